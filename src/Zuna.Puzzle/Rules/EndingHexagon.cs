@@ -1,0 +1,58 @@
+using System.Collections.Immutable;
+using System.Numerics;
+using static Zuna.Puzzle.TileNeighbourSide;
+
+namespace Zuna.Puzzle;
+
+/// <summary>The six triangles that a solved board folds into. Not all of them need be tiles of the level.</summary>
+/// <param name="Slots">The triangles in walk order, from the lower triangle that starts the hexagon.</param>
+public sealed record EndingHexagon(ImmutableArray<TileLocation> Slots)
+{
+    /// <summary>Where the walk enters <see cref="HexOrder"/>; the centre is corner (offset mod 3) of the first slot.</summary>
+    public const int HexStartOffset = 5;
+
+    public const int SlotCount = 6;
+
+    private static readonly TileNeighbourSide[] HexOrder = [LEFT, BASE, RIGHT, LEFT, BASE, RIGHT];
+    private static readonly Vector3 BoardCentre = TriangleUtils.GridToLocal(new Vector2(1, -0.5f));
+
+    /// <summary>From best to worst: how many slots in a row must be tiles, and whether each needs a tile beyond it.</summary>
+    private static readonly (int Tiles, bool Surrounded)[] Demands =
+        [(6, true), (5, true), (4, true), (6, false), (5, false), (4, false), (3, false), (2, false), (1, false)];
+
+    /// <summary>The local point that the six triangles share.</summary>
+    public Vector3 Centre => TriangleUtils.GridToLocal(TriangleUtils.GetHexCenter(Slots[0], HexStartOffset));
+
+    /// <summary>The most complete hexagon nearest the board's middle; null for a shape that cannot end, and so cannot be published.</summary>
+    public static EndingHexagon? Find(IEnumerable<TileLocation> tiles)
+    {
+        var present = tiles.Where(TriangleUtils.CheckLocationInBounds).ToHashSet();
+        var candidates = present
+            .Where(tile => !tile.IsUpper)
+            .OrderBy(tile => (DistanceFromCentre(tile), tile.Y, tile.X))
+            .Select(StartedBy)
+            .Where(hexagon => hexagon.Slots.All(TriangleUtils.CheckLocationInBounds))
+            .ToList();
+        return Demands
+            .Select(demand => candidates.Find(hexagon => hexagon.Meets(present, demand.Tiles, demand.Surrounded)))
+            .FirstOrDefault(hexagon => hexagon is not null);
+    }
+
+    private static float DistanceFromCentre(TileLocation lower) =>
+        Vector3.DistanceSquared(TriangleUtils.GridToLocal(new Vector2(lower.X + 0.3f, lower.Y + 0.1f)), BoardCentre);
+
+    private static EndingHexagon StartedBy(TileLocation start)
+    {
+        var slots = new TileLocation[SlotCount];
+        slots[0] = start;
+        for (var slot = 1; slot < SlotCount; slot++) slots[slot] = slots[slot - 1].Neighbour(HexOrder[(HexStartOffset + slot) % SlotCount]);
+        return new([.. slots]);
+    }
+
+    private bool Meets(HashSet<TileLocation> present, int tiles, bool surrounded)
+    {
+        var walked = Slots.TakeWhile(present.Contains).ToList();
+        var beyond = walked.Select((tile, slot) => tile.Neighbour(HexOrder[(HexStartOffset + 2 + slot) % SlotCount]));
+        return walked.Count >= tiles && (!surrounded || beyond.All(present.Contains));
+    }
+}
