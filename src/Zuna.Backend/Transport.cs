@@ -1,0 +1,84 @@
+using System.Net.Http.Headers;
+using System.Text.Json;
+
+namespace Zuna.Backend;
+
+/// <summary>Carries one request to the service and back, and turns every way of failing into a <see cref="BackendException"/>.</summary>
+internal sealed class Transport(Task<Uri> address, BackendOptions options) : IDisposable
+{
+    private const int MaxReplyBytes = 8 << 20;
+
+    private readonly Lazy<Task<HttpClient>> _http = new(() => ConnectAsync(address, options));
+    private readonly CancellationTokenSource _closing = new();
+    private int _requestsInFlight;
+
+    public int RequestsInFlight => Volatile.Read(ref _requestsInFlight);
+
+    /// <summary>Works on the thread pool, and never completes before it has returned.</summary>
+    public async Task<T> SendAsync<T>(HttpRequestMessage request, string? token, Func<byte[], T> read)
+    {
+        if (token is not null)
+            request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
+
+        Interlocked.Increment(ref _requestsInFlight);
+        return await Task.Run(() => ExchangeAsync(request, read))
+            .ConfigureAwait(ConfigureAwaitOptions.ContinueOnCapturedContext | ConfigureAwaitOptions.ForceYielding);
+    }
+
+    public void Dispose()
+    {
+        _closing.Cancel();
+        if (_http is { IsValueCreated: true, Value.IsCompletedSuccessfully: true })
+            _http.Value.Result.Dispose();
+    }
+
+    private async Task<T> ExchangeAsync<T>(HttpRequestMessage request, Func<byte[], T> read)
+    {
+        using var deadline = CancellationTokenSource.CreateLinkedTokenSource(_closing.Token);
+        deadline.CancelAfter(options.Timeout);
+        try
+        {
+            var http = await _http.Value.WaitAsync(deadline.Token);
+            using var response = await http.SendAsync(request, deadline.Token);
+            var body = await response.Content.ReadAsByteArrayAsync(deadline.Token);
+            if (response.IsSuccessStatusCode)
+                return read(body);
+
+            var refusal = JsonSerializer.Deserialize(body, WireJson.Default.ErrorReply) ?? throw new JsonException();
+            throw new BackendException(refusal.Code, refusal.Error);
+        }
+        catch (OperationCanceledException error)
+        {
+            throw BackendException.TimedOut(error);
+        }
+        catch (JsonException error)
+        {
+            throw new BackendException(ErrorCode.InternalError, "The service's answer could not be read", error);
+        }
+        catch (Exception error) when (error is not BackendException)
+        {
+            throw BackendException.Unreachable(error);
+        }
+        finally
+        {
+            request.Dispose();
+            Interlocked.Decrement(ref _requestsInFlight);
+        }
+    }
+
+    private static async Task<HttpClient> ConnectAsync(Task<Uri> address, BackendOptions options)
+    {
+        var uri = await address;
+        if (uri.Scheme != Uri.UriSchemeHttps && !uri.IsLoopback && !options.AllowPlainHttp)
+            throw new BackendException(ErrorCode.ConnectionFailed, $"{uri.Host} must be reached over HTTPS");
+
+        // A redirect could carry a password to an address that was never checked.
+        var handler = new SocketsHttpHandler { UseProxy = !uri.IsLoopback, AllowAutoRedirect = false, UseCookies = false };
+        return new HttpClient(handler)
+        {
+            BaseAddress = new Uri(uri.GetLeftPart(UriPartial.Path).TrimEnd('/') + "/"),
+            Timeout = Timeout.InfiniteTimeSpan,
+            MaxResponseContentBufferSize = MaxReplyBytes,
+        };
+    }
+}
