@@ -1,0 +1,33 @@
+using System.CommandLine;
+using Zuna.Authoring;
+
+var seed = new Option<int>("--seed") { Description = "Where the random choices start.", DefaultValueFactory = _ => 1 };
+
+var root = new RootCommand("Makes Zuna's levels, palettes and sounds.")
+{
+    Define("palettes", "Write the palettes and their colour-blind twins.", (workspace, given) =>
+        PalettesCommand.Run(workspace, given.GetValue(seed)), seed),
+};
+return root.Parse(args).Invoke();
+
+static Command Define(string name, string description, Action<Workspace, ParseResult> run, params Option[] options)
+{
+    var command = new Command(name, description);
+    foreach (var option in options)
+        command.Add(option);
+
+    command.SetAction(given =>
+    {
+        try
+        {
+            run(Workspace.Find(), given);
+            return 0;
+        }
+        catch (Exception error) when (error is AuthoringException or IOException)
+        {
+            Console.Error.WriteLine(error.Message);
+            return 1;
+        }
+    });
+    return command;
+}
