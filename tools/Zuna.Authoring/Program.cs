@@ -2,11 +2,16 @@ using System.CommandLine;
 using Zuna.Authoring;
 
 var seed = new Option<int>("--seed") { Description = "Where the random choices start.", DefaultValueFactory = _ => 1 };
+var pages = new Option<string[]>("--pages") { Description = "Only these pages.", AllowMultipleArgumentsPerToken = true };
 
 var root = new RootCommand("Makes Zuna's levels, palettes and sounds.")
 {
     Define("palettes", "Write the palettes and their colour-blind twins.", (workspace, given) =>
         PalettesCommand.Run(workspace, given.GetValue(seed)), seed),
+    Define("story", "Colour and prove the hand-drawn levels.", (workspace, given) =>
+        StoryCommand.Run(workspace, given.GetValue(pages) ?? [], given.GetValue(seed)), pages, seed),
+    Define("online", "Compose and prove the online service's levels.", (workspace, given) =>
+        OnlineCommand.Run(workspace, given.GetValue(seed)), seed),
 };
 return root.Parse(args).Invoke();
 

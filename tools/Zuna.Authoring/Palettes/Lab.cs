@@ -1,4 +1,3 @@
-using System.Numerics;
 using static System.Math;
 
 namespace Zuna.Authoring;

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Zuna.Authoring;
 
 /// <summary>An sRGB colour of eight bits a channel.</summary>

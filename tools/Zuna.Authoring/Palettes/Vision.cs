@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Zuna.Authoring;
 
 /// <summary>A kind of colour vision, as a matrix over linear light (Machado, Oliveira and Fernandes, 2009, at full severity).</summary>
