@@ -1,2 +1,5 @@
 global using System.Numerics;
 global using Zuna.Puzzle;
+global using Zuna.Engine;
+global using ZunaApp;
+global using ZunaPlatform;

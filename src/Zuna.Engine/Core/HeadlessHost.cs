@@ -1,0 +1,11 @@
+namespace Zuna.Engine;
+
+/// <summary>A host without a window, which keeps what it is given.</summary>
+public class HeadlessHost : IHost
+{
+    public string Clipboard { get; set; } = "";
+
+    public List<Uri> OpenedUrls { get; } = [];
+
+    public void OpenUrl(Uri address) => OpenedUrls.Add(address);
+}

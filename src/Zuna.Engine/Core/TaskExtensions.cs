@@ -1,0 +1,23 @@
+namespace Zuna.Engine;
+
+public static class TaskExtensions
+{
+    /// <summary>Lets a task run on by itself. If it fails, that is logged as a fault.</summary>
+    public static async void Forget(this Task task)
+    {
+        var dispatcher = World.Current.Dispatcher;
+        dispatcher.RunningTasks++;
+        try
+        {
+            await task;
+        }
+        catch (Exception exception)
+        {
+            Log.Fault(exception);
+        }
+        finally
+        {
+            dispatcher.RunningTasks--;
+        }
+    }
+}

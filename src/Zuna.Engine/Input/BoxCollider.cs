@@ -1,0 +1,11 @@
+namespace Zuna.Engine;
+
+public sealed class BoxCollider : Collider
+{
+    /// <summary>Until it is set, the box is the node's rectangle.</summary>
+    public Vector2? Size { get; set; }
+
+    public Vector2 Offset { get; set; }
+
+    public override Rect Bounds => Rect.Around(Node.Rect.Center + Offset, Size ?? Node.Size);
+}

@@ -1,0 +1,5 @@
+namespace Zuna.Engine;
+
+/// <summary>Marks a static method that builds a template: it returns a detached tree, or a component of its root.</summary>
+[AttributeUsage(AttributeTargets.Method, AllowMultiple = true)]
+public sealed class TemplateAttribute(string name) : BuilderAttribute(name);

@@ -1,0 +1,11 @@
+namespace Zuna.Engine;
+
+internal enum WaitKind
+{
+    Frame,
+    EndOfFrame,
+    Seconds,
+    RealSeconds,
+    Until,
+    Nested,
+}

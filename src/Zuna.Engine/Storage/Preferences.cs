@@ -1,0 +1,31 @@
+namespace Zuna.Engine;
+
+/// <summary>Small values that outlive a run. A key holds one int, float or string; read as another kind, it gives the fallback.</summary>
+public static class Preferences
+{
+    private static readonly WorldLocal<PreferenceFile> _file = new(() => new PreferenceFile(Path.Combine(Application.DataFolder, "preferences.json")));
+
+    public static int GetInt(string key, int fallback = 0) => _file.Value[key] is int value ? value : fallback;
+
+    public static float GetFloat(string key, float fallback = 0) => _file.Value[key] is float value ? value : fallback;
+
+    public static string GetString(string key, string fallback = "") => _file.Value[key] as string ?? fallback;
+
+    public static void SetInt(string key, int value) => _file.Value[key] = value;
+
+    public static void SetFloat(string key, float value) => _file.Value[key] = float.IsFinite(value) ? value : 0f;
+
+    public static void SetString(string key, string value) => _file.Value[key] = value;
+
+    public static bool Has(string key) => _file.Value[key] is not null;
+
+    public static void Delete(string key) => _file.Value[key] = null;
+
+    public static void DeleteAll() => _file.Value.Clear();
+
+    /// <summary>Writes the file if anything has changed, so it is cheap to call every frame. After a failure it waits a little.</summary>
+    /// <returns>Whether everything is on disk.</returns>
+    public static bool Flush() => _file.Value.Flush(urgent: false);
+
+    internal static void FlushOnQuit() => _file.Value.Flush(urgent: true);
+}

@@ -1,0 +1,6 @@
+namespace ZunaApp;
+
+public static class ListExtenstions
+{
+    public static void AddMany<T>(this List<T> list, params ReadOnlySpan<T> elements) => list.AddRange(elements);
+}

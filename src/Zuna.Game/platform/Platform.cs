@@ -1,0 +1,18 @@
+namespace ZunaPlatform;
+
+/// <summary>What stands for a phone's services on the desktop. Each run has its own, and a test may swap any of them.</summary>
+public sealed partial class Platform
+{
+    private static readonly WorldLocal<Platform> _current = new(() => new Platform());
+
+    public static Platform Current => _current.Value;
+
+    /// <summary>Where the online service answers, once it has started.</summary>
+    public Task<Uri> ServiceAddress { get; set; } = Task.FromException<Uri>(new InvalidOperationException("No online service was given."));
+
+    /// <summary>The link that the game was started with.</summary>
+    public string? LaunchLink { get; set; }
+
+    /// <summary>The game was started as an exhibit, on a data folder of its own.</summary>
+    public bool IsKiosk { get; set; }
+}
