@@ -1,0 +1,19 @@
+namespace ZunaModel;
+
+/// <summary>One slot of a textured palette: a square pattern, printed on paper of a base colour.</summary>
+/// <param name="Texture">The pattern, transparent where the paper shows.</param>
+/// <param name="EdgeColor">The paper's colour, which is also that of the slot's outlines and cut edges.</param>
+public readonly record struct PaletteTextureEntry(Texture Texture, Color EdgeColor)
+{
+    private const float EdgesPerRepeat = 2;
+
+    /// <summary>Repeats of the pattern along the board's height and across its width.</summary>
+    public Vector2 TextureScale { get; init; } =
+        new Vector2(TriangleUtils.NUM_TRIANGLES_HEIGHT, TriangleUtils.NUM_TRIANGLES_WIDTH * TriangleUtils.EQ_TRI_HEIGHT) / EdgesPerRepeat;
+
+    /// <summary>Repeats of the pattern in a slot of the colour bar.</summary>
+    public Vector2 ScaleInPalette { get; init; } = Vector2.One;
+
+    /// <summary>Vertical repeats in the taller slots of notched screens.</summary>
+    public float IPhoneXTextureScaleY { get; init; } = 1.5f;
+}

@@ -1,0 +1,54 @@
+namespace ZunaModel;
+
+/// <summary>Tiles of one colour that hang together. A region never changes: it is dissolved, and new ones are formed.</summary>
+public sealed class Region
+{
+    private readonly RegionManager _controller;
+    private readonly List<Tile> _tiles = [];
+
+    /// <summary>Floods out from a tile that has no region.</summary>
+    internal Region(Tile founder, RegionManager controller)
+    {
+        _controller = controller;
+        Color = founder.Color;
+        Flood(founder);
+        BoundingCoords = Color == TileColor.Blank ? [] : RegionOutline.Trace(_tiles);
+    }
+
+    public int Color { get; }
+
+    /// <summary>The founding tile first.</summary>
+    public IReadOnlyList<Tile> Tiles => _tiles;
+
+    /// <summary>A closed loop of corners for the outer boundary and for each hole, with the region on its left.</summary>
+    public IReadOnlyList<List<Coord2>> BoundingCoords { get; }
+
+    /// <summary>The regions that share an edge with this one.</summary>
+    public IEnumerable<Region> Neighbours => _tiles
+        .SelectMany(tile => TileSides.All.Select(side => tile.GetNeighbour(side)?.TheRegion))
+        .OfType<Region>()
+        .Where(region => region != this)
+        .Distinct();
+
+    /// <summary>Flashes every tile by a fraction.</summary>
+    public void Highlight(float perc)
+    {
+        foreach (var tile in _tiles) tile.FadeColor(perc);
+        _tiles[0].RefreshRegionColor();
+    }
+
+    /// <summary>Dissolves the region. Its tiles are without one until the next refresh.</summary>
+    internal void Invalidate()
+    {
+        foreach (var tile in _tiles) tile.TheRegion = null;
+        _controller.HandleRegionDissolved(this);
+    }
+
+    private void Flood(Tile tile)
+    {
+        tile.TheRegion = this;
+        _tiles.Add(tile);
+        foreach (var side in TileSides.All)
+            if (tile.GetNeighbour(side) is { TheRegion: null } neighbour && neighbour.Color == Color) Flood(neighbour);
+    }
+}
