@@ -12,6 +12,8 @@ var root = new RootCommand("Makes Zuna's levels, palettes and sounds.")
         StoryCommand.Run(workspace, given.GetValue(pages) ?? [], given.GetValue(seed)), pages, seed),
     Define("online", "Compose and prove the online service's levels.", (workspace, given) =>
         OnlineCommand.Run(workspace, given.GetValue(seed)), seed),
+    Define("sounds", "Synthesise the sound effects and the music.", (workspace, given) =>
+        SoundsCommand.Run(workspace, given.GetValue(seed)), seed),
 };
 return root.Parse(args).Invoke();
 
