@@ -1,0 +1,11 @@
+namespace Zuna.Engine;
+
+/// <summary>The host's loudspeaker.</summary>
+public interface IAudioOutput
+{
+    /// <summary>Multiplies every voice.</summary>
+    float Volume { set; }
+
+    /// <summary>Starts a clip, <paramref name="position"/> seconds in, after <paramref name="delay"/> seconds.</summary>
+    IVoice Play(AudioClip clip, float volume, bool loop, float position, float delay);
+}

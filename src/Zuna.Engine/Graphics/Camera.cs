@@ -1,0 +1,78 @@
+namespace Zuna.Engine;
+
+/// <summary>Draws some layers, looking along its node's z axis. Running cameras are stacked on the screen by depth.</summary>
+public sealed class Camera : Component, IPointerCamera
+{
+    private const float NearestInPerspective = 1;
+
+    public bool Orthographic { get; set; } = true;
+
+    /// <summary>Half the height that an orthographic camera sees. By default a canvas just fills it.</summary>
+    public float HalfHeight { get; set; } = Display.Height * Canvas.Scale / 2;
+
+    /// <summary>The vertical angle of view in degrees. Setting it makes the camera a perspective one.</summary>
+    public float FieldOfView
+    {
+        get;
+        set => (field, Orthographic) = (value, false);
+    } = 60;
+
+    /// <summary>Where seeing starts. An orthographic camera may see behind itself, and by default does.</summary>
+    public float Near { get; set; } = -1000;
+
+    public float Far { get; set; } = 1000;
+
+    /// <summary>Higher ones draw on top.</summary>
+    public float Depth { get; set; }
+
+    public Layer Layers { get; set; } = Layer.All;
+
+    /// <summary>What it wipes the picture to before it draws; with none, it draws over the cameras below.</summary>
+    public Color? ClearColor { get; set; }
+
+    /// <summary>A material spread over the whole picture before anything else of this camera's.</summary>
+    public Material? Backdrop { get; set; }
+
+    /// <summary>The topmost running camera that sees a layer.</summary>
+    public static Camera? Seeing(Layer layer) =>
+        Scenes.FindAll<Camera>().Where(camera => camera.IsRunning && camera.Layers.Includes(layer)).MaxBy(camera => camera.Depth);
+
+    public Ray ScreenPointToRay(Vector2 screenPoint)
+    {
+        var offset = (screenPoint / Display.Size * 2 - Vector2.One) * new Vector2(Display.AspectRatio, 1);
+        var (origin, direction) = Orthographic
+            ? (new Vector3(offset * HalfHeight, Near), Vector3.UnitZ)
+            : (Vector3.Zero, Vector3.Normalize(new Vector3(offset * MathF.Tan(float.DegreesToRadians(FieldOfView) / 2), 1)));
+        return new Ray(Node.Position + Vector3.Transform(origin, Node.Rotation), Vector3.Transform(direction, Node.Rotation));
+    }
+
+    /// <summary>The point of the world's plane at <paramref name="z"/> that lies under a screen point.</summary>
+    public Vector3 ScreenToWorld(Vector2 screenPoint, float z = 0)
+    {
+        var ray = ScreenPointToRay(screenPoint);
+        return ray.At((z - ray.Origin.Z) / ray.Direction.Z);
+    }
+
+    /// <summary>As <see cref="ScreenToWorld"/>, for a point given as fractions of the display.</summary>
+    public Vector3 ViewportToWorld(Vector2 viewportPoint, float z = 0) => ScreenToWorld(viewportPoint * Display.Size, z);
+
+    public Vector2 WorldToScreen(Vector3 worldPoint) => WorldToViewport(worldPoint) * Display.Size;
+
+    public Vector2 WorldToViewport(Vector3 worldPoint)
+    {
+        var clip = Vector4.Transform(worldPoint, WorldToClip(Display.AspectRatio));
+        return (clip.AsVector2() / clip.W + Vector2.One) / 2;
+    }
+
+    /// <summary>Renders what it sees now, enabled or not. On a host without a renderer the target stays as it was.</summary>
+    public void Render(RenderTarget target) => FrameBuilder.Current.Render(this, target);
+
+    internal Matrix4x4 WorldToClip(float aspectRatio)
+    {
+        var view = Matrix4x4.CreateTranslation(-Node.Position) * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(Node.Rotation));
+        return view * (Orthographic
+            ? Matrix4x4.CreateOrthographicLeftHanded(2 * HalfHeight * aspectRatio, 2 * HalfHeight, Near, Far)
+            : Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(
+                float.DegreesToRadians(FieldOfView), aspectRatio, Math.Max(Near, NearestInPerspective), Far));
+    }
+}

@@ -1,0 +1,10 @@
+namespace Zuna.Engine;
+
+/// <summary>One draw call: a run of indices, with a brush, seen through a camera.</summary>
+/// <param name="Brush">How it is coloured.</param>
+/// <param name="Pass">Which of the list's views it is seen through. Depth starts afresh with each.</param>
+/// <param name="Clip">The pixels that it may touch, from the lower left.</param>
+/// <param name="TextureVersion">The version of the brush's texture, so that a changed picture makes a changed list.</param>
+/// <param name="FirstIndex">Where its indices start.</param>
+/// <param name="IndexCount">How many there are.</param>
+public record struct Batch(Brush Brush, int Pass, PixelBox Clip, int TextureVersion, int FirstIndex, int IndexCount);

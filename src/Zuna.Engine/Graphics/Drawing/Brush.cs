@@ -1,0 +1,19 @@
+namespace Zuna.Engine;
+
+/// <summary>All that triangles must have in common to be drawn in one call.</summary>
+/// <param name="Shader">How they are coloured.</param>
+/// <param name="Texture">Their texture, if any.</param>
+/// <param name="Grain">The strength of the paper grain.</param>
+/// <param name="Facets">Whether the lattice of facets shows.</param>
+/// <param name="Solid">Whether they test and write depth.</param>
+public readonly record struct Brush(Shader Shader, Texture? Texture, float Grain = 0, bool Facets = false, bool Solid = false)
+{
+    /// <summary>A pattern's base colour; a hexagon's relief, press and shadow; a sticker's red.</summary>
+    public Vector4 A { get; init; }
+
+    /// <summary>A sticker's green.</summary>
+    public Vector4 B { get; init; }
+
+    /// <summary>A sticker's blue.</summary>
+    public Vector4 C { get; init; }
+}

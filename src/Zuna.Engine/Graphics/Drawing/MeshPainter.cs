@@ -1,0 +1,143 @@
+namespace Zuna.Engine;
+
+/// <summary>Puts meshes into the draw list: in world space, lit, and without the triangles that could not be seen.</summary>
+internal sealed class MeshPainter(DrawContext context)
+{
+    /// <summary>How much a pattern is brightened by a white vertex colour.</summary>
+    private const float PatternHighlight = 0.2f;
+
+    private readonly ShadowPainter _shadows = new(context);
+    private Vector3[] _points = [];
+    private Vector3[] _normals = [];
+    private bool _curled;
+    private float _handedness;
+    private Light _light = null!;
+    private Vector3 _ambient;
+    private Vector3 _fullLight;
+    private Vector3 _forward;
+    private Vector3? _eye;
+
+    public void Begin(Camera camera, Light light)
+    {
+        _forward = Vector3.Transform(Vector3.UnitZ, camera.Node.Rotation);
+        _eye = camera.Orthographic ? null : camera.Node.Position;
+        _light = light;
+        _ambient = Lighting.Ambient.ToVector().AsVector3() * Lighting.AmbientIntensity;
+        _fullLight = Vector3.Max(LightOn(-Vector3.UnitZ), new Vector3(1e-3f));
+    }
+
+    public void Draw(MeshRenderer renderer, float alpha)
+    {
+        if (renderer is not { Mesh: { Triangles.Length: > 0 } mesh, Material: { } front } || !Pose(renderer, mesh, front.Finish))
+            return;
+
+        // A curled sheet's back lies over its front.
+        DrawSide(mesh, front, alpha, 1);
+        if (renderer.BackMaterial is { } back)
+            DrawSide(mesh, back, alpha, -1);
+    }
+
+    public void DrawShadow(MeshRenderer renderer, float alpha)
+    {
+        if (renderer is not { Mesh: { } mesh, Material.Finish: var finish, ShadowPlane: { } plane } || !Pose(renderer, mesh, finish))
+            return;
+
+        if (!_shadows.Begin(plane, _light, alpha * finish.Tint.W, finish.Brush))
+            return;
+
+        for (var i = 0; i + 2 < mesh.Triangles.Length; i += 3)
+        {
+            var corners = mesh.Triangles.AsSpan(i, 3);
+            if (renderer.BackMaterial is not null || Facing(corners, out _) > 0)
+                _shadows.Cast(corners, _points, mesh.Uv);
+        }
+    }
+
+    /// <summary>Takes the mesh's vertices to world space; false if it is scaled to nothing.</summary>
+    private bool Pose(MeshRenderer renderer, Mesh mesh, Finish finish)
+    {
+        if (_points.Length < mesh.Vertices.Length)
+            (_points, _normals) = (new Vector3[mesh.Vertices.Length], new Vector3[mesh.Vertices.Length]);
+
+        ref readonly var world = ref renderer.Node.LocalToWorld;
+        var area = Vector3.Cross(world.X.AsVector3(), world.Y.AsVector3());
+        _handedness = Vector3.Dot(area, world.Z.AsVector3()) < 0 ? -1 : 1;
+        _curled = !finish.UpperCurl.IsFlat || !finish.LowerCurl.IsFlat;
+        var rotation = _curled ? renderer.Node.Rotation : default;
+        for (var i = 0; i < mesh.Vertices.Length; i++)
+        {
+            var point = mesh.Vertices[i];
+            if (_curled)
+            {
+                var normal = -Vector3.UnitZ;
+                finish.UpperCurl.Bend(mesh.Vertices[i], ref point, ref normal);
+                finish.LowerCurl.Bend(mesh.Vertices[i], ref point, ref normal);
+                _normals[i] = Vector3.Transform(normal, rotation);
+            }
+
+            _points[i] = Vector3.Transform(point, world);
+        }
+
+        return area != Vector3.Zero;
+    }
+
+    private void DrawSide(Mesh mesh, Material material, float alpha, float side)
+    {
+        var finish = material.Finish;
+        var tint = finish.Tint * new Vector4(1, 1, 1, alpha);
+        if (tint.W <= 0 || !context.Use(finish.Brush))
+            return;
+
+        var isPattern = material.Shader == Shader.Pattern;
+        var colors = material.IgnoreVertexColors ? [] : mesh.Colors;
+        var paperUv = mesh.Uv2.Length > 0 ? mesh.Uv2 : mesh.Uv;
+        var textureUv = isPattern ? paperUv : mesh.Uv;
+        var blank = isPattern ? Vector4.UnitW : Vector4.One;
+        var toSharpen = textureUv.Length > 0 ? finish.Brush.Texture : null;
+        for (var i = 0; i + 2 < mesh.Triangles.Length; i += 3)
+        {
+            var corners = mesh.Triangles.AsSpan(i, 3);
+            var invisible = colors.Length > 0 && colors[corners[0]].A + colors[corners[1]].A + colors[corners[2]].A <= 0;
+            if (invisible || Facing(corners, out var normal) * side <= 0)
+                continue;
+
+            toSharpen?.Sharpen(PixelsPerTile(corners, textureUv, finish.TextureScale));
+            toSharpen = null;
+
+            var shade = Shade(Vector3.Normalize(normal) * side, finish.Lit);
+            var vertices = context.List.AddPolygon(3);
+            for (var k = 0; k < 3; k++)
+            {
+                var index = corners[k];
+                var color = colors.Length > 0 ? colors[index].ToVector() : blank;
+                if (isPattern)
+                    color = new Vector4(Vector3.One + color.AsVector3() * PatternHighlight, color.W);
+                color *= tint * (_curled ? Shade(_normals[index] * side, finish.Lit) : shade);
+
+                var uv = textureUv.Length > 0 ? textureUv[index] * finish.TextureScale : default;
+                var paper = paperUv.Length > 0 ? paperUv[index] : default;
+                vertices[k] = new Vertex(_points[index], uv, paper * finish.GrainScale, finish.LatticeAt(paper), Vertex.Pack(color));
+            }
+        }
+    }
+
+    /// <summary>Positive when a triangle shows the viewer its front, negative when its back.</summary>
+    private float Facing(ReadOnlySpan<int> corners, out Vector3 normal)
+    {
+        var first = _points[corners[0]];
+        normal = Vector3.Cross(_points[corners[1]] - first, _points[corners[2]] - first) * _handedness;
+        return -Vector3.Dot(normal, _eye is { } eye ? first - eye : _forward);
+    }
+
+    private float PixelsPerTile(ReadOnlySpan<int> corners, Vector2[] uv, Vector2 scale)
+    {
+        var origin = context.ToPixels(_points[corners[0]]);
+        var pixelArea = Vector2.Cross(context.ToPixels(_points[corners[1]]) - origin, context.ToPixels(_points[corners[2]]) - origin);
+        var uvArea = Vector2.Cross(uv[corners[1]] - uv[corners[0]], uv[corners[2]] - uv[corners[0]]) * scale.X * scale.Y;
+        return uvArea == 0 ? 0 : MathF.Sqrt(Math.Abs(pixelArea / uvArea));
+    }
+
+    private Vector3 LightOn(Vector3 normal) => _ambient + new Vector3(_light.Intensity * Math.Max(0, -Vector3.Dot(normal, _light.Direction)));
+
+    private Vector4 Shade(Vector3 normal, float lit) => new(Vector3.Lerp(Vector3.One, LightOn(normal) / _fullLight, lit), 1);
+}

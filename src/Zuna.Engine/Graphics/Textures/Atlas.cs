@@ -1,0 +1,104 @@
+using SkiaSharp;
+
+namespace Zuna.Engine;
+
+/// <summary>
+/// Packs glyphs, icons and shapes into one texture, so that a whole screen of them is one draw call. Large pictures get a texture of
+/// their own. Nothing is freed singly: when the atlas is full it starts afresh, and what is still in use is drawn again.
+/// </summary>
+internal sealed class Atlas : IDisposable
+{
+    private const int Side = 2048;
+    private const int LargestPacked = 448;
+    private const int LoosePixelBudget = 6_000_000;
+    private const int FewestFramesBetweenResets = 30;
+
+    private readonly Texture _page = new(Side, Side);
+    private readonly Dictionary<AtlasKey, AtlasRegion> _regions = [];
+    private readonly List<(int Top, int Height, int Used)> _shelves = [];
+    private readonly List<Texture> _loose = [];
+    private int _nextShelfTop;
+    private long _loosePixels;
+    private bool _overflowed;
+    private int _framesSinceReset;
+
+    public Atlas() => Reset();
+
+    /// <summary>Changes whenever the regions handed out so far stop being valid.</summary>
+    public int Generation { get; private set; }
+
+    /// <summary>A region that is white all over, for plain fills.</summary>
+    public AtlasRegion White { get; private set; }
+
+    public void BeginFrame()
+    {
+        if (++_framesSinceReset > FewestFramesBetweenResets && (_overflowed || _loosePixels > LoosePixelBudget))
+            Reset();
+    }
+
+    public bool TryGet(in AtlasKey key, out AtlasRegion region) => _regions.TryGetValue(key, out region);
+
+    /// <summary>Reserves a region and returns a cleared surface over it, for the caller to draw on and dispose.</summary>
+    public SKSurface Add(in AtlasKey key, int width, int height, Vector2 origin, out AtlasRegion region)
+    {
+        if (Math.Max(width, height) <= LargestPacked && TryPack(width, height, out var x, out var y))
+        {
+            var lowerLeft = new Vector2(x, Side - y - height);
+            var size = new Vector2(width, height);
+            _regions[key] = region = new AtlasRegion(_page, lowerLeft / Side, (lowerLeft + size) / Side, size, origin);
+            return _page.Edit(x, y, width, height);
+        }
+
+        var texture = new Texture(width, height);
+        _loose.Add(texture);
+        _loosePixels += width * height;
+        _regions[key] = region = AtlasRegion.Whole(texture, origin);
+        return texture.Edit(0, 0, width, height);
+    }
+
+    public void Dispose()
+    {
+        _loose.ForEach(texture => texture.Dispose());
+        _page.Dispose();
+    }
+
+    private bool TryPack(int width, int height, out int x, out int y)
+    {
+        var shelfHeight = (height + 7) / 8 * 8;
+        var index = _shelves.FindLastIndex(shelf => shelf.Height == shelfHeight && shelf.Used + width <= Side);
+        if (index < 0)
+        {
+            if (_nextShelfTop + shelfHeight > Side)
+            {
+                _overflowed = true;
+                x = y = 0;
+                return false;
+            }
+
+            index = _shelves.Count;
+            _shelves.Add((_nextShelfTop, shelfHeight, 0));
+            _nextShelfTop += shelfHeight;
+        }
+
+        (y, _, x) = _shelves[index];
+        _shelves[index] = (y, shelfHeight, x + width);
+        return true;
+    }
+
+    private void Reset()
+    {
+        if (_nextShelfTop > 0)
+            _page.Edit(0, 0, Side, _nextShelfTop).Dispose();
+        _loose.ForEach(texture => texture.Dispose());
+        _loose.Clear();
+        _regions.Clear();
+        _shelves.Clear();
+        (_nextShelfTop, _loosePixels, _overflowed, _framesSinceReset) = (0, 0, false, 0);
+        Generation++;
+
+        using var surface = Add(new AtlasKey(this, 0), 4, 4, Vector2.Zero, out var square);
+        surface.Canvas.Clear(SKColors.White);
+        var middle = (square.UvMin + square.UvMax) / 2;
+        White = square with { UvMin = middle, UvMax = middle };
+    }
+}

@@ -1,0 +1,22 @@
+namespace Zuna.Engine;
+
+/// <summary>A surface with transparency that a camera can render into, multisampled like the screen.</summary>
+public sealed class RenderTarget(int width, int height) : IDisposable
+{
+    public int Width => width;
+
+    public int Height => height;
+
+    /// <summary>What was last rendered. It belongs to the target and changes with the next render.</summary>
+    public Texture Texture { get; } = new(width, height) { Mipmapped = true };
+
+    /// <summary>A copy of what was last rendered, which the caller owns.</summary>
+    public Texture ReadBack()
+    {
+        var copy = new Texture(width, height) { Mipmapped = true };
+        Texture.Pixels.CopyTo(copy.Overwrite());
+        return copy;
+    }
+
+    public void Dispose() => Texture.Dispose();
+}

@@ -1,0 +1,165 @@
+using System.Runtime.InteropServices;
+using SkiaSharp;
+
+namespace Zuna.Engine;
+
+/// <summary>
+/// A picture: premultiplied RGBA bytes, top row first. In texture coordinates v runs upward. Whoever makes a texture disposes it, or
+/// hands it to a node with <see cref="OwnedBy"/>; loaded art is shared and needs neither.
+/// </summary>
+public sealed partial class Texture : IDisposable
+{
+    private const int SmallestArt = 128;
+    private const int LargestArt = 2048;
+
+    private static readonly WorldLocal<Dictionary<string, Texture>> _loadedArt = new(() => []);
+
+    private readonly VectorArt? _art;
+    private byte[]? _pixels;
+    private (int Top, int Bottom) _changedRows;
+    private (int Version, bool IsOpaque)? _opacity;
+
+    /// <summary>Makes a transparent texture.</summary>
+    public Texture(int width, int height)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        (Width, Height) = (width, height);
+    }
+
+    private Texture(VectorArt art) : this(1, 1) => (_art, Mipmapped) = (art, true);
+
+    public string Name { get; init; } = "";
+
+    public int Width { get; private set; }
+
+    public int Height { get; private set; }
+
+    /// <summary>Whether coordinates outside 0 to 1 tile the picture rather than stretch its edge.</summary>
+    public bool Repeat { get; set; }
+
+    /// <summary>Whether the picture is filtered for being drawn smaller than it is.</summary>
+    public bool Mipmapped { get; init; }
+
+    public bool IsDisposed { get; private set; }
+
+    /// <summary>Counts the changes to the pixels.</summary>
+    public int Version { get; private set; }
+
+    public ReadOnlySpan<byte> Pixels => Storage;
+
+    /// <summary>The size at which the picture was authored.</summary>
+    internal Vector2 NaturalSize => _art?.Size ?? new Vector2(Width, Height);
+
+    /// <summary>Whether nothing shows through it anywhere.</summary>
+    internal bool IsOpaque
+    {
+        get
+        {
+            if (_opacity?.Version != Version)
+                _opacity = (Version, !MemoryMarshal.Cast<byte, uint>(Pixels).ContainsAnyInRange(0u, 0xFEFFFFFF));
+            return _opacity.Value.IsOpaque;
+        }
+    }
+
+    private byte[] Storage
+    {
+        get
+        {
+            ObjectDisposedException.ThrowIf(IsDisposed, this);
+            return _pixels ??= GC.AllocateArray<byte>(Width * Height * 4, pinned: true);
+        }
+    }
+
+    /// <summary>The art content/art/<paramref name="name"/>.svg, rasterised as finely as it comes to be seen.</summary>
+    public static Texture Load(string name)
+    {
+        if (!_loadedArt.Value.TryGetValue(name, out var texture))
+            _loadedArt.Value[name] = texture = new Texture(VectorArt.Load(name)) { Name = name };
+        return texture;
+    }
+
+    /// <summary>Makes a texture from the colour at each texture coordinate.</summary>
+    public static Texture Generate(int width, int height, Func<Vector2, Color> colorAt)
+    {
+        var texture = new Texture(width, height) { Mipmapped = true };
+        var pixels = MemoryMarshal.Cast<byte, uint>(texture.Overwrite());
+        for (var i = 0; i < pixels.Length; i++)
+        {
+            var color = colorAt(new Vector2((i % width + 0.5f) / width, 1 - (i / width + 0.5f) / height));
+            pixels[i] = Vertex.Pack(new Vector4(color.R, color.G, color.B, 1) * color.A);
+        }
+
+        return texture;
+    }
+
+    /// <summary>The colour of a pixel, counted from the top left corner.</summary>
+    public Color GetPixel(int x, int y)
+    {
+        var pixel = Pixels.Slice((y * Width + x) * 4, 4);
+        float alpha = Math.Max(pixel[3], (byte)1);
+        return new Color(pixel[0] / alpha, pixel[1] / alpha, pixel[2] / alpha, pixel[3] / 255f);
+    }
+
+    /// <summary>Has the texture disposed when <paramref name="owner"/> is destroyed.</summary>
+    public Texture OwnedBy(Node owner)
+    {
+        owner.Add(new TextureOwner(this));
+        return this;
+    }
+
+    /// <summary>For the renderer: the rows that have changed since it last asked.</summary>
+    public (int Top, int Bottom) TakeChangedRows()
+    {
+        var rows = _changedRows;
+        _changedRows = default;
+        return rows;
+    }
+
+    public void Dispose()
+    {
+        if (_art is null)
+            (_pixels, IsDisposed) = (null, true);
+    }
+
+    /// <summary>Rasterises loaded art again if it is about to be drawn larger than ever before.</summary>
+    internal void Sharpen(float pixelsAcross)
+    {
+        if (_art is null)
+            return;
+
+        var width = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Clamp(pixelsAcross, SmallestArt, LargestArt));
+        if (width <= Width)
+            return;
+
+        (Width, Height, _pixels) = (width, Math.Clamp((int)MathF.Round(width * _art.Size.Y / _art.Size.X), 1, 2 * LargestArt), null);
+        using var surface = Edit(0, 0, Width, Height);
+        _art.Draw(surface.Canvas, SKRect.Create(Width, Height));
+    }
+
+    /// <summary>All the pixels, for the caller to replace.</summary>
+    internal Span<byte> Overwrite()
+    {
+        MarkChanged(0, Height);
+        return Storage;
+    }
+
+    /// <summary>Clears a rectangle and returns a surface that draws straight into it.</summary>
+    internal SKSurface Edit(int x, int y, int width, int height)
+    {
+        MarkChanged(y, y + height);
+        var surface = SKSurface.Create(Format(width, height), AddressOf(x, y), Width * 4);
+        surface.Canvas.Clear();
+        return surface;
+    }
+
+    private static SKImageInfo Format(int width, int height) => new(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+
+    private nint AddressOf(int x, int y) => Marshal.UnsafeAddrOfPinnedArrayElement(Storage, (y * Width + x) * 4);
+
+    private void MarkChanged(int top, int bottom)
+    {
+        Version++;
+        _changedRows = _changedRows == default ? (top, bottom) : (Math.Min(_changedRows.Top, top), Math.Max(_changedRows.Bottom, bottom));
+    }
+}

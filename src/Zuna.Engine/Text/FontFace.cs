@@ -1,0 +1,66 @@
+using System.Collections.Concurrent;
+using SkiaSharp;
+
+namespace Zuna.Engine;
+
+/// <summary>One weight of Inter, with the system's fonts behind it. Measures are in ems. Shared by all threads.</summary>
+internal sealed class FontFace
+{
+    public const float Ascent = 0.969f;
+    public const float LineHeight = 1.21f;
+
+    private const int UnitsPerEm = 2048;
+
+    private static readonly Lazy<FontFace>[] _faces =
+        [.. Enum.GetValues<FontWeight>().Select(weight => new Lazy<FontFace>(() => new FontFace(weight)))];
+
+    private static readonly HarfBuzzSharp.Feature[] _noSubstitutions =
+        [HarfBuzzSharp.Feature.Parse("-calt"), HarfBuzzSharp.Feature.Parse("-liga")];
+
+    private readonly ConcurrentDictionary<int, Glyph> _glyphs = new();
+    private readonly ConcurrentDictionary<(int, int), float> _kerning = new();
+    private readonly SKData _file;
+    private readonly SKTypeface _typeface;
+    private readonly HarfBuzzSharp.Font _shaper;
+
+    private FontFace(FontWeight weight)
+    {
+        using var stream = typeof(FontFace).Assembly.GetManifestResourceStream($"Inter-{weight}.ttf")!;
+        _file = SKData.Create(stream);
+        _typeface = SKTypeface.FromData(_file);
+
+        using var blob = new HarfBuzzSharp.Blob(_file.Data, (int)_file.Size, HarfBuzzSharp.MemoryMode.ReadOnly);
+        using var face = new HarfBuzzSharp.Face(blob, 0);
+        _shaper = new HarfBuzzSharp.Font(face);
+        _shaper.SetScale(UnitsPerEm, UnitsPerEm);
+    }
+
+    public static FontFace Of(FontWeight weight) => _faces[(int)weight].Value;
+
+    public Glyph GlyphFor(int codePoint) => _glyphs.GetOrAdd(codePoint, static (codePoint, face) => face.Find(codePoint), this);
+
+    /// <summary>What to add to the advance of <paramref name="left"/> when <paramref name="right"/> follows it.</summary>
+    public float Kerning(int left, int right) =>
+        _kerning.GetOrAdd((left, right), static (pair, face) => face.MeasureKerning(pair.Item1, pair.Item2), this);
+
+    private Glyph Find(int codePoint)
+    {
+        var typeface = _shaper.TryGetGlyph(codePoint, out _) ? _typeface : SKFontManager.Default.MatchCharacter(codePoint) ?? _typeface;
+        using var font = new SKFont(typeface, UnitsPerEm) { LinearMetrics = true, Subpixel = true, Hinting = SKFontHinting.None };
+        var text = char.ConvertFromUtf32(codePoint);
+        return new Glyph(typeface, text, font.MeasureText(text) / UnitsPerEm);
+    }
+
+    private float MeasureKerning(int left, int right)
+    {
+        using var pair = new HarfBuzzSharp.Buffer();
+        pair.AddUtf32([left, right]);
+        pair.GuessSegmentProperties();
+        _shaper.Shape(pair, _noSubstitutions);
+        if (pair.Length != 2)
+            return 0;
+
+        var plainAdvance = _shaper.GetHorizontalGlyphAdvance(pair.GetGlyphInfoSpan()[0].Codepoint);
+        return (pair.GetGlyphPositionSpan()[0].XAdvance - plainAdvance) / (float)UnitsPerEm;
+    }
+}
