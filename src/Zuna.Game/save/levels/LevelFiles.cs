@@ -1,0 +1,44 @@
+using System.Text;
+
+namespace ZunaSaving;
+
+/// <summary>The files that hold one level each. Nothing here throws: a failure is logged and leaves the old file whole.</summary>
+public static class LevelFiles
+{
+    private const string Extension = ".puz";
+
+    public static bool Exists(string folder, string? guid) => File.Exists(PathOf(folder, guid));
+
+    /// <summary>Writes a level as the newest file of its folder.</summary>
+    public static bool Write(string folder, LevelInfo level)
+    {
+        if (PathOf(folder, level.GUID) is not { } path)
+        {
+            Log.Warning($"A level cannot be saved under the name \"{level.GUID}\"");
+            return false;
+        }
+
+        return FileErrors.Attempt($"write {path}", () =>
+        {
+            // File times order the workshop. They are coarse, and the clock may have been set back, so "newest" is made sure of.
+            var afterOthers = Directory.CreateDirectory(folder).EnumerateFiles("*" + Extension)
+                .Select(file => file.LastWriteTimeUtc.AddMilliseconds(10));
+            var written = afterOthers.Append(Time.UtcNow).Max();
+            AtomicFile.Write(path, Encoding.UTF8.GetBytes(LevelEncoder.Encode(level)));
+            File.SetLastWriteTimeUtc(path, written);
+        });
+    }
+
+    /// <summary>False when there was no such file, or it could not be removed.</summary>
+    public static bool Delete(string folder, string? guid) =>
+        PathOf(folder, guid) is { } path && File.Exists(path) && FileErrors.Attempt($"delete {path}", () => File.Delete(path));
+
+    public static void DeleteAll(string folder)
+    {
+        if (Directory.Exists(folder))
+            FileErrors.Attempt($"empty {folder}", () => Array.ForEach(Directory.GetFiles(folder, $"*{Extension}*"), File.Delete));
+    }
+
+    // Ids come from the service and from typing, so one that is not a plain name has no file.
+    private static string? PathOf(string folder, string? guid) => FileNames.IsPlain(guid) ? Path.Combine(folder, guid + Extension) : null;
+}
