@@ -1,3 +1,4 @@
+using static AchievementM.AchievementList;
 using static ZunaSaving.SaveKeys;
 
 namespace ZunaSaving;
@@ -5,11 +6,9 @@ namespace ZunaSaving;
 /// <summary>The ranks that the player owns and shows, their numbers on the online service, and their achievements.</summary>
 public sealed class RankSaveData(StoryProgress story, EndlessSaveData endless)
 {
+    // Online, the tracks' ranks are 1 to 9, 11 to 19, and so on.
     private const int NumbersPerTrack = 10;
     private const int SpecialRankNumber = 1001;
-
-    /// <summary>The pages that are earned by play, in the order of their online numbers: 1 to 9, 11 to 19, and so on.</summary>
-    private static readonly RankPage[] Tracks = [RankPage.Story, RankPage.Daily, RankPage.Explore, RankPage.Endless];
 
     private readonly Dictionary<string, RankListObject> _lists = [];
 
@@ -72,7 +71,7 @@ public sealed class RankSaveData(StoryProgress story, EndlessSaveData endless)
             return GetRankAt(RankPage.Special, 0);
 
         var (track, rank) = Math.DivRem(number, NumbersPerTrack);
-        return number > 0 && track < Tracks.Length ? GetRankAt(Tracks[track], rank - 1) : null;
+        return number > 0 && track < Tracks.Count ? GetRankAt(Tracks[track], rank - 1) : null;
     }
 
     public int GetNumberFromOnlineRank(RankEntry? optRank)
@@ -124,8 +123,8 @@ public sealed class RankSaveData(StoryProgress story, EndlessSaveData endless)
 
     private static void ReportAchievement(RankPage page, int position)
     {
-        if (AchievementList.GetAchievementForPage(page, position + 1) is { } achievement)
-            AuthServicesManager.Instance.AchievementManager.AchievementProgress(achievement, true, 100);
+        if (GetAchievementForPage(page, position + 1) is { } achievement)
+            AuthServicesManager.Instance.AchievementManager.AchievementProgress(achievement, true, ManagerAchievement.Full);
     }
 
     private static int TiersReached(int[] tiers, int value) => tiers.Count(tier => value >= tier);

@@ -1,0 +1,72 @@
+using System.Security.Cryptography;
+using System.Text;
+using Microsoft.AspNetCore.DataProtection;
+
+namespace ZunaPlatform;
+
+/// <summary>Passwords and tokens, encrypted, in a folder that only its owner can open. Nothing here throws or logs a value.</summary>
+public sealed class SecretStore(string folder)
+{
+    private const UnixFileMode OwnerReadsAndWrites = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
+    private static readonly WorldLocal<SecretStore> Shared = new(() => new(Path.Combine(Application.DataFolder, "Secrets")));
+
+    private IDataProtectionProvider? _protection;
+
+    public static SecretStore Instance => Shared.Value;
+
+    /// <summary>The secret, or null when there is none or it cannot be read.</summary>
+    public string? Get(string name)
+    {
+        string? value = null;
+        if (File.Exists(PathOf(name)))
+            Attempt($"read the secret {name}", () => value = Encoding.UTF8.GetString(Protector(name).Unprotect(File.ReadAllBytes(PathOf(name)))));
+        return value;
+    }
+
+    /// <summary>Whether the secret could be stored.</summary>
+    public bool Set(string name, string value) => Attempt($"store the secret {name}", () =>
+    {
+        AtomicFile.Write(PathOf(name), Protector(name).Protect(Encoding.UTF8.GetBytes(value)));
+        if (!OperatingSystem.IsWindows())
+            File.SetUnixFileMode(PathOf(name), OwnerReadsAndWrites);
+    });
+
+    public void Delete(string name)
+    {
+        if (File.Exists(PathOf(name)))
+            Attempt($"delete the secret {name}", () => File.Delete(PathOf(name)));
+    }
+
+    private static bool Attempt(string what, Action work)
+    {
+        try
+        {
+            return FileErrors.Attempt(what, work);
+        }
+        catch (CryptographicException error)
+        {
+            Log.Warning($"Could not {what}: {error.Message}");
+            return false;
+        }
+    }
+
+    private string PathOf(string name) =>
+        FileNames.IsPlain(name) ? Path.Combine(folder, name + ".secret") : throw new ArgumentException("Not a plain name", nameof(name));
+
+    // Made on first use: it is slow to start, and a player who never goes online has no secrets.
+    private IDataProtector Protector(string name)
+    {
+        var keys = Directory.CreateDirectory(folder);
+        if (!OperatingSystem.IsWindows())
+            keys.UnixFileMode = OwnerReadsAndWrites | UnixFileMode.UserExecute;
+
+        _protection ??= DataProtectionProvider.Create(keys, builder =>
+        {
+            builder.SetApplicationName("Zuna");
+            if (OperatingSystem.IsWindows())
+                builder.ProtectKeysWithDpapi();
+        });
+        return _protection.CreateProtector(name);
+    }
+}

@@ -1,0 +1,33 @@
+namespace AchievementM;
+
+/// <summary>Shows on an achievements button whether the player is signed in, and a spinner while its screen is on the way.</summary>
+public sealed class AchievementListShowButtonVisual : Component
+{
+    private BaseAuthService? _service;
+
+    public Image Image { get; set; } = null!;
+
+    public Node SpriteLoading { get; set; } = null!;
+
+    /// <summary>The picture while signed out; null leaves the image as it is.</summary>
+    public Sprite? SpriteNotAuthenticated { get; set; }
+
+    /// <summary>The picture while signed in; null leaves the image as it is.</summary>
+    public Sprite? SpriteAuthenticated { get; set; }
+
+    protected override void OnEnable()
+    {
+        _service = AuthServicesManager.Instance.AchievementManager.GetMainAchievementService();
+        Update();
+    }
+
+    // Looked at every frame: the wait for the screen ends without an event.
+    protected override void Update()
+    {
+        var waiting = _service is not null && (_service.IsAuthenticating() || _service.AchievementUILoading());
+        SpriteLoading.Active = waiting;
+        Image.Color = Image.Color with { A = waiting ? 0.5f : 1 };
+        if (!waiting && (_service?.IsAuthenticated() == true ? SpriteAuthenticated : SpriteNotAuthenticated) is { } sprite)
+            Image.Sprite = sprite;
+    }
+}

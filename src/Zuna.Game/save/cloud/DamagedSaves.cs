@@ -1,0 +1,17 @@
+using System.Security.Cryptography;
+
+namespace ZunaSaving;
+
+/// <summary>Keeps a copy of an unreadable save, which is about to be replaced, so that it can still be rescued by hand.</summary>
+public static class DamagedSaves
+{
+    public static string Folder => Path.Combine(Application.DataFolder, "DamagedSaves");
+
+    public static void SetAside(string serviceID, byte[] bytes)
+    {
+        // Named by content: the same damage met twice is kept once, and one copy never replaces another.
+        var path = Path.Combine(Folder, $"{serviceID}-{Convert.ToHexStringLower(SHA256.HashData(bytes), 0, 8)}.bin");
+        if (FileErrors.Attempt("set a damaged save aside", () => AtomicFile.Write(path, bytes)))
+            Log.Warning($"The saved state of \"{serviceID}\" cannot be read; it is kept as {path}");
+    }
+}

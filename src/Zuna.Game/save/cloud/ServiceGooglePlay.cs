@@ -1,0 +1,107 @@
+namespace AuthServices;
+
+/// <summary>The provider for the platform's games service: one compressed saved game, the achievements and their screen.</summary>
+public sealed class ServiceGooglePlay : BaseAuthService
+{
+    public const string SaveName = "zuna2";
+
+    private readonly IGamesService _games = Platform.Current.GamesService;
+
+    // Counts the accounts seen, so that a reply meant for an earlier one is never taken for the present one's.
+    private int _account;
+
+    public override void ForgetAccount()
+    {
+        _account++;
+        base.ForgetAccount();
+    }
+
+    protected override void OnCreate()
+    {
+        Log.Info("GPlay Awake");
+        _games.AccountChanged += HandleAccountChanged;
+        _games.Activate();
+        base.OnCreate();
+    }
+
+    protected override void OnDestroy() => _games.AccountChanged -= HandleAccountChanged;
+
+    protected override string Srv_UniqueSaveID() => "gplay";
+
+    protected override bool Srv_IsAuthenticated() => _games.IsSignedIn;
+
+    protected override void Srv_DoAsyncAuthentication() => AuthenticateAsync().Forget();
+
+    protected override bool Srv_SaveFileHandled() => Lzf.IsAvailable;
+
+    protected override void Srv_SaveFileDownload()
+    {
+        Log.Info("GPlay Srv_SaveFileDownload");
+        WhenAnswered(_games.ReadSavedGameAsync(SaveName), payload =>
+        {
+            if (payload is null)
+                SaveFileFailedDownloading();
+            else
+                SaveFileFinishedDownloading(Unpack(payload));
+        });
+    }
+
+    protected override void Srv_SaveFileUpload(byte[] saveFile)
+    {
+        Log.Info("GPlay Srv_SaveFileUpload");
+        WhenAnswered(_games.WriteSavedGameAsync(SaveName, Lzf.Compress(saveFile)), written =>
+        {
+            if (written)
+                Log.Info($"GPlay Game {SaveName} written");
+            SaveFileFinishedUploading();
+        });
+    }
+
+    protected override bool Srv_AchievementsHandled() => true;
+
+    protected override AchievementIDPairing[] Srv_AchievementIDOverrides() =>
+        [.. AchievementList.GetAchievements().Select(entry => new AchievementIDPairing(entry.LocalID, _games.AchievementID(entry.LocalID)))];
+
+    protected override void Srv_AchievementsDownload() => WhenAnswered(
+        _games.LoadAchievementsAsync(),
+        percents => AchievementsFinishedDownloading(percents?.Select(entry => new ManagerAchievement(entry.Key, entry.Value))));
+
+    protected override void Srv_AchievementReport(string id, bool complete, double percent) =>
+        WhenAnswered(_games.ReportProgressAsync(id, percent), success => AchievementFinishedReportingSingle(success, id, percent));
+
+    protected override void Srv_ShowAchievementUI() => _games.ShowAchievements();
+
+    private async Task AuthenticateAsync()
+    {
+        Log.Info("GPlay Authenticating");
+        AuthenticatingFinished(await _games.SignInAsync(interactive: AchievementUILoading()));
+    }
+
+    private void HandleAccountChanged()
+    {
+        ForgetAccount();
+        if (!IsAuthenticating())
+            AuthenticatingFinished(_games.IsSignedIn);
+    }
+
+    private byte[]? Unpack(byte[] payload)
+    {
+        Log.Info("GPlay SavedGameLoaded");
+        var saveFile = Lzf.Decompress(payload, SaveFileCodec.MaxBytes);
+        if (saveFile is null)
+            DamagedSaves.SetAside(ServiceID(), payload);
+        return saveFile;
+    }
+
+    private void WhenAnswered<T>(Task<T> call, Action<T> handle)
+    {
+        AwaitAsync(_account).Forget();
+
+        async Task AwaitAsync(int account)
+        {
+            var reply = await call;
+            if (account == _account)
+                handle(reply);
+        }
+    }
+}

@@ -1,0 +1,72 @@
+using System.Buffers.Text;
+using System.Text;
+
+namespace AuthServices;
+
+/// <summary>The provider that keeps the saved state and the achievements on the device. Always signed in; answers at once.</summary>
+public sealed class ServicePlayerPrefsWrapper : BaseAuthService
+{
+    public const string SAVE_SAVEFILE_DATA = "SppwSaveFile";
+    public const string SAVE_ACHIEVEMENT_ID_LIST = "SppwAchIds";
+    public const string SAVE_ACHIEVEMENT_PERCENT_PREFIX = "SppwAchP";
+    public const string SAVE_ACHIEVEMENT_COMPLETE_PREFIX = "SppwAchC";
+
+    private static string[] StoredIDs => Preferences.GetString(SAVE_ACHIEVEMENT_ID_LIST).Split(',', StringSplitOptions.RemoveEmptyEntries);
+
+    public override void SaveBeforeQuit(byte[] saveFile)
+    {
+        Srv_SaveFileUpload(saveFile);
+        Preferences.Flush();
+    }
+
+    protected override string Srv_UniqueSaveID() => "loc";
+
+    protected override bool Srv_IsAuthenticated() => true;
+
+    protected override void Srv_DoAsyncAuthentication() => AuthenticatingFinished(true);
+
+    protected override bool Srv_SaveFileHandled() => true;
+
+    protected override float Srv_SaveFileMinReuploadDelay() => 0;
+
+    protected override float Srv_SaveFileMaxUploadDelayAfterDownload() => 100_000_000;
+
+    protected override void Srv_SaveFileDownload()
+    {
+        var text = Preferences.GetString(SAVE_SAVEFILE_DATA);
+        var readable = Base64.IsValid(text);
+        if (!readable)
+            DamagedSaves.SetAside(ServiceID(), Encoding.UTF8.GetBytes(text));
+        SaveFileFinishedDownloading(readable && text != "" ? Convert.FromBase64String(text) : null);
+    }
+
+    protected override void Srv_SaveFileUpload(byte[] saveFile)
+    {
+        Preferences.SetString(SAVE_SAVEFILE_DATA, Convert.ToBase64String(saveFile));
+        SaveFileFinishedUploading();
+    }
+
+    protected override bool Srv_AchievementsHandled() => true;
+
+    protected override void Srv_AchievementsDownload()
+    {
+        var records = Array.ConvertAll(StoredIDs, id => new ManagerAchievement(id, IsStoredComplete(id) ? 100 : StoredPercent(id)));
+        foreach (var record in records.Where(record => record.Completed))
+            Log.Info($"Found player pref complete achievement: {record.Id}");
+        AchievementsFinishedDownloading(records);
+    }
+
+    protected override void Srv_AchievementReport(string id, bool complete, double percent)
+    {
+        Preferences.SetString(SAVE_ACHIEVEMENT_ID_LIST, string.Join(',', StoredIDs.Union([id])));
+        if (complete)
+            Preferences.SetInt(SAVE_ACHIEVEMENT_COMPLETE_PREFIX + id, 1);
+        if (percent > StoredPercent(id))
+            Preferences.SetFloat(SAVE_ACHIEVEMENT_PERCENT_PREFIX + id, (float)percent);
+        AchievementFinishedReportingSingle(true, id, percent);
+    }
+
+    private static bool IsStoredComplete(string id) => Preferences.GetInt(SAVE_ACHIEVEMENT_COMPLETE_PREFIX + id) > 0;
+
+    private static float StoredPercent(string id) => Preferences.GetFloat(SAVE_ACHIEVEMENT_PERCENT_PREFIX + id);
+}
