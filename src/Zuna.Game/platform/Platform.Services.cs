@@ -2,11 +2,11 @@ namespace ZunaPlatform;
 
 public sealed partial class Platform
 {
-    public IAdvertClient Adverts { get; init; } = new StandInAdverts();
+    public IAdvertClient Adverts { get; set; } = new StandInAdverts();
 
-    public IAnalyticsClient Analytics { get; init; } = new AnalyticsFile();
+    public IAnalyticsClient Analytics { get; set; } = new AnalyticsFile();
 
-    public IGamesService GamesService { get; init; } = new OnlineGamesService();
+    public IGamesService GamesService { get; set; } = new OnlineGamesService();
 
-    public INotificationService Notifications { get; init; } = new LoggedNotifications();
+    public INotificationService Notifications { get; set; } = new LoggedNotifications();
 }

@@ -13,7 +13,7 @@ public sealed class EndlessSaveData
     public void SetActivePuzzle(string? id)
     {
         if (id is null)
-            Preferences.DeleteKey(ENDLESS_CURRENT_ID);
+            Preferences.Delete(ENDLESS_CURRENT_ID);
         else
             Preferences.SetString(ENDLESS_CURRENT_ID, id);
     }

@@ -11,9 +11,9 @@ public static class FileErrors
             work();
             return true;
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        catch (Exception error) when (error.IsFileError())
         {
-            Log.Warning($"Could not {what}: {error.Message}");
+            Log.Error($"Could not {what}: {error.Message}");
             return false;
         }
     }

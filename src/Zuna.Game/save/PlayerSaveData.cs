@@ -18,14 +18,14 @@ public sealed class PlayerSaveData
 
     public void ClearPendingCredits()
     {
-        Preferences.DeleteKey(PENDING_CREDITS_SAVE_KEY);
+        Preferences.Delete(PENDING_CREDITS_SAVE_KEY);
         Preferences.Flush();
     }
 
     /// <summary>Adds credits in place of the pending ones, in one write, so that a crash cannot grant them twice.</summary>
     public void SettleCredits(int credits)
     {
-        Preferences.DeleteKey(PENDING_CREDITS_SAVE_KEY);
+        Preferences.Delete(PENDING_CREDITS_SAVE_KEY);
         AddCredits(credits);
     }
 
@@ -84,7 +84,7 @@ public sealed class PlayerSaveData
         // Earlier versions kept it in the clear.
         var exposed = Preferences.GetString(TEMP_PASSWORD_KEY);
         if (exposed != "" && SecretStore.Instance.Set(TEMP_PASSWORD_KEY, exposed))
-            Preferences.DeleteKey(TEMP_PASSWORD_KEY);
+            Preferences.Delete(TEMP_PASSWORD_KEY);
         return exposed;
     }
 

@@ -30,7 +30,7 @@ public static class PreferenceForms
     /// <summary>The stored list; empty when it is missing or damaged.</summary>
     public static List<string> GetStrings(string key)
     {
-        if (!Preferences.HasKey(key))
+        if (!Preferences.Has(key))
             return [];
 
         var text = Preferences.GetString(key);

@@ -55,7 +55,7 @@ public sealed class RankSaveData(StoryProgress story, EndlessSaveData endless)
     public RankEntry? CheckForExtraRank(RankPage page) =>
         RanksOf(page).Take(RanksReached(page)).Where(rank => !GetHasRank(rank)).Cast<RankEntry?>().LastOrDefault();
 
-    public RankPage GetActiveRankPage() => Preferences.HasKey(ACTIVE_RANK_PAGE_KEY)
+    public RankPage GetActiveRankPage() => Preferences.Has(ACTIVE_RANK_PAGE_KEY)
         ? (RankPage)Preferences.GetInt(ACTIVE_RANK_PAGE_KEY)
         : Tracks.FirstOrDefault(page => GetHighestRankForPage(page) is not null, RankPage.Story);
 
@@ -91,7 +91,7 @@ public sealed class RankSaveData(StoryProgress story, EndlessSaveData endless)
     /// <summary>The rank that the rank screen opens on: until one is chosen, the next story rank to earn.</summary>
     public string? GetSelectedRankID()
     {
-        if (Preferences.HasKey(RANK_SELECTED_KEY))
+        if (Preferences.Has(RANK_SELECTED_KEY))
             return Preferences.GetString(RANK_SELECTED_KEY);
         if ((GetRankAt(RankPage.Story, RanksReached(RankPage.Story)) ?? GetHighestRankForPage(RankPage.Story)) is not { } rank)
             return null;

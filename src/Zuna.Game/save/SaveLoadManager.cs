@@ -21,7 +21,7 @@ public sealed partial class SaveLoadManager : SingletonBehaviour<SaveLoadManager
     private readonly RankSaveData _ranks;
     private readonly LevelSaveData _levels;
     private readonly HashSet<string> _issuedGUIDs = [];
-    private float? _gameTimerStarted;
+    private double? _gameTimerStarted;
 
     public SaveLoadManager()
     {
@@ -51,7 +51,7 @@ public sealed partial class SaveLoadManager : SingletonBehaviour<SaveLoadManager
 
     public EndlessSaveData EndlessSaveData() => _endless;
 
-    public void GameTimerStart() => _gameTimerStarted ??= Time.Seconds;
+    public void GameTimerStart() => _gameTimerStarted ??= Time.Elapsed;
 
     public void GameTimerStop()
     {
@@ -65,8 +65,8 @@ public sealed partial class SaveLoadManager : SingletonBehaviour<SaveLoadManager
         var spent = Preferences.GetFloat(SaveKeys.GAME_TIMER_KEY);
         if (_gameTimerStarted is { } started)
         {
-            spent += Time.Seconds - started;
-            _gameTimerStarted = Time.Seconds;
+            spent += (float)(Time.Elapsed - started);
+            _gameTimerStarted = Time.Elapsed;
             Preferences.SetFloat(SaveKeys.GAME_TIMER_KEY, spent);
         }
 
@@ -85,7 +85,7 @@ public sealed partial class SaveLoadManager : SingletonBehaviour<SaveLoadManager
     protected override void OnCreate()
     {
         base.OnCreate();
-        if (Instance != this)
+        if (IsDuplicate)
             return;
 
         // Merges the stored copy of the saved state, which everything below and every screen reads.
@@ -103,17 +103,13 @@ public sealed partial class SaveLoadManager : SingletonBehaviour<SaveLoadManager
 
     protected override void LateUpdate() => Preferences.Flush();
 
-    protected override void OnFocusChanged(bool focused)
+    protected override void OnFocusChanged(bool hasFocus)
     {
-        if (focused)
+        if (hasFocus)
             GameTimerStart();
         else
             GameTimerStop();
     }
 
-    protected override void OnQuit()
-    {
-        GameTimerStop();
-        Preferences.Flush();
-    }
+    protected override void OnQuit() => GameTimerStop();
 }

@@ -19,7 +19,7 @@ public sealed class ABTestSaveData
     /// <summary>Stores the defaults on a profile that has no group yet.</summary>
     public void CheckDefaults()
     {
-        if (!Preferences.HasKey(TEST_GROUP_KEY))
+        if (!Preferences.Has(TEST_GROUP_KEY))
             SetFromParse(null);
     }
 

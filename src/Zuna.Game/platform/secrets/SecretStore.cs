@@ -7,8 +7,6 @@ namespace ZunaPlatform;
 /// <summary>Passwords and tokens, encrypted, in a folder that only its owner can open. Nothing here throws or logs a value.</summary>
 public sealed class SecretStore(string folder)
 {
-    private const UnixFileMode OwnerReadsAndWrites = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-
     private static readonly WorldLocal<SecretStore> Shared = new(() => new(Path.Combine(Application.DataFolder, "Secrets")));
 
     private IDataProtectionProvider? _protection;
@@ -18,19 +16,16 @@ public sealed class SecretStore(string folder)
     /// <summary>The secret, or null when there is none or it cannot be read.</summary>
     public string? Get(string name)
     {
-        string? value = null;
+        byte[]? plain = null;
         if (File.Exists(PathOf(name)))
-            Attempt($"read the secret {name}", () => value = Encoding.UTF8.GetString(Protector(name).Unprotect(File.ReadAllBytes(PathOf(name)))));
-        return value;
+            Attempt($"read the secret {name}", () => plain = Protector(name).Unprotect(File.ReadAllBytes(PathOf(name))));
+        return plain is null ? null : Encoding.UTF8.GetString(plain);
     }
 
     /// <summary>Whether the secret could be stored.</summary>
-    public bool Set(string name, string value) => Attempt($"store the secret {name}", () =>
-    {
-        AtomicFile.Write(PathOf(name), Protector(name).Protect(Encoding.UTF8.GetBytes(value)));
-        if (!OperatingSystem.IsWindows())
-            File.SetUnixFileMode(PathOf(name), OwnerReadsAndWrites);
-    });
+    public bool Set(string name, string value) => Attempt(
+        $"store the secret {name}",
+        () => AtomicFile.Write(PathOf(name), Protector(name).Protect(Encoding.UTF8.GetBytes(value)), ownerOnly: true));
 
     public void Delete(string name)
     {
@@ -52,14 +47,14 @@ public sealed class SecretStore(string folder)
     }
 
     private string PathOf(string name) =>
-        FileNames.IsPlain(name) ? Path.Combine(folder, name + ".secret") : throw new ArgumentException("Not a plain name", nameof(name));
+        FileNames.Inside(folder, name, ".secret") ?? throw new ArgumentException("Not a plain name", nameof(name));
 
     // Made on first use: it is slow to start, and a player who never goes online has no secrets.
     private IDataProtector Protector(string name)
     {
         var keys = Directory.CreateDirectory(folder);
         if (!OperatingSystem.IsWindows())
-            keys.UnixFileMode = OwnerReadsAndWrites | UnixFileMode.UserExecute;
+            keys.UnixFileMode = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
 
         _protection ??= DataProtectionProvider.Create(keys, builder =>
         {

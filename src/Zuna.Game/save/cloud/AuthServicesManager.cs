@@ -21,7 +21,7 @@ public sealed class AuthServicesManager : SingletonBehaviour<AuthServicesManager
     protected override void OnCreate()
     {
         base.OnCreate();
-        if (Instance != this)
+        if (IsDuplicate)
             return;
 
         // Updates run in this order, so a change is offered and stored on the device within one frame.

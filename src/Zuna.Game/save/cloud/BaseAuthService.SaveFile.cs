@@ -49,7 +49,7 @@ public abstract partial class BaseAuthService
         if (!CheckSignedIn(forceLogin))
             return;
 
-        var downloadIsStale = Time.RealSeconds - _saveFileTimeDownloaded > Srv_SaveFileMaxUploadDelayAfterDownload();
+        var downloadIsStale = Time.RealElapsed - _saveFileTimeDownloaded > Srv_SaveFileMaxUploadDelayAfterDownload();
         if (_saveFileCurrentlyDownloading && !downloadIsStale)
             return;
 
@@ -68,7 +68,7 @@ public abstract partial class BaseAuthService
     {
         _saveFileCurrentlyDownloading = false;
         _saveFileCurrent = bytes;
-        _saveFileTimeDownloaded = Time.RealSeconds;
+        _saveFileTimeDownloaded = Time.RealElapsed;
         OnSaveFileSuccess?.Invoke(this);
     }
 
@@ -99,10 +99,10 @@ public abstract partial class BaseAuthService
 
     private void SaveFileUpdate()
     {
-        if (_saveFileStaged is { } staged && Time.RealSeconds - _saveFileTimeUploaded >= Srv_SaveFileMinReuploadDelay())
+        if (_saveFileStaged is { } staged && Time.RealElapsed - _saveFileTimeUploaded >= Srv_SaveFileMinReuploadDelay())
         {
             _saveFileStaged = null;
-            _saveFileTimeUploaded = Time.RealSeconds;
+            _saveFileTimeUploaded = Time.RealElapsed;
             Srv_SaveFileUpload(staged);
         }
 

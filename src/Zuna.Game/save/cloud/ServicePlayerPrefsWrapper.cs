@@ -13,11 +13,7 @@ public sealed class ServicePlayerPrefsWrapper : BaseAuthService
 
     private static string[] StoredIDs => Preferences.GetString(SAVE_ACHIEVEMENT_ID_LIST).Split(',', StringSplitOptions.RemoveEmptyEntries);
 
-    public override void SaveBeforeQuit(byte[] saveFile)
-    {
-        Srv_SaveFileUpload(saveFile);
-        Preferences.Flush();
-    }
+    public override void SaveBeforeQuit(byte[] saveFile) => Srv_SaveFileUpload(saveFile);
 
     protected override string Srv_UniqueSaveID() => "loc";
 

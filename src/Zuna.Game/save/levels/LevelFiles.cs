@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace ZunaSaving;
 
 /// <summary>The files that hold one level each. Nothing here throws: a failure is logged and leaves the old file whole.</summary>
@@ -24,7 +22,7 @@ public static class LevelFiles
             var afterOthers = Directory.CreateDirectory(folder).EnumerateFiles("*" + Extension)
                 .Select(file => file.LastWriteTimeUtc.AddMilliseconds(10));
             var written = afterOthers.Append(Time.UtcNow).Max();
-            AtomicFile.Write(path, Encoding.UTF8.GetBytes(LevelEncoder.Encode(level)));
+            AtomicFile.WriteText(path, LevelEncoder.Encode(level));
             File.SetLastWriteTimeUtc(path, written);
         });
     }
@@ -40,5 +38,5 @@ public static class LevelFiles
     }
 
     // Ids come from the service and from typing, so one that is not a plain name has no file.
-    private static string? PathOf(string folder, string? guid) => FileNames.IsPlain(guid) ? Path.Combine(folder, guid + Extension) : null;
+    private static string? PathOf(string folder, string? guid) => FileNames.Inside(folder, guid, Extension);
 }

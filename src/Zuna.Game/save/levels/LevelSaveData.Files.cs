@@ -120,7 +120,7 @@ public sealed partial class LevelSaveData
     public void CheckBeatUserLevel()
     {
         if (_beatenInMoves is { } moves)
-            Tell(Texts.Get("_POPT_BEATORIGINAL"), Texts.Get("_POPM_BEATORIGINAL").Replace("[NUM]", $"{moves}"));
+            Tell(Texts.Get("_POPT_BEATORIGINAL"), Texts.Get("_POPM_BEATORIGINAL", "[NUM]", moves));
         ClearBeatUserLevel();
     }
 

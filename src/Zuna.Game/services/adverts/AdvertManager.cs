@@ -127,7 +127,7 @@ public sealed class AdvertManager : SingletonBehaviour<AdvertManager>
     }
 
     private static void ForcePopup(string title, string body, string[] buttons, Action<int>? callback) =>
-        OverlayManager.Instance.ForceQueueOverlay(new OverlayInfo(Texts.Get(title), Texts.Get(body), [.. buttons.Select(Texts.Get)], callback));
+        OverlayManager.Instance.ForceQueueOverlay(new OverlayInfo(Texts.Get(title), Texts.Get(body), Array.ConvertAll(buttons, Texts.Get), callback));
 
     private static void OnInterstitialFinished()
     {

@@ -1,0 +1,123 @@
+namespace ZunaServices;
+
+/// <summary>On an exhibition device, notices that the visitor has walked away and makes the game new for the next one.</summary>
+public sealed class KioskManager : SingletonBehaviour<KioskManager>
+{
+    public const float SECONDS_RESET_WARNING = 60;
+    public const float SECONDS_RESET_DO = 80;
+
+    private const float PointerDriftSquared = 2;
+
+    private bool _timing;
+    private float? _idleSeconds;
+    private Vector2 _lastMousePos;
+    private OverlayInfo? _overlay;
+    private Routine? _reset;
+
+    /// <summary>In a self-resetting mode, wipes the progress and starts watching. The clock waits for the first touch.</summary>
+    public void StartTimer()
+    {
+        _timing = CodeManager.Instance.CodeDemoResetting();
+        _lastMousePos = Input.PointerPosition;
+        if (_timing)
+            SaveLoadManager.Instance.WipeProgress();
+    }
+
+    /// <summary>Notes that someone is there, and withdraws the warning.</summary>
+    public void ResetTimer()
+    {
+        (_idleSeconds, _lastMousePos) = (0, Input.PointerPosition);
+        if (_overlay is not null)
+            OverlayManager.Instance.CancelOverlay(_overlay);
+        _overlay = null;
+    }
+
+    /// <summary>Closes the open level, wipes everything and returns to the first page of the menu.</summary>
+    public IEnumerable<Wait> DoReset()
+    {
+        ResetTimer();
+        _idleSeconds = null;
+        StartOver();
+        while (CloseOpenLevel())
+            yield return Wait.Frame;
+
+        // Closing a level saves it and its play time.
+        StartOver();
+        if (Scenes.CurrentName is ARUnload.LoadingScene or ARUnload.UnloadingScene)
+            yield break;
+
+        var firstPage = new SObject().AddInt("startPage", 0);
+        yield return Wait.Until(() =>
+            MenuManager.Instance.RequestScreen(typeof(MainMenuHorizontalScreen), TransitionType.SlideFromTop, firstPage, null, null, 1));
+    }
+
+    /// <summary>There is no AR view to return to here, so this is the plain reset.</summary>
+    public IEnumerable<Wait> DoResetToAR() => DoReset();
+
+    public void DeleteAllUserPuzzles() => SaveLoadManager.Instance.DeleteAllUserLevels();
+
+    public void KillTutorial() => Tutorial.KillAndReset();
+
+    protected override void Update()
+    {
+        if (!_timing)
+            return;
+
+        if (Input.AnyActivity || Vector2.DistanceSquared(Input.PointerPosition, _lastMousePos) > PointerDriftSquared)
+        {
+            ResetTimer();
+            return;
+        }
+
+        _idleSeconds += Time.Delta;
+        if (_idleSeconds > SECONDS_RESET_DO)
+            StartReset(CodeManager.Instance.CodeDemoResetToAR() ? DoResetToAR() : DoReset());
+        else if (_idleSeconds > SECONDS_RESET_WARNING && _overlay is null)
+            Warn();
+    }
+
+    protected override void OnFocusChanged(bool hasFocus)
+    {
+        if (!hasFocus && _timing)
+            StartReset(DoReset());
+    }
+
+    // The menu is drawn before the next launch's own wipe, and would show this visitor's progress.
+    protected override void OnQuit()
+    {
+        if (_timing)
+            SaveLoadManager.Instance.WipeProgress();
+    }
+
+    /// <summary>Asks whichever screen has a level up to close it, and answers whether there was one.</summary>
+    private static bool CloseOpenLevel()
+    {
+        if (Scenes.Find<AbstractLevelSelectScreen>() is { IsLevelUp: true } list)
+            list.CloseLevel(false);
+        else if (Scenes.Find<DailyChallengeScreen>() is { IsLevelUp: true } daily)
+            daily.CloseLevel(false);
+        else
+            return false;
+        return true;
+    }
+
+    private void StartReset(IEnumerable<Wait> steps)
+    {
+        _reset?.Stop();
+        _reset = Run(steps);
+    }
+
+    private void StartOver()
+    {
+        SaveLoadManager.Instance.WipeProgress();
+        DeleteAllUserPuzzles();
+        KillTutorial();
+    }
+
+    private void Warn()
+    {
+        OverlayManager.Instance.CloseDismissable();
+        _overlay = new OverlayInfo(Texts.Get("_DEMO_CONTINUE"), Texts.Get("_DEMO_TIMEOUT"), [Texts.Get("_POPB_CONTINUE")], null);
+        OverlayManager.Instance.QueueOverlay(_overlay);
+    }
+}
