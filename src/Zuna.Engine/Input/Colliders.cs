@@ -37,12 +37,13 @@ public static class Colliders
 
     internal static void DispatchPointer()
     {
-        if (Input.PointerPressed)
+        var events = World.Current.Events;
+        if (events.PointerPressed)
         {
             _pressed.Value = At(Input.PointerPosition);
             Send(_pressed.Value, ComponentCall.PointerDown);
         }
-        else if (Input.PointerReleased && _pressed.Value is { } pressed)
+        else if (events.PointerReleased && _pressed.Value is { } pressed)
         {
             _pressed.Value = null;
             if (At(Input.PointerPosition) == pressed)
@@ -60,7 +61,7 @@ public static class Colliders
     {
         foreach (var component in collider?.Node.Components.ToArray() ?? [])
         {
-            if (component.IsRunning)
+            if (component.IsRunning && World.Current.Events.Reaches(component))
                 component.Receive(call);
         }
     }

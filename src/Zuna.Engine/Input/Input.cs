@@ -3,8 +3,10 @@ namespace Zuna.Engine;
 /// <summary>What the player is doing in this frame. The pointer is the left mouse button or the first finger.</summary>
 public static class Input
 {
+    private static readonly InputQueue _idle = new();
+
     /// <summary>A point of the <see cref="Display"/>.</summary>
-    public static Vector2 PointerPosition => State.PointerPosition;
+    public static Vector2 PointerPosition => World.Current.Events.PointerPosition;
 
     /// <summary>Its movement since the last frame; none on the frame of a press.</summary>
     public static Vector2 PointerDelta => State.PointerDelta;
@@ -30,7 +32,7 @@ public static class Input
     /// <summary>A press, a key or the wheel.</summary>
     public static bool AnyActivity => TouchCount > 0 || Wheel != 0 || State.PressedKey is not null || TypedText.Length > 0;
 
-    private static InputQueue State => World.Current.Events;
+    private static InputQueue State => World.Current.Events is var events && events.Reaches(events.Listener) ? events : _idle;
 
     /// <summary>It went down in this frame.</summary>
     public static bool KeyPressed(Key key) => State.PressedKey == key && !State.IsRepeat;

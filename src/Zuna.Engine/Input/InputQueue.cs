@@ -48,6 +48,12 @@ public sealed class InputQueue
 
     internal bool FocusChanged { get; private set; }
 
+    /// <summary>The nodes with a running <see cref="InputCapture"/>; the last one has the input.</summary>
+    internal List<Node> Captors { get; } = [];
+
+    /// <summary>The component whose update is running.</summary>
+    internal Component? Listener { get; set; }
+
     public void MovePointer(Vector2 position) => _events.Enqueue(new Event(Kind.Move, position));
 
     public void PressPointer(Vector2 position) => _events.Enqueue(new Event(Kind.Press, position));
@@ -64,6 +70,8 @@ public sealed class InputQueue
     public void Type(string text) => _events.Enqueue(new Event(Kind.Text, Text: text));
 
     public void SetFocus(bool hasFocus) => _events.Enqueue(new Event(hasFocus ? Kind.FocusGained : Kind.FocusLost));
+
+    internal bool Reaches(Component? component) => Captors is not [.., var captor] || component?.Node.IsWithin(captor) == true;
 
     internal void BeginFrame()
     {

@@ -74,13 +74,15 @@ internal sealed class ComponentScheduler
     private void RunPass(List<Component> components, ComponentCall call)
     {
         StartPending();
+        var events = World.Current.Events;
         for (var i = 0; i < components.Count; i++)
         {
-            var component = components[i];
+            var component = events.Listener = components[i];
             if (component.IsRunning && !component.IsMarkedForDestruction && component.EnabledInPass != _pass)
                 component.Receive(call);
         }
 
+        events.Listener = null;
         StartPending();
     }
 }

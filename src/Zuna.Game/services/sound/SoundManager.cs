@@ -58,14 +58,6 @@ public sealed class SoundManager : AbstractSingleton<SoundManager>
         return source;
     }
 
-    /// <summary>Loops a track from the very sample at which another source's ends. Null when both sources are busy.</summary>
-    public AudioSource? LoopMusicAfter(AudioSource playing, string name)
-    {
-        var source = Prepare(Request(name, playing.Volume, loop: true), _music);
-        source?.PlayAfter(playing);
-        return source;
-    }
-
     public void StopMusic(string name)
     {
         while (FindPlaying(_music, name) is { } source)

@@ -15,7 +15,6 @@ public sealed partial class SoundProxy
     private bool _waitingForRank;
     private bool _waitingForIntro;
     private AudioSource? _intro;
-    private AudioSource? _queuedLoop;
 
     private float WantedVolume => _muted || _advertShowing ? 0 : _musicVolume;
 
@@ -24,10 +23,6 @@ public sealed partial class SoundProxy
         (_waitingForRank, _waitingForIntro, _muted) = (false, true, false);
         _musicVolume = volume;
         Player.MusicVolume = WantedVolume;
-
-        // An intro that is playing already keeps its place, and the loop that waits behind it is queued again.
-        _queuedLoop?.Stop();
-        _queuedLoop = null;
         _intro = Player.PlayMusic(Sounds.MUSIC_INTRO, WantedVolume, delay, crossFade: false, looping: false, fadeIn: true) ?? _intro;
     }
 
@@ -44,7 +39,7 @@ public sealed partial class SoundProxy
     /// <summary>Stops the music until the next <see cref="PlayIntro"/>.</summary>
     public void StopMusicUntilRankGet()
     {
-        (_waitingForRank, _waitingForIntro, _intro, _queuedLoop) = (true, false, null, null);
+        (_waitingForRank, _waitingForIntro, _intro) = (true, false, null);
         StopAllMusic();
     }
 
@@ -62,26 +57,15 @@ public sealed partial class SoundProxy
     /// <summary>Mutes the music for an advert. Afterwards it returns, unless <see cref="MuteMusic"/> holds it as well.</summary>
     public void ToggleAdvert(bool showing) => SetSilence(ref _advertShowing, showing);
 
+    // The intro ends in a rest, so the part of a frame that passes before the loop starts is not heard.
     protected override void Update()
     {
-        if (!_waitingForIntro)
+        if (!_waitingForIntro || _intro is { IsPlaying: true })
             return;
 
-        if (_intro is { IsPlaying: true })
-        {
-            // Queued ahead, since waiting for a frame to notice the end would leave a gap; but not while the volume is moving.
-            if (_queuedLoop is null && !Tween.IsTweening(_intro))
-                _queuedLoop = Player.LoopMusicAfter(_intro, Sounds.MUSIC_PERC);
-            return;
-        }
-
-        if (_queuedLoop is not { IsPlaying: true })
-        {
-            var silent = _inGame && SaveLoadManager.Instance.GetDisableMusicInLevel();
-            Player.PlayMusic(Sounds.MUSIC_PERC, silent ? 0 : WantedVolume, delay: 0, crossFade: false, looping: true, fadeIn: false);
-        }
-
-        (_waitingForIntro, _intro, _queuedLoop) = (false, null, null);
+        var silent = _inGame && SaveLoadManager.Instance.GetDisableMusicInLevel();
+        Player.PlayMusic(Sounds.MUSIC_PERC, silent ? 0 : WantedVolume, delay: 0, crossFade: false, looping: true, fadeIn: false);
+        (_waitingForIntro, _intro) = (false, null);
     }
 
     private void SetSilence(ref bool reason, bool holds)
