@@ -1,0 +1,24 @@
+namespace ZunaPlay;
+
+/// <summary>A level-screen button. It reports every press inside its rectangle; the screen decides whether to act on it.</summary>
+public sealed class LevelBuilderButton(LevelButton buttonType) : Component
+{
+    private Camera? _camera;
+    private bool _inputsBlocked;
+
+    public event Action<LevelButton>? EventButtonPressed;
+
+    public LevelButton ButtonType => buttonType;
+
+    public void ToggleInputsBlocked(bool blocked) => _inputsBlocked = blocked;
+
+    public Camera? GetCamera() => _camera ??= Node.GetInParents<LevelScreen>()?.UICamera;
+
+    protected override void OnEnable() => Node.GetOrAdd<BoxCollider>();
+
+    protected override void Update()
+    {
+        if (!_inputsBlocked && Input.PointerPressed && GetCamera() is { } camera && Node.ContainsScreenPoint(camera, Input.PointerPosition))
+            EventButtonPressed?.Invoke(buttonType);
+    }
+}
