@@ -14,3 +14,5 @@ global using ZunaSaveFlatBuffer;
 global using ZunaSaving;
 global using ZunaServices;
 global using Zuna.Backend;
+global using ZunaPlay;
+global using ZunaHints;

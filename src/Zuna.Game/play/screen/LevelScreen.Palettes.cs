@@ -37,7 +37,7 @@ public sealed partial class LevelScreen
 
         SetChoosingPalette(false);
         ChooserBackdrop.TweenAlpha(0, BackdropFadeTime).Then(() => ChooserBackdrop.Node.Active = false);
-        ExtraPalettes.Hide(true);
+        ExtraPalettes.Hide();
         Run(WaitForReleaseToUnblockInputs());
     }
 

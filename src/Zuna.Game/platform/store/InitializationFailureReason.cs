@@ -1,0 +1,8 @@
+namespace ZunaPlatform;
+
+public enum InitializationFailureReason
+{
+    PurchasingUnavailable,
+    NoProductsAvailable,
+    AppNotKnown,
+}

@@ -1,0 +1,7 @@
+namespace ZunaPlatform;
+
+public enum PurchaseFailureReason
+{
+    UserCancelled,
+    PaymentDeclined,
+}

@@ -1,0 +1,143 @@
+namespace ZunaPlay;
+
+/// <summary>Serves hints, which are the steps of a level's stored solution: a new step costs a credit, and a bought one replays free.</summary>
+public sealed partial class HintManager : Component
+{
+    /// <summary>The balance of a level being edited, whose hints are free.</summary>
+    public const int Unlimited = -1;
+
+    private LevelDirector _director = null!;
+    private LevelScreen _screen = null!;
+    private LevelInfo? _level;
+    private List<TakenMove> _hints = [];
+
+    public HintDisplay Display { get; set; } = null!;
+
+    private static SaveLoadManager Saves => SaveLoadManager.Instance;
+
+    private PuzzleModel Board => _director.GetPuzzle();
+
+    public void SetPuzzle(LevelDirector director, LevelInfo level, LevelScreen screen) =>
+        (_director, _level, _screen, _hints) = (director, level, screen, []);
+
+    public void SetMoves(IEnumerable<TakenMove> moves) => _hints = [.. moves.Take(MainConfig.MAXIMUM_HINTS)];
+
+    public bool HasMoves() => _hints.Count > 0;
+
+    public bool EditorAIHints() => _level is { IsEditable: true };
+
+    public int GetCredits() => EditorAIHints() ? Unlimited : Saves.GetCredits();
+
+    /// <summary>How many steps have been bought for this level.</summary>
+    public int GetNumHintsUsed() => _level is null ? 0 : EditorAIHints() ? _hints.Count : Saves.GetNumHintsForLevel(_level.GUID);
+
+    public int GetPossibleHints() => _hints.Count;
+
+    public int GetActiveColour() => _director.GetPaletteController().ActiveColor;
+
+    public bool LevelCompleting() => _level is not null && _director.WaitingToComplete;
+
+    /// <summary>Asks for a step. The callback gets 1 when the request is served, and 0 when there is no credit for it.</summary>
+    public void HintSelected(int index, HintArrivalType arrival, Action<int>? callback = null)
+    {
+        var isBought = index < GetNumHintsUsed();
+        if (!Accept(index, isBought, callback))
+            return;
+
+        if (isBought)
+        {
+            ShowHintRange(index, justOne: arrival == HintArrivalType.Mini);
+        }
+        else
+        {
+            ShowNewHint(index);
+            AnalyticsManager.Instance.HintUsed(index, arrival, _level!);
+        }
+
+        callback?.Invoke(1);
+    }
+
+    /// <summary>Resets the board without asking, then shows every step up to one.</summary>
+    public void ResetThenHintSelected(int index, HintArrivalType arrival, Action<int>? callback = null)
+    {
+        if (!Accept(index, isBought: false, callback))
+            return;
+
+        AnalyticsManager.Instance.HintUsed(index, arrival, _level!);
+        _screen.ResetLevel(() => BuyAndShow(0, index));
+        callback?.Invoke(1);
+    }
+
+    public void ShowHintsAfterReset()
+    {
+        if (_hintIndex >= 0 && _hintIndex < _hints.Count)
+            ShowNewHint(_hintIndex);
+    }
+
+    /// <summary>Opens the hint store in place of the popup on screen, telling it what to reopen.</summary>
+    public void PurchasingPopup(string message, string body, Action<int>? callback, HintArrivalType via, int hintIndex)
+    {
+        var data = new SObject().AddString("body", body).Add("callback", callback).AddString("message", message).Add("via", via).Add("level", _level);
+        if (hintIndex >= 0)
+            data.AddInt("hint", hintIndex);
+        PlayPopups.DismissCurrent();
+        PlayPopups.Queue("HintsPurchasingPopup", data, PlayPopups.Undimmed);
+    }
+
+    /// <summary>Closes the popup that asked, before any question can take its place; or refuses the request.</summary>
+    private bool Accept(int index, bool isBought, Action<int>? callback)
+    {
+        if (index < 0 || index >= _hints.Count)
+            return false;
+        if (isBought || Saves.GetCredits() > 0)
+        {
+            PlayPopups.DismissCurrent();
+            return true;
+        }
+
+        Log.Warning("<color=red>GET SOME CREDITS, SUCKA</color>");
+        callback?.Invoke(0);
+        return false;
+    }
+
+    private void ShowNewHint(int index)
+    {
+        var next = Board.GetLastSeenHint() + 1;
+        if (next <= index && Board.IsReadyForHint(next))
+            BuyAndShow(next, index);
+        else
+            ShowResetOverlay(() => BuyAndShow(0, index));
+    }
+
+    private void ShowHintRange(int index, bool justOne)
+    {
+        var followsSolution = Board.IsReadyForHint(Board.GetLastSeenHint() + 1);
+        if (followsSolution && (!_seenHint || justOne || EditorAIHints()))
+            ShowSteps(justOne ? index : 0, index);
+        else
+            ShowResetOverlay(() => ShowSteps(0, index));
+    }
+
+    private void BuyAndShow(int first, int last)
+    {
+        var toBuy = last + 1 - GetNumHintsUsed();
+        if (toBuy > 0)
+        {
+            Saves.RemoveCredits(toBuy * MainConfig.HINT_COST_IN_CREDITS);
+            Saves.SaveHintsForLevel(_level!.GUID, last + 1);
+        }
+
+        ShowSteps(first, last);
+    }
+
+    private void ShowResetOverlay(Action continuation)
+    {
+        string[] buttons = [Texts.Get("_POPB_RESETPUZ"), Texts.Get("_POPB_CANCEL")];
+        var question = new OverlayInfo(Texts.Get("_POPT_RESETPUZ"), Texts.Get("_POPM_RESETPUZ"), buttons, answer =>
+        {
+            if (answer == 0)
+                _screen.ResetLevel(continuation);
+        });
+        OverlayManager.Instance.QueueOverlay(question, PlayPopups.Dimmed, false);
+    }
+}

@@ -1,0 +1,104 @@
+namespace ZunaPlay;
+
+/// <summary>The store's client: registers the hint packs, starts a purchase, and credits the hints before it reports the result.</summary>
+public sealed class Purchaser : Component, IStoreListener
+{
+    private IReadOnlyList<StoreProduct>? _products;
+    private Action<bool>? _purchaseCallback;
+    private LevelInfo? _cameFromPuzzle;
+    private HintArrivalType _cameFromVia;
+
+    private static IStore Store => Platform.Current.Store;
+
+    public bool IsInitialized() => _products is not null;
+
+    /// <summary>The store's price text; empty until the store has answered.</summary>
+    public string PriceOf(IAPItem item) => Find(item.ID)?.PriceString ?? "";
+
+    public void InitializePurchasing()
+    {
+        if (!IsInitialized())
+            Store.Initialize([.. IAPConfig.HINT_TIERS.Select(tier => new ProductDefinition(tier.ID, tier.ProductNameApple, tier.ProductNameGoogle))], this);
+    }
+
+    public void HandleCreditsButtonPressed(IAPItem tier, Action<bool>? callback, LevelInfo? cameFromPuzzle, HintArrivalType cameFromVia)
+    {
+        (_purchaseCallback, _cameFromPuzzle, _cameFromVia) = (callback, cameFromPuzzle, cameFromVia);
+        BuyProductID(tier.ID);
+    }
+
+    public void BuyProductID(string productId)
+    {
+        try
+        {
+            InitializePurchasing();
+            if (!IsInitialized())
+            {
+                Fail("BuyProductID FAIL. Not initialized.");
+            }
+            else if (Find(productId) is { AvailableToPurchase: true } product)
+            {
+                Log.Info($"Purchasing product asychronously: '{product.Id}'");
+                Store.InitiatePurchase(product);
+            }
+            else
+            {
+                Fail($"BuyProductID {productId}: FAIL. Not purchasing product, either is not found or is not available for purchase");
+            }
+        }
+        catch (Exception exception)
+        {
+            Fail($"BuyProductID: FAIL. Exception during purchase. {exception}");
+        }
+    }
+
+    public void OnInitialized(IReadOnlyList<StoreProduct> products)
+    {
+        Log.Info("OnInitialized: PASS");
+        _products = products;
+        foreach (var product in products.Where(product => product.AvailableToPurchase))
+            Log.Info(string.Join(" - ", product.Title, product.Description, product.CurrencyCode, product.Price, product.PriceString));
+    }
+
+    public void OnInitializeFailed(InitializationFailureReason reason)
+    {
+        Log.Info($"Billing failed to initialize! Error: {reason}");
+        if (reason == InitializationFailureReason.AppNotKnown)
+            Log.Error("Is your App correctly uploaded on the relevant publisher console?");
+        else
+            Log.Info(reason == InitializationFailureReason.PurchasingUnavailable ? "Billing disabled!" : "No products available for purchase!");
+    }
+
+    public void ProcessPurchase(StoreProduct product)
+    {
+        if (IAPConfig.HINT_TIERS.FirstOrDefault(tier => tier.ID == product.Id) is not { } pack)
+        {
+            Fail($"ProcessPurchase: FAIL. Unrecognized product: '{product.Id}'");
+            return;
+        }
+
+        SaveLoadManager.Instance.CreditsPurchased(pack.Hints, _cameFromVia, _cameFromPuzzle);
+        Log.Info($"ProcessPurchase: PASS. Product: '{product.Id}'");
+        PurchaseComplete(true);
+    }
+
+    public void OnPurchaseFailed(StoreProduct product, PurchaseFailureReason reason) =>
+        Fail($"OnPurchaseFailed: FAIL. Product: '{product.StoreSpecificId}', PurchaseFailureReason: {reason}");
+
+    protected override void OnStart() => InitializePurchasing();
+
+    private StoreProduct? Find(string id) => _products?.FirstOrDefault(product => product.Id == id);
+
+    private void Fail(string message)
+    {
+        Log.Info(message);
+        PurchaseComplete(false);
+    }
+
+    private void PurchaseComplete(bool success)
+    {
+        var callback = _purchaseCallback;
+        _purchaseCallback = null;
+        callback?.Invoke(success);
+    }
+}
