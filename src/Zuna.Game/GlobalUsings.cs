@@ -16,3 +16,5 @@ global using ZunaServices;
 global using Zuna.Backend;
 global using ZunaPlay;
 global using ZunaHints;
+global using ZunaUI;
+global using ZunaUI.Effects;

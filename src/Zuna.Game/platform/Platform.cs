@@ -15,4 +15,7 @@ public sealed partial class Platform
 
     /// <summary>The game was started as an exhibit, on a data folder of its own.</summary>
     public bool IsKiosk { get; set; }
+
+    /// <summary>Opens the on-screen keyboard, for an e-mail address or not and masked or not. A desktop has none.</summary>
+    public Func<bool, bool, IOnScreenKeyboard>? OpenOnScreenKeyboard { get; set; }
 }

@@ -1,0 +1,13 @@
+namespace ZunaApp;
+
+public enum InputType
+{
+    /// <summary>The buttons and lists of a screen.</summary>
+    UI = 0,
+
+    /// <summary>The board.</summary>
+    Game = 1,
+
+    /// <summary>The controls of a popup.</summary>
+    Overlay = 2,
+}

@@ -1,0 +1,3 @@
+namespace ZunaUI;
+
+public sealed record ButtonStyle(Color Fill, Color Text);

@@ -1,0 +1,11 @@
+namespace ZunaApp;
+
+/// <summary>Gives its node the shape of the menu camera's view.</summary>
+public sealed class CanvasWidthResize : Component
+{
+    protected override void OnCreate()
+    {
+        if (Scenes.Find<AllRendering>() is { } rig)
+            Node.Width = Node.Height * rig.MenuCamera.Aspect;
+    }
+}

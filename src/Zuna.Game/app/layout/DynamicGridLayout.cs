@@ -1,0 +1,11 @@
+namespace ZunaApp;
+
+/// <summary>Sizes the cells of its node's grid so that a number of columns or rows fills the screen.</summary>
+public sealed class DynamicGridLayout(int? columns, int? rows) : Component
+{
+    protected override void OnCreate()
+    {
+        if (Node.Get<GridLayout>() is { } grid)
+            grid.CellSize = new Vector2(AbstractScreen.SCREEN_WIDTH / columns ?? grid.CellSize.X, AbstractScreen.CANVAS_HEIGHT / rows ?? grid.CellSize.Y);
+    }
+}

@@ -1,0 +1,10 @@
+namespace PlatformLayout;
+
+public sealed class PlatformHorizontalLayoutGroupPadding(Edges padding) : PlatformAdjustment
+{
+    protected override void Adjust()
+    {
+        if (Node.Get<StackLayout>() is { Axis: Axis.Horizontal } row)
+            row.Padding = padding;
+    }
+}

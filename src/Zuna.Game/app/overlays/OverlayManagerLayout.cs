@@ -1,0 +1,15 @@
+using static ZunaUI.Kit;
+
+namespace ZunaApp;
+
+public static class OverlayManagerLayout
+{
+    [Template(nameof(OverlayManager))]
+    public static OverlayManager Build()
+    {
+        var manager = new OverlayManager { Dimmer = new BackgroundClearBlit { BlitMaterial = Material.Load("Materials/PopupDimmer") } };
+        return manager.OnNode().Containing(
+            manager.OverlayCamera = FlatCamera("OverlayCamera", CameraDepth.Overlay, Layers.Overlay).With(manager.Dimmer),
+            manager.Canvas = Canvas(manager.OverlayCamera, Layers.Overlay));
+    }
+}

@@ -1,0 +1,11 @@
+namespace ZunaApp;
+
+public enum PopupAnim
+{
+    None = 0,
+    Fade = 1,
+    VerticalMoveFade = 2,
+
+    /// <summary>Shows at once, and lingers a moment when it is dismissed.</summary>
+    Delay = 3,
+}

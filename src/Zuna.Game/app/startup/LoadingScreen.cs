@@ -1,0 +1,21 @@
+namespace ZunaApp;
+
+/// <summary>The boot scene: it shows for one frame what there is to show, and loads the next.</summary>
+public sealed class LoadingScreen : Component
+{
+    public required string SceneName { get; init; }
+
+    public void LoadNextSceneAsync()
+    {
+        Scenes.Find<AllRendering>()?.Node.DestroyNow();
+        Scenes.Load(SceneName);
+    }
+
+    protected override void OnStart() => PuzzleLayout.ResetWide();
+
+    protected override void Update()
+    {
+        LoadNextSceneAsync();
+        Enabled = false;
+    }
+}

@@ -1,0 +1,15 @@
+using static ZunaUI.Kit;
+
+namespace ZunaApp;
+
+public static class LoadingScreenLayout
+{
+    public const string SceneName = "Boot";
+
+    [Scene(SceneName)]
+    public static LoadingScreen Build()
+    {
+        var camera = FlatCamera("Camera", CameraDepth.Preload, Layers.Preload).Set(self => self.ClearColor = Theme.Ground);
+        return new LoadingScreen { SceneName = nameof(MainMenuHorizontalScreen) }.OnNode().Containing(camera, Canvas(camera, Layers.Preload, Spinner()));
+    }
+}
