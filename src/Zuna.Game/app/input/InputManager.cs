@@ -6,37 +6,26 @@ public sealed class InputManager : SingletonBehaviour<InputManager>
     /// <summary>A popup has opened, or the pause after one has ended.</summary>
     public event Action? OnStateChange;
 
-    /// <summary>A panel of the platform, such as an advert, covers the game and takes all input.</summary>
-    public bool PlatformPanelOpen
-    {
-        get;
-        set
-        {
-            field = value;
-            StateDidChange();
-        }
-    }
-
     public bool InputAllowed(InputType type)
     {
         if (type is not (InputType.UI or InputType.Game))
             return true;
 
-        var blocked = OverlayManager.Instance.BlockedByOverlay() || PlatformPanelOpen;
+        var blocked = OverlayManager.Instance.BlockedByOverlay();
         var tutorial = Tutorial.Instance;
         return !blocked && (!tutorial.ShowingStep || (type == InputType.Game ? tutorial.GameInputAllowed : tutorial.UIInputAllowed));
     }
 
-    /// <summary>Whether a press gets through to a node, or is taken by a popup or panel in front of it.</summary>
+    /// <summary>Whether a press gets through to a node, or is taken by a popup in front of it.</summary>
     public bool Reaches(Node node) =>
-        node.Layer == Layers.Platform || (!PlatformPanelOpen && (node.Layer == Layers.Overlay || !OverlayManager.Instance.BlockedByOverlay()));
+        (Layers.Overlay | Layers.Platform).Includes(node.Layer) || !OverlayManager.Instance.BlockedByOverlay();
 
     public void StateDidChange() => OnStateChange?.Invoke();
 
     // This manager is older than any screen that reads the key, so it is asked first.
     protected override void Update()
     {
-        if (!Input.KeyPressed(Key.Escape) || PlatformPanelOpen || !OverlayManager.Instance.IsModal)
+        if (!Input.KeyPressed(Key.Escape) || !OverlayManager.Instance.IsModal)
             return;
         Input.ConsumeKey();
         OverlayManager.Instance.Current?.HandleBackKey();

@@ -79,7 +79,7 @@ public static partial class Kit
 
     /// <summary>A camera on which one unit of a canvas is one unit of the display.</summary>
     public static Camera FlatCamera(string name, float depth, Layer layers) =>
-        new Camera { Orthographic = true, HalfHeight = 102.4f, Near = 1, Far = 400, Depth = depth, Layers = layers }.OnNode(name).At(0, 0, -200);
+        new Camera { Depth = depth, Layers = layers }.OnNode(name);
 
     /// <summary>A canvas that covers the display.</summary>
     public static Canvas Canvas(Camera? camera, Layer layer, params IEnumerable<ISceneItem?> children) =>

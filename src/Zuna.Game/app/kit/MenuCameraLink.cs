@@ -9,7 +9,7 @@ public sealed class MenuCameraLink : Component
 
     private void Link()
     {
-        if (Scenes.Find<AllRendering>() is not { } rig)
+        if (AllRendering.Current is not { } rig)
             return;
         Node.Require<Canvas>().Camera = rig.MenuCamera;
         Enabled = false;

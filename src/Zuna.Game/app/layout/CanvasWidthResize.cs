@@ -5,7 +5,7 @@ public sealed class CanvasWidthResize : Component
 {
     protected override void OnCreate()
     {
-        if (Scenes.Find<AllRendering>() is { } rig)
+        if (AllRendering.Current is { } rig)
             Node.Width = Node.Height * rig.MenuCamera.Aspect;
     }
 }

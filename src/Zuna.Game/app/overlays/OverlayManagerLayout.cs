@@ -7,7 +7,7 @@ public static class OverlayManagerLayout
     [Template(nameof(OverlayManager))]
     public static OverlayManager Build()
     {
-        var manager = new OverlayManager { Dimmer = new BackgroundClearBlit { BlitMaterial = Material.Load("Materials/PopupDimmer") } };
+        var manager = new OverlayManager { Dimmer = new BackgroundClearBlit() };
         return manager.OnNode().Containing(
             manager.OverlayCamera = FlatCamera("OverlayCamera", CameraDepth.Overlay, Layers.Overlay).With(manager.Dimmer),
             manager.Canvas = Canvas(manager.OverlayCamera, Layers.Overlay));

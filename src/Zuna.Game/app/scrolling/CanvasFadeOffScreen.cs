@@ -18,7 +18,7 @@ public sealed class CanvasFadeOffScreen : Component
         if (_canvasGroup is null || _camera is null)
             return;
 
-        var fade = FadeCurve.Evaluate(Maths.Clamp01(Math.Abs(_camera.WorldToViewportPoint(Node.Position).X - 0.5f) * 2));
+        var fade = FadeCurve.Evaluate(Maths.Clamp01(Math.Abs(_camera.WorldToViewport(Node.Position).X - 0.5f) * 2));
         _canvasGroup.Alpha = 1 - fade;
         if (LogFade)
             Log.Info($"{Node.Position.X}. fade: {fade}");
@@ -28,6 +28,6 @@ public sealed class CanvasFadeOffScreen : Component
     {
         yield return Wait.EndOfFrame;
         _canvasGroup = Node.Get<CanvasGroup>();
-        _camera = Scenes.Find<AllRendering>()?.MenuCamera;
+        _camera = AllRendering.Current?.MenuCamera;
     }
 }

@@ -7,7 +7,7 @@ public sealed class LoadingScreen : Component
 
     public void LoadNextSceneAsync()
     {
-        Scenes.Find<AllRendering>()?.Node.DestroyNow();
+        AllRendering.Current?.Node.DestroyNow();
         Scenes.Load(SceneName);
     }
 

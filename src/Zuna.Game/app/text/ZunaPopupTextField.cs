@@ -174,7 +174,7 @@ public sealed class ZunaPopupTextField : Component
     {
         if (!Input.PointerPressed || !InputManager.Instance.Reaches(Node))
             return false;
-        _camera ??= IsOnOverlay ? OverlayManager.Instance.OverlayCamera : Scenes.Find<AllRendering>()?.MenuCamera;
+        _camera ??= IsOnOverlay ? OverlayManager.Instance.OverlayCamera : AllRendering.Current?.MenuCamera;
         return _camera is not null && Node.ContainsScreenPoint(_camera, Input.PointerPosition);
     }
 
