@@ -2,6 +2,8 @@ namespace Zuna.Backend;
 
 public sealed partial class BackendClient
 {
+    private readonly SemaphoreSlim _userCalls = new(1);
+
     /// <summary>Raised with the session, or null, whenever it or its user changes, for the host to keep it.</summary>
     public event Action<Session?>? SessionChanged;
 
@@ -26,16 +28,17 @@ public sealed partial class BackendClient
         SetSession(null);
     }
 
-    public Task<UserRecord> RefreshCurrentUserAsync() => KeepUserAsync(GetAsync<UserRecord>("me"), user => user);
+    public Task<UserRecord> RefreshCurrentUserAsync() => KeepUserAsync<UserRecord>(HttpMethod.Get, "me", null, user => user);
 
     /// <summary>Changes the signed-in account. <see cref="CurrentUser"/> follows only once the service has agreed.</summary>
     public Task<UserRecord> UpdateCurrentUserAsync(UserUpdate update) =>
-        KeepUserAsync(SendAsync<UserRecord>(HttpMethod.Patch, "me", Json(update)), user => user);
+        KeepUserAsync<UserRecord>(HttpMethod.Patch, "me", Json(update), user => user);
 
-    public Task<UserRecord?> FindUserAsync(string id) => OrNull(GetAsync<UserRecord>($"users/{Segment(id)}"));
+    public Task<UserRecord?> FindUserAsync(string id) => OrNull(SendSignedOutAsync<UserRecord>(HttpMethod.Get, $"users/{Segment(id)}"));
 
     /// <summary>The accounts that name <paramref name="oldId"/> as their earlier one.</summary>
-    public Task<UserRecord[]> FindUsersByOldIdAsync(string oldId) => GetAsync<UserRecord[]>($"users?oldid={Escape(oldId)}");
+    public Task<UserRecord[]> FindUsersByOldIdAsync(string oldId) =>
+        SendSignedOutAsync<UserRecord[]>(HttpMethod.Get, $"users?oldid={Escape(oldId)}");
 
     /// <summary>Up to 100 players whose name holds the text, whatever its case; most recently active first.</summary>
     public Task<UserRecord[]> SearchUsersAsync(string text) => GetAsync<UserRecord[]>($"users?name={Escape(text)}");
@@ -56,28 +59,35 @@ public sealed partial class BackendClient
     public Task ReportAchievementAsync(string id, double percent) =>
         SendAsync(HttpMethod.Put, $"me/achievements/{Escape(id)}", Json(percent));
 
+    /// <summary>For the calls that recover a session, which its dead token would only get refused.</summary>
+    private Task<T> SendSignedOutAsync<T>(HttpMethod method, string path, HttpContent? content = null) =>
+        _transport.SendAsync(new HttpRequestMessage(method, path) { Content = content }, null, Read<T>);
+
     private async Task<UserRecord> OpenSessionAsync(string path, Credentials credentials)
     {
-        // Sent without the present token: it may be the dead one that this call replaces.
-        var request = new HttpRequestMessage(HttpMethod.Post, path) { Content = Json(credentials) };
-        var opened = await _transport.SendAsync(request, null, Read<Session>);
+        var opened = await SendSignedOutAsync<Session>(HttpMethod.Post, path, Json(credentials));
         SetSession(opened);
         return opened.User;
     }
 
-    private async Task<T> KeepUserAsync<T>(Task<T> call, Func<T, UserRecord> userOf)
+    /// <summary>Makes a call whose reply carries the signed-in user; one at a time, or an older reply could overtake a newer.</summary>
+    private async Task<T> KeepUserAsync<T>(HttpMethod method, string path, HttpContent? content, Func<T, UserRecord> userOf)
     {
-        var reply = await call;
-        var user = userOf(reply);
-
-        // The player may have signed out meanwhile, and replies may overtake each other.
-        if (Session is { } current && current.User.ObjectId == user.ObjectId && current.User != user
-            && current.User.UpdatedAt <= user.UpdatedAt)
+        await _userCalls.WaitAsync();
+        try
         {
-            SetSession(current with { User = user });
-        }
+            var reply = await SendAsync<T>(method, path, content);
+            var user = userOf(reply);
 
-        return reply;
+            // The player may have signed out meanwhile.
+            if (Session is { } current && current.User.ObjectId == user.ObjectId && current.User != user)
+                SetSession(current with { User = user });
+            return reply;
+        }
+        finally
+        {
+            _userCalls.Release();
+        }
     }
 
     private void SetSession(Session? value)

@@ -11,11 +11,11 @@ public sealed partial class BackendClient
 
     /// <summary>Publishes a level under the signed-in player, whose level count rises with it.</summary>
     public async Task<LevelRecord> PublishLevelAsync(NewLevel level) =>
-        Checked((await KeepUserAsync(SendAsync<LevelChange>(HttpMethod.Post, "levels", Json(level)), change => change.Author)).Level);
+        Checked((await KeepUserAsync<LevelChange>(HttpMethod.Post, "levels", Json(level), change => change.Author)).Level);
 
     /// <summary>Marks one of the signed-in player's levels as deleted.</summary>
-    public Task DeleteLevelAsync(string id) =>
-        KeepUserAsync(SendAsync<LevelChange>(HttpMethod.Delete, $"levels/{Segment(id)}"), change => change.Author);
+    public Task<LevelChange> DeleteLevelAsync(string id) =>
+        KeepUserAsync<LevelChange>(HttpMethod.Delete, $"levels/{Segment(id)}", null, change => change.Author);
 
     /// <summary>The level, if it is still in the endless pool.</summary>
     public async Task<EndlessRecord?> FindEndlessAsync(string levelId) =>

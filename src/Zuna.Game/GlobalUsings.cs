@@ -18,3 +18,4 @@ global using ZunaPlay;
 global using ZunaHints;
 global using ZunaUI;
 global using ZunaUI.Effects;
+global using ZunaOnline;

@@ -1,0 +1,151 @@
+namespace ZunaOnline;
+
+public sealed partial class OnlineManager
+{
+    private const int MaxGuestNameAttempts = 25;
+
+    private readonly GuestNames _guestNames = new(Texts.LanguageCode);
+    private Action<bool>? _loginListener;
+    private Task<bool>? _guestSignUp;
+
+    /// <summary>True from the request for an account popup until the player has succeeded or given up.</summary>
+    public bool CurrentlyLoggingIn { get; private set; }
+
+    /// <summary>Sets who is told whether the next log-in, sign-up or rename succeeded.</summary>
+    public void AddLoginCallbackListener(Action<bool>? callback) => _loginListener = callback;
+
+    /// <summary>Asks whether to sign up or log in. Cancelling that question tells the listener nothing.</summary>
+    public OverlayInfo ShowRegisterLoginPopup(Action<bool>? callback)
+    {
+        _loginListener = callback;
+        return QueueAccountPopup("ZunaPopupRegisterLogin", new SObject().Add<Action<int>>("callback", HandleLoginRegister));
+    }
+
+    /// <summary>Lets a guest choose a name and a password for the account that they have.</summary>
+    public OverlayInfo ShowRegisterTempAccountPopup(Action<bool>? callback)
+    {
+        _loginListener = callback;
+        return ShowTempAccountPopup(Client.CurrentUser?.Username);
+    }
+
+    public OverlayInfo ShowFeatureSignup() => ShowSignup();
+
+    public OverlayInfo ShowLogin(string? username = null, string? password = null, string? error = null) =>
+        QueueAccountForm("ZunaPopupLogin", new SObject(), username, password, error, LogInAsync);
+
+    public OverlayInfo ShowSignup(
+        string? user = null, string? password = null, string? error = null, bool setOldId = false, bool recoveringAccount = false) =>
+        QueueAccountForm("ZunaCreateAccountPopup", Titled(recoveringAccount), user, password, error, entry => SignUpAsync(entry, setOldId));
+
+    public OverlayInfo ShowTempAccountPopup(
+        string? user, string? password = null, string? error = null, bool setOldId = false, bool recoveringAccount = false) =>
+        QueueAccountForm(
+            "ZunaRegisterTempAccountPopup", Titled(recoveringAccount), user, password, error, entry => RenameAsync(entry, setOldId));
+
+    /// <summary>Whether somebody is signed in, after making a guest account if nobody was.</summary>
+    public Task<bool> EnsureAccountAsync() =>
+        CurrentlyLoggedIn ? Task.FromResult(true)
+        : _guestSignUp is { IsCompleted: false } underWay ? underWay
+        : _guestSignUp = CreateTempAccountAsync();
+
+    private static SObject Titled(bool recoveringAccount) =>
+        recoveringAccount ? new SObject().AddString("title", Texts.Get("_RECOVER_TITLE")) : new SObject();
+
+    private static string? OldId(bool wanted) => wanted && Saves.GetOldUserId() is { Length: > 0 } id ? id : null;
+
+    private void HandleLoginRegister(int button)
+    {
+        if (button == ZunaPopupRegisterLogin.LogIn)
+            ShowLogin();
+        else if (button == ZunaPopupRegisterLogin.SignUp)
+            ShowSignup();
+        else
+            CurrentlyLoggingIn = false;
+    }
+
+    private OverlayInfo QueueAccountForm(
+        string type, SObject data, string? username, string? password, string? error, Func<Credentials, Task> submit)
+    {
+        data.AddString("username", username).AddString("password", password).AddString("error", error);
+        return QueueAccountPopup(type, data.Add<Action<Credentials?>>("callback", entry =>
+        {
+            if (entry is null)
+                EndAccountFlow(signedIn: false);
+            else
+                submit(entry).Forget();
+        }));
+    }
+
+    private OverlayInfo QueueAccountPopup(string type, SObject data)
+    {
+        CurrentlyLoggingIn = true;
+        var request = new OverlayInfo(type, data);
+        OverlayManager.Instance.QueueOverlay(request, new PopupSettings(PopupAnim.VerticalMoveFade), false);
+        return request;
+    }
+
+    private async Task LogInAsync(Credentials entry)
+    {
+        if (!await CompleteAccountFlowAsync(Client.LogInAsync(entry.Username, entry.Password)))
+            ShowLogin(entry.Username, entry.Password, Texts.Get("_AC_SIGNUPPASSMATCH"));
+    }
+
+    private async Task SignUpAsync(Credentials entry, bool setOldId)
+    {
+        if (!await CompleteAccountFlowAsync(Client.SignUpAsync(entry.Username, entry.Password, OldId(setOldId))))
+            ShowSignup(entry.Username, entry.Password, Texts.Get("_AC_SIGNUPNAMEINVALID"), setOldId);
+    }
+
+    private async Task RenameAsync(Credentials entry, bool setOldId)
+    {
+        var update = new UserUpdate { Username = entry.Username, Password = entry.Password, OldId = OldId(setOldId) };
+        if (!await CompleteAccountFlowAsync(Client.UpdateCurrentUserAsync(update)))
+            ShowTempAccountPopup(entry.Username, entry.Password, Texts.Get("_AC_SIGNUPNAMETAKEN"));
+    }
+
+    private async Task<bool> CompleteAccountFlowAsync(Task<UserRecord> call)
+    {
+        using (WaitingPopup.Show())
+        {
+            if (await Request(call, showPopup: false) is null)
+                return false;
+        }
+
+        SetMyStats();
+        EndAccountFlow(signedIn: true);
+        return true;
+    }
+
+    private void EndAccountFlow(bool signedIn)
+    {
+        CurrentlyLoggingIn = false;
+        DoubleCheckFave();
+        _loginListener?.Invoke(signedIn);
+    }
+
+    private async Task<bool> CreateTempAccountAsync()
+    {
+        using var waiting = WaitingPopup.Show();
+        for (var attempt = 0; attempt < MaxGuestNameAttempts; attempt++)
+        {
+            // Kept before it is sent: it is the only way back into the account.
+            var guest = _guestNames.GenerateTempUser();
+            Saves.SetTempPassword(guest.Password);
+            try
+            {
+                await Client.SignUpAsync(guest.Username, guest.Password);
+                Saves.SetRegisteredAccount(false);
+                SetMyStats();
+                return true;
+            }
+            catch (BackendException error)
+            {
+                HandleParseFaultedTask(error, showPopup: false);
+                if (error.Code != ErrorCode.NameTaken)
+                    break;
+            }
+        }
+
+        return false;
+    }
+}

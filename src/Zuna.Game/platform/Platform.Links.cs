@@ -1,0 +1,6 @@
+namespace ZunaPlatform;
+
+public sealed partial class Platform
+{
+    public ILinkService Links { get; set; } = new ClipboardLinks();
+}

@@ -1,0 +1,25 @@
+namespace ZunaPlatform;
+
+/// <summary>Links on the desktop: they leave by the clipboard and arrive as the game's argument.</summary>
+public sealed class ClipboardLinks : ILinkService
+{
+    private const string PuzzlePrefix = $"{LinkKeys.Scheme}{LinkKeys.Puzzle}?";
+
+    public void StartSession(Action<IReadOnlyDictionary<string, string>> received)
+    {
+        if (Platform.Current.LaunchLink is not { } link)
+            return;
+
+        Platform.Current.LaunchLink = null;
+        var (key, value) = link.StartsWith(PuzzlePrefix, StringComparison.OrdinalIgnoreCase)
+            ? (LinkKeys.Puzzle, link[PuzzlePrefix.Length..].Split('&')[0])
+            : (LinkKeys.Codes, link);
+        received(new Dictionary<string, string> { [key] = Uri.UnescapeDataString(value) });
+    }
+
+    public void Share(SharedContent content)
+    {
+        var link = Application.Clipboard = PuzzlePrefix + content.Metadata[LinkKeys.Puzzle];
+        Notice.Show(content.Title, $"{content.Description}\n\n{Texts.Get("_SHARE_COPIED", "[LINK]", link)}");
+    }
+}

@@ -1,0 +1,11 @@
+namespace ZunaPlatform;
+
+/// <summary>Carries links into and out of the game.</summary>
+public interface ILinkService
+{
+    /// <summary>From now on, hands over the metadata of each link that opens the game.</summary>
+    void StartSession(Action<IReadOnlyDictionary<string, string>> received);
+
+    /// <summary>Makes a link to the content and gives it to the player to pass on.</summary>
+    void Share(SharedContent content);
+}

@@ -1,0 +1,88 @@
+using System.Security.Cryptography;
+using Microsoft.EntityFrameworkCore.Metadata.Builders;
+using Microsoft.EntityFrameworkCore.Storage.ValueConversion;
+
+namespace Zuna.Service;
+
+/// <summary>The service's tables.</summary>
+internal sealed class ZunaDb(DbContextOptions<ZunaDb> db, Storage storage, ServiceOptions options) : DbContext(db)
+{
+    public DbSet<Level> Levels => Set<Level>();
+    public DbSet<User> Users => Set<User>();
+    public DbSet<SessionToken> Sessions => Set<SessionToken>();
+    public DbSet<Vote> Votes => Set<Vote>();
+    public DbSet<Competition> Competitions => Set<Competition>();
+    public DbSet<Message> Messages => Set<Message>();
+    public DbSet<Delivery> Deliveries => Set<Delivery>();
+    public DbSet<Achievement> Achievements => Set<Achievement>();
+    public DbSet<Blob> Blobs => Set<Blob>();
+
+    /// <summary>The time to stamp rows with, cut to what both databases store exactly.</summary>
+    public DateTime Now => DateTime.UnixEpoch.AddMilliseconds(options.Clock.GetUtcNow().ToUnixTimeMilliseconds());
+
+    /// <summary>In lower case only, since ids become file names on devices that ignore case.</summary>
+    public static string NewId() => RandomNumberGenerator.GetString("abcdefghijklmnopqrstuvwxyz0123456789", ObjectIds.Length);
+
+    /// <summary>Makes a change, added rows included, wholly or not at all. Change a level before its author, or two may deadlock.</summary>
+    public async Task WriteAsync(Func<Task>? change = null)
+    {
+        await storage.Writers.WaitAsync();
+        try
+        {
+            await using var transaction = await Database.BeginTransactionAsync();
+            if (change is not null)
+                await change();
+            await SaveChangesAsync();
+            await transaction.CommitAsync();
+        }
+        finally
+        {
+            storage.Writers.Release();
+        }
+    }
+
+    protected override void ConfigureConventions(ModelConfigurationBuilder conventions)
+    {
+        if (storage.IsSqlite)
+            conventions.Properties<DateTime>().HaveConversion<UtcTicks>();
+    }
+
+    protected override void OnModelCreating(ModelBuilder model)
+    {
+        DescribeLevels(model.Entity<Level>());
+
+        model.Entity<User>().HasIndex(user => user.NameKey).IsUnique();
+        model.Entity<User>().HasIndex(user => user.OldId);
+        model.Entity<User>().HasIndex(user => user.UpdatedAt);
+        model.Entity<SessionToken>().HasKey(session => session.Hash);
+        model.Entity<SessionToken>().HasOne<User>().WithMany().HasForeignKey(session => session.UserId);
+        model.Entity<Vote>().HasKey(vote => new { vote.UserId, vote.Kind, vote.Target });
+        model.Entity<Competition>().HasKey(competition => competition.Name);
+        model.Entity<Delivery>().HasKey(delivery => new { delivery.UserId, delivery.MessageId });
+        model.Entity<Achievement>().HasKey(achievement => new { achievement.UserId, achievement.Name });
+        model.Entity<Blob>().HasKey(blob => new { blob.Kind, blob.Owner, blob.Name });
+    }
+
+    private static void DescribeLevels(EntityTypeBuilder<Level> levels)
+    {
+        const string Live = "\"Deleted\" IS NULL";
+
+        levels.HasOne<User>().WithMany().HasForeignKey(level => level.AuthorId);
+        levels.Property(level => level.Popularity).HasComputedColumnSql("5 * \"Stars\" + \"Completes\"", stored: true);
+        levels.Property(level => level.Quality)
+            .HasComputedColumnSql("(\"Stars\" + 0.25 * \"Completes\") / (\"Resets\" + 10)", stored: true);
+
+        // The two lists that every player pages through hold live levels only, so skipping never leaves the index.
+        levels.HasIndex(level => new { level.CreatedAt, level.Id }).HasFilter(Live);
+        levels.HasIndex(level => new { level.Popularity, level.Editorial, level.Id }).HasFilter(Live);
+        levels.HasIndex(level => new { level.AuthorId, level.CreatedAt, level.Id });
+        levels.HasIndex(level => new { level.Competition, level.CreatedAt, level.Id }).HasFilter("\"Competition\" IS NOT NULL");
+        levels.HasIndex(level => new { level.DailyDay, level.Id }).HasFilter("\"DailyDay\" IS NOT NULL");
+        levels.HasIndex(level => new { level.Stars, level.Id });
+        levels.HasIndex(level => new { level.Quality, level.Id });
+        levels.HasIndex(level => level.EndlessDifficulty);
+        levels.HasIndex(level => level.Reports);
+    }
+
+    private sealed class UtcTicks() : ValueConverter<DateTime, long>(time => time.Ticks, ticks => new DateTime(ticks, DateTimeKind.Utc));
+}

@@ -1,0 +1,48 @@
+namespace Zuna.Service;
+
+/// <summary>Which level is the challenge of which day.</summary>
+internal sealed class DailySchedule(ZunaDb db, Catalogue catalogue)
+{
+    private const int GroupSize = 5;
+
+    /// <summary>The levels of a day and the four before it. A day without one of its own repeats an earlier day's.</summary>
+    public async Task<DailyGroup> GetGroupAsync(int today)
+    {
+        var scheduled = await db.Levels.Where(level => level.DailyDay != null && level.Deleted == null)
+            .OrderBy(level => level.DailyDay).ThenBy(level => level.Id)
+            .Select(level => new { level.Id, Day = level.DailyDay })
+            .ToListAsync();
+        if (scheduled.Count == 0)
+            throw Refuse.Missing("daily puzzle");
+
+        List<string> group = [];
+        for (var day = today; group.Count < Math.Min(GroupSize, scheduled.Count); day--)
+        {
+            // Later days stay out of the loop, or scheduling one would change today's level under the players' hands.
+            var earlier = scheduled.Count(entry => entry.Day < day);
+            var loop = earlier >= GroupSize ? earlier : scheduled.Count;
+            var repeats = Enumerable.Range((day % loop + loop) % loop, loop).Select(index => scheduled[index % loop]);
+            group.Add(scheduled.Where(entry => entry.Day == day).Concat(repeats).First(entry => !group.Contains(entry.Id)).Id);
+        }
+
+        return new(today, string.Join(',', group));
+    }
+
+    /// <summary>Gives a level the first free day after tomorrow, since players can already unlock tomorrow's.</summary>
+    public Task AddAsync(string id) => db.WriteAsync(async () =>
+    {
+        var first = DailyGroup.DayNumberOf(db.Now) + 2;
+        var others = db.Levels.Where(level => level.DailyDay >= first && level.Id != id);
+        var taken = await others.Select(level => level.DailyDay).ToHashSetAsync();
+        await SetDayAsync(id, Enumerable.Range(first, taken.Count + 1).First(day => !taken.Contains(day)));
+    });
+
+    /// <summary>Day 0 takes a level off the schedule.</summary>
+    public Task SetDaysAsync(Dictionary<string, int> days) => db.WriteAsync(async () =>
+    {
+        foreach (var (id, day) in days.OrderBy(entry => entry.Key))
+            await SetDayAsync(id, day > 0 ? day : day == 0 ? null : throw Refuse.BadRequest("A day cannot be negative."));
+    });
+
+    private Task SetDayAsync(string id, int? day) => catalogue.ChangeAsync(id, set => set.SetProperty(level => level.DailyDay, day));
+}

@@ -1,0 +1,87 @@
+using Zuna.Puzzle;
+
+namespace Zuna.Service;
+
+/// <summary>Adds, deletes and restores levels, keeps their authors' counts in step, and takes better solutions.</summary>
+internal sealed class Publishing(ZunaDb db, Caller caller, Catalogue catalogue, Accounts accounts, Competitions competitions)
+{
+    private const int MaxLiveLevels = 999;
+    private const int MaxDataLength = 8192;
+
+    public async Task<LevelChange> PublishAsync(NewLevel request)
+    {
+        var (author, now) = (caller.UserId, db.Now);
+
+        // The solution is not replayed: moves made during a wave can win where the same moves on a settled board do not.
+        var line = Decode(request.Data);
+        if (line.Tiles.Count == 0 || !line.LiesOnBoard || request.MoveCount < 1 || request.MoveCount != line.MoveCount)
+            throw Refuse.BadRequest("That puzzle cannot be played.");
+
+        var level = new Level { AuthorId = author, Data = request.Data, MoveCount = line.MoveCount, CreatedAt = now, UpdatedAt = now };
+        if (request.Competition is { } name && await competitions.FindAsync(name) is { Active: true } competition)
+            level.Competition = competition.Name;
+
+        await db.WriteAsync(async () =>
+        {
+            if (await CountAsync(db.Users.Where(user => user.Id == author && user.LevelsCount < MaxLiveLevels), +1) == 0)
+                throw Refuse.Forbidden($"You have published {MaxLiveLevels} puzzles, which is the limit.");
+            db.Add(level);
+        });
+        return new(level.ToRecord(), await accounts.GetOwnAsync(author));
+    }
+
+    public async Task<LevelChange> DeleteOwnAsync(string id)
+    {
+        if (caller.UserId != (await catalogue.GetAsync(id)).AuthorId)
+            throw Refuse.Forbidden("Only its author can delete a puzzle.");
+
+        await SetDeletedAsync(id, true);
+        return new((await catalogue.GetAsync(id)).ToRecord(), await accounts.GetOwnAsync(caller.UserId));
+    }
+
+    public async Task SetDeletedAsync(string id, bool deleted)
+    {
+        var (author, now) = ((await catalogue.GetAsync(id)).AuthorId, db.Now);
+        await db.WriteAsync(async () =>
+        {
+            var changed = await catalogue.One(id).Where(level => (level.Deleted == null) == deleted).ExecuteUpdateAsync(set => set
+                .SetProperty(level => level.Deleted, deleted ? now : null)
+                .SetProperty(level => level.UpdatedAt, now));
+            if (changed > 0)
+                await CountAsync(db.Users.Where(user => user.Id == author), deleted ? -1 : +1);
+        });
+    }
+
+    /// <summary>Takes the moves from <paramref name="data"/> and nothing else, and only if they win on the stored board.</summary>
+    public async Task BeatAsync(string id, string data, int moveCount)
+    {
+        var moves = Decode(data).Moves;
+        var stored = LevelLine.Parse((await catalogue.GetAsync(id)).Data);
+        var colors = stored.Tiles.Select(tile => tile.Color).ToHashSet();
+        if (moveCount < 1 || moveCount != moves.Count || moveCount >= stored.MoveCount
+            || !moves.All(move => colors.Contains(move.Color)) || !SettledBoard.Solves(stored.Tiles, moves))
+        {
+            throw Refuse.Forbidden("That is not a shorter solution of this puzzle.");
+        }
+
+        var (improved, player, now) = ((stored with { MoveCount = moveCount, Moves = moves }).ToString(), caller.Session?.UserId, db.Now);
+        await db.WriteAsync(() => catalogue.One(id).Where(level => level.MoveCount > moveCount).ExecuteUpdateAsync(set => set
+            .SetProperty(level => level.Data, improved)
+            .SetProperty(level => level.MoveCount, moveCount)
+            .SetProperty(level => level.BeatenBy, player)
+            .SetProperty(level => level.UpdatedAt, now)));
+    }
+
+    private static LevelLine Decode(string data) =>
+        LevelLine.TryParse(Refuse.UnlessLine(data, "puzzle", 1, MaxDataLength), out var line)
+            ? line
+            : throw Refuse.BadRequest("That is not a puzzle.");
+
+    private Task<int> CountAsync(IQueryable<User> author, int change)
+    {
+        var now = db.Now;
+        return author.ExecuteUpdateAsync(set => set
+            .SetProperty(user => user.LevelsCount, user => user.LevelsCount + change)
+            .SetProperty(user => user.UpdatedAt, now));
+    }
+}

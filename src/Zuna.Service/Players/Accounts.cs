@@ -1,0 +1,129 @@
+using Microsoft.AspNetCore.Identity;
+using Microsoft.Data.Sqlite;
+using Npgsql;
+
+namespace Zuna.Service;
+
+/// <summary>Signing up, logging in, and reading and changing accounts.</summary>
+internal sealed class Accounts(ZunaDb db, Caller caller, Sessions sessions, Inbox inbox)
+{
+    /// <summary>Longer than a player may type, because the names made up for guests can be.</summary>
+    private const int MaxNameLength = 48;
+    private const int MaxPasswordLength = 256;
+    private const int MaxSearchResults = 100;
+    private const int SqliteUniqueViolation = 2067;
+
+    private static readonly PasswordHasher<Accounts> Hasher = new();
+
+    public async Task<Session> SignUpAsync(Credentials credentials)
+    {
+        caller.CountSignUp();
+        var user = new User
+        {
+            Name = CheckName(credentials.Username),
+            NameKey = User.KeyOf(credentials.Username),
+            PasswordHash = HashOf(credentials.Password),
+            OldId = CheckOldId(credentials.OldId),
+            CreatedAt = db.Now,
+            UpdatedAt = db.Now,
+        };
+        db.Add(user);
+        var token = sessions.Open(user.Id);
+        await WriteNameAsync();
+        return new(token, user.ToRecord());
+    }
+
+    public async Task<Session> LogInAsync(Credentials credentials)
+    {
+        caller.CountLogIn();
+        var key = User.KeyOf(Refuse.UnlessLine(credentials.Username, "name", 1, MaxNameLength));
+        var user = await db.Users.FirstOrDefaultAsync(user => user.NameKey == key);
+        if (user?.PasswordHash is not { } hash
+            || Hasher.VerifyHashedPassword(this, hash, credentials.Password) == PasswordVerificationResult.Failed)
+        {
+            throw new BackendException(ErrorCode.NotSignedIn, "Wrong name or password.");
+        }
+
+        var token = sessions.Open(user.Id);
+        await db.WriteAsync();
+        return new(token, await GetOwnAsync(user.Id));
+    }
+
+    public Task LogOutAsync()
+    {
+        var hash = caller.Session?.Hash;
+        return db.WriteAsync(() => db.Sessions.Where(session => session.Hash == hash).ExecuteDeleteAsync());
+    }
+
+    public async Task<UserRecord> GetAsync(string id)
+    {
+        Refuse.UnlessId(id, "player");
+        return (await db.Users.FirstOrDefaultAsync(user => user.Id == id))?.ToRecord() ?? throw Refuse.Missing("player");
+    }
+
+    public async Task<UserRecord> GetOwnAsync(string id) => await inbox.AddMessageIdsAsync(await GetAsync(id));
+
+    public async Task<UserRecord[]> SearchAsync(string? name, string? oldId)
+    {
+        var key = User.KeyOf(Refuse.UnlessLine(name, "name", 0, MaxPasswordLength) ?? "");
+        var found = CheckOldId(oldId) is null
+            ? db.Users.Where(user => user.NameKey.Contains(key))
+            : db.Users.Where(user => user.OldId == oldId);
+        var latest = found.OrderByDescending(user => user.UpdatedAt).ThenByDescending(user => user.Id).Take(MaxSearchResults);
+        return [.. (await latest.ToListAsync()).Select(user => user.ToRecord())];
+    }
+
+    public async Task<UserRecord> UpdateAsync(UserUpdate update)
+    {
+        var (id, session, now) = (caller.UserId, caller.Session!.Hash, db.Now);
+        var name = update.Username is null ? null : CheckName(update.Username);
+        var key = name is null ? null : User.KeyOf(name);
+        var hash = update.Password is null ? null : HashOf(update.Password);
+        var oldId = CheckOldId(update.OldId);
+        if (update is { StoryRank: < 0 or > 39 or 10 or 20 or 30 } or { PublicPerfects: < 0 })
+            throw Refuse.BadRequest("That rank or count cannot be set.");
+
+        await WriteNameAsync(async () =>
+        {
+            await db.Users.Where(user => user.Id == id).ExecuteUpdateAsync(set => set
+                .SetProperty(user => user.Name, user => name ?? user.Name)
+                .SetProperty(user => user.NameKey, user => key ?? user.NameKey)
+                .SetProperty(user => user.PasswordHash, user => hash ?? user.PasswordHash)
+                .SetProperty(user => user.OldId, user => oldId ?? user.OldId)
+                .SetProperty(user => user.PublicPerfects, user => Math.Max(user.PublicPerfects, update.PublicPerfects ?? 0))
+                .SetProperty(user => user.UpdatedAt, now)
+                .SetProperty(
+                    user => user.StoryRank,
+                    user => user.StoryRank >= UserRecord.SpecialRanksFrom ? user.StoryRank : update.StoryRank ?? user.StoryRank));
+
+            // Whoever knew the old password is signed out with it.
+            if (hash is not null)
+                await db.Sessions.Where(other => other.UserId == id && other.Hash != session).ExecuteDeleteAsync();
+        });
+        return await GetOwnAsync(id);
+    }
+
+    private static string CheckName(string name) =>
+        string.IsNullOrWhiteSpace(Refuse.UnlessLine(name, "name", 4, MaxNameLength)) || User.KeyOf(name).Contains("ZUNA")
+            ? throw Refuse.BadRequest("That name cannot be used.")
+            : name;
+
+    private static string? CheckOldId(string? id) =>
+        id is null || ObjectIds.IsValid(id) ? id : throw Refuse.BadRequest("That is not an id.");
+
+    private string HashOf(string password) => Hasher.HashPassword(this, Refuse.UnlessLine(password, "password", 6, MaxPasswordLength));
+
+    /// <summary>Leaves it to the unique index to say that a name is taken: only that is right when two ask at once.</summary>
+    private async Task WriteNameAsync(Func<Task>? change = null)
+    {
+        try
+        {
+            await db.WriteAsync(change);
+        }
+        catch (Exception error) when (error.GetBaseException() is SqliteException { SqliteExtendedErrorCode: SqliteUniqueViolation }
+            or PostgresException { SqlState: PostgresErrorCodes.UniqueViolation })
+        {
+            throw new BackendException(ErrorCode.NameTaken, "That name is taken.");
+        }
+    }
+}

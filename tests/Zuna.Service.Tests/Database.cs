@@ -1,0 +1,7 @@
+namespace Zuna.Service.Tests;
+
+public enum Database
+{
+    Sqlite,
+    Postgres,
+}

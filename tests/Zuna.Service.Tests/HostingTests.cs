@@ -1,0 +1,75 @@
+using System.Net;
+using System.Net.Sockets;
+using Microsoft.EntityFrameworkCore;
+
+namespace Zuna.Service.Tests;
+
+public sealed class HostingTests
+{
+    [Theory, OnEachDatabase]
+    public async Task ARestartKeepsSessionsAndLevelsAndDoesNotSeedAgain(Database database)
+    {
+        var options = TestService.NewOptions(database);
+        var first = await ServiceHost.StartAsync(options);
+        var address = first.Address;
+        using var client = new BackendClient(Task.FromResult(address));
+        await client.SignUpAsync("Author", TestService.Password);
+        await client.PublishAsync();
+        var newest = await client.IdsAsync(new());
+
+        await first.DisposeAsync();
+        Assert.True((await Assert.ThrowsAsync<BackendException>(client.RefreshCurrentUserAsync)).IsNetworkTrouble);
+
+        await using var second = await TestService.StartAsync(options with { Port = address.Port });
+        Assert.Equal(newest, await client.IdsAsync(new()));
+        Assert.Equal(200, (await second.SendAsync("GET", "health")).Status);
+    }
+
+    [Theory, OnEachDatabase]
+    public async Task TwoInstancesServeOneDatabase(Database database)
+    {
+        var options = TestService.NewOptions(database);
+        var starting = TestService.StartAsync(options);
+        if (database == Database.Sqlite)
+            await starting;
+        await using var second = await TestService.StartAsync(options);
+        await using var first = await starting;
+
+        var author = await first.SignUpAsync("Author");
+        var id = await second.Client(author.Session).PublishAsync();
+
+        Assert.Equal(id, (await author.IdsAsync(new()))[0]);
+        Assert.Equal(1, await first.InDatabaseAsync(db => db.Competitions.CountAsync(competition => competition.Active)));
+    }
+
+    [Fact]
+    public async Task SettingsReachTheServerDataAndLeaveTheOtherDefaults()
+    {
+        var folder = TestService.NewOptions(Database.Sqlite).DataDirectory!;
+        var options = ServiceOptions.FromEnvironment("--data-dir", folder, "--SERVER_DATA:WriteVersion=7");
+        await using var service = await TestService.StartAsync(options);
+
+        var (_, body) = await service.SendAsync("POST", "functions/getServerDataLocal", """{"testGroup":"B","tzOffset":1}""");
+
+        Assert.Equal("""{"result":{"rv":6,"wv":7,"testGroup":"B","hintsAd3":true,"otherAd":false}}""", body);
+    }
+
+    [Fact]
+    public async Task TheClientGivesEveryTransportErrorItsCode()
+    {
+        using var silent = new TcpListener(IPAddress.Loopback, 0);
+        silent.Start();
+        (Task<Uri> Address, ErrorCode Code)[] cases =
+        [
+            (Task.FromResult(new Uri($"http://{silent.LocalEndpoint}")), ErrorCode.InternalError),
+            (Task.FromException<Uri>(new IOException("The service did not start")), ErrorCode.OtherCause),
+            (Task.FromResult(new Uri("http://example.invalid")), ErrorCode.ConnectionFailed),
+        ];
+
+        foreach (var (address, code) in cases)
+        {
+            using var client = new BackendClient(address, options: new() { Timeout = TimeSpan.FromMilliseconds(200) });
+            Assert.Equal(code, await client.LogInAsync("Name", TestService.Password).RefusalAsync());
+        }
+    }
+}

@@ -1,0 +1,146 @@
+using Microsoft.EntityFrameworkCore;
+using Zuna.Puzzle;
+
+namespace Zuna.Service.Tests;
+
+public sealed class LevelTests
+{
+    [Theory, OnEachDatabase]
+    public async Task ADeletedLevelKeepsItsRowAndLeavesTheLists(Database database)
+    {
+        await using var service = await TestService.StartAsync(database);
+        var (author, visitor) = (await service.SignUpAsync("Author"), service.Client());
+        var id = await author.PublishAsync();
+        Assert.Matches("^[a-z0-9]{10}$", id);
+        Assert.Equal(1, author.CurrentUser!.LevelsCount);
+        Assert.Equal(id, (await visitor.IdsAsync(new()))[0]);
+
+        await author.DeleteLevelAsync(id);
+        await author.DeleteLevelAsync(id);
+
+        Assert.Equal(0, author.CurrentUser.LevelsCount);
+        Assert.NotNull((await visitor.GetLevelAsync(id)).Deleted);
+        Assert.DoesNotContain(id, await visitor.IdsAsync(new()));
+        Assert.DoesNotContain(id, await visitor.IdsAsync(new() { AdminPassword = "guess" }));
+        Assert.Equal(id, (await visitor.IdsAsync(new(LevelOrder.Deleted) { AdminPassword = TestService.Admin }))[0]);
+        Assert.Equal([id], await visitor.IdsAsync(new() { Ids = [id, "unknown123", ""] }));
+
+        await service.AsAdminAsync(AdminRestore, id);
+        Assert.Equal(1, (await author.RefreshCurrentUserAsync()).LevelsCount);
+        Assert.Equal([id], await visitor.IdsAsync(new() { Author = author.CurrentUser.ObjectId }));
+    }
+
+    [Theory, OnEachDatabase]
+    public async Task TheLimitOnLiveLevelsHoldsInARace(Database database)
+    {
+        await using var service = await TestService.StartAsync(database);
+        var author = await service.SignUpAsync("Author");
+        await service.InDatabaseAsync(db => db.Users.ExecuteUpdateAsync(set => set.SetProperty(user => user.LevelsCount, 998)));
+
+        await Task.WhenAll(Enumerable.Range(0, 8).Select(_ => Record.ExceptionAsync(() => service.Client(author.Session).PublishAsync())));
+
+        Assert.Single(await author.IdsAsync(new() { Author = author.CurrentUser!.ObjectId }));
+    }
+
+    [Theory, OnEachDatabase]
+    public async Task PagesNeitherRepeatNorSkipLevelsThatTie(Database database)
+    {
+        await using var service = await TestService.StartAsync(database);
+        var (client, seeded) = (service.Client(), await service.InDatabaseAsync(db => db.Levels.CountAsync()));
+        foreach (var (order, length) in new[] { (LevelOrder.Stars, seeded), (LevelOrder.Popular, LevelQuery.PopularCount) })
+        {
+            List<string> ids = [];
+            while (await client.IdsAsync(new(order, ids.Count, 96)) is { Length: > 0 } page)
+                ids.AddRange(page);
+            Assert.Equal((length, length), (ids.Count, ids.Distinct().Count()));
+        }
+    }
+
+    [Theory, OnEachDatabase]
+    public async Task ConditionsNarrowTheLists(Database database)
+    {
+        await using var service = await TestService.StartAsync(database);
+        var author = await service.SignUpAsync("Author");
+        var (entry, plain) = (await author.PublishAsync("paperweek"), await author.PublishAsync("no such event"));
+        await service.AsAdminAsync(IncrementStarsAdmin, plain);
+        await service.AsAdminAsync(SetEndlessOn, entry);
+        await service.AsAdminAsync(SetEndlessHard, entry);
+        for (var i = 0; i < 21; i++)
+            await service.Client().CallAsync(IncrementReport, i % 2 == 0 ? plain : entry);
+
+        var own = new LevelQuery(LevelOrder.Quality) { Author = author.CurrentUser!.ObjectId };
+        (LevelQuery, string[])[] cases =
+        [
+            (own with { Competition = "paperweek" }, [entry]),
+            (own with { Reported = true }, [plain]),
+            (own with { AdminStarred = true }, [plain]),
+            (own with { Endless = EndlessFilter.Without }, [plain]),
+            (own with { Endless = EndlessFilter.OnlyDifficult }, [entry]),
+            (own with { DataContains = "Default", MoveCount = 3 }, [plain, entry]),
+            (own with { DataContains = "%" }, []),
+            (own with { MoveCount = 4 }, []),
+            (new(LevelOrder.Popular, Limit: 1), [plain]),
+        ];
+        foreach (var (query, expected) in cases)
+            Assert.Equal(expected, await author.IdsAsync(query));
+    }
+
+    [Theory, OnEachDatabase]
+    public async Task FiftyPlayersStarringAtOnceLeaveTheExactCount(Database database)
+    {
+        await using var service = await TestService.StartAsync(database);
+        var author = await service.SignUpAsync("Author");
+        var id = await author.PublishAsync();
+        var fans = await Task.WhenAll(Enumerable.Range(0, 50).Select(fan => service.SignUpAsync($"Fan {fan}")));
+
+        await Task.WhenAll(fans.Concat(fans).Select(fan => fan.CallAsync(IncrementStars, id)));
+        Assert.Equal((50, 50), await StarsAsync());
+
+        await Task.WhenAll(fans[..10].Concat(fans[..10]).Append(author).Select(fan => fan.CallAsync(DecrementStars, id)));
+        Assert.Equal((40, 40), await StarsAsync());
+
+        async Task<(int, int)> StarsAsync() => ((await author.GetLevelAsync(id)).Stars, (await author.RefreshCurrentUserAsync()).Stars);
+    }
+
+    [Theory, OnEachDatabase]
+    public async Task OnlyAShorterWinOnTheStoredBoardLowersTheTarget(Database database)
+    {
+        await using var service = await TestService.StartAsync(database);
+        var (id, player) = (await (await service.SignUpAsync("Author")).PublishAsync(), service.Client());
+        var oneMove = Samples.Strip with { MoveCount = 1, Moves = [new(0, 0, 0, 2)] };
+        LevelLine[] forgeries =
+        [
+            oneMove,
+            oneMove with { Tiles = [new(0, 0, 0, 1), new(0, 0, 1, 2)] },
+            Samples.StripInTwo with { MoveCount = 1 },
+            Samples.Strip with { MoveCount = 0, Moves = [] },
+            Samples.Strip,
+        ];
+        foreach (var forgery in forgeries)
+            Assert.Equal(ErrorCode.Forbidden, await player.BeatAsync(id, forgery).RefusalAsync());
+
+        await player.BeatAsync(id, Samples.StripInTwo with { Palette = "Vandal" });
+
+        var level = await player.GetLevelAsync(id);
+        Assert.Equal((2, Samples.StripInTwo.ToString()), (level.MoveCount, level.Data));
+    }
+
+    [Theory, OnEachDatabase]
+    public async Task ALevelKeepsItsFirstShareImage(Database database)
+    {
+        await using var service = await TestService.StartAsync(database);
+        var client = service.Client();
+        var id = (await client.IdsAsync(new()))[0];
+        static byte[] Jpeg(int size, char fill) => [0xFF, 0xD8, 0xFF, .. Enumerable.Repeat((byte)fill, size), 0xFF, 0xD9];
+
+        Assert.Equal(ErrorCode.BadRequest, await client.UploadShareImageAsync(id, "<script>"u8.ToArray()).RefusalAsync());
+        Assert.Equal(ErrorCode.TooLarge, await client.UploadShareImageAsync(id, Jpeg(300_000, 'x')).RefusalAsync());
+        Assert.Equal(ErrorCode.NotFound, await client.UploadShareImageAsync("unknown123", Jpeg(3, 'x')).RefusalAsync());
+        Assert.Null(await client.FindShareInfoAsync(id));
+
+        await client.UploadShareImageAsync(id, Jpeg(3, 'a'));
+        await client.UploadShareImageAsync(id, Jpeg(3, 'b'));
+
+        Assert.Contains("aaa", (await service.SendAsync("GET", (await client.FindShareInfoAsync(id))!.Image)).Body);
+    }
+}
