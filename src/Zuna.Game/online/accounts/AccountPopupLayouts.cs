@@ -56,8 +56,8 @@ public static class AccountPopupLayouts
 
     private static Label Error() => Text("", Theme.Note.In(Theme.DeepRed)).Named("Error").Hidden();
 
-    private static GeneralRectButton Cross() =>
-        new GeneralRectButton().OnNode("Close").Sized(Theme.TouchSize).Docked(Anchor.TopLeft, 24, -40)
+    private static ZunaPopupGenericButton Cross() =>
+        new ZunaPopupGenericButton().OnNode("Close").Sized(Theme.TouchSize).Docked(Anchor.TopLeft, 24, -40)
             .With(new LayoutItem { Ignored = true })
             .Containing(Icon("close", Theme.SoftInk, 60).With(new HoverSwell()));
 }

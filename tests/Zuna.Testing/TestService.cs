@@ -1,0 +1,83 @@
+using Zuna.Backend;
+using Zuna.Service;
+
+namespace Zuna.Testing;
+
+/// <summary>The real online service on a loopback port and a seeded database of its own, which a test can stop and start.</summary>
+public sealed class TestService : IDisposable
+{
+    public const string AdminPassword = "Sesame";
+
+    private const string DatabaseFile = "zuna.db";
+
+    /// <summary>Seeding takes far longer than copying its result.</summary>
+    private static readonly Lazy<byte[]> SeededDatabase = new(Seed);
+
+    private readonly List<BackendClient> _clients = [];
+    private ServiceOptions _options;
+    private ServiceHost? _host;
+
+    /// <param name="configure">Changes the settings, such as the clock or the server data.</param>
+    public TestService(Func<ServiceOptions, ServiceOptions>? configure = null)
+    {
+        var options = new ServiceOptions { DataDirectory = NewFolder(), AdminPassword = AdminPassword };
+        File.WriteAllBytes(Path.Combine(options.DataDirectory, DatabaseFile), SeededDatabase.Value);
+        _options = configure?.Invoke(options) ?? options;
+        Start();
+        Address = _host!.Address;
+        _options = _options with { Port = Address.Port };
+    }
+
+    public Uri Address { get; }
+
+    /// <summary>Waits for a call from a thread that runs a game, whose frames the call must not wait for.</summary>
+    public static T Await<T>(Func<Task<T>> call) => Task.Run(call).GetAwaiter().GetResult();
+
+    public void Start() => _host ??= Await(() => ServiceHost.StartAsync(_options));
+
+    public void Stop()
+    {
+        _host?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        _host = null;
+    }
+
+    /// <summary>Makes a call as another player: signed out, or with the given session.</summary>
+    public T Call<T>(Func<BackendClient, Task<T>> call, Session? session = null) => Await(() => call(Connect(session)));
+
+    /// <summary>Makes an account, to make calls with.</summary>
+    public Session SignUp(string name, string password = "folded paper") => Call(async client =>
+    {
+        await client.SignUpAsync(name, password);
+        return client.Session!;
+    });
+
+    public void Dispose()
+    {
+        _clients.ForEach(client => client.Dispose());
+        Stop();
+        Directory.Delete(_options.DataDirectory!, recursive: true);
+    }
+
+    private static string NewFolder() => Directory.CreateTempSubdirectory("zuna-service-").FullName;
+
+    private static byte[] Seed() => Await(async () =>
+    {
+        // Dated long ago, so that whatever a test publishes is newer, whichever clock it has.
+        var options = new ServiceOptions { DataDirectory = NewFolder(), Clock = new Epoch() };
+        await (await ServiceHost.StartAsync(options)).DisposeAsync();
+        var bytes = await File.ReadAllBytesAsync(Path.Combine(options.DataDirectory, DatabaseFile));
+        Directory.Delete(options.DataDirectory, recursive: true);
+        return bytes;
+    });
+
+    private BackendClient Connect(Session? session)
+    {
+        _clients.Add(new BackendClient(Task.FromResult(Address), session));
+        return _clients[^1];
+    }
+
+    private sealed class Epoch : TimeProvider
+    {
+        public override DateTimeOffset GetUtcNow() => new(DailyGroup.FirstDay, TimeOnly.MinValue, TimeSpan.Zero);
+    }
+}
