@@ -19,3 +19,4 @@ global using ZunaHints;
 global using ZunaUI;
 global using ZunaUI.Effects;
 global using ZunaOnline;
+global using ZunaRender;

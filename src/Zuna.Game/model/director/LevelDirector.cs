@@ -186,7 +186,7 @@ public sealed partial class LevelDirector : Component
 
         var puzzle = _puzzle = new(regionsEnabled: true, CreateServices()) { EditMode = editing };
         _paletteController.SetPalette(ResourceUtils.GetPaletteForLevel(levelInfo, editing));
-        _puzzleView?.SetPuzzle(puzzle, isTemp: false);
+        _puzzleView?.SetPuzzle(puzzle);
         _editController?.SetPuzzle(puzzle);
         puzzle.SetLevelInfo(levelInfo);
 

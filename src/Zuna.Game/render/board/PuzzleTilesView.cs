@@ -1,0 +1,134 @@
+namespace ZunaRender;
+
+/// <summary>
+/// Draws all tiles as one mesh, in which a tile is shown or hidden by its vertex colours alone, and lends a view to every fold.
+/// A textured palette gets one copy of the mesh for each slot, masked to that slot's tiles.
+/// </summary>
+public sealed class PuzzleTilesView : Component
+{
+    private const float FlashBrightening = 0.2f;
+
+    private readonly PuzzleView _puzzleView;
+    private readonly TileView[] _tiles;
+    private readonly Dictionary<TileLocation, TileView> _tileLookup;
+    private readonly Mesh _mesh = TileMeshes.Generate(TriangleUtils.BoardLocations).Paint(Color.Clear);
+    private readonly List<(Mesh Mesh, MeshRenderer Renderer)> _maskedCopies = [];
+    private MeshRenderer _allTiles = null!;
+    private ViewPool<TransitionView> _folds = null!;
+    private ViewPool<PressShadow> _upperShadows = null!;
+    private ViewPool<PressShadow> _lowerShadows = null!;
+    private PuzzleModel? _puzzle;
+    private bool _colorsDirty;
+
+    public PuzzleTilesView(PuzzleView puzzleView)
+    {
+        _puzzleView = puzzleView;
+        _tiles = [.. TriangleUtils.BoardLocations.Select(_ => new TileView(this))];
+        _tileLookup = TriangleUtils.BoardLocations.Zip(_tiles).ToDictionary(TileLocationComparer.Instance);
+    }
+
+    /// <summary>A view for each place of the board, in the order of the mesh's triangles.</summary>
+    public IReadOnlyList<TileView> Tiles => _tiles;
+
+    private PaletteController Palette => _puzzleView.ColorPalette;
+
+    public void SetPuzzle(PuzzleModel puzzle)
+    {
+        RemovePuzzle();
+        _puzzle = puzzle;
+        puzzle.EventTileCreated += HandleTileCreated;
+        puzzle.EventMoveAlreadyColor += HandleMoveAlreadyColor;
+        foreach (var manager in FoldManagers(puzzle)) manager.EventTransitionCreated += HandleTransitionCreated;
+        RefreshPaletteSettings();
+    }
+
+    public void RemovePuzzle()
+    {
+        if (_puzzle is not { } puzzle) return;
+        _puzzle = null;
+        puzzle.EventTileCreated -= HandleTileCreated;
+        puzzle.EventMoveAlreadyColor -= HandleMoveAlreadyColor;
+        foreach (var manager in FoldManagers(puzzle)) manager.EventTransitionCreated -= HandleTransitionCreated;
+    }
+
+    /// <summary>Takes on the palette's materials, and switches between the plain mesh and the masked copies.</summary>
+    public void RefreshPaletteSettings()
+    {
+        _allTiles.Material = Palette.GetFlatTriMaterial();
+        _allTiles.Enabled = !Palette.GetUsesTexture();
+        while (Palette.IsTextured(_maskedCopies.Count))
+        {
+            var mesh = _mesh.Copy();
+            _maskedCopies.Add((mesh, new MeshRenderer { Mesh = mesh }.OnNode($"TextureTiles {_maskedCopies.Count}").Under(Node)));
+        }
+
+        foreach (var (slot, (_, renderer)) in _maskedCopies.Index())
+        {
+            renderer.Enabled = Palette.IsTextured(slot);
+            if (renderer.Enabled) renderer.Material = Palette.GetTextureFlatForIndex(slot);
+        }
+        SetFullMeshColorsDirty();
+    }
+
+    /// <summary>Has the meshes recoloured before this frame is drawn.</summary>
+    public void SetFullMeshColorsDirty() => _colorsDirty = true;
+
+    /// <summary>Recolours the meshes now.</summary>
+    public void UpdateFullColorList()
+    {
+        _colorsDirty = false;
+        for (var index = 0; index < _tiles.Length; index++)
+        {
+            var (slot, highlight) = (_tiles[index].GetColorIndex(), _tiles[index].HighlightAmount);
+            Paint(_mesh, index, slot < 0 ? Color.Clear : Palette.GetColourForIndex(slot).Shaded(1 + FlashBrightening * highlight));
+            for (var copy = 0; copy < _maskedCopies.Count; copy++)
+                Paint(_maskedCopies[copy].Mesh, index, copy == slot ? new(highlight, highlight, highlight) : Color.Clear);
+        }
+    }
+
+    /// <summary>The plain mesh draws the brown paper of the collapse, whatever the palette.</summary>
+    public void InformStartedWrap() => _allTiles.Enabled = true;
+
+    public Vector3 TileToWorldPos(Vector3 tileLocal) => Node.ToWorld(tileLocal);
+
+    /// <summary>Takes back the view of a fold that has ended.</summary>
+    public void DeleteTransitionView(TransitionView transitionView) => _folds.Return(transitionView);
+
+    /// <summary>Drops the idle fold views, so that new ones are made for the graphics mode of now.</summary>
+    public void ResetPools() => _folds.DestroyIdle();
+
+    /// <summary>Darkens a tile for a moment.</summary>
+    public void ShowShadowAt(TileLocation location)
+    {
+        var pool = location.IsUpper ? _upperShadows : _lowerShadows;
+        var shadow = pool.Take();
+        shadow.Show(location, () => pool.Return(shadow));
+    }
+
+    protected override void OnCreate()
+    {
+        _allTiles = new MeshRenderer { Mesh = _mesh, Material = Palette.GetFlatTriMaterial() }.OnNode("AllTiles").Under(Node);
+        _folds = new(() => new TransitionView(this, Palette).OnNode("Transition").Under(Node));
+        _upperShadows = new(() => Templates.Spawn<PressShadow>(BoardMarksLayout.PressShadowLeft, Node));
+        _lowerShadows = new(() => Templates.Spawn<PressShadow>(BoardMarksLayout.PressShadowRight, Node));
+    }
+
+    protected override void LateUpdate()
+    {
+        if (_colorsDirty) UpdateFullColorList();
+    }
+
+    private static TransitionManager[] FoldManagers(PuzzleModel puzzle) => [puzzle.TransitionManager, puzzle.ExitManager, puzzle.ResetManager];
+
+    private static void Paint(Mesh mesh, int triangle, Color color) => mesh.Colors.AsSpan(3 * triangle, 3).Fill(color);
+
+    private void HandleTileCreated(TileLocation location, Tile tile, int color) => _tileLookup[location].SetTile(tile);
+
+    private void HandleMoveAlreadyColor(TileLocation location, Tile tile, int color) => ShowShadowAt(location);
+
+    private void HandleTransitionCreated(Transition transition)
+    {
+        _folds.Take().Init(transition);
+        if (transition.PositionInHex >= 0) _puzzleView.StartedFinalWrapTransition(transition);
+    }
+}

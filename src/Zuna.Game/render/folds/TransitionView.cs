@@ -1,0 +1,107 @@
+namespace ZunaRender;
+
+/// <summary>
+/// Draws one fold: a triangle of thin card with a colour on each face, turning about an edge toward the viewer. In the view's own
+/// space that edge runs along x, so every fold has the same shape and only texture coordinates and colours differ.
+/// </summary>
+public sealed class TransitionView(PuzzleTilesView tilesView, PaletteController palette) : Component
+{
+    /// <summary>In tile edges.</summary>
+    private const float Thickness = 0.03f;
+
+    /// <summary>The stretch of a fold in which, seen in perspective, either face may be the one that shows.</summary>
+    private const float TargetShowsFrom = 0.35f, SourceShowsUntil = 0.65f;
+
+    /// <summary>How much of the card's pale core shows at its cut edge.</summary>
+    private const float EdgePaleness = 0.3f;
+
+    private static readonly Vector2 Tip = new(0.5f, TriangleUtils.EQ_TRI_HEIGHT);
+
+    private readonly Mesh _sourceMesh = Triangle(0, 2, 1);
+    private readonly Mesh _targetMesh = Triangle(0, 1, 2);
+    private readonly bool _isAR = AllRendering.InARScene;
+    private MeshRenderer? _edge;
+    private Transition? _transition;
+    private Quaternion _hinge;
+
+    /// <summary>The face that starts on the source tile.</summary>
+    public MeshRenderer SourceFace { get; private set; } = null!;
+
+    /// <summary>The face that ends on the target tile.</summary>
+    public MeshRenderer TargetFace { get; private set; } = null!;
+
+    /// <summary>Follows a fold until it ends, and then goes back to the pool.</summary>
+    public void Init(Transition transition)
+    {
+        RemoveTransitonEvents();
+        _transition = transition;
+        transition.EventTransitionPercentage += UpdateTransition;
+        transition.EventTransitionEnded += TransitionEnded;
+
+        var tip = transition.LeavingSide.OppositeCorner();
+        var (start, end) = (CornerOf(transition.FromLocation, tip + 1), CornerOf(transition.FromLocation, tip + 2));
+        Node.LocalPosition = start;
+        _hinge = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan2(end.Y - start.Y, end.X - start.X));
+
+        Dress(SourceFace, _sourceMesh, transition.FromColor - 1, [start, end, CornerOf(transition.FromLocation, tip)]);
+        Dress(TargetFace, _targetMesh, transition.ToColor - 1, [start, end, CornerOf(transition.ToTile.TileLocation, tip)]);
+        _edge?.Mesh?.Paint(Color.Lerp(palette.GetEdgeColorForIndex(transition.ToColor - 1), Color.White, EdgePaleness));
+        _edge?.Enabled = HasPaper(transition);
+        UpdateTransition(transition, 0);
+    }
+
+    public void RemoveTransitonEvents()
+    {
+        _transition?.EventTransitionPercentage -= UpdateTransition;
+        _transition?.EventTransitionEnded -= TransitionEnded;
+        _transition = null;
+    }
+
+    protected override void OnCreate()
+    {
+        var lowPower = SaveLoadManager.Instance.GetLowPowerMode();
+        var shadowPlane = lowPower ? null : tilesView.Node;
+        SourceFace = new MeshRenderer { Mesh = _sourceMesh, ShadowPlane = shadowPlane }.OnNode("Source Face");
+        TargetFace = new MeshRenderer { Mesh = _targetMesh, ShadowPlane = shadowPlane }.OnNode("Target Face");
+        Node.Scaled(TriangleUtils.GRID_SIZE).Containing(SourceFace, TargetFace);
+        if (lowPower) return;
+
+        var edge = MeshHelper.GenerateCutEdge(Vector2.Zero, Tip, Vector2.UnitX, Thickness);
+        _edge = new MeshRenderer { Mesh = edge, Material = Material.Load(BoardMaterials.EdgeTexture) }.OnNode("edge").Under(Node);
+        SourceFace.Node.LocalZ = _edge.Node.LocalZ = -Thickness / 2;
+        TargetFace.Node.LocalZ = Thickness / 2;
+    }
+
+    protected override void OnDestroy() => RemoveTransitonEvents();
+
+    /// <summary>False where the fold starts from a ghost tile.</summary>
+    private static bool HasPaper(Transition transition) => transition.FromColor != TileColor.Ghost;
+
+    private static Mesh Triangle(params int[] corners) =>
+        new() { Vertices = [Vector3.Zero, Vector3.UnitX, Tip.WithZ(0)], Uv = new Vector2[3], Triangles = corners };
+
+    private static Vector3 CornerOf(TileLocation tile, int corner) => TriangleUtils.GridToLocal(tile.Corner(corner % 3));
+
+    /// <summary>Makes a face look like the tile that it lies on at its end of the fold.</summary>
+    private void Dress(MeshRenderer face, Mesh mesh, int slot, ReadOnlySpan<Vector3> corners)
+    {
+        for (var corner = 0; corner < corners.Length; corner++) mesh.Uv[corner] = TriangleUtils.LocalToUV(corners[corner]);
+        // A pattern reads the vertex colour as its highlight.
+        mesh.Paint(palette.IsTextured(slot) ? Color.Black : palette.GetColourForIndex(slot));
+        face.Material = palette.GetFoldTriMaterialForIndex(slot);
+    }
+
+    private void UpdateTransition(Transition transition, float perc)
+    {
+        Node.LocalRotation = _hinge * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI * perc);
+        SourceFace.Enabled = HasPaper(transition) && (perc <= SourceShowsUntil || _isAR);
+        // Inside the hexagon, the wrapping paper stands in for this face.
+        TargetFace.Enabled = transition.PositionInHex < 0 && (perc >= TargetShowsFrom || _isAR);
+    }
+
+    private void TransitionEnded(Transition transition)
+    {
+        RemoveTransitonEvents();
+        tilesView.DeleteTransitionView(this);
+    }
+}

@@ -1,0 +1,39 @@
+namespace ZunaRender;
+
+/// <summary>The rendering rig, and the two pictures that cameras spread behind what they see.</summary>
+public static class AllRenderingLayout
+{
+    public const string BoardBackground = "Materials/BoardBackground";
+    public const string PopupDimmer = "Materials/PopupDimmer";
+
+    /// <summary>The table that the board lies on: dark, so that every palette and the brown wrap stand out from it.</summary>
+    [Material(BoardBackground)]
+    private static Material Table() => new Material(Shader.Paper) { Color = Color.FromHex("0C1F27"), UprightFacets = true }
+        .Set("_GrainScale", new Vector2(3, 4))
+        .Set("_Facets", new Vector4(2.6f, 2.25f, 0.2f, 0.375f));
+
+    [Material(PopupDimmer)]
+    private static Material Dimmer() => new(Shader.Plain) { Color = Theme.Panel };
+
+    [Template(AllRendering.TemplateName)]
+    private static AllRendering Build()
+    {
+        var sun = new Light();
+        var rig = new AllRendering
+        {
+            MenuCamera = new Camera
+            {
+                Depth = CameraDepth.Menu,
+                Layers = Layers.LevelSelectUI | Layers.PreloadAndMenuUI,
+                ClearColor = Theme.Ground,
+            }.OnNode("Menu Camera"),
+            PuzzleCamera = new Camera { Depth = CameraDepth.Puzzle, Layers = Layers.PuzzleTiles | Layers.PuzzleEdges, Near = 20, Far = 400 }
+                .OnNode("Puzzle Camera")
+                .With(new PuzzleBackgroundStandard { MyMaterial = Material.Load(BoardBackground), LightWithShadows = sun }),
+            LightingHQ = sun.OnNode("Lighting HQ").Node,
+            LightingLQ = new Light { ShadowStrength = 0 }.OnNode("Lighting LQ").Hidden().Node,
+        };
+        return rig.OnNode(AllRendering.TemplateName).Tagged(AllRendering.TemplateName)
+            .Containing(rig.MenuCamera, rig.PuzzleCamera, rig.LightingHQ, rig.LightingLQ);
+    }
+}

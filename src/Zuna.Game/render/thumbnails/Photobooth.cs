@@ -1,0 +1,139 @@
+namespace ZunaRender;
+
+/// <summary>
+/// Supplies the pictures of levels: from the cache where it can, and otherwise by rendering a few boards a frame, but none while a
+/// list is scrolling. All who want the same picture share one job.
+/// </summary>
+public sealed class Photobooth : SingletonBehaviour<Photobooth>
+{
+    public const int MAX_SCREENSHOTS_PER_FRAME = 6;
+
+    /// <summary>Well away from the shared board.</summary>
+    private const float StudioX = 150;
+
+    private readonly List<ScreenshotJob> _screenshotJobs = [];
+    private ScreenshotDirector _director = null!;
+    private AbstractLevelSelectScreen? _responsibleScreen;
+    private bool _running;
+    private int _consecutiveScreenshots;
+
+    /// <summary>Asks for the thumbnail of a holder's level. It may be delivered inside this call.</summary>
+    public void GenerateScreenshot(Component requester, IScreenshotHoldable? button, ScreenshotType type)
+    {
+        if (button?.GetLevelInfo() is not { } info) return;
+        RemoveHolderFromJobs(button);
+        Enqueue(requester, info, type, PictureKind.Thumbnail).Holders.Add(button);
+        StartWork();
+    }
+
+    /// <summary>Asks for the encoded bytes of a picture to share, which come in a later frame.</summary>
+    public void GenerateScreenshotShareable(
+        PictureKind shareType, Component requester, ShareLinkManager.LinkType linkType, LevelInfo info, Action<byte[]>? callback)
+    {
+        var type = linkType switch
+        {
+            ShareLinkManager.LinkType.Personal => ScreenshotType.LocalPublished,
+            ShareLinkManager.LinkType.Daily_Complete or ShareLinkManager.LinkType.Daily_Other => ScreenshotType.Daily,
+            _ => ScreenshotType.Online,
+        };
+        if (callback is not null) Enqueue(requester, info, type, shareType).ShareCallbacks.Add(callback);
+    }
+
+    public void CancelScreenshots(Component requester) =>
+        _screenshotJobs.RemoveAll(job => job.Requesters.Remove(requester) && job.Requesters.Count == 0);
+
+    /// <summary>Names the screen whose scrolling pauses rendering.</summary>
+    public void SetResponsibleScreen(AbstractLevelSelectScreen screen) => _responsibleScreen = screen;
+
+    /// <summary>Forgets a screen, and cancels what its pages asked for.</summary>
+    public void RemoveResponsibleScreen(AbstractLevelSelectScreen screen, IPagesLayout? pagesLayout)
+    {
+        if (_responsibleScreen == screen) _responsibleScreen = null;
+        if (pagesLayout is Component requester) CancelScreenshots(requester);
+    }
+
+    public ScreenshotJob? FindJobForGUID(string guid, PictureKind kind) =>
+        guid == "" ? null : _screenshotJobs.Find(job => job.GUID == guid && job.Kind == kind);
+
+    public void RemoveHolderFromJobs(IScreenshotHoldable button) => _screenshotJobs.RemoveAll(job => job.Holders.Remove(button) && !job.IsWanted);
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        _director = new ScreenshotDirector().OnNode("Director").At(StudioX, 0).Under(Node);
+    }
+
+    protected override void Update() => StartWork();
+
+    private static async Task ReadCache(ScreenshotJob job, string path)
+    {
+        job.IsReadingCache = true;
+        job.CachedPicture = await Task.Run(() => ScreenshotUtils.ReadPicture(path));
+        job.IsReadingCache = false;
+    }
+
+    private ScreenshotJob Enqueue(Component requester, LevelInfo info, ScreenshotType type, PictureKind kind)
+    {
+        if (FindJobForGUID(info.GUID, kind) is not { } job) _screenshotJobs.Add(job = new(info, type, kind));
+        job.Requesters.Add(requester);
+        return job;
+    }
+
+    private void StartWork()
+    {
+        if (_running || _screenshotJobs.Count == 0) return;
+        _running = true;
+        Run(WorkThroughJobs());
+    }
+
+    private IEnumerable<Wait> WorkThroughJobs()
+    {
+        while (_screenshotJobs.Count > 0)
+        {
+            foreach (var job in _screenshotJobs.ToArray())
+            {
+                if (_screenshotJobs.Contains(job)) Attend(job);
+                if (_consecutiveScreenshots < MAX_SCREENSHOTS_PER_FRAME) continue;
+                _consecutiveScreenshots = 0;
+                yield return Wait.Frame;
+            }
+            yield return Wait.EndOfFrame;
+        }
+        _running = false;
+    }
+
+    /// <summary>Takes a job as far as it can go in this frame.</summary>
+    private void Attend(ScreenshotJob job)
+    {
+        if (job is { CacheChecked: false, Kind: PictureKind.Thumbnail })
+        {
+            job.CacheChecked = true;
+            var path = ScreenshotUtils.GetPathPng(job.GUID, job.Type, job.Kind);
+            if (File.Exists(path)) ReadCache(job, path).Forget();
+        }
+
+        if (job.IsReadingCache) return;
+        if (job.CachedPicture is { } cached)
+        {
+            Deliver(job, cached, []);
+        }
+        else if (job.Info.IsLoaded == LevelInfo.LoadState.Loaded && !(_responsibleScreen.IsAlive() && _responsibleScreen.GetIsConsideredScrolling()))
+        {
+            _consecutiveScreenshots++;
+            var (picture, bytes) = _director.Photograph(job);
+            Deliver(job, picture, bytes);
+        }
+    }
+
+    private void Deliver(ScreenshotJob job, Texture picture, byte[] bytes)
+    {
+        _screenshotJobs.Remove(job);
+        var image = Sprite.From(picture);
+        foreach (var holder in job.Holders.Where(holder => holder is not Component { IsDestroyed: true }))
+        {
+            holder.SetImage(job.GUID, image);
+            holder.EnableImage();
+        }
+        foreach (var callback in job.ShareCallbacks) callback(bytes);
+    }
+}

@@ -1,0 +1,92 @@
+namespace ZunaRender;
+
+/// <summary>Captures what a camera sees, and keeps the caches of level pictures within their limits.</summary>
+public static class Screenshot
+{
+    private const int JpegQuality = 90;
+
+    private static readonly WorldLocal<RenderTarget?> _renderTexture = new();
+
+    /// <summary>The files of the online cache, once they have been listed.</summary>
+    private static readonly WorldLocal<HashSet<string>?> _onlineFiles = new();
+
+    /// <summary>Captures a camera's view and stores it in a level's cache file. If it cannot be stored, it is still returned.</summary>
+    public static (Texture Picture, byte[] Bytes) TakeScreenshot(Camera camera, string levelID, bool usedTexture, ScreenshotType type, PictureKind kind)
+    {
+        var overlay = camera.Node.Children.FirstOrDefault(child => child.Name == PhotoShareExtraLayout.Name);
+        if (kind == PictureKind.ShareAttachment) overlay ??= Templates.Spawn(PhotoShareExtraLayout.Name, camera.Node);
+        overlay?.Active = kind == PictureKind.ShareAttachment;
+
+        // Patterns need the pixels.
+        var scale = usedTexture && kind == PictureKind.Thumbnail ? 2 : 1;
+        var picture = CaptureScreen(camera, ScreenshotUtils.PictureWidth * scale, ScreenshotUtils.PictureHeight * scale);
+        var bytes = kind == PictureKind.ShareAttachment ? picture.EncodeJpeg(JpegQuality) : picture.EncodePng();
+        if (levelID != "") ScreenshotUtils.TryOnCache(() => Store(bytes, levelID, type, kind));
+        return (picture, bytes);
+    }
+
+    /// <summary>Renders a camera into a new texture, through a target that captures of one size share.</summary>
+    public static Texture CaptureScreen(Camera camera, int width, int height)
+    {
+        ref var target = ref _renderTexture.Value;
+        if (target is null || (target.Width, target.Height) != (width, height))
+        {
+            target?.Dispose();
+            target = new(width, height);
+        }
+        camera.Render(target);
+        return target.ReadBack();
+    }
+
+    /// <summary>A level's cached thumbnail, read at once; null if there is none.</summary>
+    public static Sprite? GetScreenshot(string levelID, ScreenshotType type) =>
+        ScreenshotUtils.ReadPicture(ScreenshotUtils.GetPathPng(levelID, type, PictureKind.Thumbnail)) is { } picture ? Sprite.From(picture) : null;
+
+    public static void UpdateOnlineScreenshotList() =>
+        ScreenshotUtils.TryOnCache(() => _onlineFiles.Value = ScreenshotUtils.ListPictures(ScreenshotType.Online, PictureKind.Thumbnail));
+
+    /// <summary>Deletes a level's thumbnails and attachments from every cache.</summary>
+    public static void DeleteScreenshot(string levelID)
+    {
+        foreach (var type in Enum.GetValues<ScreenshotType>()) DeleteScreenshot(levelID, type);
+    }
+
+    public static void DeleteScreenshot(string levelID, ScreenshotType type)
+    {
+        foreach (var kind in (PictureKind[])[PictureKind.Thumbnail, PictureKind.ShareAttachment])
+            ScreenshotUtils.TryOnCache(() => Delete(ScreenshotUtils.GetPathPng(levelID, type, kind)));
+    }
+
+    private static void Store(byte[] bytes, string levelID, ScreenshotType type, PictureKind kind)
+    {
+        var path = ScreenshotUtils.GetPathPng(levelID, type, kind);
+        AtomicFile.Write(path, bytes, flushToDisk: false);
+
+        if (type == ScreenshotType.Online && kind == PictureKind.Thumbnail)
+        {
+            var files = _onlineFiles.Value ??= ScreenshotUtils.ListPictures(type, kind);
+            files.Add(path);
+            if (files.Count > ScreenshotUtils.ONLINE_SCREENSHOT_CACHE_MAX) DeleteOldest(files, ScreenshotUtils.ONLINE_SCREENSHOT_CACHE_CULL);
+        }
+        else if (type is ScreenshotType.Online or ScreenshotType.Daily)
+        {
+            var files = ScreenshotUtils.ListPictures(type, kind);
+            var limit = type == ScreenshotType.Daily ? ScreenshotUtils.DAILY_SCREENSHOT_CACHE_MAX : ScreenshotUtils.ONLINE_SHARE_SCREENSHOT_CACHE_MAX;
+            DeleteOldest(files, files.Count - limit);
+        }
+    }
+
+    private static void DeleteOldest(HashSet<string> files, int count)
+    {
+        foreach (var path in files.OrderBy(File.GetLastWriteTimeUtc).Take(count).ToList())
+        {
+            Delete(path);
+            files.Remove(path);
+        }
+    }
+
+    private static void Delete(string path)
+    {
+        if (File.Exists(path)) File.Delete(path);
+    }
+}

@@ -1,0 +1,53 @@
+namespace ZunaRender;
+
+/// <summary>The studio in which levels are photographed: one board that nobody sees, and a camera that films on demand.</summary>
+public sealed class ScreenshotDirector : Component
+{
+    private const float CameraDistance = 100;
+
+    /// <summary>A picture to share is centred on the board's middle; a thumbnail on its origin, where the live board takes off.</summary>
+    private const float ShareCameraY = 7.5f;
+
+    private readonly PuzzleModel _puzzle = new(regionsEnabled: false);
+    private PuzzleView _puzzleView = null!;
+    private Camera _camera = null!;
+
+    /// <summary>Renders a job's level, and stores the picture in its cache.</summary>
+    public (Texture Picture, byte[] Bytes) Photograph(ScreenshotJob job)
+    {
+        SetLevelInfo(job.Info, job.Kind);
+        _camera.Node.LocalY = job.Kind == PictureKind.Thumbnail ? 0 : ShareCameraY;
+        var shot = Screenshot.TakeScreenshot(_camera, job.GUID, _puzzleView.ColorPalette.GetUsesTexture(), job.Type, job.Kind);
+        _puzzleView.HideTiles();
+        return shot;
+    }
+
+    protected override void OnCreate()
+    {
+        _camera = new Camera
+        {
+            Enabled = false,
+            Orthographic = false,
+            FieldOfView = 62.6f,
+            Near = CameraDistance - 5,
+            Far = CameraDistance + 5,
+            Layers = Layers.PhotoPuzzleTiles,
+            ClearColor = Color.White.WithAlpha(0),
+        }.OnNode("Camera").OnLayer(Layers.PhotoPuzzleTiles).At(0, 0, -CameraDistance).Under(Node);
+        _puzzleView = PuzzleView.Create("Board", Node, _camera, isTemp: true);
+        _puzzleView.SetPuzzle(_puzzle);
+    }
+
+    private void SetLevelInfo(LevelInfo levelInfo, PictureKind kind)
+    {
+        var palette = _puzzleView.ColorPalette;
+        if (kind == PictureKind.Thumbnail) palette.SetUnlit();
+        else palette.SetLit();
+        palette.SetPalette(ResourceUtils.GetPaletteForLevel(levelInfo, workshop: false));
+
+        _puzzleView.ShowTiles();
+        _puzzle.SetLevelInfo(levelInfo);
+        _puzzleView.GetTilesView().RefreshPaletteSettings();
+        _puzzleView.GetTilesView().UpdateFullColorList();
+    }
+}

@@ -1,0 +1,29 @@
+namespace ZunaRender;
+
+/// <summary>One picture that is wanted, and all who want it.</summary>
+public sealed class ScreenshotJob(LevelInfo info, ScreenshotType type, PictureKind kind)
+{
+    public LevelInfo Info { get; } = info;
+
+    public string GUID { get; } = info.GUID;
+
+    public ScreenshotType Type { get; } = type;
+
+    public PictureKind Kind { get; } = kind;
+
+    public List<IScreenshotHoldable> Holders { get; } = [];
+
+    public List<Action<byte[]>> ShareCallbacks { get; } = [];
+
+    /// <summary>The job is dropped when all of these have cancelled.</summary>
+    public HashSet<Component> Requesters { get; } = [];
+
+    public bool IsWanted => Holders.Count > 0 || ShareCallbacks.Count > 0;
+
+    /// <summary>The cache has been asked, and its answer is not in yet.</summary>
+    internal bool IsReadingCache { get; set; }
+
+    internal bool CacheChecked { get; set; }
+
+    internal Texture? CachedPicture { get; set; }
+}

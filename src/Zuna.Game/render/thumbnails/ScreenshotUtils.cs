@@ -1,0 +1,86 @@
+using System.Text;
+
+namespace ZunaRender;
+
+/// <summary>The folders, file names, sizes and limits of the picture caches. Later runs read what earlier ones wrote.</summary>
+public static class ScreenshotUtils
+{
+    public const int ONLINE_SCREENSHOT_CACHE_MAX = 50;
+    public const int ONLINE_SCREENSHOT_CACHE_CULL = 10;
+    public const int ONLINE_SHARE_SCREENSHOT_CACHE_MAX = 10;
+    public const int DAILY_SCREENSHOT_CACHE_MAX = 5;
+    public const int PictureWidth = 256;
+    public const int PictureHeight = PictureWidth * 16 / 9;
+
+    /// <summary>The folder of a cache, inside the data folder.</summary>
+    public static string GetPathForType(ScreenshotType type, PictureKind kind) => (kind, type) switch
+    {
+        (PictureKind.Thumbnail, ScreenshotType.Story) => "StoryLevels/Screenshots",
+        (PictureKind.Thumbnail, ScreenshotType.LocalPublished) => "UserLevels/LocalPublished/Screenshots",
+        (PictureKind.Thumbnail, ScreenshotType.Online) => "OnlineLevels/Screenshots",
+        (PictureKind.Thumbnail, ScreenshotType.AdminEdit) => "AdminEditScreenshots",
+        (PictureKind.Thumbnail, ScreenshotType.Daily) => "Daily/Screenshots",
+        (PictureKind.ShareImage, _) => $"Share/Images/{type}",
+        (PictureKind.ShareAttachment, ScreenshotType.LocalPublished) => "Share/Personal",
+        (PictureKind.ShareAttachment, ScreenshotType.Online) => "Share/Online",
+        (PictureKind.ShareAttachment, ScreenshotType.Daily) => "Share/Daily",
+        _ => "UserLevels/LocalPrivate/Screenshots",
+    };
+
+    /// <summary>A picture's file, which ends in ".png" even if it holds a JPEG. Ids come from outside, so they are escaped.</summary>
+    public static string GetPathPng(string levelID, ScreenshotType type, PictureKind kind) =>
+        Path.Combine(ScreenshotDirectory(type, kind), $"{string.Concat(Encoding.UTF8.GetBytes(levelID).Select(Escape))}.png");
+
+    public static string ScreenshotDirectory(ScreenshotType type, PictureKind kind) =>
+        Path.GetFullPath(Path.Combine(Application.DataFolder, GetPathForType(type, kind)));
+
+    /// <summary>Reads and decodes a file, on any thread; null if it is missing or damaged.</summary>
+    public static Texture? ReadPicture(string path)
+    {
+        try
+        {
+            return Texture.Decode(File.ReadAllBytes(path));
+        }
+        catch (Exception exception) when (exception.IsFileError())
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Leaves a cache's folder empty.</summary>
+    public static void DeleteScreenshots(ScreenshotType type, PictureKind kind) => TryOnCache(() =>
+    {
+        var folder = ScreenshotDirectory(type, kind);
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        Directory.CreateDirectory(folder);
+    });
+
+    public static void DeleteAllScreenshots()
+    {
+        foreach (var type in Enum.GetValues<ScreenshotType>()) DeleteScreenshots(type, PictureKind.Thumbnail);
+        foreach (var type in (ScreenshotType[])[ScreenshotType.LocalPublished, ScreenshotType.Online, ScreenshotType.Daily])
+        {
+            DeleteScreenshots(type, PictureKind.ShareImage);
+            DeleteScreenshots(type, PictureKind.ShareAttachment);
+        }
+        Screenshot.UpdateOnlineScreenshotList();
+    }
+
+    internal static HashSet<string> ListPictures(ScreenshotType type, PictureKind kind) =>
+        [.. Directory.EnumerateFiles(Directory.CreateDirectory(ScreenshotDirectory(type, kind)).FullName, "*.png")];
+
+    /// <summary>Any picture can be made again, so a full or read-only disk is only worth a line in the log.</summary>
+    internal static void TryOnCache(Action change)
+    {
+        try
+        {
+            change();
+        }
+        catch (Exception exception) when (exception.IsFileError())
+        {
+            Log.Error("The picture cache could not be changed.", exception);
+        }
+    }
+
+    private static string Escape(byte code) => char.IsAsciiLetterOrDigit((char)code) || code is (byte)'_' or (byte)'-' ? $"{(char)code}" : $"%{code:X2}";
+}

@@ -1,0 +1,11 @@
+namespace ZunaRender;
+
+/// <summary>The look of a completed level's badge.</summary>
+public enum ScoreIconStyle
+{
+    None,
+    Perfect,
+    Okay,
+    Fail,
+    Hidden,
+}
