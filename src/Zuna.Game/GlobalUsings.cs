@@ -20,3 +20,7 @@ global using ZunaUI;
 global using ZunaUI.Effects;
 global using ZunaOnline;
 global using ZunaRender;
+global using ZunaUI;
+global using ZunaScreens;
+global using DailyChallenge;
+global using ZunaEndless;

@@ -1,0 +1,85 @@
+namespace ZunaUI;
+
+// What is shown around the focused card.
+public sealed partial class DailyChallengeScreen
+{
+    private bool _arrowsHidden;
+
+    /// <summary>Leads to older days.</summary>
+    public CanvasGroup LeftArrow { get; set; } = null!;
+
+    public CanvasGroup RightArrow { get; set; } = null!;
+
+    /// <summary>Names the focused day.</summary>
+    public Label DayText { get; set; } = null!;
+
+    public DailyFigure TimeLeft { get; set; } = null!;
+
+    public DailyFigure Perfected { get; set; } = null!;
+
+    protected override void Update()
+    {
+        base.Update();
+        if (!Scroller.Initialised)
+            return;
+
+        if (!_arrowsHidden && Scroller.OffCentre())
+        {
+            _arrowsHidden = true;
+            FadeArrows(false, false, 0.15f);
+        }
+
+        OfferVideo();
+    }
+
+    private static string NameOfDay(int page) => page switch
+    {
+        0 => Texts.Get("_DAILY_TOMORROW"),
+        1 => Texts.Get("_DAILY_TODAY"),
+        2 => Texts.Get("_DAILY_YESTERDAY"),
+        _ => Texts.Get("_DAILY_DAYS_AGO", "[NUM]", page - 1),
+    };
+
+    private void PageFocusChanged(int page)
+    {
+        // A drag can pull the row past its last page.
+        LastPage.Value = LevelsParent.LocalX < 0 ? 0 : Math.Min(page, _cards.Count - 1);
+        SetArrowState();
+        ShowPanel();
+    }
+
+    private void SwipeComplete(int page)
+    {
+        _arrowsHidden = false;
+        SetArrowState();
+    }
+
+    private void SetArrowState() => FadeArrows(LastPage.Value < _cards.Count - 1, LastPage.Value > 0, 0.2f);
+
+    private void FadeArrows(bool left, bool right, float duration)
+    {
+        LeftArrow.KillTweens();
+        RightArrow.KillTweens();
+        LeftArrow.TweenAlpha(left ? 1 : 0, duration);
+        RightArrow.TweenAlpha(right ? 1 : 0, duration);
+    }
+
+    private void ShowPanel()
+    {
+        var (page, card) = (LastPage.Value, CurrentCard);
+        DayText.Text = NameOfDay(page);
+        ShareButton.Node.Active = page != 0 && !CodeManager.CodeDemoNoShare();
+        if (card is not { Tomorrow: false, IsLoaded: true, LevelInfo: { } level })
+        {
+            TimeLeft.Hide();
+            Perfected.Hide();
+            Author.ShowNobody();
+            return;
+        }
+
+        var (number, term) = DailyFigures.TimeLeft(page, DailyFigures.SecondsUntilMidnight());
+        TimeLeft.Show(term, "[NUM]", number);
+        Perfected.Show("_DAILY_PERC_PERF", "[PERCENT]", DailyFigures.PerfectShare(level.Completes, level.DailyAttempts), "%");
+        Author.Show(level);
+    }
+}

@@ -1,0 +1,34 @@
+namespace ZunaUI;
+
+/// <summary>The credits, the version and the links. Shift+C here opens the popup for code words.</summary>
+public sealed class InfoMenu : HomepageMenu
+{
+    public Label VersionText { get; set; } = null!;
+
+    /// <summary>Each link's button and its address. One without an address is hidden.</summary>
+    public (ColliderButton Button, Uri? Address)[] Links { get; set; } = [];
+
+    public override void FadeIn()
+    {
+        base.FadeIn();
+        RefreshVersionText();
+    }
+
+    public void RefreshVersionText() => VersionText.Text = CodeManager.GetCodeVersionString();
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        foreach (var (button, address) in Links)
+        {
+            button.Node.Active = address is not null;
+            Bind(button, () => Application.OpenUrl(address!));
+        }
+    }
+
+    protected override void Update()
+    {
+        if (IsOpen && AcceptsInput && Input.KeyHeld(Key.Shift) && Input.KeyPressed(Key.C))
+            OverlayManager.Instance.QueueOverlay(new OverlayInfo("ZunaPopupGift", new SObject()));
+    }
+}
