@@ -44,7 +44,7 @@ public sealed class FrameBuilder : IDisposable
 
         _scene.Walk();
         Compose(_offscreen, target.Width, target.Height, [camera], Color.Clear);
-        renderer.Render(_offscreen, target.Texture.Overwrite());
+        target.Draw(_offscreen, renderer);
     }
 
     private static bool HidesAllBelow(Camera camera) => camera.ClearColor is not null || camera.Backdrop?.Finish.IsOpaque == true;

@@ -10,6 +10,8 @@ public sealed class RenderTarget(int width, int height) : IDisposable
     /// <summary>What was last rendered. It belongs to the target and changes with the next render.</summary>
     public Texture Texture { get; } = new(width, height) { Mipmapped = true };
 
+    public void Draw(DrawList list, IRenderer renderer) => renderer.Render(list, Texture.Overwrite());
+
     /// <summary>A copy of what was last rendered, which the caller owns.</summary>
     public Texture ReadBack()
     {

@@ -1,0 +1,143 @@
+using Silk.NET.OpenGL;
+using Shader = Zuna.Engine.Shader;
+
+namespace Zuna.Desktop;
+
+/// <summary>Draws the engine's lists with OpenGL 3.3, in the context that is current.</summary>
+internal sealed unsafe class GlRenderer : IRenderer, IDisposable
+{
+    private readonly GL _gl;
+    private readonly Dictionary<ShaderVariant, SurfaceProgram> _programs = [];
+    private readonly TextureCache _textures;
+    private readonly Surface _screen;
+    private readonly Surface _offscreen;
+    private readonly uint _vertexArray;
+    private readonly uint[] _buffers;
+
+    public GlRenderer(GL gl)
+    {
+        (_gl, _textures, _screen, _offscreen) = (gl, new TextureCache(gl), new Surface(gl), new Surface(gl));
+        gl.BindVertexArray(_vertexArray = gl.GenVertexArray());
+        _buffers = [gl.GenBuffer(), gl.GenBuffer()];
+        gl.BindBuffer(BufferTargetARB.ArrayBuffer, _buffers[0]);
+        gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, _buffers[1]);
+
+        // The fields of a vertex in order: position, three pairs of coordinates, and four bytes of colour.
+        ReadOnlySpan<int> parts = [3, 2, 2, 2, 4];
+        for (int field = 0, offset = 0; field < parts.Length; offset += parts[field++] * sizeof(float))
+        {
+            var isColor = field == parts.Length - 1;
+            var type = isColor ? VertexAttribPointerType.UnsignedByte : VertexAttribPointerType.Float;
+            gl.EnableVertexAttribArray((uint)field);
+            gl.VertexAttribPointer((uint)field, parts[field], type, isColor, (uint)sizeof(Vertex), (void*)offset);
+        }
+
+        gl.Enable(EnableCap.Blend);
+        gl.BlendFunc(BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
+        gl.DepthFunc(DepthFunction.Lequal);
+        gl.Disable(EnableCap.Dither);
+    }
+
+    /// <summary>How many textures it holds copies of.</summary>
+    public int TextureCount => _textures.Count;
+
+    /// <summary>Draws a list into the window's back buffer, at a place on a backdrop.</summary>
+    public void Present(DrawList list, PixelBox place, Color backdrop)
+    {
+        var picture = Draw(list, _screen);
+        _gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+        Clear(backdrop);
+        picture.CopyTo(0, place.Left, place.Bottom);
+    }
+
+    public void Render(DrawList list, Span<byte> pixels)
+    {
+        _gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, Draw(list, _offscreen).Handle);
+        var stride = list.Width * 4;
+        _gl.ReadPixels(0, 0, (uint)list.Width, (uint)list.Height, PixelFormat.Rgba, PixelType.UnsignedByte, pixels[..(stride * list.Height)]);
+
+        Span<byte> spare = stackalloc byte[stride];
+        for (int top = 0, bottom = list.Height - 1; top < bottom; top++, bottom--)
+        {
+            pixels.Slice(top * stride, stride).CopyTo(spare);
+            pixels.Slice(bottom * stride, stride).CopyTo(pixels[(top * stride)..]);
+            spare.CopyTo(pixels[(bottom * stride)..]);
+        }
+    }
+
+    /// <summary>Waits until everything asked for has been drawn.</summary>
+    public void Finish() => _gl.Finish();
+
+    public void Dispose()
+    {
+        foreach (var owned in (IDisposable[])[_textures, _screen, _offscreen, .. _programs.Values])
+            owned.Dispose();
+        _gl.DeleteBuffers(_buffers);
+        _gl.DeleteVertexArray(_vertexArray);
+    }
+
+    private Framebuffer Draw(DrawList list, Surface surface)
+    {
+        // Uploads come first: one in the middle of a frame would make the driver finish all that came before it.
+        foreach (ref readonly var batch in list.Batches)
+            BindTextures(batch.Brush);
+
+        _gl.BufferData(BufferTargetARB.ArrayBuffer, list.Vertices, BufferUsageARB.StreamDraw);
+        _gl.BufferData(BufferTargetARB.ElementArrayBuffer, list.Indices, BufferUsageARB.StreamDraw);
+        surface.Begin(list.Width, list.Height);
+        Clear(list.Background);
+
+        var passWithDepth = -1;
+        foreach (ref readonly var batch in list.Batches)
+        {
+            if (batch.Brush.Solid && passWithDepth != batch.Pass)
+            {
+                passWithDepth = batch.Pass;
+                _gl.Disable(EnableCap.ScissorTest);
+                _gl.Clear(ClearBufferMask.DepthBufferBit);
+            }
+
+            Draw(batch, list);
+        }
+
+        _gl.Disable(EnableCap.ScissorTest);
+        _textures.Sweep();
+        return surface.End();
+    }
+
+    private void Draw(in Batch batch, DrawList list)
+    {
+        var variant = ShaderVariant.For(batch.Brush);
+        if (!_programs.TryGetValue(variant, out var program))
+            _programs[variant] = program = new SurfaceProgram(_gl, variant);
+
+        program.Use(batch.Brush, list.Views[batch.Pass]);
+        BindTextures(batch.Brush);
+        Switch(EnableCap.DepthTest, batch.Brush.Solid);
+        Switch(EnableCap.ScissorTest, batch.Clip != new PixelBox(0, 0, list.Width, list.Height));
+        _gl.Scissor(batch.Clip.Left, batch.Clip.Bottom, (uint)batch.Clip.Width, (uint)batch.Clip.Height);
+        _gl.DrawElements(PrimitiveType.Triangles, (uint)batch.IndexCount, DrawElementsType.UnsignedInt, (void*)(batch.FirstIndex * sizeof(int)));
+    }
+
+    private void BindTextures(in Brush brush)
+    {
+        if (brush.Grain > 0)
+            _textures.BindGrain();
+        if (brush.Texture is { } texture)
+            _textures.Bind(texture, texture.Repeat || brush.Shader == Shader.Pattern);
+    }
+
+    private void Clear(Color color)
+    {
+        _gl.ClearColor(color.R * color.A, color.G * color.A, color.B * color.A, color.A);
+        _gl.Clear(ClearBufferMask.ColorBufferBit);
+    }
+
+    private void Switch(EnableCap capability, bool on)
+    {
+        if (on)
+            _gl.Enable(capability);
+        else
+            _gl.Disable(capability);
+    }
+}

@@ -1,0 +1,40 @@
+namespace Zuna.Desktop;
+
+/// <summary>The real renderer without a display, for pictures and measurements of the current world. One thread uses it.</summary>
+public sealed class OffscreenScreen : IDisposable
+{
+    private readonly GlWindow _window = GlWindow.OpenOffscreen();
+    private readonly DrawList _list = new();
+
+    /// <summary>For the world's host, so that its cameras can render into targets.</summary>
+    public IRenderer Renderer => _window.Renderer;
+
+    /// <summary>How many draw calls the last picture took.</summary>
+    public int DrawCalls => _list.Batches.Length;
+
+    /// <summary>How many textures the renderer holds.</summary>
+    public int TextureCount => _window.Renderer.TextureCount;
+
+    /// <summary>Takes a picture of the display as it looks at rest.</summary>
+    public Texture Capture(int height = 1024)
+    {
+        // Graphics are drawn at their sharpest once they have kept their size for a frame.
+        Build(height);
+        Build(height);
+        using var target = new RenderTarget(_list.Width, _list.Height);
+        target.Draw(_list, Renderer);
+        return target.ReadBack();
+    }
+
+    /// <summary>Draws a frame as the window would, and waits until it is finished.</summary>
+    public void Draw(int height = 1024)
+    {
+        Build(height);
+        _window.Renderer.Present(_list, new PixelBox(0, 0, _list.Width, _list.Height), Color.Black);
+        _window.Renderer.Finish();
+    }
+
+    public void Dispose() => _window.Dispose();
+
+    private void Build(int height) => FrameBuilder.Current.Build(_list, Maths.RoundToInt(height * Display.AspectRatio), height);
+}

@@ -1,0 +1,121 @@
+using Silk.NET.OpenGL;
+using Texture = Zuna.Engine.Texture;
+
+namespace Zuna.Desktop;
+
+/// <summary>Keeps GL copies of the textures in use. A copy goes when its texture is disposed, or has not been drawn for a while.</summary>
+internal sealed unsafe class TextureCache : IDisposable
+{
+    /// <summary>How many lists are drawn without a texture before its copy is dropped.</summary>
+    private const int Patience = 240;
+
+    /// <summary>Leans toward the larger of two mipmaps, which keeps shrunken pictures crisp.</summary>
+    private const float SharpeningBias = -0.4f;
+
+    private readonly GL _gl;
+    private readonly Dictionary<Texture, Copy> _copies = [];
+    private readonly Task<byte[]> _grainTexels = Task.Run(PaperGrain.Generate);
+    private uint _grain;
+    private long _listsDrawn;
+
+    public TextureCache(GL gl) => _gl = gl;
+
+    public int Count => _copies.Count;
+
+    /// <summary>Binds a texture to the picture unit, first uploading whatever has changed.</summary>
+    public void Bind(Texture texture, bool repeat)
+    {
+        if (!_copies.TryGetValue(texture, out var copy))
+            _copies[texture] = copy = new Copy(_gl.GenTexture());
+
+        copy.LastUsed = _listsDrawn;
+        _gl.BindTexture(TextureTarget.Texture2D, copy.Handle);
+        if (copy.Version != texture.Version)
+            Upload(texture, copy);
+        if (copy.Repeats != repeat)
+        {
+            copy.Repeats = repeat;
+            Set(TextureParameterName.TextureWrapS, repeat ? GLEnum.Repeat : GLEnum.ClampToEdge);
+            Set(TextureParameterName.TextureWrapT, repeat ? GLEnum.Repeat : GLEnum.ClampToEdge);
+        }
+    }
+
+    /// <summary>Makes sure that the grain unit holds the paper's grain.</summary>
+    public void BindGrain()
+    {
+        if (_grain != 0)
+            return;
+
+        _gl.ActiveTexture(TextureUnit.Texture0 + SurfaceProgram.GrainUnit);
+        _gl.BindTexture(TextureTarget.Texture2D, _grain = _gl.GenTexture());
+        _gl.TexImage2D<byte>(
+            TextureTarget.Texture2D, 0, InternalFormat.R8, PaperGrain.Side, PaperGrain.Side, 0,
+            PixelFormat.Red, PixelType.UnsignedByte, _grainTexels.Result);
+        Filter(mipmapped: true);
+        _gl.ActiveTexture(TextureUnit.Texture0 + SurfaceProgram.PictureUnit);
+    }
+
+    /// <summary>Called after each list.</summary>
+    public void Sweep()
+    {
+        _listsDrawn++;
+        foreach (var (texture, copy) in _copies)
+        {
+            if (texture.IsDisposed || _listsDrawn - copy.LastUsed > Patience)
+            {
+                _gl.DeleteTexture(copy.Handle);
+                _copies.Remove(texture);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        _gl.DeleteTextures([_grain, .. _copies.Values.Select(copy => copy.Handle)]);
+        _copies.Clear();
+    }
+
+    private void Upload(Texture texture, Copy copy)
+    {
+        var (top, bottom) = texture.TakeChangedRows();
+        var (width, height) = ((uint)texture.Width, (uint)texture.Height);
+        fixed (byte* pixels = texture.Pixels)
+        {
+            if (copy.Size != (width, height))
+            {
+                _gl.TexImage2D(TextureTarget.Texture2D, 0, InternalFormat.Rgba8, width, height, 0, PixelFormat.Rgba, PixelType.UnsignedByte, pixels);
+            }
+            else
+            {
+                var changed = pixels + top * width * 4;
+                _gl.TexSubImage2D(TextureTarget.Texture2D, 0, 0, top, width, (uint)(bottom - top), PixelFormat.Rgba, PixelType.UnsignedByte, changed);
+            }
+        }
+
+        (copy.Version, copy.Size) = (texture.Version, (width, height));
+        Filter(texture.Mipmapped);
+    }
+
+    private void Filter(bool mipmapped)
+    {
+        Set(TextureParameterName.TextureMinFilter, mipmapped ? GLEnum.LinearMipmapNearest : GLEnum.Linear);
+        if (!mipmapped)
+            return;
+
+        _gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureLodBias, SharpeningBias);
+        _gl.GenerateMipmap(TextureTarget.Texture2D);
+    }
+
+    private void Set(TextureParameterName name, GLEnum value) => _gl.TexParameter(TextureTarget.Texture2D, name, (int)value);
+
+    private sealed record Copy(uint Handle)
+    {
+        public int Version { get; set; } = -1;
+
+        public (uint Width, uint Height) Size { get; set; }
+
+        public bool? Repeats { get; set; }
+
+        public long LastUsed { get; set; }
+    }
+}

@@ -1,0 +1,59 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Microsoft.Extensions.Logging;
+using SDL;
+using static SDL.SDL3;
+
+namespace Zuna.Desktop;
+
+/// <summary>Feeds the mix to the system's sound device. Without a device, the game plays on in silence.</summary>
+internal sealed unsafe class Loudspeaker : IAudioOutput, IDisposable
+{
+    private readonly Mixer _mixer;
+    private readonly GCHandle<Mixer> _mixerHandle;
+    private readonly SDL_AudioStream* _stream;
+
+    public Loudspeaker(ILogger log)
+    {
+        _mixerHandle = new GCHandle<Mixer>(_mixer = new Mixer(log));
+        var format = new SDL_AudioSpec { format = SDL_AudioFormat.SDL_AUDIO_F32LE, channels = Mixer.Channels, freq = Mixer.SampleRate };
+        using (StandardError.Silence())
+        {
+            if (SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
+                _stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, &Feed, GCHandle<Mixer>.ToIntPtr(_mixerHandle));
+        }
+
+        if (_stream is null)
+            log.LogWarning("There is no sound device: {Reason}", SDL_GetError());
+        else
+            SDL_ResumeAudioStreamDevice(_stream);
+    }
+
+    public float Volume
+    {
+        set => _mixer.Volume = value;
+    }
+
+    public IVoice? Play(AudioClip clip, float volume, bool loop, float position, float delay) =>
+        _stream is null ? null : _mixer.Play(clip, volume, loop, position, delay);
+
+    public void Dispose()
+    {
+        SDL_DestroyAudioStream(_stream);
+        SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
+        _mixerHandle.Dispose();
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Feed(nint mixer, SDL_AudioStream* stream, int bytesWanted, int bytesInAll)
+    {
+        const int FrameBytes = Mixer.Channels * sizeof(float);
+        var buffer = stackalloc float[Mixer.LongestStretch * Mixer.Channels];
+        for (var framesLeft = (bytesWanted + FrameBytes - 1) / FrameBytes; framesLeft > 0; framesLeft -= Mixer.LongestStretch)
+        {
+            var frames = Math.Min(framesLeft, Mixer.LongestStretch);
+            GCHandle<Mixer>.FromIntPtr(mixer).Target.Mix(new Span<float>(buffer, frames * Mixer.Channels));
+            SDL_PutAudioStreamData(stream, (nint)buffer, frames * FrameBytes);
+        }
+    }
+}

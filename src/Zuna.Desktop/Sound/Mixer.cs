@@ -1,0 +1,86 @@
+using System.Collections.Concurrent;
+using Microsoft.Extensions.Logging;
+
+namespace Zuna.Desktop;
+
+/// <summary>Sums the voices. Effects are decoded once and kept; music is decoded as it plays. No decoding is done on the game's thread.</summary>
+internal sealed class Mixer(ILogger log)
+{
+    public const int SampleRate = 44_100;
+    public const int Channels = 2;
+    public const int LongestStretch = 1024;
+
+    /// <summary>In seconds.</summary>
+    private const float LongestKeptClip = 6;
+
+    private readonly ConcurrentDictionary<AudioClip, (float[] Samples, int Channels)> _decoded = new();
+    private readonly ConcurrentQueue<Voice> _arriving = new();
+    private readonly List<Voice> _voices = [];
+    private readonly float[] _scratch = new float[LongestStretch * Channels];
+
+    public float Volume { get; set; } = 1;
+
+    public Voice Play(AudioClip clip, float volume, bool loop, float position, float delay)
+    {
+        var opening = _decoded.ContainsKey(clip) ? Task.FromResult(Open(clip, position)) : Task.Run(() => Open(clip, position));
+        var voice = new Voice(opening, (long)(delay * SampleRate)) { Volume = volume, Loop = loop };
+        _arriving.Enqueue(voice);
+        return voice;
+    }
+
+    /// <summary>Writes the next stretch of sound, of at most <see cref="LongestStretch"/> frames. Called on the audio thread.</summary>
+    public void Mix(Span<float> mix)
+    {
+        while (_arriving.TryDequeue(out var voice))
+            _voices.Add(voice);
+
+        mix.Clear();
+        for (var i = _voices.Count - 1; i >= 0; i--)
+        {
+            if (!TryMix(_voices[i], mix))
+                _voices.RemoveAt(i);
+        }
+
+        foreach (ref var sample in mix)
+            sample = Math.Clamp(sample, -1, 1);
+    }
+
+    private bool TryMix(Voice voice, Span<float> mix)
+    {
+        try
+        {
+            return voice.MixInto(mix, _scratch, Volume);
+        }
+        catch (Exception exception)
+        {
+            log.LogError(exception, "A sound broke off.");
+            return false;
+        }
+    }
+
+    private ISampleSource? Open(AudioClip clip, float position)
+    {
+        try
+        {
+            ISampleSource source = clip.Length > LongestKeptClip ? new OggStream(clip.Path) : Decoded(clip);
+            if (position > 0)
+                source.Seek((long)(position * SampleRate));
+            return source;
+        }
+        catch (Exception exception)
+        {
+            log.LogError(exception, "The sound {Name} cannot be played.", clip.Name);
+            return null;
+        }
+    }
+
+    private DecodedSamples Decoded(AudioClip clip)
+    {
+        var (samples, channels) = _decoded.GetOrAdd(clip, static clip =>
+        {
+            var stream = new OggStream(clip.Path);
+            return (stream.ReadAll(), stream.Channels);
+        });
+        return new DecodedSamples(samples, channels);
+    }
+}

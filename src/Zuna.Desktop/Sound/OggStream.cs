@@ -1,0 +1,29 @@
+using NVorbis;
+
+namespace Zuna.Desktop;
+
+/// <summary>Decodes an Ogg file, held in memory, as it is played.</summary>
+internal sealed class OggStream : ISampleSource
+{
+    private readonly VorbisReader _reader;
+
+    public OggStream(string path)
+    {
+        _reader = new VorbisReader(new MemoryStream(File.ReadAllBytes(path)));
+        if (_reader.SampleRate != Mixer.SampleRate || _reader.Channels > Mixer.Channels)
+            throw new InvalidDataException($"{path} is not mono or stereo at {Mixer.SampleRate} Hz.");
+    }
+
+    public int Channels => _reader.Channels;
+
+    public int Read(Span<float> samples) => _reader.ReadSamples(samples);
+
+    public void Seek(long frame) => _reader.SeekTo(Math.Min(frame, _reader.TotalSamples - 1));
+
+    public float[] ReadAll()
+    {
+        var samples = new float[_reader.TotalSamples * Channels];
+        Read(samples);
+        return samples;
+    }
+}

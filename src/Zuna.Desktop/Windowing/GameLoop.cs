@@ -1,0 +1,55 @@
+using System.Diagnostics;
+
+namespace Zuna.Desktop;
+
+/// <summary>Runs a world in a window, at the pace that it asks for. A frame that looks like the last is not drawn.</summary>
+internal sealed class GameLoop(GlWindow window, World world)
+{
+    private static readonly Color _backdrop = Color.FromHex("0B1418");
+
+    private readonly EventPump _events = new(window, world.Events);
+    private DrawList _shown = new();
+    private DrawList _next = new();
+
+    /// <summary>Returns when the window is closed, the game quits or <paramref name="stop"/> is cancelled.</summary>
+    public void Run(CancellationToken stop)
+    {
+        var clock = Stopwatch.StartNew();
+        var (previous, due) = (TimeSpan.Zero, TimeSpan.Zero);
+        while (!stop.IsCancellationRequested && !_events.CloseRequested && !Application.QuitRequested)
+        {
+            var now = clock.Elapsed;
+            _events.Pump(Measure());
+            world.Step((float)(now - previous).TotalSeconds);
+            if (!window.IsMinimized)
+                Draw(Measure().Picture);
+            if (previous == TimeSpan.Zero)
+                Log.Info("The first frame is on screen.");
+
+            // After a late frame the pace starts afresh, rather than hurrying to catch up.
+            previous = now;
+            due += TimeSpan.FromSeconds(1.0 / Math.Max(Application.TargetFrameRate, 1));
+            if (due - clock.Elapsed is { Ticks: > 0 } spare)
+                Thread.Sleep(spare);
+            else
+                due = clock.Elapsed;
+        }
+    }
+
+    private Letterbox Measure()
+    {
+        var (width, height) = window.PixelSize;
+        return new Letterbox(width, height, Display.AspectRatio);
+    }
+
+    private void Draw(PixelBox picture)
+    {
+        FrameBuilder.Current.Build(_next, picture.Width, picture.Height);
+        if (!_events.NeedsRedraw && _next.SameAs(_shown))
+            return;
+
+        window.Renderer.Present(_next, picture, _backdrop);
+        window.Swap();
+        (_shown, _next) = (_next, _shown);
+    }
+}
