@@ -37,7 +37,7 @@ internal static class Program
         }
     }
 
-    private static void Play(LaunchOptions options, ILogger log, CancellationToken stop)
+    private static void Play(LaunchOptions options, LogFile log, CancellationToken stop)
     {
         using var window = GlWindow.Open(options.Size, options.AspectRatio);
         using var loudspeaker = new Loudspeaker(log);

@@ -3,7 +3,7 @@ using Microsoft.Extensions.Logging;
 namespace Zuna.Desktop;
 
 /// <summary>The log of this run, in the data folder beside that of the run before. Any thread may write to it.</summary>
-internal sealed class LogFile : ILogger, IDisposable
+internal sealed class LogFile : ILogger, ILoggerProvider
 {
     /// <summary>A fault that repeats every frame must not fill the disk.</summary>
     private const long LargestSize = 8 << 20;
@@ -20,6 +20,8 @@ internal sealed class LogFile : ILogger, IDisposable
     }
 
     public string Path { get; }
+
+    public ILogger CreateLogger(string categoryName) => this;
 
     public bool IsEnabled(LogLevel logLevel) => logLevel >= LogLevel.Information;
 

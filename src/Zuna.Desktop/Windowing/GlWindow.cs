@@ -1,6 +1,7 @@
 using SDL;
 using Silk.NET.OpenGL;
 using static SDL.SDL3;
+using Texture = Zuna.Engine.Texture;
 
 namespace Zuna.Desktop;
 
