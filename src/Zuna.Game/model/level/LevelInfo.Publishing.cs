@@ -15,7 +15,7 @@ public partial class LevelInfo
 
     private static bool Refuse(string titleKey, string bodyKey)
     {
-        Popups.Message(titleKey, bodyKey);
+        OverlayManager.Instance.QueueOverlay(OverlayInfo.Message(titleKey, bodyKey), new PopupSettings(PopupAnim.VerticalMoveFade));
         return false;
     }
 }

@@ -1,5 +1,3 @@
-using static ZunaUI.Kit;
-
 namespace ZunaRender;
 
 /// <summary>The card that a shared picture is mounted on. It hangs under the studio's camera, at the board's distance.</summary>

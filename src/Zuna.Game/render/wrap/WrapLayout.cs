@@ -9,7 +9,9 @@ public static class WrapLayout
     public const string IntroWrapPaperBack = "Materials/IntroWrapPaperBack";
     public const string Sticker = "UI/PerfectSticker";
 
-    private const float StickerHalfSize = 7;
+    /// <summary>Scaled by the wrap, 0.7 of its radius, as on the badge that it lands on.</summary>
+    private const float StickerHalfSize = 5;
+
     private const float CurlRadius = 0.3f;
 
     private static readonly Color StickerBacking = Color.FromHex("F4EFE2");

@@ -1,0 +1,78 @@
+using System.Numerics;
+
+namespace Zuna.Puzzle.Tests;
+
+public class LatticeTests
+{
+    [Fact]
+    public void TheBoardHas290LocationsOfWhichTenAreHalvedAtEachEnd()
+    {
+        var board = TriangleUtils.BoardLocations;
+        Assert.Equal(290, board.Distinct().Count());
+        Assert.Equal(10, board.Count(TriangleUtils.CheckLocationBottomRow));
+        Assert.Equal(10, board.Count(TriangleUtils.CheckLocationTopRow));
+    }
+
+    [Theory]
+    [InlineData(-7, 0, 0, false)]
+    [InlineData(-7, 0, 1, true)]
+    [InlineData(-6, -1, 0, true)]
+    [InlineData(-7, -1, 1, false)]
+    [InlineData(-4, -5, 0, true)]
+    [InlineData(-5, -5, 0, false)]
+    [InlineData(10, -5, 0, true)]
+    [InlineData(-9, 4, 1, true)]
+    [InlineData(0, 5, 0, false)]
+    [InlineData(0, -6, 1, false)]
+    [InlineData(int.MinValue, 0, 0, false)]
+    public void TheRimOfTheBoard(int x, int y, int side, bool onBoard) =>
+        Assert.Equal(onBoard, TriangleUtils.CheckLocationInBounds(new(x, y, side)));
+
+    [Fact]
+    public void NeighboursShareTheEdgeThatBothNameAlike()
+    {
+        foreach (var tile in TriangleUtils.BoardLocations)
+        {
+            foreach (var side in TileSides.All)
+            {
+                var other = tile.Neighbour(side);
+                var tip = side.OppositeCorner();
+                Assert.Equal(tile, other.Neighbour(side));
+                Assert.Equal(tile.Corner((tip + 1) % 3), other.Corner((tip + 2) % 3));
+                Assert.Equal(tile.Corner((tip + 2) % 3), other.Corner((tip + 1) % 3));
+            }
+        }
+    }
+
+    [Fact]
+    public void APointFindsItsTriangle()
+    {
+        Assert.All(TriangleUtils.BoardLocations, tile => Assert.Equal(tile, TriangleUtils.LocalToLocation(TriangleUtils.GetLocalCenter(tile))));
+        Assert.Equal(new(-1, -1, 1), TriangleUtils.LocalToLocation(new(-1, -1, 0)));
+        Assert.Equal(new(0, 0, 0), TriangleUtils.LocalToLocation(Vector3.Zero));
+    }
+
+    [Fact]
+    public void HexagonSlotsTurnClockwiseFromThirtyDegreesBelowTheXAxis()
+    {
+        var hexagon = EndingHexagon.Find(TriangleUtils.BoardLocations)!;
+        Assert.Equal(new Vector3(7.5f, 0, 0), hexagon.Centre);
+        foreach (var tile in hexagon.Slots)
+        {
+            var slot = TriangleUtils.PositionIsInHex(tile, hexagon.Slots[0], EndingHexagon.HexStartOffset);
+            var (sin, cos) = MathF.SinCos(float.DegreesToRadians(-30 - 60 * slot));
+            Assert.Equal(1, Vector3.Dot(new(cos, sin, 0), Vector3.Normalize(TriangleUtils.GetLocalCenter(tile) - hexagon.Centre)), 1e-4f);
+        }
+    }
+
+    [Fact]
+    public void AHexagonAvoidsHolesAndNeedsALowerTriangleAwayFromTheRim()
+    {
+        var hole = EndingHexagon.Find(TriangleUtils.BoardLocations)!.Slots;
+        Assert.Empty(EndingHexagon.Find(TriangleUtils.BoardLocations.Except(hole))!.Slots.Intersect(hole));
+
+        Assert.NotNull(EndingHexagon.Find([new(0, 0, 0)]));
+        Assert.Null(EndingHexagon.Find([new(0, 4, 0)]));
+        Assert.Null(EndingHexagon.Find(TriangleUtils.BoardLocations.Where(tile => tile.IsUpper)));
+    }
+}
