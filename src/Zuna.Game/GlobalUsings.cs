@@ -24,3 +24,4 @@ global using ZunaUI;
 global using ZunaScreens;
 global using DailyChallenge;
 global using ZunaEndless;
+global using ZunaLevels;

@@ -1,0 +1,75 @@
+namespace ZunaLevels;
+
+/// <summary>A list of one: the endless puzzle that the player was on, or else one from the service that is new to them.</summary>
+public sealed class LevelListOnlineEndless(bool difficult) : ServiceLevelList
+{
+    private const int MostRetries = 50;
+    private const int RetriesBeforeExcluding = 3;
+
+    private readonly OrderedDictionary<string, EndlessRecord> _pool = [];
+
+    private static EndlessSaveData Progress => SaveLoadManager.Instance.EndlessSaveData();
+
+    public override int GetTotal() => 1;
+
+    /// <summary>One record, whatever is asked for, and a new one unless the last is still the active puzzle.</summary>
+    public override LevelInfo?[] GetLevels(int startIndex, int count, Component? manager, LevelType type, Action? failedCallback = null)
+    {
+        if (LevelsByIndex.GetValueOrDefault(0)?.GUID != Progress.GetActivePuzzleId())
+            Invalidate();
+        return [GetLevel(0, manager, failedCallback)];
+    }
+
+    protected override LevelInfo CreateLevelInfo(int index) => new(difficult ? LevelType.EndlessDifficult : LevelType.EndlessNormal);
+
+    protected override async Task LoadAsync(LevelInfo level, int index, Action reportFailure)
+    {
+        var row = await FindActiveAsync(reportFailure) ?? await PickNewAsync(reportFailure);
+        var loaded = row is not null && LevelEncoder.Decode(row.Data, level);
+        if (loaded)
+            (level.GUID, level.UserGUID) = (row!.LvlID, row.CreatedBy);
+        else if (row is not null)
+            _pool.Remove(row.LvlID);
+        Settle(level, loaded);
+    }
+
+    private async Task<EndlessRecord?> FindActiveAsync(Action reportFailure)
+    {
+        if (Progress.GetActivePuzzleId() is not { } id)
+            return null;
+        if (_pool.TryGetValue(id, out var known) || !CanRead)
+            return known;
+
+        Log.Info("Getting ID " + id);
+        if (await AnswerOrNull(Client.FindEndlessAsync(id), reportFailure) is { } found)
+            return _pool[id] = found;
+
+        Progress.SetActivePuzzle(null);
+        return null;
+    }
+
+    private async Task<EndlessRecord?> PickNewAsync(Action reportFailure)
+    {
+        for (var retries = 1; retries <= MostRetries; retries++)
+        {
+            foreach (var id in _pool.Keys.Where(Progress.HasCompleted).ToList())
+                _pool.Remove(id);
+            if (_pool.Count > 0 && !Progress.HasActivePuzzle())
+                return _pool.GetAt(0).Value;
+            if (!CanRead)
+                return null;
+
+            Log.Info($"Getting endless, retry {retries}");
+            var exclude = retries > RetriesBeforeExcluding ? Progress.GetCompletedPuzzles() : null;
+            if (await AnswerOrNull(Client.GetEndlessListAsync(retries, difficult, exclude), reportFailure) is not { } candidates)
+                return null;
+            foreach (var candidate in candidates)
+                _pool.TryAdd(candidate.LvlID, candidate);
+            if (Progress.GetActivePuzzleId() is { } active && _pool.TryGetValue(active, out var chosenMeanwhile))
+                return chosenMeanwhile;
+        }
+
+        Log.Error("Too many retries");
+        return null;
+    }
+}
