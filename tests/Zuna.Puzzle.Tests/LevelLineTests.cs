@@ -55,7 +55,7 @@ public class LevelLineTests
     public void AMutatedLineIsRefusedOrReadsAsSomethingThatCanBeWrittenBack()
     {
         var mutation = Gen.Select(Gen.Int[0, 200], Gen.Int[0, 3], Gen.String[Gen.Char["0123456789|-XazA[ \n"], 0, 4]);
-        Gen.Select(Gen.OneOfConst(FourTiles, Bands), mutation.Array[1, 4]).Sample(
+        Gen.Select(Gen.Bool.Select(small => small ? FourTiles : Bands), mutation.Array[1, 4]).Sample(
             (line, mutations) =>
             {
                 foreach (var (place, removed, inserted) in mutations)
