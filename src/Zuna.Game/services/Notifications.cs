@@ -1,6 +1,6 @@
 namespace ZunaServices;
 
-/// <summary>Asks once whether the player wants daily reminders. The answer is kept, but this platform schedules none.</summary>
+/// <summary>Asks once whether the player wants daily reminders. The answer is kept, but the desktop shows none.</summary>
 public static class Notifications
 {
     private const int DailyNotes = 3;
@@ -10,11 +10,8 @@ public static class Notifications
         if (SaveLoadManager.Instance.GetDailyNoteAsked())
             return;
 
-        OverlayManager.Instance.QueueOverlay(new OverlayInfo(
-            Texts.Get("_NOTI_DAY_ASK_TITLE"),
-            Texts.Get("_NOTI_DAY_ASK_BODY"),
-            [Texts.Get("_NOTI_DAY_ASK_NO"), Texts.Get("_NOTI_DAY_ASK_YES")],
-            HandleAnswer));
+        OverlayManager.Instance.QueueOverlay(
+            OverlayInfo.Message("_NOTI_DAY_ASK_TITLE", "_NOTI_DAY_ASK_BODY", HandleAnswer, "_NOTI_DAY_ASK_NO", "_NOTI_DAY_ASK_YES"));
     }
 
     /// <summary>Prepares the reminders of the next days, if they are wanted.</summary>

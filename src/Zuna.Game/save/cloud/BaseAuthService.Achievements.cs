@@ -17,6 +17,9 @@ public abstract partial class BaseAuthService
 
     public event Action<BaseAuthService>? OnAchievementListFail;
 
+    /// <summary>Whether the last exchange of achievements with the service went through.</summary>
+    public bool AchievementsInStep { get; private set; }
+
     public bool AchievementsHandled() => Srv_AchievementsHandled();
 
     /// <summary>Whether the achievement screen was asked for and waits for the sign-in or the reports.</summary>
@@ -53,14 +56,19 @@ public abstract partial class BaseAuthService
     public void ShowAchievementUI()
     {
         _achievementUIAfterSync = true;
-        if (CheckSignedIn(forceLogin: true))
-            SettleAchievementUI();
+        if (!CheckSignedIn(forceLogin: true))
+            return;
+
+        if (!AchievementsInStep)
+            AchievementsDownload(forceLogin: false);
+        SettleAchievementUI();
     }
 
     /// <param name="achievements">Null when the download failed.</param>
     protected void AchievementsFinishedDownloading(IEnumerable<ManagerAchievement>? achievements)
     {
         _achievementCurrentlyDownloading = false;
+        AchievementsInStep = achievements is not null;
         _achievementsCurrent = achievements?.ToList() ?? _achievementsCurrent;
         (achievements is null ? OnAchievementListFail : OnAchievementListSuccess)?.Invoke(this);
         SettleAchievementUI();
@@ -68,6 +76,7 @@ public abstract partial class BaseAuthService
 
     protected void AchievementFinishedReportingSingle(bool success, string id, double percent)
     {
+        AchievementsInStep = success;
         if (!success)
         {
             OnAchievementListFail?.Invoke(this);
@@ -139,7 +148,7 @@ public abstract partial class BaseAuthService
 
     private void ForgetAchievements()
     {
-        _achievementCurrentlyDownloading = _achievementCurrentlyReporting = _achievementOnUpdateSync = false;
+        _achievementCurrentlyDownloading = _achievementCurrentlyReporting = _achievementOnUpdateSync = AchievementsInStep = false;
         _achievementsCurrent = null;
         _achievementsToReport.Clear();
     }

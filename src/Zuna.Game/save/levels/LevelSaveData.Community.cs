@@ -67,12 +67,12 @@ public sealed partial class LevelSaveData
     {
         if (_reports.Contains(levelInfo.GUID))
         {
-            Tell(Texts.Get("_POPT_REPORTALREADY"), Texts.Get("_POPM_REPORTALREADY"));
+            Tell(OverlayInfo.Message("_POPT_REPORTALREADY", "_POPM_REPORTALREADY"));
             return;
         }
 
         OnlineManager.Instance.ReportedLevel(levelInfo.GUID);
-        Tell(Texts.Get("_POPT_REPORTDONE"), Texts.Get("_POPM_REPORTDONE"));
+        Tell(OverlayInfo.Message("_POPT_REPORTDONE", "_POPM_REPORTDONE"));
         _reports.Add(levelInfo.GUID);
         PreferenceForms.SetStrings(SaveKeys.REPORTS_KEY, _reports);
     }

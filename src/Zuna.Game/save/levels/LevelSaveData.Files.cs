@@ -25,7 +25,7 @@ public sealed partial class LevelSaveData
     public bool SaveUserLevelInfo(LevelInfo levelInfo, bool keepPosition)
     {
         if (!levelInfo.ValidForSaving())
-            return Refuse(Texts.Get("_POPT_ERRORSAVING"), Texts.Get("_POPM_ERRORSAVING"));
+            return Refuse();
         if (!WriteAndRefresh(WorkshopFolder, levelInfo, WorkshopID))
             return false;
 
@@ -36,7 +36,7 @@ public sealed partial class LevelSaveData
 
     public bool SaveAdminEditInfo(LevelInfo levelInfo) => levelInfo.ValidForSaving()
         ? WriteAndRefresh(AdminEditFolder, levelInfo, AdminEditID)
-        : Refuse("Can't save", "There appears to be a problem with saving your puzzle");
+        : Refuse(new("Can't save", "There appears to be a problem with saving your puzzle", [Texts.Get("_POPB_OKAY")]));
 
     /// <summary>Remembers the place of a workshop entry, counted as on its screen, for the saves that follow.</summary>
     public void SetLevelSavePosition(int index) =>
@@ -120,18 +120,17 @@ public sealed partial class LevelSaveData
     public void CheckBeatUserLevel()
     {
         if (_beatenInMoves is { } moves)
-            Tell(Texts.Get("_POPT_BEATORIGINAL"), Texts.Get("_POPM_BEATORIGINAL", "[NUM]", moves));
+            Tell(new(Texts.Get("_POPT_BEATORIGINAL"), Texts.Get("_POPM_BEATORIGINAL", "[NUM]", moves), [Texts.Get("_POPB_OKAY")]));
         ClearBeatUserLevel();
     }
 
     public void ClearBeatUserLevel() => _beatenInMoves = null;
 
-    private static void Tell(string title, string body) =>
-        OverlayManager.Instance.QueueOverlay(new OverlayInfo(title, body, [Texts.Get("_POPB_OKAY")], null));
+    private static void Tell(OverlayInfo message) => OverlayManager.Instance.QueueOverlay(message);
 
-    private static bool Refuse(string title, string body)
+    private static bool Refuse(OverlayInfo? message = null)
     {
-        Tell(title, body);
+        Tell(message ?? OverlayInfo.Message("_POPT_ERRORSAVING", "_POPM_ERRORSAVING"));
         Log.Error("Error saving");
         return false;
     }
@@ -139,7 +138,7 @@ public sealed partial class LevelSaveData
     private bool WriteAndRefresh(string folder, LevelInfo level, LevelListID listID)
     {
         if (!LevelFiles.Write(folder, level))
-            return Refuse(Texts.Get("_POPT_ERRORSAVING"), Texts.Get("_POPM_ERRORSAVING"));
+            return Refuse();
 
         InvalidateLevelList(listID);
         return true;

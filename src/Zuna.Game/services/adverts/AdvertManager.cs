@@ -30,13 +30,14 @@ public sealed class AdvertManager : SingletonBehaviour<AdvertManager>
     {
         if (!Save.AcceptedGDPR())
         {
-            ForcePopup("_POPUP_BEFOREWESTART", "_POPUP_PLEASEACCEPTPRIVACY", ["_POPUP_READPRIVACY", "_POPUP_ACCEPT"], HandleConsent);
+            OverlayManager.Instance.ForceQueueOverlay(
+                OverlayInfo.Message("_POPUP_BEFOREWESTART", "_POPUP_PLEASEACCEPTPRIVACY", HandleConsent, "_POPUP_READPRIVACY", "_POPUP_ACCEPT"));
             return;
         }
 
         if (!Save.SeenRewardedAdReminder())
         {
-            ForcePopup("_POPUP_VIDEO_AD_ALERT1", "_POPUP_VIDEO_AD_ALERT2", ["_POPB_OKAY"], null);
+            OverlayManager.Instance.ForceQueueOverlay(OverlayInfo.Message("_POPUP_VIDEO_AD_ALERT1", "_POPUP_VIDEO_AD_ALERT2"));
             Save.SetSeenRewardedAdReminder();
         }
 
@@ -125,9 +126,6 @@ public sealed class AdvertManager : SingletonBehaviour<AdvertManager>
         // No run starts with an interstitial.
         Save.SetInterstitialAdWatchTimer();
     }
-
-    private static void ForcePopup(string title, string body, string[] buttons, Action<int>? callback) =>
-        OverlayManager.Instance.ForceQueueOverlay(new OverlayInfo(Texts.Get(title), Texts.Get(body), Array.ConvertAll(buttons, Texts.Get), callback));
 
     private static void OnInterstitialFinished()
     {

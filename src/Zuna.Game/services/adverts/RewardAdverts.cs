@@ -28,8 +28,7 @@ public sealed class RewardAdverts() : AdvertSlot("RewardedAd")
 
     public override void FailedToShow(string message)
     {
-        OverlayManager.Instance.QueueOverlay(
-            new OverlayInfo(Texts.Get("_POPT_VIDLOADERROR"), Texts.Get("_POPM_VIDLOADERROR"), [Texts.Get("_POPB_OKAY")], null));
+        OverlayManager.Instance.QueueOverlay(OverlayInfo.Message("_POPT_VIDLOADERROR", "_POPM_VIDLOADERROR"));
         base.FailedToShow(message);
     }
 

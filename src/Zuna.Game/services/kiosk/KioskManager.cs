@@ -117,7 +117,7 @@ public sealed class KioskManager : SingletonBehaviour<KioskManager>
     private void Warn()
     {
         OverlayManager.Instance.CloseDismissable();
-        _overlay = new OverlayInfo(Texts.Get("_DEMO_CONTINUE"), Texts.Get("_DEMO_TIMEOUT"), [Texts.Get("_POPB_CONTINUE")], null);
+        _overlay = OverlayInfo.Message("_DEMO_CONTINUE", "_DEMO_TIMEOUT", null, "_POPB_CONTINUE");
         OverlayManager.Instance.QueueOverlay(_overlay);
     }
 }
