@@ -1,0 +1,22 @@
+namespace ZunaUI;
+
+/// <summary>The newest entries of the competition that the player joined by its code.</summary>
+public sealed class CompetitionLevelsScreen : OnlineLevelsScreen
+{
+    private LevelListID? _levelListID;
+
+    public Label CompetitionTitle { get; set; } = null!;
+
+    public Label CompetitionSubtitle { get; set; } = null!;
+
+    public override LevelListID GetLevelListID() =>
+        _levelListID ??= new LevelListID(LevelType.OnlineLatest, new SObject().AddString("competition", CodeManager.GetCompetitonFilter()));
+
+    protected override void OnCreate()
+    {
+        CompetitionTitle.Text = CodeManager.GetCompetitionTitleName() ?? CompetitionTitle.Text;
+        CompetitionSubtitle.Text = CodeManager.GetCompetitionSubtitle() ?? "";
+        SaveLoadManager.Instance.InvalidateLevelList(GetLevelListID());
+        base.OnCreate();
+    }
+}

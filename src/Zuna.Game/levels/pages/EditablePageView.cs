@@ -1,0 +1,82 @@
+namespace ZunaUI;
+
+/// <summary>A page whose tiles can be moved, removed and inserted, gliding to their new slots.</summary>
+public class EditablePageView : PageView
+{
+    private const float GLIDE_DELAY_AFTER_DELETE = 0.5f;
+
+    public event Action<LevelSelectButton>? EventDeleteButtonPressed;
+
+    /// <summary>A tile at the edge of the page asks to go further: forward if true.</summary>
+    public event Action<LevelSelectButton, bool>? EventLevelMovedOffPage;
+
+    /// <summary>The level of a slot has moved one place: forward if true.</summary>
+    public event Action<LevelInfo, int, bool>? EventLevelOrderUpdated;
+
+    /// <summary>Fades a tile out and closes the gap. The replacement, if any, comes in from the right.</summary>
+    public void RemoveLevel(LevelSelectButton button, LevelInfo? replacement)
+    {
+        Buttons.Remove(button);
+        button.FadeOut(button.Node.Destroy);
+        if (replacement is not null)
+        {
+            var tile = CreateLevelButton();
+            tile.SetLevel(replacement, forceSame: true);
+            tile.PlaceAt(GetPositionForIndex(Buttons.Count) + new Vector3(AbstractScreen.SCREEN_WIDTH / 2, 0, 0));
+            Buttons.Add(tile);
+        }
+
+        GlideFrom(0, GLIDE_DELAY_AFTER_DELETE);
+    }
+
+    /// <summary>Puts a level in a slot. The later tiles move on, and the last drops off the page.</summary>
+    public void InsertLevel(LevelInfo level, Sprite? thumbnail, int slot)
+    {
+        var tile = CreateLevelButton();
+        tile.Adopt(level, thumbnail);
+        tile.PlaceAt(GetPositionForIndex(slot));
+        Buttons.Insert(slot, tile);
+        if (GetButtonAtIndex(GetItemsPerPage()) is { } pushedOff)
+        {
+            Buttons.Remove(pushedOff);
+            pushedOff.Node.Destroy();
+        }
+
+        GlideFrom(slot + 1);
+    }
+
+    protected override void RegisterButtonEvents(LevelSelectButton button)
+    {
+        base.RegisterButtonEvents(button);
+        button.EventDeleteButtonPressed += HandleDeleteLevelPressed;
+        button.EventMoveLeftPressed += tile => HandleLevelMoved(tile, forward: false);
+        button.EventMoveRightPressed += tile => HandleLevelMoved(tile, forward: true);
+    }
+
+    protected virtual void HandleDeleteLevelPressed(LevelSelectButton button) => EventDeleteButtonPressed?.Invoke(button);
+
+    protected virtual void HandleLevelMoved(LevelSelectButton button, bool forward)
+    {
+        var from = GetIndexOfButton(button);
+        var to = from + (forward ? 1 : -1);
+        if (to < 0 || to == GetItemsPerPage())
+        {
+            EventLevelMovedOffPage?.Invoke(button, forward);
+        }
+        else if (GetButtonAtIndex(to) is { LevelInfo.BlankLevel: false } neighbour)
+        {
+            (Buttons[from], Buttons[to]) = (neighbour, button);
+            GlideFrom(Math.Min(from, to));
+            OnLevelOrderUpdated(button, from, forward);
+        }
+    }
+
+    protected void OnLevelOrderUpdated(LevelSelectButton button, int slot, bool forward) =>
+        EventLevelOrderUpdated?.Invoke(button.LevelInfo!, slot, forward);
+
+    private void GlideFrom(int firstSlot, float delay = 0)
+    {
+        for (var slot = firstSlot; slot < Buttons.Count; slot++)
+            Buttons[slot].GlideTo(GetPositionForIndex(slot), delay);
+    }
+}

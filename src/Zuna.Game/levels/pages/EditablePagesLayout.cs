@@ -1,0 +1,107 @@
+namespace ZunaUI;
+
+/// <summary>Pages on which levels can be reordered, deleted and duplicated. Every change is written back to the list.</summary>
+public sealed class EditablePagesLayout : PagesLayout
+{
+    private bool _orderChanged;
+
+    /// <summary>A level went over the edge of the page, which the screen should follow: to the left if true.</summary>
+    public event Action<bool>? EventMovedOffPage;
+
+    /// <summary>The tiles show something that depends on the order.</summary>
+    public bool OrderChangesReqButtonRefresh { get; init; }
+
+    private int FirstIndexOfPage => GetCurrentPage() * ItemsPerPage;
+
+    private EditablePageView CurrentView => (EditablePageView)Pages.CurrentPageView();
+
+    public override int GetFullLevelIndex(LevelSelectButton button) =>
+        CurrentPageContainsButton(button) ? FirstIndexOfPage + GetIndexOfButton(button) : 0;
+
+    // The daily schedule holds its moves until they are sent, and invalidating it would drop them.
+    public override void OnViewChanged()
+    {
+        if (_orderChanged && ListID?.Type != LevelType.AdminDailyChallenge)
+            SaveLoadManager.Instance.InvalidateLevelList(ListID);
+    }
+
+    /// <summary>Stores a copy of a tile's level, and shows it in the next slot.</summary>
+    public void DuplicateLevel(LevelSelectButton button)
+    {
+        if (!CurrentPageContainsButton(button))
+        {
+            Log.Warning("The level to duplicate is not on the current page.");
+            return;
+        }
+
+        if (SaveLoadManager.Instance.SaveElementDuplicated(ListID!, button.LevelInfo!, GetFullLevelIndex(button)) is { } copy)
+            Run(ShowDuplicate(copy, button));
+    }
+
+    /// <summary>Stores a level from elsewhere as the workshop's newest.</summary>
+    public void AddLevel(LevelInfo level)
+    {
+        SaveLoadManager.Instance.SaveElementDuplicated(new LevelListID(LevelType.LocalWorkshop), level, 0);
+        Reload(GetCurrentPage(), blank: false);
+    }
+
+    protected override void RegisterPageEvents(PageView page)
+    {
+        base.RegisterPageEvents(page);
+        var editable = (EditablePageView)page;
+        editable.EventDeleteButtonPressed += DeleteLevel;
+        editable.EventLevelMovedOffPage += HandleLevelMovedOffPage;
+        editable.EventLevelOrderUpdated += HandleLevelOrderUpdated;
+    }
+
+    private IEnumerable<Wait> ShowDuplicate(LevelInfo copy, LevelSelectButton source)
+    {
+        // The source is still on its way back from the focus.
+        yield return Wait.Seconds(0.3f);
+        var slot = GetIndexOfButton(source) + 1;
+        if (slot < ItemsPerPage)
+            CurrentView.InsertLevel(copy, source.GetImage(), slot);
+        ChangeCount(+1);
+    }
+
+    private void DeleteLevel(LevelSelectButton button)
+    {
+        SaveLoadManager.Instance.DeleteUserLevel(button.LevelInfo!.GUID);
+        var lastOfPage = FirstIndexOfPage + ItemsPerPage - 1;
+        CurrentView.RemoveLevel(button, replacement: lastOfPage < ItemCount - 1 ? GetLevels(lastOfPage, 1)[0] : null);
+        ChangeCount(-1);
+    }
+
+    // Everything after the current page has shifted by one.
+    private void ChangeCount(int change)
+    {
+        var page = GetCurrentPage();
+        SetItemCount(ItemCount + change);
+        Pages.ClearPages(other => other > page);
+        Pages.FocusChanged(page);
+    }
+
+    private void HandleLevelMovedOffPage(LevelSelectButton button, bool forward)
+    {
+        var lastSlot = ItemsPerPage - 1;
+        if (GetButton(GetCurrentPage() + (forward ? 1 : -1), forward ? 0 : lastSlot) is not { LevelInfo: not null } neighbour)
+            return;
+
+        HandleLevelOrderUpdated(button.LevelInfo!, forward ? lastSlot : 0, forward);
+        button.TradeLevels(neighbour);
+        EventMovedOffPage?.Invoke(!forward);
+    }
+
+    private void HandleLevelOrderUpdated(LevelInfo level, int slot, bool forward)
+    {
+        // The workshop's first slot is the new-level tile, which its list does not hold.
+        var index = slot < 0 ? slot : FirstIndexOfPage + slot - (ListID!.Type == LevelType.LocalWorkshop ? 1 : 0);
+        SaveLoadManager.Instance.SaveElementMoved(ListID!, level, index, forward);
+        _orderChanged = true;
+        if (!OrderChangesReqButtonRefresh)
+            return;
+
+        foreach (var tile in Pages.Pool.SelectMany(page => page.Node.GetAllInChildren<LevelSelectButton>()))
+            tile.LevelInfoReload();
+    }
+}

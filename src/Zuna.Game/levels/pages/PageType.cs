@@ -1,0 +1,8 @@
+namespace ZunaUI;
+
+/// <summary>What the pages of a layout show.</summary>
+public enum PageType
+{
+    Puzzle,
+    User,
+}

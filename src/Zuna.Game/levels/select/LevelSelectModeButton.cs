@@ -1,0 +1,23 @@
+namespace ZunaUI;
+
+/// <summary>One tab of a level-select screen. The screen decides which is selected.</summary>
+public sealed class LevelSelectModeButton : Component
+{
+    public event Action<LevelSelectMode>? EventModeChanged;
+
+    public LevelSelectMode Mode { get; init; }
+
+    public bool Selected { get; private set; }
+
+    public void ButtonPressed() => EventModeChanged?.Invoke(Mode);
+
+    public void ToggleSelected(bool selected)
+    {
+        Selected = selected;
+        var look = Node.Require<SpriteTextSwap>();
+        look.Init();
+        look.SetSwap(selected);
+    }
+
+    protected override void OnCreate() => Node.Require<ColliderButton>().EventButtonPressed += ButtonPressed;
+}

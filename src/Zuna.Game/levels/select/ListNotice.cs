@@ -1,0 +1,9 @@
+namespace ZunaUI;
+
+/// <summary>What a list says for itself when it has nothing to show.</summary>
+public sealed record ListNotice(string Icon, string Title, string Body, bool OffersRetry = false)
+{
+    public static ListNotice Failed => Of("unreachable", "_LIST_FAILED_T", "_LIST_FAILED_D") with { OffersRetry = true };
+
+    public static ListNotice Of(string icon, string titleKey, string bodyKey) => new(icon, Texts.Get(titleKey), Texts.Get(bodyKey));
+}

@@ -1,0 +1,77 @@
+namespace ZunaUI;
+
+/// <summary>A screen of other players' levels, where finishing one can earn an explore rank.</summary>
+public abstract class OnlineLevelsScreen : AbstractLevelSelectScreen
+{
+    private const float BROADCAST_CHECK_INTERVAL = 10;
+
+    private float _timeSinceCheck;
+
+    public ColliderButton RankButton { get; set; } = null!;
+
+    protected override bool LoadsAfterSlide => true;
+
+    protected override void OnCreate()
+    {
+        AnalyticsManager.Instance.ModeChanged(AnalyticsManager.ModeOption.User);
+        base.OnCreate();
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (Mode == LevelSelectMode.OnlineNewest && !IsLevelUp && !FocusMode && LevelScroller.CurrentPage == 0 && CodeManager.IsBroadcastMode())
+            WatchForNewLevels();
+    }
+
+    protected override void RegisterEvents()
+    {
+        base.RegisterEvents();
+        RankButton.EventButtonPressed += OpenRankScreen;
+    }
+
+    protected override void DoGoBack() => GoTo<MainMenuHorizontalScreen>(new SObject().AddInt("Page", 3));
+
+    protected override void CloseTransitionComplete(bool wasCompleted)
+    {
+        base.CloseTransitionComplete(wasCompleted);
+        if (LevelInFocus?.Type is not (LevelType.OnlineLatest or LevelType.OnlinePopular or LevelType.OnlineUser))
+            return;
+
+        if (Tutorial.Instance.ShouldShowStep(TutorialStep.Favourite))
+            Tutorial.Instance.ShowStep(TutorialStep.Favourite, CheckForExploreRanks);
+        else
+            CheckForExploreRanks();
+    }
+
+    private void OpenRankScreen()
+    {
+        if (Browsing && SaveLoadManager.Instance.GetHighestExploreRank() is not null)
+            Visit<RankScreen>(TransitionType.SlideFromTop, new SObject().Add("StartPage", RankPage.Explore));
+    }
+
+    // The click that ends the tutorial's bubble may have opened the level again; the rank then waits for its close.
+    private void CheckForExploreRanks()
+    {
+        if (!this.IsAlive() || IsLevelUp || !SaveLoadManager.Instance.CheckForExploreRanks(out var found) || found is not { } rank)
+            return;
+
+        InSequence = true;
+        StoreCurrentPosition();
+        new RankAnywhere().Appear(rank, RankPage.Explore);
+    }
+
+    // On a screen that an audience watches, new levels appear by themselves. Each check acts on the answer to the one before.
+    private void WatchForNewLevels()
+    {
+        _timeSinceCheck += Time.Delta;
+        if (_timeSinceCheck <= BROADCAST_CHECK_INTERVAL || SaveLoadManager.Instance.GetLevelList(GetLevelListID()) is not LevelListOnline list)
+            return;
+
+        _timeSinceCheck = 0;
+        if (list.IsChanged())
+            Refresh();
+        else
+            list.CheckChanged();
+    }
+}
