@@ -10,7 +10,7 @@ internal static class PlayPopups
     public static readonly PopupSettings Balloon = new(PopupAnim.Delay, false, true);
 
     public static void Queue(string type, SObject data, PopupSettings settings) =>
-        OverlayManager.Instance.QueueOverlay(new OverlayInfo(type, data), settings, false);
+        OverlayManager.Instance.QueueOverlay(new OverlayInfo(type, data), settings);
 
-    public static void DismissCurrent() => OverlayManager.Instance.DismissCurrentOverlay(true, null);
+    public static void DismissCurrent() => OverlayManager.Instance.DismissCurrentOverlay();
 }

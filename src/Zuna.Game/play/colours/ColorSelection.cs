@@ -154,7 +154,7 @@ public sealed class ColorSelection : Component
     {
         Selected = number;
         foreach (var slot in Slots)
-            slot.Corner.Toggle(slot.GetIndex() == number);
+            slot.ToggleSelected(slot.GetIndex() == number);
     }
 
     private void HandleSlotPressed(int number)

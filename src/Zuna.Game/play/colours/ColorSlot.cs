@@ -48,18 +48,9 @@ public sealed class ColorSlot : Component
             .Set("_TextureScale", size / (FacetEdge * 2));
     }
 
-    public void Select() => Corner.Toggle(true);
-
-    public void Deselect() => Corner.Toggle(false);
+    public void ToggleSelected(bool selected) => Corner.Toggle(selected);
 
     public void ToggleSelectedIcon(bool visible) => Corner.Node.Active = visible;
-
-    public void SetLayer(int queue)
-    {
-        Paper.Material!.Queue = queue;
-        foreach (var image in Node.GetAllInChildren<Image>())
-            image.Queue = queue;
-    }
 
     protected override void OnPointerDown()
     {

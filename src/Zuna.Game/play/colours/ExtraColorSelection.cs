@@ -135,15 +135,15 @@ public sealed class ExtraColorSelection : Component
             picked.Node.Active = false;
         }
 
-        previous.SetLayer(PanelQueue.Middle);
-        strip.SetLayer(PanelQueue.ForeFront);
+        previous.InQueue(PanelQueue.Middle);
+        strip.InQueue(PanelQueue.ForeFront);
         Bar.ReplacePalette(strip);
         EventPaletteSelected?.Invoke(strip);
 
         yield return wide ? Wait.For(strip.Node.TweenLocalY(0, 0.3f).Eased(Ease.OutQuart)) : Wait.For(MovePaletteDown(strip));
         previous.Node.DestroyNow();
         if (strip.IsAlive())
-            strip.SetLayer(PanelQueue.Front);
+            strip.InQueue(PanelQueue.Front);
     }
 
     // The strip falls, growing to the bar's height, and snaps the last of the way.

@@ -35,12 +35,6 @@ public sealed class ExtraPalette : Component
         return strip;
     }
 
-    public void SetLayer(int queue)
-    {
-        foreach (var slot in ColorSlots)
-            slot.SetLayer(queue);
-    }
-
     public void SelectPalette()
     {
         if (!IsLocked && InputManager.Instance.InputAllowed(InputType.UI))
@@ -75,7 +69,7 @@ public sealed class ExtraPalette : Component
 
     private ColorSlot AddSlot(int number, Vector2 size, int index)
     {
-        var slot = ColourLayout.Slot(Node, size);
+        var slot = ColourLayout.Slot(Node);
         slot.Init(Palette, number, size, index);
         slot.EventButtonPressed += _ => SelectPalette();
         return slot;

@@ -132,12 +132,13 @@ public sealed partial class HintManager : Component
 
     private void ShowResetOverlay(Action continuation)
     {
-        string[] buttons = [Texts.Get("_POPB_RESETPUZ"), Texts.Get("_POPB_CANCEL")];
-        var question = new OverlayInfo(Texts.Get("_POPT_RESETPUZ"), Texts.Get("_POPM_RESETPUZ"), buttons, answer =>
+        var question = OverlayInfo.Message("_POPT_RESETPUZ", "_POPM_RESETPUZ", Answer, "_POPB_RESETPUZ", "_POPB_CANCEL");
+        OverlayManager.Instance.QueueOverlay(question, PlayPopups.Dimmed);
+
+        void Answer(int button)
         {
-            if (answer == 0)
+            if (button == 0)
                 _screen.ResetLevel(continuation);
-        });
-        OverlayManager.Instance.QueueOverlay(question, PlayPopups.Dimmed, false);
+        }
     }
 }

@@ -74,7 +74,7 @@ public sealed partial class LevelScreen
         GoBack(false);
 
         yield return Wait.Seconds(shouldLand ? PuzzleView.END_SCORE_LAND_TIME : 0.5f);
-        while (Director.GetTilesView().Node.ActiveInHierarchy)
+        while (Director.GetTilesView() is { Node.ActiveInHierarchy: true })
             yield return Wait.EndOfFrame;
         FinishLeaving(shouldLand);
     }

@@ -5,9 +5,7 @@ public sealed partial class LevelScreen
 {
     private const string UnknownTarget = "?";
 
-    private bool CountsUp => Level.Type is LevelType.LocalWorkshop or LevelType.AdminEdit;
-
-    private int OpeningMoveCount => CountsUp ? 0 : Level.MoveCount;
+    private int OpeningMoveCount => Level.IsEditable ? 0 : Level.MoveCount;
 
     private bool IsPlayingStory => PlayMode == LevelPlayMode.Play && Level.Type == LevelType.Story;
 
@@ -90,8 +88,8 @@ public sealed partial class LevelScreen
 
     public void SetTargetMoveCount(string target) => Items.TargetText.Text = target;
 
-    private static void Ask(string title, string body, string[] buttonKeys, Action<int>? answer) =>
-        OverlayManager.Instance.QueueOverlay(new OverlayInfo(title, body, [.. buttonKeys.Select(Texts.Get)], answer));
+    private static void Ask(string titleKey, string bodyKey, string[] buttonKeys, Action<int>? answer) =>
+        OverlayManager.Instance.QueueOverlay(OverlayInfo.Message(titleKey, bodyKey, answer, buttonKeys));
 
     private void ShowStoredTarget() => SetTargetMoveCount(Level.MoveCount == 0 ? UnknownTarget : Level.MoveCount.ToString());
 
@@ -126,7 +124,7 @@ public sealed partial class LevelScreen
     }
 
     private void AskBeforeLeaving(string titleKey, string bodyKey, string leaveKey, string stayKey) =>
-        Ask(Texts.Get(titleKey), Texts.Get(bodyKey), [leaveKey, stayKey], answer =>
+        Ask(titleKey, bodyKey, [leaveKey, stayKey], answer =>
         {
             if (answer == 1)
                 return;

@@ -46,7 +46,7 @@ public sealed partial class LevelScreen
         if (PlayMode is not (LevelPlayMode.EditTest or LevelPlayMode.Proof) || RecordOfMode.CheckValidForExit())
             return;
 
-        Ask(Texts.Get("_POPT_INVALIDSHAPE"), Texts.Get("_POPM_INVALIDSHAPE"), ["_POPB_OKAY"], null);
+        Ask("_POPT_INVALIDSHAPE", "_POPM_INVALIDSHAPE", ["_POPB_OKAY"], null);
         if (PlayMode == LevelPlayMode.EditTest)
             ShowOverview();
         else
@@ -136,7 +136,7 @@ public sealed partial class LevelScreen
     }
 
     private void ShowEndEmptyLevelPopup() =>
-        Ask(Texts.Get("_POPT_PUZSAVEEMPTY"), Texts.Get("_POPM_PUZSAVEEMPTY"), ["_POPB_DELETE", "_POPB_CANCEL"], answer =>
+        Ask("_POPT_PUZSAVEEMPTY", "_POPM_PUZSAVEEMPTY", ["_POPB_DELETE", "_POPB_CANCEL"], answer =>
         {
             if (answer != 0)
                 return;

@@ -9,7 +9,8 @@ public sealed partial class LevelScreen
     {
         List<TakenMove> solution = [.. Director.GetTakenMoves()];
         var (title, body) = (Texts.Get("_POPT_PUBMOVE", "[NUM]", moveCount), Texts.Get("_POPM_PUBMOVE", "[NUM]", moveCount));
-        Ask(title, body, ["_POPB_PUBMOVENO", "_POPB_PUBMOVEYES"], answer =>
+        string[] buttons = [Texts.Get("_POPB_PUBMOVENO"), Texts.Get("_POPB_PUBMOVEYES")];
+        OverlayManager.Instance.QueueOverlay(new OverlayInfo(title, body, buttons, answer =>
         {
             if (answer != 1)
             {
@@ -19,7 +20,7 @@ public sealed partial class LevelScreen
 
             (Level.MoveCount, Level.Moves) = (moveCount, solution);
             DoPublish();
-        });
+        }));
     }
 
     private void DoPublish()
@@ -50,7 +51,7 @@ public sealed partial class LevelScreen
         }
 
         string[] buttons = stillProving ? ["_POPB_TRYAGAIN", "_POPB_CLOSE"] : ["_POPB_CLOSE"];
-        Ask(Texts.Get("_POPT_PUBLISHERROR"), Texts.Get("_POPM_PUBLISHERROR"), buttons, stillProving ? HandlePublishErrorAnswer : null);
+        Ask("_POPT_PUBLISHERROR", "_POPM_PUBLISHERROR", buttons, stillProving ? HandlePublishErrorAnswer : null);
     }
 
     private void HandlePublishErrorAnswer(int answer)

@@ -76,9 +76,9 @@ public sealed partial class LevelScreen : Component
 
     public Node GetResetButtonTransform() => Items.Restart.Node;
 
-    public Vector2 GetHintButtonScreenPosition() => UICamera.WorldToScreenPoint(Items.Tips.Node.Position).XY();
+    public Vector2 GetHintButtonScreenPosition() => UICamera.WorldToScreen(Items.Tips.Node.Position);
 
-    public Vector2 GetResetButtonScreenPosition() => UICamera.WorldToScreenPoint(Items.Restart.Node.Position).XY();
+    public Vector2 GetResetButtonScreenPosition() => UICamera.WorldToScreen(Items.Restart.Node.Position);
 
     protected override void OnCreate()
     {

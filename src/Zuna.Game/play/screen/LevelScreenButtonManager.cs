@@ -34,7 +34,7 @@ public sealed class LevelScreenButtonManager : Component
 
     private static void Place(Node control, Rect cell)
     {
-        control.LocalPosition = cell.Center.WithZ(0);
+        control.LocalPosition = cell.Center.WithZ(control.LocalZ);
         control.Size = cell.Size;
         control.Active = true;
     }

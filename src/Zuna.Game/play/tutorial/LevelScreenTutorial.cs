@@ -21,7 +21,7 @@ public sealed class LevelScreenTutorial(LevelScreen screen)
 
     private LevelScreenItems Items => screen.Controls.Items;
 
-    private float BoardX => Tutorial.PuzzleWorldToTutorialWorld(screen.Director.GetTilesView().Node.Position).X;
+    private float BoardX => Tutorial.PuzzleWorldToTutorialWorld(screen.Director.GetTilesView()!.Node.Position).X;
 
     public void LoadCompleteShowTutorial(int levelIndex, Action<int> replayCallback)
     {

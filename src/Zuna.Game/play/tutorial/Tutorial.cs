@@ -86,7 +86,7 @@ public sealed class Tutorial : SingletonPrefab<Tutorial>
 
     /// <summary>The point of the tutorial camera's world that is drawn where a point of the board's world is.</summary>
     public Vector3 PuzzleWorldToTutorialWorld(Vector3 position) =>
-        Scenes.Find<AllRendering>()?.PuzzleCamera.Reproject(position, TutorialCamera) ?? position;
+        AllRendering.Current?.PuzzleCamera.Reproject(position, TutorialCamera) ?? position;
 
     // After the updates, so that the click which takes a bubble down does not also press the button that it points at.
     protected override void LateUpdate()

@@ -1,0 +1,129 @@
+using static ZunaUI.Kit;
+
+namespace ZunaUI;
+
+/// <summary>The popups and balloons that offer hints.</summary>
+public static class HintPopupLayouts
+{
+    private const float HolderSize = 200;
+    private const float BalloonWidth = 760;
+
+    [Template("Popups/HintsPopup")]
+    [Template("Popups/QuickHintsPopup")]
+    public static HintsPopup Hints()
+    {
+        var popup = new HintsPopup();
+        var inner = Theme.PopupWidth - 2 * Theme.Margin;
+        var half = inner / 2 - 12;
+        return popup.OnNode().With(new CanvasGroup()).Containing(
+            popup.Panel = Sheet(
+                popup.MessageText = Label("_HINT_NEEDQ", Theme.Emphasis).Sized(inner, 80).Anchored(Anchor.Top, 0, -72),
+                Label("_HINT_PICK", Theme.Note).Sized(inner, 56).Anchored(Anchor.Top, 0, -132),
+                popup.Scroller = Scroller().Anchored(Anchor.Top, 0, -282),
+                popup.CreditsText = Text("", Theme.Body).Sized(half, Theme.TouchSize).Anchored(Anchor.Bottom, -half / 2 - 12, 222),
+                popup.CreditsButton = Button("_HINT_GETMORE").Sized(half, Theme.TouchSize).Anchored(Anchor.Bottom, half / 2 + 12, 222),
+                popup.CancelButton = Button("_POPB_CANCEL").Sized(inner, Theme.TouchSize).Anchored(Anchor.Bottom, 0, 90))
+            .Sized(Theme.PopupWidth, 700));
+    }
+
+    [Template("Popups/MiniNextHintsPopup")]
+    public static MiniNextHintsPopup NextHint()
+    {
+        var popup = new MiniNextHintsPopup();
+        return Balloon(popup, new Vector2(BalloonWidth, 300),
+            popup.Holder = Holder().Anchored(Anchor.Left, 140),
+            popup.MessageText = BalloonLine(Label("_HINT_NEXTQ", Theme.ButtonText.In(Theme.Ink).At(44)), -56),
+            popup.CreditsText = BalloonLine(Text("", Theme.Note.At(Theme.SmallestText)), -114),
+            popup.CancelButton = BalloonCancel());
+    }
+
+    [Template("Popups/MiniAdPopup")]
+    public static MiniAdPopup AdvertOffer()
+    {
+        var popup = new MiniAdPopup();
+        return Balloon(popup, new Vector2(BalloonWidth, 300),
+            popup.AdButton = Emblem("video", HolderSize).Named("Watch").Anchored(Anchor.Left, 140).Node.Add<ZunaPopupGenericButton>(),
+            BalloonLine(Label("_HINT_AD_OFFER", Theme.ButtonText.In(Theme.Ink).At(44)), -86).Sized(470, 120),
+            popup.CancelButton = BalloonCancel());
+    }
+
+    [Template("Popups/MiniPrompt")]
+    public static MiniPrompt Prompt()
+    {
+        var popup = new MiniPrompt();
+        return Balloon(popup, new Vector2(BalloonWidth, 136),
+            popup.MessageText = Text("", Theme.Body).Set(label => label.Wrap = false).Stretched(),
+            popup.OfferBadge = Paper(Theme.DeepRed, 8).Sized(150, 62).Anchored(Anchor.TopRight, -70, 8).Rotated(-6).Hidden()
+                .Containing(popup.OfferText = Text("", Theme.ButtonText.At(Theme.SmallestText)).Stretched(4)).Node);
+    }
+
+    [Template("Popups/ZunaPopupHintAdReminder")]
+    public static ZunaPopupHintAdReminder AdvertReminder()
+    {
+        var popup = new ZunaPopupHintAdReminder { WatchButton = Button("_HINT_AD_WATCH") };
+        popup.Highlight = Highlight(popup.WatchButton, scale: 1.08f);
+        return Popup(popup,
+            Centered(Emblem("video")),
+            Label("_HINT_AD_REMINDER_T", Theme.Emphasis),
+            Label("_HINT_AD_REMINDER_M", Theme.Body),
+            ButtonRow(popup.NoButton = Button("_HINT_AD_NO", Theme.Quiet), popup.WatchButton));
+    }
+
+    public static HintHolder Holder()
+    {
+        var holder = new HintHolder { Button = new ZunaPopupGenericButton(), AllFade = new CanvasGroup() };
+        return holder.OnNode().Sized(HolderSize).With(holder.Button, holder.AllFade).Containing(
+            holder.FadeableContent = Fader("Content",
+                holder.OffIcon = Picture("play/step-unlit", HolderSize, HolderSize).Node,
+                holder.OnIcon = Picture("play/step-lit", HolderSize, HolderSize).Node),
+            holder.FadeableNumber = Fader("Number", holder.NumberText = Text("", Theme.ButtonText.At(84)).Sized(HolderSize)));
+    }
+
+    /// <summary>An icon on a gold hexagon.</summary>
+    public static Image Emblem(string icon, float size = 180) => Picture("play/step-lit", size, size).Containing(Icon(icon, Theme.Ink, size * 0.55f));
+
+    /// <summary>A popup's sheet whose contents are placed by hand, because its height is set by its popup.</summary>
+    public static Node Sheet(params IEnumerable<ISceneItem?> contents) =>
+        Group("Panel", [Shadow(lift: 28), Paper(Theme.Sheet).Stretched(), Picture("popups/corner", 84, 84).Docked(Anchor.TopRight), .. contents])
+            .Sized(Theme.PopupWidth, 0);
+
+    /// <summary>Gives a button a pulse and a sheen.</summary>
+    public static ButtonHighlight Highlight(ZunaPopupGenericButton button, float scale)
+    {
+        var reach = Theme.PopupWidth / 2 + 100;
+        var sheen = Shape(Sprite.Solid, Color.White.WithAlpha(0.4f)).Sized(70, 240).Rotated(-20).At(-reach, 0);
+        button.Containing(Group("Sheen", sheen).Stretched().With(new Mask()));
+        button.Node.Get<HoverSwell>()?.Enabled = false;
+        return button.Node.Add(new ButtonHighlight { Button = button.Node, ButtonScale = scale, Sheen = sheen.Node, SheenStart = -reach, SheenEnd = reach });
+    }
+
+    private static HintsScroller Scroller()
+    {
+        const float arrowWidth = Theme.TouchSize + 10;
+        var scroller = new HintsScroller
+        {
+            MoveSpeed = 0.18f,
+            MoveCurve = new Curve(new(0, 0, 0.6f), new(0.45f, 0.42f, 0.8f), new(0.9f, 0.75f, 1), new(1, 1, 2)),
+            SpacingCurve = new Curve(new(0, 0), new(0.45f, 20, 150), new(1, 170, 330)),
+            FadeCurve = new Curve(new(0.5f, 1), new(0.85f, 0)),
+        };
+        var window = Group("Window", scroller.Strip = Group("Hint Holder Parent").Sized(100)).With(new Mask());
+        return scroller.OnNode().Sized(Theme.PopupWidth, 300).Containing(
+            window.Sized(Math.Min(720, Theme.PopupWidth - 2 * arrowWidth), 300),
+            scroller.LeftArrow = Arrow("chevron-left", Anchor.Left),
+            scroller.RightArrow = Arrow("chevron-right", Anchor.Right));
+
+        static ZunaPopupGenericButton Arrow(string icon, Vector2 side) =>
+            new ZunaPopupGenericButton().OnNode(icon).Sized(arrowWidth, HolderSize).Docked(side).Containing(Icon(icon, size: 70).With(new HoverSwell()));
+    }
+
+    private static T Balloon<T>(T popup, Vector2 size, params IEnumerable<ISceneItem?> contents) where T : BalloonPopup =>
+        popup.OnNode().Containing(
+            popup.Pivot = Group("Pivot",
+                popup.Body = Card(Theme.Sheet, contents).Sized(size.X, size.Y),
+                popup.Pointer = TutorialLayout.Pointer(BalloonPopup.PointerLength + 2).Pivoted(Anchor.Top)));
+
+    private static Label BalloonLine(Label label, float y) => label.Sized(470, 60).Anchored(Anchor.TopRight, -265, y);
+
+    private static ZunaPopupGenericButton BalloonCancel() => Button("_POPB_CANCEL").Sized(470, Theme.TouchSize).Anchored(Anchor.BottomRight, -265, 85);
+}
