@@ -1,0 +1,69 @@
+namespace Zuna.Game.Tests.Board;
+
+public class EndingTests
+{
+    [Fact]
+    public void TheBandsAreWonATenthAfterTheLastLandingAndFoldUpWithoutGhosts()
+    {
+        var puzzle = Boards.Load(Boards.Bands);
+        (int Moves, float Seconds, Vector3 Centre)? win = null;
+        puzzle.EventPuzzleComplete += (moves, seconds, centre) => win = (moves, seconds, centre);
+
+        puzzle.PerformMove(Boards.Middle, 1);
+        puzzle.Settle();
+        puzzle.PerformMove(Boards.Middle, 3);
+        puzzle.RunUntil(() => puzzle.TransitionManager.ActiveQueue is [], frame: 0.005f);
+        Assert.Equal(0.1f, puzzle.RunUntil(() => win is not null, frame: 0.005f), 0.011f);
+
+        Assert.Equal((2, new Vector3(7.5f, 0, 0), 290), (win!.Value.Moves, win.Value.Centre, puzzle.TileCount));
+        Assert.InRange(win.Value.Seconds, 3.2f, 3.5f);
+        Assert.Equal([0, 1, 2, 3, 4, 5], puzzle.ExitManager.ActiveQueue.Select(fold => fold.PositionInHex).Where(slot => slot >= 0).Order());
+    }
+
+    [Theory]
+    [InlineData(Boards.FourTiles, 1.75f)]
+    [InlineData("01|1WDefault|-8|-5|10|180|0p20X990X4210q|1||0|18B", 3.5f)]
+    public void IslandsFoldInOverGhostsThatAreNeverSaved(string line, float longestSeconds)
+    {
+        var level = LevelLine.Parse(line);
+        var puzzle = Boards.Load(line);
+        puzzle.PerformMove(level.Moves[0].Location, level.Moves[0].Color);
+        puzzle.RunUntil(() => puzzle.Finished);
+        Assert.Equal(level.Tiles.Count, puzzle.GetTileInfoList().Count);
+        Assert.InRange(puzzle.ExitManager.WantedDuration, 1.75f, longestSeconds);
+
+        puzzle.StartWrapAnimation();
+        puzzle.RunUntil(() => puzzle.ExitManager.ActiveQueue is []);
+        Assert.Subset(puzzle.GetEndingMiddleTiles()!.Slots.ToHashSet(), puzzle.Shown().Select(tile => tile.Location).ToHashSet());
+    }
+
+    [Fact]
+    public void TheWinWaitsWhileInputIsBlockedAndNeverComesDuringAReset()
+    {
+        var puzzle = Boards.Load(Boards.Plain());
+        puzzle.ViewInputsBlocked = true;
+        puzzle.Run(1);
+        Assert.False(puzzle.Finished);
+
+        puzzle.ViewInputsBlocked = false;
+        puzzle.ResetTileInfoList([.. Boards.Plain(2)], isZoomingOut: false);
+        puzzle.RunUntil(puzzle.ResetManager.IsDone);
+        puzzle.Run(1);
+        Assert.False(puzzle.Finished);
+    }
+
+    [Theory]
+    [InlineData(LevelType.OnlineLatest, 2, true)]
+    [InlineData(LevelType.OnlineLatest, 1, false)]
+    [InlineData(LevelType.Story, 2, false)]
+    [InlineData(LevelType.AdminEdit, 2, false)]
+    public void OnlyAShorterSolutionOfAPublishedLevelBeatsIt(LevelType type, int target, bool beaten)
+    {
+        var reported = false;
+        var level = new LevelInfo("Test", type, [.. LevelLine.Parse(Boards.FourTiles).Tiles], "") { MoveCount = target };
+        var puzzle = Boards.Load(level, new() { TargetBeaten = (_, _) => reported = true });
+        puzzle.PerformMove(new(1, 1, 1), 2);
+        puzzle.RunUntil(() => puzzle.Finished);
+        Assert.Equal(beaten, reported);
+    }
+}

@@ -1,0 +1,70 @@
+namespace Zuna.Game.Tests.Board;
+
+public class MoveTests
+{
+    [Fact]
+    public void TheFirstFoldsOfAWaveLiftOneAfterAnotherAndTakeTheLongest()
+    {
+        var puzzle = Boards.Load(Boards.Bands);
+        puzzle.PerformMove(Boards.Middle, 1);
+
+        var folds = puzzle.TransitionManager.ActiveQueue.ToArray();
+        Assert.Equal(1, puzzle.GetTileAt(Boards.Middle)!.Color);
+        Assert.Equal([Direction.UpRight, Direction.UpLeft, Direction.Down], folds.Select(fold => fold.Direction));
+        Assert.All(folds, fold => Assert.Equal(0.35f, fold.Duration));
+        Assert.Equal(0, folds[0].Delay);
+        Assert.InRange(folds[1].Delay, 0.175f, 0.35f);
+        Assert.Equal(folds[1].Delay + 0.175f, folds[2].Delay, 1e-5f);
+        Assert.Equal(0.35f, puzzle.RunUntil(() => folds[0].ToTile.Color == 1, frame: 0.001f), 0.002f);
+    }
+
+    [Fact]
+    public void RefusedClicksTellWhyAndCostNoMove()
+    {
+        List<string> heard = [];
+        var puzzle = Boards.Load(Boards.Bands, new() { Attempted = _ => heard.Add("attempt") });
+        puzzle.EventMoveInvalid += (_, tile, _) => heard.Add(tile is null ? "no tile" : "busy");
+        puzzle.EventMoveAlreadyColor += (_, _, _) => heard.Add("same");
+        puzzle.EventMoveCountUpdated += count => heard.Add($"move {count}");
+        puzzle.EventMoveOverLimitTaken += count => heard.Add($"over {count}");
+
+        puzzle.PerformMove(new(0, 9, 0), 1);
+        puzzle.PerformMove(Boards.Middle, 0);
+        puzzle.PerformMove(Boards.Middle, 2);
+        puzzle.PerformMove(Boards.Middle, 1);
+        puzzle.PerformMove(Boards.Middle, 3);
+        puzzle.MoveLimitReached();
+        puzzle.PerformMove(new(0, 4, 0), 1);
+        puzzle.PerformMove(Boards.Middle, 0);
+
+        Assert.Equal(["no tile", "attempt", "same", "attempt", "move 1", "busy", "over 0", "over 1"], heard);
+    }
+
+    [Fact]
+    public void AShownHintAcceptsOnlyItsOwnMove()
+    {
+        var puzzle = Boards.Load(Boards.Bands);
+        var followed = 0;
+        puzzle.SetHintMode(Boards.Middle, 1, 0, () => followed++);
+
+        puzzle.PerformMove(Boards.Middle, 3);
+        puzzle.PerformMove(new(0, 4, 0), 1);
+        Assert.Equal((0, 0), (followed, puzzle.GetMovesTakenCount()));
+
+        puzzle.PerformMove(new(3, 1, 1), 1);
+        Assert.Equal((1, true), (followed, puzzle.IsReadyForHint(1)));
+
+        puzzle.PerformMove(new(0, 4, 0), 2);
+        Assert.False(puzzle.IsReadyForHint(1));
+    }
+
+    [Fact]
+    public void OutlinesDropTheCornersOfStraightEdgesAndGoRoundHoles()
+    {
+        Assert.Equal([[new(1, 0), new(0, 1), new Coord2(0, 0)]], Boards.Load([new TileInfo(Boards.Middle, 1)]).Regions[0].BoundingCoords);
+
+        var ring = Boards.Load(Boards.Plain().Select(tile => tile.Location == Boards.Middle ? tile with { Color = 2 } : tile)).Regions[0];
+        Assert.Equal(2, ring.BoundingCoords.Count);
+        Assert.All(ring.BoundingCoords, loop => Assert.InRange(loop.Count, 3, 10));
+    }
+}
