@@ -108,7 +108,7 @@ public sealed partial class LevelSaveData(LevelListObject story)
     private AbstractLevelList? MakeOnRequest(LevelListID id) => id.Type switch
     {
         LevelType.OnlineUser or LevelType.OnlineSelf when id.Data?.GetString("user") is { } user =>
-            new LevelListOnlineUser(id.Type, user, id.Data.Get<UserRecord>("puser"), id.Type == LevelType.OnlineSelf),
+            new LevelListOnlineUser(id.Type, user),
         LevelType.OnlineLatest when id.Data?.GetString("competition") is { } competition =>
             new LevelListOnline(id.Type, new(LevelOrder.Newest) { Competition = competition }, int.MaxValue, hideEndless: false),
         LevelType.AdminEdit => new LevelListLocal(id.Type, AdminEditFolder, AbstractLevelList.LevelListSort.Alphabetical),

@@ -8,7 +8,6 @@ public sealed class ARUnload : Component
 
     protected override void OnStart()
     {
-        PuzzleLayout.ResetWide();
         MenuManager.Instance.DangerousForceCurrent(UnloadingScene);
         MenuManager.Instance.RequestScreen(typeof(MainMenuHorizontalScreen), TransitionType.SlideFromTop, null, null, null, 1);
     }
