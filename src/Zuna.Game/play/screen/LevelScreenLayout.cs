@@ -52,7 +52,7 @@ public static class LevelScreenLayout
             controls,
             Paper(Theme.Panel, 0).Named("Skirt").Spanning(Anchor.BottomLeft, Anchor.BottomRight, new Edges(0, 0, 0, -SkirtHeight))
                 .With(new BoxCollider()).InQueue(PanelQueue.Skirt))
-        .Spanning(Anchor.Left, Anchor.Right).With(new BoxCollider());
+        .Spanning(Anchor.Left, Anchor.Right).At(0, (PuzzleSizeData.DEFAULT_PALETTE_HEIGHT - Display.Height) / 2).With(new BoxCollider());
 
     private static Letterbox TopBar()
     {
