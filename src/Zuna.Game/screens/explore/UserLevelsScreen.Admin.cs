@@ -60,7 +60,7 @@ public sealed partial class UserLevelsScreen
         Dim(0).Then(() => FadeOut!.Hidden());
         var chooser = LevelScreen.GetExtraPalettes();
         chooser.EventPaletteSelected -= HandlePaletteSelected;
-        chooser.Hide(true);
+        chooser.Hide();
         chooser.DisableCurrentPalette();
         SaveLoadManager.Instance.SetActiveAdminPalette(choice.Palette.Name);
         InputsBlocked = false;
