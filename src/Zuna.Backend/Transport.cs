@@ -21,8 +21,15 @@ internal sealed class Transport(Task<Uri> address, BackendOptions options) : IDi
             request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
 
         Interlocked.Increment(ref _requestsInFlight);
-        return await Task.Run(() => ExchangeAsync(request, read))
-            .ConfigureAwait(ConfigureAwaitOptions.ContinueOnCapturedContext | ConfigureAwaitOptions.ForceYielding);
+        try
+        {
+            return await Task.Run(() => ExchangeAsync(request, read))
+                .ConfigureAwait(ConfigureAwaitOptions.ContinueOnCapturedContext | ConfigureAwaitOptions.ForceYielding);
+        }
+        finally
+        {
+            Interlocked.Decrement(ref _requestsInFlight);
+        }
     }
 
     public void Dispose()
@@ -62,7 +69,6 @@ internal sealed class Transport(Task<Uri> address, BackendOptions options) : IDi
         finally
         {
             request.Dispose();
-            Interlocked.Decrement(ref _requestsInFlight);
         }
     }
 

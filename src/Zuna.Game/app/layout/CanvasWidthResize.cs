@@ -5,7 +5,7 @@ public sealed class CanvasWidthResize : Component
 {
     protected override void OnCreate()
     {
-        if (AllRendering.Current is { } rig)
-            Node.Width = Node.Height * rig.MenuCamera.Aspect;
+        if (AllRendering.Current is not null)
+            Node.Width = Node.Height * Display.AspectRatio;
     }
 }

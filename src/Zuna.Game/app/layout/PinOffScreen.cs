@@ -5,7 +5,7 @@ public sealed class PinOffScreen : Component
 {
     protected override void OnCreate()
     {
-        if (AllRendering.Current is { } rig)
-            Node.LocalX = PuzzleLayout.Wide() ? -58 - PuzzleLayout.GetUIPanelOffscreen() : -(rig.MenuCamera.Aspect * AbstractScreen.CANVAS_HEIGHT / 2 + 175);
+        if (AllRendering.Current is not null)
+            Node.LocalX = PuzzleLayout.Wide() ? -58 - PuzzleLayout.GetUIPanelOffscreen() : -(AbstractScreen.SCREEN_WIDTH / 2 + 175);
     }
 }

@@ -11,8 +11,6 @@ public sealed class LoadingScreen : Component
         Scenes.Load(SceneName);
     }
 
-    protected override void OnStart() => PuzzleLayout.ResetWide();
-
     protected override void Update()
     {
         LoadNextSceneAsync();

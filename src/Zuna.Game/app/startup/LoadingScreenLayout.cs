@@ -9,7 +9,7 @@ public static class LoadingScreenLayout
     [Scene(SceneName)]
     public static LoadingScreen Build()
     {
-        var camera = FlatCamera("Camera", CameraDepth.Preload, Layers.Preload).Set(self => self.ClearColor = Theme.Ground);
+        var camera = FlatCamera("Camera", CameraDepth.Preload, Layers.Preload).Set(self => self.Backdrop = Material.Load(Ground.MaterialName));
         return new LoadingScreen { SceneName = nameof(MainMenuHorizontalScreen) }.OnNode().Containing(camera, Canvas(camera, Layers.Preload, Spinner()));
     }
 }

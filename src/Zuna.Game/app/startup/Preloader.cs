@@ -61,6 +61,7 @@ public sealed class Preloader : Component
         AllRendering.Ensure();
         OverlayManager.GetInstance();
         Camera.Enabled = true;
+        Background.Alpha = 1;
         MainMenuScreen.ToggleInputsBlocked(true);
         Opening.Prepare(MainMenuScreen.TheWrapIntro);
         yield return Wait.EndOfFrame;
@@ -127,7 +128,7 @@ public sealed class Preloader : Component
         {
             var holder = Node.Add(new PreloadScreenshot(story.GetLevel(index, this)!));
             holders.Add(holder);
-            Photobooth.Instance.GenerateScreenshot(holder.MyLevelInfo, ScreenshotType.Story, this, holder);
+            Photobooth.Instance.GenerateScreenshot(this, holder, ScreenshotType.Story);
             progress.ThumbnailsRequested++;
             yield return Wait.EndOfFrame;
         }

@@ -17,7 +17,7 @@ public static class PreloaderLayout
         {
             MainMenuScreen = menuScreen,
             Opening = opening,
-            Background = new PuzzleBackgroundStandard { MyMaterial = Material.Load("Materials/MenuBackground"), Alpha = 1 },
+            Background = new PuzzleBackgroundStandard { MyMaterial = Material.Load(Ground.MaterialName) },
             SceneNames = [.. Scenes.Names.Where(name => name.EndsWith("Screen") && name != nameof(MainMenuHorizontalScreen))],
             TemplateNames = ["Popups/ZunaPopupGeneric", "Popups/ZunaPopupWaiting", "Popups/HintsPopup", "Popups/HintsPurchasingPopup", "Tutorial"],
         };

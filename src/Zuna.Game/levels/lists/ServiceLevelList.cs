@@ -4,7 +4,7 @@ namespace ZunaLevels;
 public abstract class ServiceLevelList : AbstractLevelList
 {
     /// <summary>Whether the connection and version gate lets requests through.</summary>
-    protected static bool CanRead => OnlineManager.Instance.IsReadVersion() == RequestResult.Successful;
+    protected static bool CanRead => OnlineManager.Instance.IsReadVersion() == OnlineManager.RequestResult.Successful;
 
     protected static BackendClient Client => OnlineManager.Instance.Client;
 

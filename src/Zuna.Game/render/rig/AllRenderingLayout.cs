@@ -25,7 +25,7 @@ public static class AllRenderingLayout
             {
                 Depth = CameraDepth.Menu,
                 Layers = Layers.LevelSelectUI | Layers.PreloadAndMenuUI,
-                ClearColor = Theme.Ground,
+                Backdrop = Material.Load(Ground.MaterialName),
             }.OnNode("Menu Camera"),
             PuzzleCamera = new Camera { Depth = CameraDepth.Puzzle, Layers = Layers.PuzzleTiles | Layers.PuzzleEdges, Near = 20, Far = 400 }
                 .OnNode("Puzzle Camera")

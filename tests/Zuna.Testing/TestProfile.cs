@@ -1,0 +1,65 @@
+namespace Zuna.Testing;
+
+/// <summary>Who is playing, on what, and with which service: all that a <see cref="TestGame"/> is launched from.</summary>
+public sealed record TestProfile
+{
+    public const float Wide = 768f / 1024;
+    public const float Tall = 576f / 1024;
+    public const float Notched = 470f / 1024;
+
+    /// <summary>An empty data folder.</summary>
+    public static TestProfile New { get; } = new() { HasPlayedBefore = false };
+
+    /// <summary>Has seen the opening and the first-launch notices, and has solved nothing.</summary>
+    public static TestProfile Returning { get; } = new();
+
+    public bool HasPlayedBefore { get; init; } = true;
+
+    /// <summary>How many story levels, from the first on, are already solved on target.</summary>
+    public int StoryLevelsSolved { get; init; }
+
+    public float AspectRatio { get; init; } = Wide;
+
+    /// <summary>With none, the service cannot be reached.</summary>
+    public TestService? Service { get; init; }
+
+    /// <summary>Makes the host of each launch.</summary>
+    public Func<IHost> Host { get; init; } = () => new HeadlessHost();
+
+    /// <summary>Runs in a world of its own before the first launch, to store whatever else the player has.</summary>
+    public Action? Prepare { get; init; }
+
+    /// <summary>Swaps stand-ins, or sets the launch link, at each launch.</summary>
+    public Action<Platform>? SetUpPlatform { get; init; }
+
+    /// <summary>False leaves the game at its first frame instead of on the main menu.</summary>
+    public bool RunsToMenu { get; init; } = true;
+
+    public int Seed { get; init; } = 1;
+
+    /// <summary>The wall clock at the first launch, whose time zone is UTC. By default, noon today.</summary>
+    public DateTimeOffset StartTime { get; init; } = new(DateTime.UtcNow.Date.AddHours(12));
+
+    internal void Store(WorldOptions options)
+    {
+        if (!HasPlayedBefore && StoryLevelsSolved == 0 && Prepare is null)
+            return;
+
+        using var world = new World(options);
+        var saves = SaveLoadManager.Instance;
+        if (HasPlayedBefore)
+        {
+            saves.SetGameLaunched();
+            saves.SetAcceptedGDPR();
+            saves.SetSeenRewardedAdReminder();
+            Preferences.SetInt("FstLdStSc", 1);
+        }
+
+        var story = saves.GetLevelList(new LevelListID(LevelType.Story))!;
+        foreach (var level in story.GetLevels(0, StoryLevelsSolved, null, LevelType.Story))
+            saves.SetScoreFor(level!.GUID, level.MoveCount);
+
+        Prepare?.Invoke();
+        world.Step(TestGame.FrameSeconds);
+    }
+}
