@@ -137,7 +137,8 @@ internal sealed class MeshPainter(DrawContext context)
         return uvArea == 0 ? 0 : MathF.Sqrt(Math.Abs(pixelArea / uvArea));
     }
 
-    private Vector3 LightOn(Vector3 normal) => _ambient + new Vector3(_light.Intensity * Math.Max(0, -Vector3.Dot(normal, _light.Direction)));
+    // Paper scatters light, so a face turned a little away from it is not yet dark.
+    private Vector3 LightOn(Vector3 normal) => _ambient + new Vector3(_light.Intensity * (1 - Vector3.Dot(normal, _light.Direction)) / 2);
 
     private Vector4 Shade(Vector3 normal, float lit) => new(Vector3.Lerp(Vector3.One, LightOn(normal) / _fullLight, lit), 1);
 }

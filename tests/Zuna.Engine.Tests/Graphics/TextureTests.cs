@@ -1,0 +1,23 @@
+namespace Zuna.Engine.Tests;
+
+public sealed class TextureTests
+{
+    private static Texture RedOverClear() => Texture.Generate(16, 32, uv => uv.Y > 0.5f ? new Color(1, 0, 0) : Color.Clear);
+
+    [Fact]
+    public void PngKeepsTransparencyAndJpegLiesOnWhite()
+    {
+        var png = Texture.Decode(RedOverClear().EncodePng())!;
+        Assert.Equal((16, 32, new Color(1, 0, 0), Color.Clear), (png.Width, png.Height, png.GetPixel(3, 0), png.GetPixel(3, 31)));
+
+        Assert.Equal(Color.White, Texture.Decode(RedOverClear().EncodeJpeg(90))!.GetPixel(3, 31));
+    }
+
+    [Fact]
+    public void WhatIsNotAWholePictureDoesNotDecode()
+    {
+        var png = RedOverClear().EncodePng();
+
+        Assert.All(new[] { [], "no picture"u8.ToArray(), png[..^30] }, bytes => Assert.Null(Texture.Decode(bytes)));
+    }
+}
