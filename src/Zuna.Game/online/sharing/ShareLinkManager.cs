@@ -5,7 +5,6 @@ public sealed partial class ShareLinkManager : Component
 {
     private const float MinSecondsBetweenShares = 1;
     private const int PerfectBadge = 3;
-    private const int AttachmentImage = 2;
 
     private double _lastShare = double.NegativeInfinity;
 
@@ -91,8 +90,8 @@ public sealed partial class ShareLinkManager : Component
         if (await OnlineManager.Quietly(client.FindShareInfoAsync(level.GUID)) is { Image.Length: > 0 } known)
             return known;
 
-        var rendering = new TaskCompletionSource<byte[]?>();
-        Photobooth.Instance.GenerateScreenshotShareable(AttachmentImage, this, type, level, bytes => rendering.SetResult(bytes));
-        return await rendering.Task is { } jpeg ? await OnlineManager.Quietly(client.UploadShareImageAsync(level.GUID, jpeg)) : null;
+        var rendering = new TaskCompletionSource<byte[]>();
+        Photobooth.Instance.GenerateScreenshotShareable(PictureKind.ShareAttachment, this, type, level, rendering.SetResult);
+        return await OnlineManager.Quietly(client.UploadShareImageAsync(level.GUID, await rendering.Task));
     }
 }
