@@ -8,7 +8,6 @@ public sealed class ScoreIcon : Component
 
     private MeshRenderer? _paper;
     private MeshRenderer _sticker = null!;
-    private float _lastAlpha = -1;
 
     /// <summary>A tenth of the paper's radius.</summary>
     public float ScaleGlobal { get; set; } = 10;
@@ -31,7 +30,6 @@ public sealed class ScoreIcon : Component
             ScoreIconStyle.Fail => "badges/StickerFail",
             _ => "badges/StickerGold",
         });
-        FollowGroups();
     }
 
     /// <summary>The scale at which a solved board's hexagon is as large as this badge.</summary>
@@ -41,8 +39,6 @@ public sealed class ScoreIcon : Component
 
     /// <summary>Has the paper drawn in its turn among the interface around it.</summary>
     public void SetCloserShaderOrder() => _paper?.Material!.Queue = Material.DefaultQueue;
-
-    protected override void LateUpdate() => FollowGroups();
 
     private MeshRenderer Generate(bool inFront)
     {
@@ -54,27 +50,7 @@ public sealed class ScoreIcon : Component
 
         var gold = Material.Load(inFront ? "Materials/StickerGold_FlatFront" : "Materials/StickerGold_Flat").Copy();
         _sticker = new MeshRenderer { Mesh = Mesh.Quad(), Material = gold }.OnNode("Sticker").Scaled(7 * ScaleGlobal).Rotated(30).Under(Node);
+        paper.FadesWithGroups = _sticker.FadesWithGroups = true;
         return paper;
-    }
-
-    // Meshes take no notice of canvas groups.
-    private void FollowGroups()
-    {
-        if (_paper is not { Enabled: true })
-            return;
-
-        var alpha = 1f;
-        for (var group = Node.GetInParents<CanvasGroup>(); group is not null; group = group.Node.Parent?.GetInParents<CanvasGroup>())
-        {
-            alpha *= group.Alpha;
-            if (group.IgnoreParents)
-                break;
-        }
-
-        if (alpha == _lastAlpha)
-            return;
-        _lastAlpha = alpha;
-        _paper.Material!.Set("_Alpha", alpha);
-        _sticker.Material!.Set("_Alpha", alpha);
     }
 }

@@ -68,7 +68,7 @@ public sealed partial class DailyChallengeScreen
     {
         var (page, card) = (LastPage.Value, CurrentCard);
         DayText.Text = NameOfDay(page);
-        ShareButton.Node.Active = page != 0 && !CodeManager.CodeDemoNoShare();
+        ShareButton.Node.Active = page != 0 && !CodeManager.Instance.CodeDemoNoShare();
         if (card is not { Tomorrow: false, IsLoaded: true, LevelInfo: { } level })
         {
             TimeLeft.Hide();

@@ -130,7 +130,7 @@ public sealed partial class DailyChallengeScreen : CardScreen
     private IEnumerable<Wait> GiveUp()
     {
         yield return Wait.Until(() => !MenuManager.Instance.Transitioning());
-        Notice.Show("_POPT_NOCONNECTION", "_POPM_NOCONNECTION");
+        OverlayManager.Instance.QueueOverlay(OverlayInfo.Message("_POPT_NOCONNECTION", "_POPM_NOCONNECTION"));
         Leave(typeof(MainMenuHorizontalScreen), TransitionType.SlideFromTop);
     }
 

@@ -64,7 +64,7 @@ public sealed class EndlessScreen : CardScreen
     {
         Card.ShowLoading();
         InputsBlocked = true;
-        OnlineManager.Instance.VerifyConnectionWithPopups(connected =>
+        OnlineManager.Instance.VerifyConnectionWithPopups(false, connected =>
         {
             if (IsDestroyed)
                 return;
@@ -74,7 +74,7 @@ public sealed class EndlessScreen : CardScreen
                 Deal();
             else
                 Card.ShowFailed();
-        }, false, true, false);
+        }, true, false);
     }
 
     private IEnumerable<Wait> Load()
@@ -138,8 +138,8 @@ public sealed class EndlessScreen : CardScreen
             return;
 
         SoundProxy.Instance.PlaySFX(Sounds.BUTTONS_B[1]);
-        string[] buttons = [Texts.Get("_NOTI_DAY_ASK_NO"), Texts.Get("_NOTI_DAY_ASK_YES")];
-        OverlayManager.Instance.QueueOverlay(new OverlayInfo(Texts.Get("_ENDLESS_CANCEL_T"), Texts.Get("_ENDLESS_CANCEL_D"), buttons, SkipAnswered));
+        OverlayManager.Instance.QueueOverlay(
+            OverlayInfo.Message("_ENDLESS_CANCEL_T", "_ENDLESS_CANCEL_D", SkipAnswered, "_NOTI_DAY_ASK_NO", "_NOTI_DAY_ASK_YES"));
     }
 
     private void SkipAnswered(int index)

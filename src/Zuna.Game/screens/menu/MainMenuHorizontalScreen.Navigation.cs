@@ -68,12 +68,12 @@ public sealed partial class MainMenuHorizontalScreen
     private void OpenIfConnected<TScreen>(SObject data) where TScreen : AbstractScreen
     {
         _inputBlocked = true;
-        OnlineManager.Instance.VerifyConnectionWithPopups(connected =>
+        OnlineManager.Instance.VerifyConnectionWithPopups(false, connected =>
         {
             _inputBlocked = false;
             if (connected)
                 Open<TScreen>(data);
-        }, false, true, false);
+        }, true, false);
     }
 
     private void OpenDaily()
@@ -96,14 +96,14 @@ public sealed partial class MainMenuHorizontalScreen
 
     private void OpenWorkshop(SObject data)
     {
-        if (Save.GetPagesComplete(LevelType.Story) > 1 || AdminSettings.GetIsAdmin() || CodeManager.CodeBuilderForcedOpen())
+        if (Save.GetPagesComplete(LevelType.Story) > 1 || CodeManager.Instance.CodeBuilderForcedOpen())
         {
             Open<WorkshopScreen>(data);
             return;
         }
 
-        var popup = new OverlayInfo(Texts.Get("_POPT_BUILDERLOCKED"), Texts.Get("_POPM_BUILDERLOCKED"), [Texts.Get("_POPB_OKAY")], null);
-        OverlayManager.Instance.QueueOverlay(popup, new PopupSettings(PopupAnim.VerticalMoveFade, true));
+        var popup = OverlayInfo.Message("_POPT_BUILDERLOCKED", "_POPM_BUILDERLOCKED");
+        OverlayManager.Instance.QueueOverlay(popup, new PopupSettings(PopupAnim.VerticalMoveFade));
     }
 
     private void HandleRankButtonPressed(int index, RankPage page)

@@ -52,7 +52,7 @@ public sealed partial class MainMenuHorizontalScreen
 
         _publicButton = GenerateIcon(MenuState.UserLevels, Texts.Get("_MM_EXPLORE"), MenuPage.Explore);
         _editorButton = GenerateCornerIcon(MenuState.Workshop, Texts.Get("_MM_BUILD"), MenuPage.BuildButton, CornerPosition, 0.58f);
-        if (CodeManager.GetInCompeition())
+        if (CodeManager.Instance.GetInCompeition())
             ToggleCompetitionOn();
         SetAlphas(0);
     }
@@ -78,7 +78,7 @@ public sealed partial class MainMenuHorizontalScreen
         if (_userLevelStats is null)
             return;
 
-        var name = CodeManager.GetCompetitonHomeName().ToUpperInvariant();
+        var name = CodeManager.Instance.GetCompetitonHomeName().ToUpperInvariant();
         _competitionButton ??= GenerateCornerIcon(MenuState.Competition, name, MenuPage.CompetitionButton, CornerPosition, 0.58f);
         _competitionButton.Node.GetInChildren<Label>()!.Text = name;
 

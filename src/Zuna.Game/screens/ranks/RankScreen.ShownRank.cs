@@ -41,7 +41,7 @@ public sealed partial class RankScreen
     private void HandleSetRankPressed(int index)
     {
         var page = (RankPage)Scroller.CurrentPage;
-        if (!InputAllowed || !OnlineManager.Instance.CurrentlyLoggedIn() || !CanShow(page))
+        if (!InputAllowed || !OnlineManager.Instance.CurrentlyLoggedIn || !CanShow(page))
             return;
 
         Save.SaveActiveRankPage(page);

@@ -47,7 +47,7 @@ public sealed class MainMenuScreen : AbstractScreen
                 break;
             case MenuState.UserLevels:
                 _inputBlocked = true;
-                OnlineManager.Instance.VerifyConnectionWithPopups(OpenExplore, false, false, true);
+                OnlineManager.Instance.VerifyConnectionWithPopups(false, OpenExplore, false, true);
                 break;
             case MenuState.DailyChallenge:
                 _inputBlocked = true;
@@ -61,7 +61,7 @@ public sealed class MainMenuScreen : AbstractScreen
     {
         _inputBlocked = false;
         if (!connected)
-            Notice.Show("_POPT_NOCONNECTION", "_POPM_NOCONNECTION");
+            OverlayManager.Instance.QueueOverlay(OverlayInfo.Message("_POPT_NOCONNECTION", "_POPM_NOCONNECTION"));
         Open<UserLevelsScreen>(connected ? LevelSelectMode.OnlinePopular : LevelSelectMode.Favourites);
     }
 

@@ -42,8 +42,8 @@ public sealed class MenuScrollNotification : Component
         var online = OnlineManager.Instance;
         while (online.Client.CurrentUser is { } me && online.GetOnlineUser(me.ObjectId, true) is { } user)
         {
-            yield return Wait.Until(() => user.State != OnlineUserCache.LoadState.Loading && !user.IsReloading);
-            if (user.State == OnlineUserCache.LoadState.Loaded)
+            yield return Wait.Until(() => user.IsLoaded != OnlineUserCache.LoadState.Loading && !user.IsReloading);
+            if (user.IsLoaded == OnlineUserCache.LoadState.Loaded)
             {
                 ShowIf(online.Client.CurrentUser?.ObjectId == me.ObjectId && SaveLoadManager.Instance.GetLastFavouritesCount() < user.NumStars);
                 yield break;

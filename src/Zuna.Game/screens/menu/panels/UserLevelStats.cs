@@ -48,8 +48,8 @@ public sealed class UserLevelStats : GenericProgressStats
 
     private IEnumerable<Wait> CatchUp(OnlineUserCache user)
     {
-        yield return Wait.Until(() => user.State != OnlineUserCache.LoadState.Loading && !user.IsReloading);
-        if (user.State != OnlineUserCache.LoadState.Loaded)
+        yield return Wait.Until(() => user.IsLoaded != OnlineUserCache.LoadState.Loading && !user.IsReloading);
+        if (user.IsLoaded != OnlineUserCache.LoadState.Loaded)
             yield break;
 
         var (last, now) = (Save.GetLastFavouritesCount(), user.NumStars);

@@ -14,7 +14,7 @@ public sealed class InfoMenu : HomepageMenu
         RefreshVersionText();
     }
 
-    public void RefreshVersionText() => VersionText.Text = CodeManager.GetCodeVersionString();
+    public void RefreshVersionText() => VersionText.Text = CodeManager.Instance.GetCodeVersionString();
 
     protected override void OnCreate()
     {

@@ -43,7 +43,7 @@ public sealed class SettingsMenu : HomepageMenu
         LowPowerToggle.SetState(Save.GetLowPowerMode(), false);
         ColourBlindToggle.SetState(Save.GetColourBlindMode(), false);
         MuteMusicToggle.SetState(Save.GetDisableMusicInLevel(), false);
-        AchievementsButton.Node.Active = !CodeManager.CodeHideGameCenter() && !MainConfig.CORVY_VERSION;
+        AchievementsButton.Node.Active = !CodeManager.Instance.CodeHideGameCenter() && !MainConfig.CORVY_VERSION;
         if (Online.Client.CurrentUser is null)
             LogOut();
         else
@@ -90,6 +90,7 @@ public sealed class SettingsMenu : HomepageMenu
     {
         base.OnCreate();
         VolumeSlider.ValueChanged += volume => Audio.MasterVolume = volume;
+        VolumeSlider.Released += () => SoundProxy.Instance.PlayRandomSound(Sounds.CLICKS, 0.3f);
         InfoMenu.EventBackButtonPressed += CloseInfoMenu;
         Bind(CreditsButton, OpenInfoMenu);
         Bind(AchievementsButton, HandleAchievementClicked);
@@ -105,11 +106,11 @@ public sealed class SettingsMenu : HomepageMenu
             SetSaveStates();
     }
 
-    private static void WhenConnected(Action action) => Online.VerifyConnectionWithPopups(connected =>
+    private static void WhenConnected(Action action) => Online.VerifyConnectionWithPopups(true, connected =>
     {
         if (connected)
             action();
-    }, true, false, true);
+    }, false, true);
 
     private static void ApplyLowPower(bool lowPower)
     {

@@ -7,7 +7,6 @@ public abstract class UnlockedPopup : AbstractPopup
     private const int Decline = 1;
 
     private Action<int>? _callback;
-    private bool _answered;
 
     /// <summary>Each of them takes up the offer.</summary>
     public ZunaPopupGenericButton[] AcceptButtons { get; set; } = [];
@@ -26,18 +25,10 @@ public abstract class UnlockedPopup : AbstractPopup
         base.Begin(info, anim);
     }
 
-    protected override void Update()
-    {
-        if (Input.KeyPressed(Key.Escape))
-            HandleButtonClick(Decline);
-    }
+    public override void HandleBackKey() => HandleButtonClick(Decline);
 
     private void HandleButtonClick(int index)
     {
-        if (_answered)
-            return;
-
-        _answered = true;
         if (index == Accept)
             _callback?.Invoke(index);
         else
