@@ -4,7 +4,7 @@
 in vec2 uv;
 in vec2 grainUv;
 in vec2 lattice;
-in vec4 tint;
+centroid in vec4 tint;
 
 uniform sampler2D picture;
 uniform sampler2D grain;

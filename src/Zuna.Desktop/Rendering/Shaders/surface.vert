@@ -9,7 +9,7 @@ uniform mat4 worldToClip;
 out vec2 uv;
 out vec2 grainUv;
 out vec2 lattice;
-out vec4 tint;
+centroid out vec4 tint;
 
 void main()
 {

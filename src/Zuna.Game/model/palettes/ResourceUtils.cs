@@ -40,7 +40,7 @@ public static class ResourceUtils
 
     public static Palette GetWorkshopDefault() => GetWorkshopPalette(LevelInfo.DEFAULT_WORKSHOP_PALETTE) ?? GetPaletteDefault(false);
 
-    public static Palette GetPaletteDefault(bool workshop) => workshop ? GetWorkshopDefault() : GetAllStoryPalettes()[^1];
+    public static Palette GetPaletteDefault(bool workshop) => workshop ? GetWorkshopDefault() : GetStoryPalette(Palette.DEFAULT_PALETTE_NAME)!;
 
     public static Palette? GetStoryPalette(string? name) => GetPaletteGenericForName(name, GetAllStoryPalettes());
 

@@ -7,17 +7,18 @@ public static class BoardMarksLayout
     public const string PressShadowLeft = "PressShadowLeft";
     public const string PressShadowRight = "PressShadowRight";
 
-    private const float GridLineHalfWidth = 0.07f;
+    private const float GridLineHalfWidth = 0.18f;
+    private const float GridAlpha = 0.55f;
     private const float DentWidth = 1.3f;
 
     /// <summary>A grey that shows on the bare table as well as on pale and dark paper.</summary>
-    private static readonly Color GridColor = Color.FromHex("8FA6A880");
+    private static readonly Color GridColor = Color.FromHex("8FA6A8");
 
     private static readonly Color DentColor = Color.Black.WithAlpha(0.22f);
 
     [Template(EditorGrid)]
     private static MeshRenderer Grid() => Mark(
-        OutlineMesh.Build(TriangleUtils.BoardLocations.Select(CornersOf), GridLineHalfWidth, _ => (GridColor, GridColor)),
+        OutlineMesh.Build([.. TriangleUtils.BoardLocations.Select(CornersOf)], [(0, GridAlpha), (GridLineHalfWidth, 0)], _ => GridColor),
         EditorGrid);
 
     [Template(PressShadowLeft)]
@@ -30,7 +31,7 @@ public static class BoardMarksLayout
     private static PressShadow Shadow(TileLocation tile, string name)
     {
         var face = Mark(TileMeshes.Generate([tile]).Paint(DentColor), "Face");
-        var rim = Mark(OutlineMesh.Build([CornersOf(tile)], DentWidth, _ => (DentColor, DentColor.WithAlpha(0))), "Rim");
+        var rim = Mark(OutlineMesh.Build([CornersOf(tile)], [(0, DentColor.A), (DentWidth, 0)], _ => DentColor), "Rim");
         rim.Material = face.Material;
         return new PressShadow(face.Material!).OnNode(name).Containing(face, rim);
     }

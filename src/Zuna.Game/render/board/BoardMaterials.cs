@@ -68,8 +68,9 @@ public static class BoardMaterials
 
     /// <summary>The cut edge of the card, where its pale core shows.</summary>
     [Material(EdgeTexture)]
-    private static Material CutEdge() =>
-        new Material(Shader.Paper) { Queue = BoardQueue.FoldEdges, Solid = true }.Set("_GrainScale", new Vector2(0.02f, 1.5f));
+    private static Material CutEdge() => new Material(Shader.Paper) { Queue = BoardQueue.FoldEdges, Solid = true }
+        .Set("_Lit", 0.5f)
+        .Set("_GrainScale", new Vector2(0.02f, 1.5f));
 
     private static Material Paper(Shader shader, int queue, bool solid = false) =>
         new Material(shader) { Queue = queue, Solid = solid }.Set("_GrainScale", GrainScale).Set("_Facets", Facets);

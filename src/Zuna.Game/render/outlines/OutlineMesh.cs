@@ -1,34 +1,44 @@
 namespace ZunaRender;
 
-/// <summary>Builds a band along the inside of closed loops of lattice points, mitred at the corners.</summary>
+/// <summary>Builds a band along closed loops of lattice points, mitred at the corners.</summary>
 internal static class OutlineMesh
 {
-    private static readonly int[] QuadIndices = [0, 1, 2, 2, 1, 3];
-
     /// <param name="loops">Each with its inside on the left.</param>
-    /// <param name="width">In the board's local units.</param>
-    /// <param name="colorsOf">The colours at the rim and at the inner side of an edge that faces a given way.</param>
-    public static Mesh Build(IEnumerable<List<Coord2>> loops, float width, Func<Vector2, (Color Rim, Color Inner)> colorsOf)
+    /// <param name="profile">The band from the outside in: how far inside the loop each of its lines runs, and how opaque it is there.</param>
+    /// <param name="colorOf">The colour of an edge that faces a given way.</param>
+    public static Mesh Build(IReadOnlyList<List<Coord2>> loops, (float Inset, float Alpha)[] profile, Func<Vector2, Color> colorOf)
     {
-        List<Vector3> vertices = [];
-        List<Color> colors = [];
+        var edges = loops.Sum(loop => loop.Count);
+        var count = edges * 2 * profile.Length;
+        var mesh = new Mesh { Vertices = new Vector3[count], Colors = new Color[count], Uv = new Vector2[count] };
+        List<int> triangles = new(edges * 6 * (profile.Length - 1));
+
+        var next = 0;
         foreach (var loop in loops)
         {
             for (var edge = 0; edge < loop.Count; edge++)
             {
-                var (before, start, end, after) = (Point(loop, edge - 1), Point(loop, edge), Point(loop, edge + 1), Point(loop, edge + 2));
+                var (start, end) = (Point(loop, edge), Point(loop, edge + 1));
                 var inward = Inward(start, end);
-                var (rim, inner) = colorsOf(-inward);
-                var (innerStart, innerEnd) = (start + Mitre(Inward(before, start), inward) * width, end + Mitre(inward, Inward(end, after)) * width);
-                vertices.AddRange(start.WithZ(0), innerStart.WithZ(0), end.WithZ(0), innerEnd.WithZ(0));
-                colors.AddRange(rim, inner, rim, inner);
+                var startMitre = Mitre(Inward(Point(loop, edge - 1), start), inward);
+                var endMitre = Mitre(inward, Inward(end, Point(loop, edge + 2)));
+                var color = colorOf(-inward);
+                for (var line = 0; line < profile.Length; line++)
+                {
+                    if (line > 0) triangles.AddRange(next - 2, next, next - 1, next - 1, next, next + 1);
+                    AddVertex(start + startMitre * profile[line].Inset, color.WithAlpha(profile[line].Alpha));
+                    AddVertex(end + endMitre * profile[line].Inset, color.WithAlpha(profile[line].Alpha));
+                }
             }
         }
+        mesh.Triangles = [.. triangles];
+        return mesh;
 
-        var triangles = new int[vertices.Count / 4 * QuadIndices.Length];
-        for (var index = 0; index < triangles.Length; index++)
-            triangles[index] = index / QuadIndices.Length * 4 + QuadIndices[index % QuadIndices.Length];
-        return new() { Vertices = [.. vertices], Colors = [.. colors], Uv = [.. vertices.Select(TriangleUtils.LocalToUV)], Triangles = triangles };
+        void AddVertex(Vector2 point, Color color)
+        {
+            (mesh.Vertices[next], mesh.Uv[next], mesh.Colors[next]) = (point.WithZ(0), TriangleUtils.LocalToUV(point.WithZ(0)), color);
+            next++;
+        }
     }
 
     private static Vector2 Point(List<Coord2> loop, int index) =>

@@ -8,9 +8,9 @@ public static class AllRenderingLayout
 
     /// <summary>The table that the board lies on: dark, so that every palette and the brown wrap stand out from it.</summary>
     [Material(BoardBackground)]
-    private static Material Table() => new Material(Shader.Paper) { Color = Color.FromHex("0C1F27"), UprightFacets = true }
-        .Set("_GrainScale", new Vector2(3, 4))
-        .Set("_Facets", new Vector4(2.6f, 2.25f, 0.2f, 0.375f));
+    private static Material Table() => new Material(Shader.Pattern).Set("_Texture", Texture.Load("board/table")).Set("_BaseColor", Theme.Panel)
+        .Set("_Grain", 0.6f)
+        .Set("_GrainScale", new Vector2(3, 4));
 
     [Material(PopupDimmer)]
     private static Material Dimmer() => new(Shader.Plain) { Color = Theme.Panel };
@@ -18,7 +18,7 @@ public static class AllRenderingLayout
     [Template(AllRendering.TemplateName)]
     private static AllRendering Build()
     {
-        var sun = new Light();
+        var sun = Sun();
         var rig = new AllRendering
         {
             MenuCamera = new Camera
@@ -31,9 +31,13 @@ public static class AllRenderingLayout
                 .OnNode("Puzzle Camera")
                 .With(new PuzzleBackgroundStandard { MyMaterial = Material.Load(BoardBackground), LightWithShadows = sun }),
             LightingHQ = sun.OnNode("Lighting HQ").Node,
-            LightingLQ = new Light { ShadowStrength = 0 }.OnNode("Lighting LQ").Hidden().Node,
+            LightingLQ = Sun(shadowStrength: 0).OnNode("Lighting LQ").Hidden().Node,
         };
         return rig.OnNode(AllRendering.TemplateName).Tagged(AllRendering.TemplateName)
             .Containing(rig.MenuCamera, rig.PuzzleCamera, rig.LightingHQ, rig.LightingLQ);
     }
+
+    /// <summary>Soft light from the upper left, low enough for a standing fold to throw a shadow about its own length.</summary>
+    private static Light Sun(float shadowStrength = 1) =>
+        new() { Direction = new(0.55f, -0.75f, 1), Intensity = 0.42f, ShadowStrength = shadowStrength };
 }

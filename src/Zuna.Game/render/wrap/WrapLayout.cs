@@ -17,7 +17,7 @@ public static class WrapLayout
     private static readonly Color StickerBacking = Color.FromHex("F4EFE2");
 
     [Material(FinalWrapPaper)]
-    private static Material Paper() => new(Shader.Hexagon) { Queue = BoardQueue.Wrap, Solid = true };
+    private static Material Paper() => new Material(Shader.Hexagon) { Queue = BoardQueue.Wrap, Solid = true }.Set("_GrainScale", 0.45f);
 
     [Material(FinalWrapPaperPrelit)]
     private static Material PrelitPaper() => Paper().Set("_Lit", 0);
@@ -37,6 +37,7 @@ public static class WrapLayout
         sticker.MyRenderer = new MeshRenderer
         {
             Mesh = Mesh.Sheet(),
+            ShadowPlane = sticker.Node,
             Material = new Material(Shader.Paper) { Queue = BoardQueue.Sticker }.Set("_Grain", 0.5f),
             BackMaterial = new Material(Shader.Silhouette) { Queue = BoardQueue.Sticker + 1, Color = StickerBacking }.Set("_Lit", 1),
         };
