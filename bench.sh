@@ -1,0 +1,9 @@
+#!/usr/bin/env bash
+# Measures the game against its budgets, a row a figure. An argument picks benchmarks by name.
+set -euo pipefail
+cd "$(dirname "$0")"
+source scripts/setup.sh
+
+install_packages "${game_packages[@]}" "${test_packages[@]}"
+build benchmarks/Zuna.Benchmarks
+exec dotnet "$(program_of benchmarks/Zuna.Benchmarks)" "$@"

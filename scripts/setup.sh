@@ -1,0 +1,37 @@
+# Sourced by the scripts in the root.
+
+export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
+
+game_packages=(libgl1 libegl1 libgl1-mesa-dri libglx-mesa0 libfontconfig1 liblzf1
+  libx11-6 libxext6 libxcursor1 libxi6 libxfixes3 libxrandr2 libxss1 libxtst6)
+test_packages=(xvfb xauth xdotool fonts-dejavu-core)
+
+# Installs those of the named Debian packages that are missing. Where there is no apt, that is left to the user.
+install_packages() {
+  command -v apt-get >/dev/null || return 0
+
+  local package missing=() as_root=()
+  for package in "$@"; do
+    dpkg-query -W -f '${Status}' "$package" 2>/dev/null | grep -q 'ok installed' || missing+=("$package")
+  done
+  ((${#missing[@]})) || return 0
+
+  ((EUID == 0)) || as_root=(sudo)
+  echo "Installing ${missing[*]}" >&2
+  { "${as_root[@]}" apt-get update -qq &&
+    "${as_root[@]}" env DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends "${missing[@]}"; } >/dev/null ||
+    echo "These could not be installed; carrying on without them." >&2
+}
+
+# Builds a project or the solution in Release, and says nothing unless that fails.
+build() {
+  command -v dotnet >/dev/null || { echo "Zuna needs the .NET 10 SDK: dotnet is not on the PATH." >&2; return 1; }
+
+  local output
+  output=$(dotnet build "$1" -c Release -v quiet --disable-build-servers 2>&1) || { echo "$output" >&2; return 1; }
+}
+
+# Prints where a built project's program is.
+program_of() {
+  dotnet msbuild "$1" -p:Configuration=Release -getProperty:TargetPath
+}
