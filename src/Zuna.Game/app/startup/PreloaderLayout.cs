@@ -6,7 +6,7 @@ namespace ZunaApp;
 public static class PreloaderLayout
 {
     /// <summary>The height of the menu's logo, where the fill and the leaves gather too.</summary>
-    private const float LogoY = 350;
+    private const float LogoY = 170;
 
     private const float FillSize = 300;
 
@@ -30,7 +30,7 @@ public static class PreloaderLayout
             Canvas(preloader.Camera, Layers.Preload,
                 preloader.ProgressFill = Fill().At(0, LogoY),
                 opening.SkipCanvas = Fader("Skip",
-                    opening.LoadingText = Fader("Loading", Label("_START_LOADING", Theme.Note.At(46))).At(0, 560),
+                    opening.LoadingText = Fader("Loading", Label("_START_LOADING", Theme.Note.At(46))).At(0, 470),
                     opening.PlayIcon = Fader("Play", Row(20, Label("_START_SKIP", Theme.Body), Icon("play", size: 44))).Set(icon => icon.Alpha = 0),
                     opening.SkipButton = new MainMenuRectButton().OnNode("Skip Button").Sized(420, 200).Hidden()).At(0, -560),
                 preloader.DemoText = Label("_START_DEMO", Theme.Note).Anchored(Anchor.Bottom, 0, 96).Node));

@@ -22,7 +22,7 @@ public static class PaperMaterials
     private static Material PrelitWorkshop() => Prelit();
 
     [Material("Materials/StickerGold_Flat")]
-    private static Material Gold() => new(Shader.Plain) { Texture = Texture.Load("badges/StickerGold") };
+    private static Material Gold() => new(Shader.Plain);
 
     [Material("Materials/StickerGold_FlatFront")]
     private static Material FrontGold() => Gold();

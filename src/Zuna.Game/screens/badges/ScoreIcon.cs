@@ -24,12 +24,7 @@ public sealed class ScoreIcon : Component
         _paper ??= Generate(loadInFront);
         Style = style;
         _paper.Enabled = _sticker.Enabled = style is not (ScoreIconStyle.None or ScoreIconStyle.Hidden);
-        _sticker.Material!.Texture = Texture.Load(style switch
-        {
-            ScoreIconStyle.Okay => "badges/StickerSilver",
-            ScoreIconStyle.Fail => "badges/StickerFail",
-            _ => "badges/StickerGold",
-        });
+        _sticker.Material!.Texture = PerfectSticker.TextureOf(style);
     }
 
     /// <summary>The scale at which a solved board's hexagon is as large as this badge.</summary>
@@ -49,7 +44,7 @@ public sealed class ScoreIcon : Component
             : "Materials/ScorePaper").Copy();
 
         var gold = Material.Load(inFront ? "Materials/StickerGold_FlatFront" : "Materials/StickerGold_Flat").Copy();
-        _sticker = new MeshRenderer { Mesh = Mesh.Quad(), Material = gold }.OnNode("Sticker").Scaled(7 * ScaleGlobal).Rotated(30).Under(Node);
+        _sticker = new MeshRenderer { Mesh = Mesh.Quad(), Material = gold }.OnNode("Sticker").Scaled(7 * ScaleGlobal).Under(Node);
         paper.FadesWithGroups = _sticker.FadesWithGroups = true;
         return paper;
     }

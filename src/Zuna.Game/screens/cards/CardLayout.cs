@@ -22,7 +22,7 @@ public static class CardLayout
             card.BorderOutline = OnBoard("Outline", Paper(Theme.Mist, 0).Stretched(), Shape(Sprite.Outline(0, 4), ModeColors.Track).Stretched()),
             card.LevelObjects = Group("Level",
                 Group("Thumbnail",
-                    OnBoard("Mount", Shadow(lift: 14, radius: 4), Paper(Theme.Panel, 0).Stretched(new Edges(2))),
+                    OnBoard("Mount", Shadow(lift: 14, radius: 4), Paper(Theme.Panel, 0).Stretched(2)),
                     card.Screenshot = new Image().OnNode("Screenshot").Sized(ThumbnailWidth, ThumbnailHeight)).Hidden(),
                 card.LoadingSpinner = Spinner().At(0, BoardY).Node,
                 card.FailedNotice = OnBoard("Failed",

@@ -138,7 +138,7 @@ public sealed class DailyLevel : Component, IScreenshotHoldable
 
     protected override void OnCreate()
     {
-        Heart.Init(AllRendering.Current?.MenuCamera);
+        Heart.Init(AllRendering.Ensure().MenuCamera);
         Heart.EventFavouriteToggled += HandleHeartPressed;
     }
 

@@ -42,8 +42,7 @@ public sealed partial class DailyChallengeScreen
 
     private void PageFocusChanged(int page)
     {
-        // A drag can pull the row past its last page.
-        LastPage.Value = LevelsParent.LocalX < 0 ? 0 : Math.Min(page, _cards.Count - 1);
+        LastPage.Value = page;
         SetArrowState();
         ShowPanel();
     }

@@ -101,7 +101,7 @@ public sealed partial class MainMenuHorizontalScreen : AbstractScreen
 
     private IEnumerable<Wait> Load()
     {
-        Scroller.Init(ButtonsParent, PageWidth, Scrollbar, ScrollbarType.MainMenu, true);
+        Scroller.Init(ButtonsParent, PageWidth, Scrollbar, true);
         Scroller.LayoutScrollbar(MenuPage.Count, ScrollbarType.MainMenu, false, true, true);
         Scroller.SetPageCount(MenuPage.Count);
         Scroller.SetStartPage(LastPage.Value);

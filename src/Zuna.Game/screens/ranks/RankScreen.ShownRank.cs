@@ -22,11 +22,7 @@ public sealed partial class RankScreen
 
         SetRankButton.Init(0, AllRendering.Current?.MenuCamera);
         SetRankButton.OnClick += HandleSetRankPressed;
-        UserInfoBar.SetUserInfo(
-            user.Username,
-            NumberFormat.Format(Save.GetLevelsComplete(LevelType.OnlineLatest)),
-            NumberFormat.Format(Save.GetLastFavouritesCount()),
-            Save.GetActiveRank());
+        UserInfoBar.SetOwnInfo(user.Username);
     }
 
     private void OfferToShow(RankPage page)
@@ -46,7 +42,7 @@ public sealed partial class RankScreen
 
         Save.SaveActiveRankPage(page);
         SoundProxy.Instance.PlaySFX("rewardDING");
-        var rank = Save.GetActiveRank();
+        var rank = Save.GetActiveRank()!.Value;
         if (!UserInfoBar.RankMatches(rank))
             UserInfoBar.HighlightRank();
         UserInfoBar.UpdateRankSticker(rank);

@@ -79,7 +79,7 @@ public sealed partial class RankScreen : AbstractScreen
 
     protected override void OnCreate()
     {
-        Scroller.Init(Scrollable, SCREEN_WIDTH, Scrollbar, ScrollbarType.LevelSelect, true);
+        Scroller.Init(Scrollable, SCREEN_WIDTH, Scrollbar, true);
         Scroller.LayoutScrollbar(Sheets.Length, ScrollbarType.Ranks, true, false, false);
         Scroller.SetPageCount(Sheets.Length);
 

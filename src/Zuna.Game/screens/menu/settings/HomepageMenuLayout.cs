@@ -18,7 +18,7 @@ public static class HomepageMenuLayout
         menu.OnNode().Stretched().At(0, 0, -100).Containing(
             menu.CanvasGroup = Fader("Sheet",
                 [
-                    Ground(),
+                    new Image { Material = Material.Load(Ground.MaterialName) }.OnNode("Ground").Stretched(),
                     Heading(Texts.Get(titleKey)),
                     menu.BackButton = IconButton("back").InTopLeft(),
                     .. contents,
@@ -41,6 +41,4 @@ public static class HomepageMenuLayout
     public static Label LineTitle(string key) => Label(key, Theme.Emphasis.At(50));
 
     public static Image Rule() => Shape(Sprite.Solid, Theme.Mist).Sized(InnerWidth, 3);
-
-    private static Image Ground() => Shape(Sprite.Solid, Theme.Ground).Named("Ground").Stretched();
 }

@@ -50,7 +50,7 @@ public static class SettingsMenuLayout
             Column(44,
                 Picture("menu/logo", 560, 155),
                 Label("_INFO_BLURB", Theme.Body).Named("Blurb"),
-                Section(Label("_INFO_CREDITS", Theme.Note.In(Theme.Ink))).Padded(new Edges(48)),
+                Section(Label("_INFO_CREDITS", Theme.Note.In(Theme.Ink))).Padded(48),
                 Row(16, menu.Links.Select(link => link.Button)),
                 menu.VersionText = Text("", Theme.Note)).Wide(CardWidth));
 

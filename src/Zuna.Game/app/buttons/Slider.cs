@@ -1,4 +1,4 @@
-namespace ZunaScreens;
+namespace ZunaUI;
 
 /// <summary>A value from 0 to 1, set by clicking or dragging along the node's width.</summary>
 public sealed class Slider : Component
