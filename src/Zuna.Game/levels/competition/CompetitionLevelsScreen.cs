@@ -10,12 +10,13 @@ public sealed class CompetitionLevelsScreen : OnlineLevelsScreen
     public Label CompetitionSubtitle { get; set; } = null!;
 
     public override LevelListID GetLevelListID() =>
-        _levelListID ??= new LevelListID(LevelType.OnlineLatest, new SObject().AddString("competition", CodeManager.GetCompetitonFilter()));
+        _levelListID ??= new LevelListID(LevelType.OnlineLatest, new SObject().AddString("competition", CodeManager.Instance.GetCompetitonFilter()));
 
     protected override void OnCreate()
     {
-        CompetitionTitle.Text = CodeManager.GetCompetitionTitleName() ?? CompetitionTitle.Text;
-        CompetitionSubtitle.Text = CodeManager.GetCompetitionSubtitle() ?? "";
+        if (CodeManager.Instance.GetCompetitionTitleName() is { Length: > 0 } title)
+            CompetitionTitle.Text = title;
+        CompetitionSubtitle.Text = CodeManager.Instance.GetCompetitionSubtitle();
         SaveLoadManager.Instance.InvalidateLevelList(GetLevelListID());
         base.OnCreate();
     }

@@ -18,6 +18,9 @@ public sealed class LevelListStory(LevelType type, LevelListObject llObject) : A
 
     public override int GetTotal() => _entries.Length;
 
+    /// <summary>The place of the level of that name, or -1.</summary>
+    public int IndexOf(string guid) => Array.FindIndex(_entries, entry => entry.Guid == guid);
+
     protected override LevelInfo CreateLevelInfo(int index) => new(_entries[index].Guid, type) { StoryPage = _entries[index].Page };
 
     protected override Task LoadAsync(LevelInfo level, int index, Action reportFailure)

@@ -1,5 +1,3 @@
-using System.Text.Json.Nodes;
-
 namespace ZunaUI;
 
 /// <summary>An admin's moderation of one published level. The service checks the password of every call.</summary>
@@ -9,18 +7,18 @@ public static class AdminLevelActions
     {
         level.NumStars += change;
         var function = change > 0 ? CloudFunctions.IncrementStarsAdmin : CloudFunctions.DecrementStarsAdmin;
-        OnlineManager.Instance.CallAndLog(function, Parameters(level), "inc stars result: ");
+        OnlineManager.Instance.CallAndLog(function, AdminSettings.ParametersFor(level.GUID), "inc stars result: ");
     }
 
     public static void OfferDelete(LevelInfo level, Action deleted) =>
         OverlayManager.Instance.QueueOverlay(Question("ADMIN DELETE", "Do you want to delete this level", "DELETE",
-            () => OnlineManager.Instance.AdminDeleteLevel(level.GUID, OnSuccess(deleted))));
+            () => OnlineManager.Instance.AdminDeleteLevel(level.GUID, Prompts.OnSuccess(deleted))));
 
     public static void OfferDailyQueue(LevelInfo level)
     {
         var queued = new OverlayInfo("QUEUED", "Queued for daily challenge", [Texts.Get("_POPB_OKAY")], null);
         var question = Question("ADMIN QUEUE", "Do you want to queue this level?", "QUEUE",
-            () => OnlineManager.Instance.AdminAddToDailyChallengeLevel(level.GUID, OnSuccess(() => OverlayManager.Instance.QueueOverlay(queued))));
+            () => OnlineManager.Instance.AdminAddToDailyChallengeLevel(level.GUID, Prompts.OnSuccess(() => OverlayManager.Instance.QueueOverlay(queued))));
         OverlayManager.Instance.QueueOverlay(question, new PopupSettings(PopupAnim.VerticalMoveFade));
     }
 
@@ -47,7 +45,7 @@ public static class AdminLevelActions
     {
         try
         {
-            Log.Info($"{function} result: {await OnlineManager.Instance.Client.CallAsync(function, Parameters(level))}");
+            Log.Info($"{function} result: {await OnlineManager.Instance.Client.CallAsync(function, AdminSettings.ParametersFor(level.GUID))}");
             return true;
         }
         catch (BackendException exception)
@@ -58,14 +56,6 @@ public static class AdminLevelActions
         }
     }
 
-    private static JsonObject Parameters(LevelInfo level) => new() { ["puzzle"] = level.GUID, ["adminPassword"] = AdminSettings.AdminPassword };
-
     private static OverlayInfo Question(string title, string body, string action, Action confirmed) =>
         new(title, body, [action, "CANCEL"], Prompts.OnButton(0, confirmed));
-
-    private static Action<bool> OnSuccess(Action action) => success =>
-    {
-        if (success)
-            action();
-    };
 }

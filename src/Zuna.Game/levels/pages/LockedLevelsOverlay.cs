@@ -20,7 +20,7 @@ public sealed class LockedLevelsOverlay(Node parent, float offset)
     public void Lock()
     {
         Locked = true;
-        _view ??= Templates.Spawn<LockedOverlayView>(OVERLAY_PATH, parent).At(0, offset, -50);
+        _view ??= Templates.Spawn<LockedOverlayView>(OVERLAY_PATH, parent).At(0, offset, -1);
         _view.Show();
         SetTarget(_targetScore);
     }

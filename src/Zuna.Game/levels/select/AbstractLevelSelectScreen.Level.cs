@@ -71,7 +71,7 @@ public abstract partial class AbstractLevelSelectScreen
         var save = SaveLoadManager.Instance;
         var number = LevelPages.GetCurrentPage() * LevelPages.ItemsPerPage + LevelPages.GetIndexOfButton(tile) + 1;
         var blank = level.BlankLevel;
-        level.OpenedPageIndex = save.GetLevelIndex(GetLevelListID(), level);
+        level.OpenedPageIndex = GetLevelListID() is { } list ? save.GetLevelIndex(list, level) : -1;
         if (!LevelScreen.LoadLevel(level, tile.GetLevelAnimCenter(), tile.GetLevelAnimScale(), tile, tile.ScoreIcon, number, playMode,
             () => tile.ToggleHideWhenUsed(!blank), () => ShowMenu(false), CloseTransitionComplete))
         {

@@ -24,12 +24,11 @@ public abstract partial class AbstractLevelSelectScreen
     // The code comes from outside, so it only ever picks among the story's own levels.
     private void OpenStoryLevel(string storyCode)
     {
-        if (SaveLoadManager.Instance.GetLevelList(new LevelListID(LevelType.Story)) is not LevelListStory story
-            || story.FindLevel(storyCode, SaveLoadManager.Instance) is not { } level)
-        {
+        var story = new LevelListID(LevelType.Story);
+        if (SaveLoadManager.Instance.GetLevelList(story) is not LevelListStory list || list.IndexOf(storyCode) is not (>= 0 and var index))
             return;
-        }
 
+        var level = SaveLoadManager.Instance.GetLevels(story, index, 1, null)[0]!;
         ButtonInFocus = CreateSharedTile(level, ScreenshotType.Story);
         ButtonInFocus.ToggleIgnoreParentCanvas(true);
         _transitioner.FadeSurroundings(0, animate: false);
@@ -43,6 +42,7 @@ public abstract partial class AbstractLevelSelectScreen
         tile.SetLevel(level, forceSame: true);
         tile.EventButtonPressed += HandleLevelButtonPressed;
         tile.EventFavouriteToggled += (_, favourited) => HandleLevelFavouriteUpdated(level, favourited);
+        tile.EventLevelIsInvalid += _ => tile.FadeOut(null);
         tile.EventLevelDataLoaded += _ => Photobooth.Instance.GenerateScreenshot(LevelPages, tile, type);
         return tile;
     }

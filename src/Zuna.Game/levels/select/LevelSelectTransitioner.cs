@@ -13,7 +13,6 @@ public sealed class LevelSelectTransitioner(CanvasGroup controls, CanvasGroup pa
     private static readonly Vector3 _focusPoint = new(0, 350, -2 * PAGES_DEPTH_IN_FOCUS);
 
     private readonly Sprite? _homeSprite = backButtonImage.Sprite;
-    private readonly float _homeSize = backButtonImage.Node.Width is > 0 and var width ? width : HOME_SPRITE_SIZE;
 
     /// <summary>The tile is still on its way in.</summary>
     public bool ZoomingIn { get; private set; }
@@ -53,7 +52,7 @@ public sealed class LevelSelectTransitioner(CanvasGroup controls, CanvasGroup pa
                 tile.ToggleIgnoreParentCanvas(false);
             done?.Invoke();
         });
-        backButtonImage.Sized(_homeSize).Sprite = _homeSprite;
+        backButtonImage.Sized(HOME_SPRITE_SIZE).Sprite = _homeSprite;
         overlay?.ToggleOverlay(false);
     }
 

@@ -20,7 +20,7 @@ public abstract class OnlineLevelsScreen : AbstractLevelSelectScreen
     protected override void Update()
     {
         base.Update();
-        if (Mode == LevelSelectMode.OnlineNewest && !IsLevelUp && !FocusMode && LevelScroller.CurrentPage == 0 && CodeManager.IsBroadcastMode())
+        if (Mode == LevelSelectMode.OnlineNewest && Browsing && LevelScroller.CurrentPage == 0 && CodeManager.Instance.IsBroadcastMode())
             WatchForNewLevels();
     }
 

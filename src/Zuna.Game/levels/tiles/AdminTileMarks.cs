@@ -20,11 +20,14 @@ public sealed class AdminTileMarks : Component
 
     public Label Quality { get; set; } = null!;
 
+    /// <summary>The card behind the days.</summary>
+    public Node Schedule { get; set; } = null!;
+
     public Label Day { get; set; } = null!;
 
     public Label OldDay { get; set; } = null!;
 
-    /// <summary>The tile's badge, which makes room for the endless marker.</summary>
+    /// <summary>The tile's badge, which moves up into the info bar, since an admin's rows are closer.</summary>
     public Node Score { get; set; } = null!;
 
     /// <summary>Days up to tomorrow, which players can already see, are starred.</summary>
@@ -34,7 +37,7 @@ public sealed class AdminTileMarks : Component
         return day <= OnlineManager.Instance.CurrentDailyDay + 1 ? $"**{date}**" : date;
     }
 
-    public void Clear() => DeletedIcon.Active = Statistics.Active = Day.Node.Active = OldDay.Node.Active = false;
+    public void Clear() => DeletedIcon.Active = Statistics.Active = Schedule.Active = false;
 
     public void Show(LevelInfo level)
     {
@@ -52,6 +55,7 @@ public sealed class AdminTileMarks : Component
     {
         var resetsPerMove = level is { Completes: > 0, MoveCount: > 0 } ? (float)level.Resets / level.Completes / level.MoveCount : 0;
         Statistics.Active = true;
+        Score.At(126, 119).Scaled(0.62f);
         Rating.Text = $"R{MathF.Round(resetsPerMove * 100) / 100}";
         Completes.Text = $"C{level.Completes}";
         MoveCount.Text = $"M{level.MoveCount}";
@@ -61,7 +65,7 @@ public sealed class AdminTileMarks : Component
     private void ShowDay(int day, int firstDay)
     {
         var moved = firstDay > 0 && firstDay != day;
-        (Day.Node.Active, OldDay.Node.Active) = (true, moved);
+        (Schedule.Active, OldDay.Node.Active) = (true, moved);
         Day.Text = day <= 0 ? "DELETED" : DailyDateString(day);
         OldDay.Text = moved ? DailyDateString(firstDay) : "";
     }

@@ -134,6 +134,8 @@ public sealed partial class LevelSelectButton : Component, IScreenshotHoldable
         Favourite.UpdateFavourite(favourited);
     }
 
+    public static int EndlessStateOf(LevelInfo level) => string.IsNullOrEmpty(level.EndlessId) ? 0 : Math.Max(1, level.EndlessDifficulty);
+
     public int GetEndlessState() => AdminMarks?.EndlessButton.State ?? 0;
 
     public void UpdateEndless(int state) => AdminMarks?.EndlessButton.SetState(state);
@@ -214,7 +216,7 @@ public sealed partial class LevelSelectButton : Component, IScreenshotHoldable
         if (InfoBar.Active)
         {
             UpdateFavourite(level.NumStars, SaveLoadManager.Instance.GetIsFavourite(level.GUID));
-            UpdateEndless(string.IsNullOrEmpty(level.EndlessId) ? 0 : Math.Max(1, level.EndlessDifficulty));
+            UpdateEndless(EndlessStateOf(level));
         }
 
         ShowScoreSlot(level);
@@ -223,7 +225,7 @@ public sealed partial class LevelSelectButton : Component, IScreenshotHoldable
 
     private void ShowScoreSlot(LevelInfo level)
     {
-        ScoreHolder.Active = level.Type is not (LevelType.LocalWorkshop or LevelType.OnlineSelf or LevelType.AdminDailyChallenge);
+        ScoreHolder.Active = level.ShowScore() && level.Type != LevelType.AdminDailyChallenge;
         MoveCountText.Text = level.MoveCount.ToString();
         ScoreSlot.LocalY = InfoBar.Active ? SCORE_ICON_BAR_HEIGHT : SCORE_ICON_HEIGHT;
         if (!InFocus)

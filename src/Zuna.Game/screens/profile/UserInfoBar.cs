@@ -8,6 +8,7 @@ public sealed class UserInfoBar : Component
 
     private Action<OnlineUserCache?>? _buttonCallback;
     private OnlineUserCache? _user;
+    private RankEntry? _rank;
 
     public Label UserNameText { get; set; } = null!;
 
@@ -16,9 +17,6 @@ public sealed class UserInfoBar : Component
     public Label FavouritesText { get; set; } = null!;
 
     public RankDisplayButton UserRankSticker { get; set; } = null!;
-
-    /// <summary>Stands in for the sticker of a player without a rank.</summary>
-    public Node NoRank { get; set; } = null!;
 
     public ColliderButton Button { get; set; } = null!;
 
@@ -102,13 +100,15 @@ public sealed class UserInfoBar : Component
     /// <summary>Null until the record has loaded.</summary>
     public OnlineUserCache? GetUser() => Helper.GetValidUser();
 
-    public bool RankMatches(RankEntry rankEntry) => UserRankSticker.Node.Active && UserRankSticker.Rank.ID == rankEntry.ID;
+    public bool RankMatches(RankEntry rankEntry) => _rank?.ID == rankEntry.ID;
 
     public void UpdateRankSticker(RankEntry? rankEntry)
     {
-        (UserRankSticker.Node.Active, NoRank.Active) = (rankEntry is not null, rankEntry is null);
+        _rank = rankEntry;
         if (rankEntry is { } rank)
             UserRankSticker.InitSticker(0, rank, SaveLoadManager.Instance.GetRankType(rank), icon: true, hasRank: true, startHidden: false);
+        else
+            UserRankSticker.InitBlankSticker();
     }
 
     public void HighlightRank()

@@ -5,8 +5,6 @@ public sealed class UserProfileScreen : AbstractLevelSelectScreen
 {
     private OnlineUserCache? _userCache;
     private Routine? _userLoad;
-    private int _startPage;
-    private bool _contentRequested;
 
     public UserInfoBar UserInfoBar { get; set; } = null!;
 

@@ -51,7 +51,7 @@ public static class StoryPrompts
             return;
         }
 
-        SlideIn(Prompts.Popup("_RATEDONETITLE", "_RATEDONEMOVER", ["_POPB_OKAY"]));
+        SlideIn(OverlayInfo.Message("_RATEDONETITLE", "_RATEDONEMOVER"));
         Save.SetHasReviewed();
     }
 
@@ -61,11 +61,12 @@ public static class StoryPrompts
         if (URLs.ZUNA_2_WEB_LINK is not { } storePage)
             return;
 
-        SlideIn(Prompts.Popup(titleKey, bodyKey, ["_RATE_NOTNOW", "_RATE_NOW"], Prompts.OnButton(1, () =>
+        var review = Prompts.OnButton(1, () =>
         {
             Application.OpenUrl(storePage);
             Save.SetHasReviewed();
-        })));
+        });
+        SlideIn(OverlayInfo.Message(titleKey, bodyKey, review, "_RATE_NOTNOW", "_RATE_NOW"));
     }
 
     private static void SlideIn(OverlayInfo popup) => OverlayManager.Instance.QueueOverlay(popup, new PopupSettings(PopupAnim.VerticalMoveFade));

@@ -1,0 +1,22 @@
+using static ZunaUI.Kit;
+using static ZunaUI.LevelSelectLayout;
+
+namespace ZunaUI;
+
+public static class CompetitionLevelsScreenLayout
+{
+    [Scene(nameof(CompetitionLevelsScreen))]
+    private static CompetitionLevelsScreen Scene()
+    {
+        var screen = new CompetitionLevelsScreen();
+        var tabsWidth = 280;
+        return Build(screen, PageLayouts.Levels<EditablePageView>(355),
+        [
+            screen.CompetitionTitle = Title("_LS_TITLE_COMPETITION"),
+            screen.RankButton = RankButton(RankPage.Explore),
+            screen.CompetitionSubtitle = Text("", Theme.Note).Aligned(TextAlignment.Left)
+                .Sized(ContentWidth - tabsWidth - 60, Theme.TouchSize).At(10 - tabsWidth / 2f, TABS_HEIGHT),
+            Tabs(tabsWidth, Tab(LevelSelectMode.OnlineNewest, "_LS_TAB_NEWEST")).At((ContentWidth - tabsWidth) / 2, TABS_HEIGHT),
+        ]);
+    }
+}

@@ -1,0 +1,31 @@
+using static ZunaUI.Kit;
+
+namespace ZunaUI;
+
+public static class UserInfoBarLayout
+{
+    public const float HEIGHT = 130;
+
+    private const float TEXT_INSET = 156;
+
+    public static UserInfoBar Build(float width)
+    {
+        var bar = new UserInfoBar();
+
+        // On release, so that a drag that starts on a bar turns the page instead.
+        bar.Button = new ColliderButton { MouseDown = false };
+        return bar.OnNode().Sized(width, HEIGHT).With(bar.Button, new BoxCollider(), new CanvasGroup(), new UserHelper()).Containing(
+            Shadow(5),
+            Paper(Theme.Sheet).Stretched(),
+            Group("Rank", bar.UserRankSticker = new RankDisplayButton().OnNode().Scaled(0.44f)).Anchored(Anchor.Left, 78),
+            bar.UserNameText = Text("", Theme.Emphasis.At(46)).Aligned(TextAlignment.Left)
+                .Sized(width - TEXT_INSET - 24, 62).Docked(Anchor.Left, TEXT_INSET, 26)
+                .Set(label => (label.Wrap, label.RichText, label.Ellipsis) = (false, false, true)),
+            Row(10,
+                Icon("perfect", Theme.DeepTeal, 40), bar.PerfectsText = Count(),
+                Group("Gap").Sized(8),
+                Icon("heart-filled", InfoBarHeartEffect.HEART_COLOR, 38), bar.FavouritesText = Count()).Docked(Anchor.Left, TEXT_INSET, -30));
+    }
+
+    private static Label Count() => Text("", Theme.Note.At(Theme.SmallestText)).Aligned(TextAlignment.Left).With(new LayoutItem());
+}

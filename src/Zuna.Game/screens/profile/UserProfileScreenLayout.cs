@@ -1,0 +1,17 @@
+using static ZunaUI.Kit;
+using static ZunaUI.LevelSelectLayout;
+
+namespace ZunaUI;
+
+public static class UserProfileScreenLayout
+{
+    [Scene(nameof(UserProfileScreen))]
+    private static UserProfileScreen Scene()
+    {
+        var screen = new UserProfileScreen();
+        return Build(screen, PageLayouts.Levels<EditablePageView>(TOP_ROW - 20), controls: [], header: Group("Author",
+            screen.UserInfoBar = UserInfoBarLayout.Build(Math.Min(860, Display.Width - 390)).At(0, HEADER_HEIGHT + 10),
+            screen.FollowButton = IconButton("follow").InCorner().Containing(
+                screen.FollowIcon = Paper(Theme.DeepTeal, 62).Sized(124).Containing(Icon("followed", Color.White, 70)).Hidden().Node)));
+    }
+}

@@ -1,0 +1,15 @@
+using static ZunaUI.LevelSelectLayout;
+
+namespace ZunaUI;
+
+public static class StoryScreenLayout
+{
+    [Scene(nameof(StoryScreen))]
+    private static StoryScreen Scene()
+    {
+        var screen = new StoryScreen();
+        return Build(screen, PageLayouts.Levels<FixedPageView>(TOP_ROW),
+            [Title("_LS_TITLE_STORY"), screen.RankButton = RankButton(RankPage.Story)],
+            hasOverlay: AdminSettings.GetIsAdmin());
+    }
+}
