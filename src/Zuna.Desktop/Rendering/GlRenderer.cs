@@ -6,6 +6,8 @@ namespace Zuna.Desktop;
 /// <summary>Draws the engine's lists with OpenGL 3.3, in the context that is current.</summary>
 internal sealed unsafe class GlRenderer : IRenderer, IDisposable
 {
+    private static readonly Color _backdrop = Color.FromHex("0B1418");
+
     private readonly GL _gl;
     private readonly Dictionary<ShaderVariant, SurfaceProgram> _programs = [];
     private readonly TextureCache _textures;
@@ -32,7 +34,6 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
             gl.VertexAttribPointer((uint)field, parts[field], type, isColor, (uint)sizeof(Vertex), (void*)offset);
         }
 
-        gl.Enable(EnableCap.Blend);
         gl.BlendFunc(BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
         gl.DepthFunc(DepthFunction.Lequal);
         gl.Disable(EnableCap.Dither);
@@ -41,12 +42,16 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
     /// <summary>How many textures it holds copies of.</summary>
     public int TextureCount => _textures.Count;
 
-    /// <summary>Draws a list into the window's back buffer, at a place on a backdrop.</summary>
-    public void Present(DrawList list, PixelBox place, Color backdrop)
+    /// <summary>Draws a list into the window's back buffer, centred on a dark backdrop.</summary>
+    public void Present(DrawList list, Letterbox letterbox)
     {
-        var picture = Draw(list, _screen);
-        _gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
-        Clear(backdrop);
+        var (picture, place) = (Draw(list, _screen), letterbox.Picture);
+        if (place.Width < letterbox.WindowWidth || place.Height < letterbox.WindowHeight)
+        {
+            _gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+            Clear(_backdrop);
+        }
+
         picture.CopyTo(0, place.Left, place.Bottom);
     }
 
@@ -113,6 +118,7 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
 
         program.Use(batch.Brush, list.Views[batch.Pass]);
         BindTextures(batch.Brush);
+        Switch(EnableCap.Blend, !batch.IsOpaque);
         Switch(EnableCap.DepthTest, batch.Brush.Solid);
         Switch(EnableCap.ScissorTest, batch.Clip != new PixelBox(0, 0, list.Width, list.Height));
         _gl.Scissor(batch.Clip.Left, batch.Clip.Bottom, (uint)batch.Clip.Width, (uint)batch.Clip.Height);

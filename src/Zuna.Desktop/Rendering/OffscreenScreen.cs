@@ -30,7 +30,7 @@ public sealed class OffscreenScreen : IDisposable
     public void Draw(int height = 1024)
     {
         Build(height);
-        _window.Renderer.Present(_list, new PixelBox(0, 0, _list.Width, _list.Height), Color.Black);
+        _window.Renderer.Present(_list, new Letterbox(_list.Width, _list.Height, Display.AspectRatio));
         _window.Renderer.Finish();
     }
 

@@ -5,8 +5,6 @@ namespace Zuna.Desktop;
 /// <summary>Runs a world in a window, at the pace that it asks for. A frame that looks like the last is not drawn.</summary>
 internal sealed class GameLoop(GlWindow window, World world)
 {
-    private static readonly Color _backdrop = Color.FromHex("0B1418");
-
     private readonly EventPump _events = new(window, world.Events);
     private DrawList _shown = new();
     private DrawList _next = new();
@@ -22,7 +20,7 @@ internal sealed class GameLoop(GlWindow window, World world)
             _events.Pump(Measure());
             world.Step((float)(now - previous).TotalSeconds);
             if (!window.IsMinimized)
-                Draw(Measure().Picture);
+                Draw(Measure());
             if (previous == TimeSpan.Zero)
                 Log.Info("The first frame is on screen.");
 
@@ -42,13 +40,13 @@ internal sealed class GameLoop(GlWindow window, World world)
         return new Letterbox(width, height, Display.AspectRatio);
     }
 
-    private void Draw(PixelBox picture)
+    private void Draw(Letterbox letterbox)
     {
-        FrameBuilder.Current.Build(_next, picture.Width, picture.Height);
+        FrameBuilder.Current.Build(_next, letterbox.Picture.Width, letterbox.Picture.Height);
         if (!_events.NeedsRedraw && _next.SameAs(_shown))
             return;
 
-        window.Renderer.Present(_next, picture, _backdrop);
+        window.Renderer.Present(_next, letterbox);
         window.Swap();
         (_shown, _next) = (_next, _shown);
     }

@@ -16,4 +16,7 @@ public readonly record struct Brush(Shader Shader, Texture? Texture, float Grain
 
     /// <summary>A sticker's blue.</summary>
     public Vector4 C { get; init; }
+
+    /// <summary>Whether it hides what lies behind, wherever the vertex colour is opaque.</summary>
+    internal bool IsOpaque => this is { Shader: Shader.Pattern } or { Shader: Shader.Plain, Texture: null or { IsDisposed: false, IsOpaque: true } };
 }

@@ -56,7 +56,7 @@ public sealed class DrawList
     {
         DropEmptyBatch();
         if (Batches is not [.., var last] || last.Pass != _views.Count - 1 || last.Clip != clip || last.Brush != brush)
-            _batches.Add(new Batch(brush, _views.Count - 1, clip, 0, _indices.Count, 0));
+            _batches.Add(new Batch(brush, _views.Count - 1, clip, _indices.Count));
     }
 
     /// <summary>Adds a convex polygon and returns its corners for the caller to fill in.</summary>
@@ -77,7 +77,21 @@ public sealed class DrawList
     {
         DropEmptyBatch();
         foreach (ref var batch in CollectionsMarshal.AsSpan(_batches))
+        {
             batch.TextureVersion = batch.Brush.Texture?.Version ?? 0;
+            batch.IsOpaque = batch.Brush.IsOpaque && AreOpaque(Indices.Slice(batch.FirstIndex, batch.IndexCount));
+        }
+    }
+
+    private bool AreOpaque(ReadOnlySpan<int> indices)
+    {
+        foreach (var index in indices)
+        {
+            if (Vertices[index].Color >> 24 != byte.MaxValue)
+                return false;
+        }
+
+        return true;
     }
 
     private void DropEmptyBatch()

@@ -28,8 +28,7 @@ internal sealed class Finish
     public Curl LowerCurl { get; private set; }
 
     /// <summary>Whether it hides what lies behind it.</summary>
-    public bool IsOpaque =>
-        Tint.W >= 1 && Brush is { Shader: Shader.Pattern } or { Shader: Shader.Plain, Texture: null or { IsDisposed: false, IsOpaque: true } };
+    public bool IsOpaque => Tint.W >= 1 && Brush.IsOpaque;
 
     public Vector2 LatticeAt(Vector2 uv) =>
         (_uprightFacets ? new Vector2(uv.Y, uv.X) : uv) * _facets.AsVector2() + new Vector2(_facets.Z, _facets.W);

@@ -1,0 +1,92 @@
+namespace Zuna.Desktop.Tests;
+
+public sealed class RendererTests : IDisposable
+{
+    private static readonly Color _red = new(1, 0, 0);
+    private static readonly Color _blue = new(0, 0, 1);
+
+    private readonly OffscreenScreen _screen = new();
+    private readonly World _world;
+    private readonly Camera _camera;
+
+    public RendererTests()
+    {
+        var host = new HeadlessHost { Renderer = _screen.Renderer };
+        _world = new World(new WorldOptions { DataFolder = Path.GetTempPath(), Builders = GetType().Assembly, Host = host });
+        _camera = new Camera { ClearColor = Color.Clear }.OnNode().Under(null);
+    }
+
+    public void Dispose()
+    {
+        _world.Dispose();
+        _screen.Dispose();
+    }
+
+    [Fact]
+    public void ATargetIsUprightOnTransparencyWithSmoothEdges()
+    {
+        var redOverBlue = Texture.Generate(64, 64, uv => uv.Y > 0.5f ? _red : _blue);
+        Quad(new Material(Shader.Plain) { Texture = redOverBlue }).Rotated(10);
+        using var target = new RenderTarget(100, 100);
+
+        _camera.Render(target);
+
+        var picture = target.Texture;
+        Assert.Equal((_red, _blue, Color.Clear), (picture.GetPixel(50, 35), picture.GetPixel(50, 65), picture.GetPixel(2, 2)));
+        Assert.Contains(Enumerable.Range(30, 40), x => picture.GetPixel(x, 25).A is > 0.2f and < 0.8f);
+    }
+
+    [Fact]
+    public void SolidMeshesCutThroughEachOther()
+    {
+        Quad(new Material(Shader.Plain) { Color = _red, Solid = true }).Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f);
+        Quad(new Material(Shader.Plain) { Color = _blue, Solid = true });
+
+        using var picture = _screen.Capture();
+
+        Assert.Equal((_blue, _red), (picture.GetPixel(284, 512), picture.GetPixel(484, 512)));
+    }
+
+    [Theory]
+    [InlineData(Shader.Paper, "FF0000")]
+    [InlineData(Shader.Pattern, "FF0000")]
+    [InlineData(Shader.Sticker, "0000FF")]
+    [InlineData(Shader.Silhouette, "FFFFFF")]
+    [InlineData(Shader.Hexagon, "FFFFFF")]
+    public void EachShaderGivesItsColourThroughGrainAndFacets(Shader shader, string expected)
+    {
+        var material = new Material(shader) { Texture = Texture.Generate(4, 4, _ => _red) };
+        Quad(material.Set("_ColorR", _blue).Set("_Grain", 1).Set("_Facets", new Vector4(3, 3, 0, 0)));
+
+        using var picture = _screen.Capture();
+
+        Assert.InRange(Vector4.Distance(Color.FromHex(expected).ToVector(), picture.GetPixel(300, 600).ToVector()), 0, 0.2f);
+    }
+
+    [Fact]
+    public void TextAddedToTheAtlasLaterIsUploaded()
+    {
+        var label = new Label { Text = ".", FontSize = 40, Weight = FontWeight.Bold }.OnNode().Under(null);
+        _screen.Draw();
+        label.Text = "I";
+
+        using var picture = _screen.Capture();
+
+        Assert.Equal(Color.White, picture.GetPixel(384, 512));
+    }
+
+    [Fact]
+    public void ATextureGoesWithItsOwner()
+    {
+        var quad = Quad(new Material(Shader.Plain));
+        quad.Material!.Texture = new Texture(8, 8).OwnedBy(quad.Node);
+        _screen.Draw();
+        Assert.Equal(1, _screen.TextureCount);
+
+        quad.Node.DestroyNow();
+        _screen.Draw();
+        Assert.Equal(0, _screen.TextureCount);
+    }
+
+    private static MeshRenderer Quad(Material material) => new MeshRenderer { Mesh = Mesh.Quad(), Material = material }.OnNode().Scaled(50).Under(null);
+}

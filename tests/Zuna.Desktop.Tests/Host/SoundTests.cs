@@ -1,0 +1,36 @@
+namespace Zuna.Desktop.Tests;
+
+public sealed class SoundTests
+{
+    [Fact]
+    public void AVoiceWaitsOutItsDelayLoopsWithoutAGapAndFadesWhenStopped()
+    {
+        var voice = new Voice(Task.FromResult<ISampleSource?>(new DecodedSamples([2, 4, 6], channels: 1)), delayFrames: 1) { Volume = 1, Loop = true };
+
+        Assert.Equal([0, 1, 2, 3], Left(voice, expectMore: true));
+        Assert.Equal([1, 2, 3, 1], Left(voice, expectMore: true));
+        voice.Stop();
+        Assert.Equal([2, 3 * 0.75f, 1 * 0.5f, 2 * 0.25f], Left(voice, expectMore: false));
+    }
+
+    [Fact]
+    public void EveryClipDecodesToTheLengthThatTheEngineCountsOn() => Assert.All(AudioClip.LoadAll("Audio"), clip =>
+    {
+        var stream = new OggStream(clip.Path);
+        var samples = stream.ReadAll();
+        Assert.Equal(clip.Length, (float)samples.Length / stream.Channels / Mixer.SampleRate, tolerance: 0.001);
+
+        // Going round again, as the music does, gives the same sound.
+        var again = new float[Math.Min(samples.Length, 4096)];
+        stream.Seek(0);
+        stream.Read(again);
+        Assert.Equal(samples[..again.Length], again);
+    });
+
+    private static float[] Left(Voice voice, bool expectMore)
+    {
+        var mix = new float[8];
+        Assert.Equal(expectMore, voice.MixInto(mix, new float[8], masterVolume: 0.5f));
+        return [.. mix.Where((_, i) => i % 2 == 0)];
+    }
+}
