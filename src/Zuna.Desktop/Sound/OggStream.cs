@@ -5,11 +5,13 @@ namespace Zuna.Desktop;
 /// <summary>Decodes an Ogg file, held in memory, as it is played.</summary>
 internal sealed class OggStream : ISampleSource
 {
-    private readonly VorbisReader _reader;
+    private readonly byte[] _file;
+    private VorbisReader _reader;
 
     public OggStream(string path)
     {
-        _reader = new VorbisReader(new MemoryStream(File.ReadAllBytes(path)));
+        _file = File.ReadAllBytes(path);
+        _reader = Open();
         if (_reader.SampleRate != Mixer.SampleRate || _reader.Channels > Mixer.Channels)
             throw new InvalidDataException($"{path} is not mono or stereo at {Mixer.SampleRate} Hz.");
     }
@@ -18,7 +20,14 @@ internal sealed class OggStream : ISampleSource
 
     public int Read(Span<float> samples) => _reader.ReadSamples(samples);
 
-    public void Seek(long frame) => _reader.SeekTo(Math.Min(frame, _reader.TotalSamples - 1));
+    public void Seek(long frame)
+    {
+        // The decoder's own seek lands a little late, which would be heard at the seam of a loop.
+        if (frame == 0)
+            _reader = Open();
+        else
+            _reader.SeekTo(Math.Min(frame, _reader.TotalSamples - 1));
+    }
 
     public float[] ReadAll()
     {
@@ -26,4 +35,6 @@ internal sealed class OggStream : ISampleSource
         Read(samples);
         return samples;
     }
+
+    private VorbisReader Open() => new(new MemoryStream(_file));
 }

@@ -1,0 +1,90 @@
+using SkiaSharp;
+
+namespace Zuna.Desktop.Tests;
+
+/// <summary>A <see cref="TestGame"/> over the real renderer. Its pictures go to artifacts/screens/NAME-LAYOUT.png.</summary>
+public sealed class Studio : IDisposable
+{
+    private const int FramesPerRow = 6;
+
+    private readonly OffscreenScreen _screen = new();
+
+    public Studio(TestProfile? profile = null)
+    {
+        try
+        {
+            Game = TestGame.Launch((profile ?? TestProfile.Returning) with { Host = () => new HeadlessHost { Renderer = _screen.Renderer } });
+        }
+        catch
+        {
+            _screen.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>The aspect ratios of the three layouts, for a theory.</summary>
+    public static TheoryData<float> Layouts => [TestProfile.Wide, TestProfile.Tall, TestProfile.Notched];
+
+    public TestGame Game { get; }
+
+    /// <summary>The display as it is now.</summary>
+    public Texture Look(int height = 1024)
+    {
+        var picture = Game.Read(() => _screen.Capture(height));
+        Game.Log.ThrowFaults();
+        return picture;
+    }
+
+    /// <summary>The colour that a picture from <see cref="Look"/> has at a point of the display.</summary>
+    public static Color ColorAt(Texture picture, Vector2 screenPoint)
+    {
+        var pixel = screenPoint * picture.Height / Display.Height;
+        return picture.GetPixel(Math.Clamp((int)pixel.X, 0, picture.Width - 1), Math.Clamp(picture.Height - 1 - (int)pixel.Y, 0, picture.Height - 1));
+    }
+
+    /// <summary>Saves a picture of the display.</summary>
+    public TestGame Snap(string name, int height = 1024)
+    {
+        using var picture = Look(height);
+        File.WriteAllBytes(PathFor(name), picture.EncodePng());
+        return Game;
+    }
+
+    /// <summary>Lets the game run, and saves a sheet of small pictures, one every few frames.</summary>
+    public TestGame Film(string name, int pictures = 12, int framesApart = 2, int height = 512)
+    {
+        var width = Maths.RoundToInt(height * Game.Profile.AspectRatio);
+        var (columns, rows) = (Math.Min(pictures, FramesPerRow), (pictures + FramesPerRow - 1) / FramesPerRow);
+        using var sheet = SKSurface.Create(new SKImageInfo(width * columns, height * rows));
+        for (var i = 0; i < pictures; i++)
+        {
+            using var picture = Look(height);
+            using var image = SKImage.FromPixelCopy(new SKImageInfo(picture.Width, picture.Height, SKColorType.Rgba8888), picture.Pixels);
+            sheet.Canvas.DrawImage(image, i % FramesPerRow * width, i / FramesPerRow * height, SKSamplingOptions.Default);
+            Game.Step(framesApart);
+        }
+
+        using var whole = sheet.Snapshot();
+        using var png = whole.Encode();
+        File.WriteAllBytes(PathFor(name), png.ToArray());
+        return Game;
+    }
+
+    public void Dispose()
+    {
+        using (_screen)
+            Game.Dispose();
+    }
+
+    private string PathFor(string name)
+    {
+        var layout = Game.Profile.AspectRatio switch
+        {
+            >= TestProfile.Wide => "wide",
+            >= TestProfile.Tall => "tall",
+            _ => "notched",
+        };
+        var folder = Directory.CreateDirectory(Path.Combine(Content.Folder, "..", "artifacts", "screens"));
+        return Path.Combine(folder.FullName, $"{name}-{layout}.png");
+    }
+}
