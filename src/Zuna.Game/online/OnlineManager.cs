@@ -83,6 +83,9 @@ public sealed partial class OnlineManager : SingletonPrefab<OnlineManager>
 
     protected override void OnStart()
     {
+        // A dead session is recovered only if it is met before the main menu has loaded.
+        if (CurrentlyLoggedIn)
+            Request(Client.RefreshCurrentUserAsync(), showPopup: false).Forget();
         if (Preferences.GetInt(BackupConfirmedKey) != 1)
             DoubleCheckFave();
     }
