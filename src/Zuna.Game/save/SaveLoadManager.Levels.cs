@@ -12,7 +12,7 @@ public sealed partial class SaveLoadManager
 
     public int GetTotal(LevelListID? levelListID) => _levels.GetTotal(levelListID);
 
-    public int GetLevelIndex(LevelListID levelListID, LevelInfo level) => _levels.GetLevelIndex(levelListID, level);
+    public int GetLevelIndex(LevelListID? levelListID, LevelInfo level) => _levels.GetLevelIndex(levelListID, level);
 
     public void SetActiveAdminPalette(string palette) => _levels.SetActiveAdminPalette(palette);
 

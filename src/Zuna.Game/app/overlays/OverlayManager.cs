@@ -51,6 +51,13 @@ public sealed class OverlayManager : SingletonPrefab<OverlayManager>
         QueueOverlay(popup, settings);
     }
 
+    /// <summary>Drops whatever waits, and closes whatever shows, even a popup that refuses other dismissals.</summary>
+    public void DismissAll()
+    {
+        _queue.Clear();
+        Dismiss(Current?.SpecificDismissOnly);
+    }
+
     /// <summary>Whether one of that type is waiting; the one on screen does not count.</summary>
     public bool QueueContainsOverlay(string overlayType) => _queue.Exists(waiting => waiting.Info.OverlayType == overlayType);
 

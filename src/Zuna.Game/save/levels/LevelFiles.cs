@@ -3,8 +3,6 @@ namespace ZunaSaving;
 /// <summary>The files that hold one level each. Nothing here throws: a failure is logged and leaves the old file whole.</summary>
 public static class LevelFiles
 {
-    private const string Extension = ".puz";
-
     public static bool Exists(string folder, string? guid) => File.Exists(PathOf(folder, guid));
 
     /// <summary>Writes a level as the newest file of its folder.</summary>
@@ -19,9 +17,8 @@ public static class LevelFiles
         return FileErrors.Attempt($"write {path}", () =>
         {
             // File times order the workshop. They are coarse, and the clock may have been set back, so "newest" is made sure of.
-            var afterOthers = Directory.CreateDirectory(folder).EnumerateFiles("*" + Extension)
-                .Select(file => file.LastWriteTimeUtc.AddMilliseconds(10));
-            var written = afterOthers.Append(Time.UtcNow).Max();
+            var afterOthers = LevelFolder.Files(folder).Select(file => File.GetLastWriteTimeUtc(file).AddMilliseconds(10));
+            var written = afterOthers.Append(DateTime.UtcNow).Max();
             AtomicFile.WriteText(path, LevelEncoder.Encode(level));
             File.SetLastWriteTimeUtc(path, written);
         });
@@ -31,12 +28,9 @@ public static class LevelFiles
     public static bool Delete(string folder, string? guid) =>
         PathOf(folder, guid) is { } path && File.Exists(path) && FileErrors.Attempt($"delete {path}", () => File.Delete(path));
 
-    public static void DeleteAll(string folder)
-    {
-        if (Directory.Exists(folder))
-            FileErrors.Attempt($"empty {folder}", () => Array.ForEach(Directory.GetFiles(folder, $"*{Extension}*"), File.Delete));
-    }
+    public static void DeleteAll(string folder) =>
+        FileErrors.Attempt($"empty {folder}", () => Array.ForEach(LevelFolder.Files(folder), File.Delete));
 
     // Ids come from the service and from typing, so one that is not a plain name has no file.
-    private static string? PathOf(string folder, string? guid) => FileNames.Inside(folder, guid, Extension);
+    private static string? PathOf(string folder, string? guid) => LevelEncoder.GUIDToLocalPath(guid, folder);
 }

@@ -78,7 +78,7 @@ public sealed partial class LevelSaveData(LevelListObject story)
         GetLevelList(levelListID)?.GetLevels(startIndex - BlankEntries(levelListID), count, host, levelListID.Type, failedCallback)
         ?? new LevelInfo?[count];
 
-    public int GetLevelIndex(LevelListID levelListID, LevelInfo level) => GetLevelList(levelListID)?.GetLevelIndex(level) ?? -1;
+    public int GetLevelIndex(LevelListID? levelListID, LevelInfo level) => GetLevelList(levelListID)?.GetLevelIndex(level) ?? -1;
 
     public void SetActiveAdminPalette(string palette) => SetFilter(ref _activeAdminPalette, palette, LevelType.AdminPalette);
 

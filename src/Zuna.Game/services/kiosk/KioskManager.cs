@@ -38,8 +38,14 @@ public sealed class KioskManager : SingletonBehaviour<KioskManager>
         ResetTimer();
         _idleSeconds = null;
         StartOver();
-        while (CloseOpenLevel())
+
+        // A level that is flying in or celebrating cannot be closed yet.
+        while (Scenes.Find<LevelScreen>() is { State: not LevelScreenState.Disabled and var state })
+        {
+            if (state == LevelScreenState.Playing)
+                CloseOpenLevel();
             yield return Wait.Frame;
+        }
 
         // Closing a level saves it and its play time.
         StartOver();
@@ -89,16 +95,10 @@ public sealed class KioskManager : SingletonBehaviour<KioskManager>
             SaveLoadManager.Instance.WipeProgress();
     }
 
-    /// <summary>Asks whichever screen has a level up to close it, and answers whether there was one.</summary>
-    private static bool CloseOpenLevel()
+    private static void CloseOpenLevel()
     {
-        if (Scenes.Find<AbstractLevelSelectScreen>() is { IsLevelUp: true } list)
-            list.CloseLevel(false);
-        else if (Scenes.Find<DailyChallengeScreen>() is { IsLevelUp: true } daily)
-            daily.CloseLevel(false);
-        else
-            return false;
-        return true;
+        Scenes.Find<AbstractLevelSelectScreen>()?.CloseLevel(false);
+        Scenes.Find<CardScreen>()?.CloseLevel(false);
     }
 
     private void StartReset(IEnumerable<Wait> steps)
@@ -112,6 +112,8 @@ public sealed class KioskManager : SingletonBehaviour<KioskManager>
         SaveLoadManager.Instance.WipeProgress();
         DeleteAllUserPuzzles();
         KillTutorial();
+        OverlayManager.Instance.DismissAll();
+        OnlineManager.Instance.Client.LogOut();
     }
 
     private void Warn()

@@ -1,0 +1,68 @@
+namespace Zuna.Game.Tests.Saving;
+
+public sealed class StoredFormTests : IDisposable
+{
+    private readonly BareWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    [Fact]
+    public void AListIsItsLengthsThenItsEntries()
+    {
+        PreferenceForms.SetStrings("list", ["ab", "cde"]);
+        Assert.Equal("AwID|abcde", Preferences.GetString("list"));
+
+        Assert.False(PreferenceForms.SetStrings("list", [new string('x', 256)]));
+        Assert.False(PreferenceForms.SetStrings("list", [null]));
+        Assert.Equal(["ab", "cde"], PreferenceForms.GetStrings("list"));
+
+        PreferenceForms.SetStrings("list", ["a|b", ""]);
+        Assert.Equal(["a|b", ""], PreferenceForms.GetStrings("list"));
+    }
+
+    [Theory]
+    [InlineData("AwID", "Corrupt preference file for list")]
+    [InlineData("AwID|abcd", "Corrupt preference file for list")]
+    [InlineData("A*ID|abcde", "Corrupt preference file for list")]
+    [InlineData("AgID|abcde", "list is not a string array")]
+    public void ADamagedListReadsAsEmpty(string stored, string logged)
+    {
+        Preferences.SetString("list", stored);
+
+        Assert.Empty(PreferenceForms.GetStrings("list"));
+        Assert.Contains(logged, _world.Log.Messages);
+    }
+
+    [Fact]
+    public void AMomentIsUniversalTicksUnderTheLocalMark()
+    {
+        PreferenceForms.SetDateToNow("moment");
+
+        Assert.Equal(Time.UtcNow, DateTime.FromBinary(long.Parse(Preferences.GetString("moment"))).ToUniversalTime());
+        Assert.Equal(Time.UtcNow, PreferenceForms.GetDate("moment"));
+        Preferences.SetString("moment", $"{long.MaxValue}");
+        Assert.Null(PreferenceForms.GetDate("moment"));
+    }
+
+    [Fact]
+    public void TheGuestPasswordLeavesThePreferencesAndIsNowhereInTheClear()
+    {
+        const string Password = "0123456789abcdef0123456789abcdef";
+        Preferences.SetString("pswdTmp", Password);
+
+        Assert.Equal(Password, new PlayerSaveData().GetTempPassword());
+        _world.Wait();
+        Preferences.Flush();
+
+        var secrets = Path.Combine(_world.DataFolder, "Secrets");
+        Assert.Equal(Password, new SecretStore(secrets).Get("pswdTmp"));
+        Assert.All(
+            Directory.GetFiles(_world.DataFolder, "*", SearchOption.AllDirectories).Select(File.ReadAllText).Concat(_world.Log.Messages),
+            text => Assert.DoesNotContain(Password, text));
+        if (!OperatingSystem.IsWindows())
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(secrets));
+
+        File.WriteAllText(Path.Combine(secrets, "pswdTmp.secret"), "damaged");
+        Assert.Equal("", new PlayerSaveData().GetTempPassword());
+    }
+}
