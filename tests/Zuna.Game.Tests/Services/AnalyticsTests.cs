@@ -13,7 +13,7 @@ public sealed class AnalyticsTests
         using var game = TestGame.Launch();
         File.Delete(AnalyticsFile.FilePath);
 
-        game.OpenFirstStoryLevel().Solve();
+        game.OpenLevel("Start1").Solve();
 
         var events = Recorded();
         Assert.Equal(

@@ -16,7 +16,7 @@ public sealed class KioskTests : IDisposable
     {
         Assert.Equal(0, Save.GetStoryLevelsComplete());
         Assert.Null(_game.Wait(90).Popup);
-        _game.OpenFirstStoryLevel();
+        _game.OpenLevel("Start1");
         Earn();
 
         Assert.False(_game.Press(Key.Tab).Wait(59.5f).Shows("_DEMO_CONTINUE"));
@@ -30,7 +30,7 @@ public sealed class KioskTests : IDisposable
         Assert.Same(menu, _game.Wait(200).Screen);
         Assert.Null(_game.Popup);
         Assert.Equal(TutorialStep.None, Tutorial.Instance.CurrentStep);
-        Assert.NotEqual(TutorialStep.None, _game.OpenFirstStoryLevel().Game.Wait(2).Read(() => Tutorial.Instance.CurrentStep));
+        Assert.NotEqual(TutorialStep.None, _game.OpenLevel("Start1").Game.Wait(2).Read(() => Tutorial.Instance.CurrentStep));
     }
 
     [Fact]

@@ -32,7 +32,7 @@ public sealed class SoundTests
         game.WaitUntil(() => Music.Clip != Sounds.MUSIC_INTRO);
         Assert.Equal((Sounds.MUSIC_PERC, 0.3f), Music);
 
-        var level = game.OpenFirstStoryLevel();
+        var level = game.OpenLevel("Start1");
         game.Wait(5);
         Assert.Equal((Sounds.MUSIC_PERC, volumeInLevel), Music);
 

@@ -40,9 +40,9 @@ public sealed class KioskManager : SingletonBehaviour<KioskManager>
         StartOver();
 
         // A level that is flying in or celebrating cannot be closed yet.
-        while (Scenes.Find<LevelScreen>() is { State: not LevelScreenState.Disabled and var state })
+        while (Scenes.Find<LevelScreen>() is { State: not LevelScreen.LevelScreenState.Disabled and var state })
         {
-            if (state == LevelScreenState.Playing)
+            if (state == LevelScreen.LevelScreenState.Playing)
                 CloseOpenLevel();
             yield return Wait.Frame;
         }
