@@ -17,10 +17,9 @@ internal static class Builders<TAttribute, TResult> where TAttribute : BuilderAt
     public static Func<TResult> Require(string name) =>
         Find(name) ?? throw new KeyNotFoundException($"No method is marked {typeof(TAttribute).Name}(\"{name}\").");
 
-    // Builders live in static classes, which keeps the search short.
     private static Dictionary<string, Func<TResult>> Scan(Assembly assembly) =>
         (from type in assembly.GetTypes()
-         where type is { IsAbstract: true, IsSealed: true }
+         where type is { IsClass: true, IsNested: false } or { IsAbstract: true, IsSealed: true }
          from method in type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
          from mark in method.GetCustomAttributes<TAttribute>()
          select (mark.Name, method.CreateDelegate<Func<TResult>>())).ToDictionary();
