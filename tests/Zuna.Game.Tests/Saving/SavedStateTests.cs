@@ -57,7 +57,7 @@ public sealed class SavedStateTests
     [Fact]
     public void MergingInAnyOrderAndTwiceGivesTheBestOfEverything()
     {
-        var play = Gen.Select(Gen.Int[0, 3], Gen.OneOfConst("a", "b", "c", "d"), Gen.Int[1, 40], Gen.Int[0, 9], Gen.Bool);
+        var play = Gen.Select(Gen.Int[0, 3], Gen.Char["abcd"].Select(letter => $"{letter}"), Gen.Int[1, 40], Gen.Int[0, 9], Gen.Bool);
         Gen.Select(play.Array[0, 30], Gen.Shuffle(new[] { 0, 1, 2, 3, 0, 1, 2, 3 })).Sample((plays, order) =>
         {
             var devices = Enumerable.Range(0, 4).Select(_ => new ZunaSaveState()).ToArray();

@@ -29,7 +29,7 @@ public static class SettingsMenuLayout
                     menu.LoggedOutItems = Line(LineTitle("_SET_ACCOUNT"), Label("_SET_ACCOUNT_D", Theme.Note),
                         menu.LoginButton = AccountButton("_SET_LOG_IN", Theme.Primary))),
                 Section(
-                    menu.AchievementsButton = LinkLine("_SET_ACHIEVEMENTS", "medal"),
+                    menu.AchievementsButton = AchievementsLine(),
                     menu.CreditsButton = LinkLine("_SET_ABOUT", "info"))).At(0, -60),
             menu.InfoMenu = Info());
     }
@@ -72,6 +72,13 @@ public static class SettingsMenuLayout
     private static ColliderButton LinkLine(string key, string icon) =>
         Line(LineTitle(key), null, Group("Icon", Icon(icon).With(new HoverSwell())).Sized(150, Theme.TouchSize), height: 140)
             .Named(key).With(new BoxCollider()).Add(new ColliderButton());
+
+    private static ColliderButton AchievementsLine()
+    {
+        var line = LinkLine("_SET_ACHIEVEMENTS", "medal");
+        var medal = line.Node.Find("medal")!;
+        return line.With(new AchievementListShowButtonVisual { Image = medal.Require<Image>(), SpriteLoading = Spinner().Under(medal.Parent).Node });
+    }
 
     private static Slider VolumeSlider()
     {
