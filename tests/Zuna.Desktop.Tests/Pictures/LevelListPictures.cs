@@ -1,0 +1,98 @@
+namespace Zuna.Desktop.Tests;
+
+public sealed class LevelListPictures
+{
+    [Theory, MemberData(nameof(Studio.Layouts), MemberType = typeof(Studio))]
+    public void Story(float layout)
+    {
+        using var studio = new Studio(TestProfile.Returning with { AspectRatio = layout, StoryLevelsSolved = 16 });
+        var story = studio.Game.OpenStory();
+        Snap(studio, "story");
+        story.TurnTo(3);
+        Snap(studio, "story-locked");
+        studio.Game.Click(story.TurnTo(2).Tiles[4]);
+        studio.Film("story-opening", framesApart: 3);
+    }
+
+    [Theory, MemberData(nameof(Studio.Layouts), MemberType = typeof(Studio))]
+    public void Explore(float layout)
+    {
+        using var service = new TestService();
+        using var studio = new Studio(Builder.With(0, service) with { AspectRatio = layout });
+        var game = studio.Game.ClickMode(MenuPage.Explore).Wait(0.75f);
+        studio.Snap("explore-loading");
+        var explore = game.WaitForList<UserLevelsScreen>().OpenTab(LevelSelectMode.Favourites);
+        Snap(studio, "explore-no-favourites");
+        explore.OpenTab(LevelSelectMode.OnlinePopular);
+        game.Click(explore.Tiles[1].Favourite);
+        Snap(studio, "explore");
+
+        explore.Focus(explore.Tiles[1]);
+        studio.Snap("explore-focus");
+        var profile = explore.Choose(LevelInfoButton.User).WaitForList<UserProfileScreen>();
+        game.Click(((UserProfileScreen)profile.Screen).FollowButton);
+        Snap(studio, "profile");
+        profile.Focus(profile.Tiles[3]);
+        studio.Snap("profile-focus");
+
+        profile.Back().Press(Key.Escape);
+        explore = game.WaitForList<UserLevelsScreen>().OpenTab(LevelSelectMode.Following);
+        Snap(studio, "explore-following");
+        service.Stop();
+        explore.OpenTab(LevelSelectMode.OnlineNewest).Game.Answer("_POPB_OKAY");
+        Snap(studio, "explore-failed");
+    }
+
+    [Theory, MemberData(nameof(Studio.Layouts), MemberType = typeof(Studio))]
+    public void Workshop(float layout)
+    {
+        using var service = new TestService();
+        using var studio = new Studio(Builder.With(7, service) with { AspectRatio = layout });
+        var workshop = studio.Game.OpenWorkshop();
+        Snap(studio, "workshop");
+        workshop.OpenTab(LevelSelectMode.Published);
+        Snap(studio, "workshop-none-published");
+
+        workshop.OpenTab(LevelSelectMode.Private).Focus(workshop.Tiles[3]);
+        studio.Snap("workshop-focus");
+        workshop.Publish(Builder.StoryLevels(3)[2].Moves!);
+        Snap(studio, "workshop-published");
+        workshop.Focus(workshop.Tiles[0]);
+        studio.Snap("workshop-published-focus");
+
+        workshop.Back();
+        workshop.OpenTab(LevelSelectMode.Private).Game.Click(((WorkshopScreen)workshop.Screen).EditButton);
+        Snap(studio, "workshop-reordering");
+    }
+
+    [Theory, MemberData(nameof(Studio.Layouts), MemberType = typeof(Studio))]
+    public void CompetitionAndAdmin(float layout)
+    {
+        using var service = new TestService();
+        using var studio = new Studio(Builder.With(0, service) with { AspectRatio = layout });
+        var game = studio.Game;
+        CodeManager.Instance.EnterCompetition("paperweek");
+        game.Wait(1).Request<CompetitionLevelsScreen>().WaitForList<CompetitionLevelsScreen>();
+        Snap(studio, "competition");
+
+        var explore = game.AsAdmin().Request<UserLevelsScreen>().WaitForList<UserLevelsScreen>();
+        Snap(studio, "admin-explore");
+        explore.Focus(explore.Tiles[0]);
+        studio.Snap("admin-focus");
+        explore.Back().Click(explore.Screen.ModeButtons.First(tab => tab.Mode == LevelSelectMode.AdminPalette));
+        Snap(studio, "admin-palettes");
+
+        var schedule = game.Request<AdminDailyChallengeScreen>().WaitForList<AdminDailyChallengeScreen>();
+        game.Click(((AdminDailyChallengeScreen)schedule.Screen).EditButton).Wait(0.3f).Click(schedule.Tiles[4].MoveRightButton);
+        Snap(studio, "admin-daily");
+        game.Request<AdminEditScreen>().WaitForList<AdminEditScreen>();
+        Snap(studio, "admin-drafts");
+    }
+
+    /// <summary>Once the thumbnails have faded in.</summary>
+    private static void Snap(Studio studio, string name)
+    {
+        studio.Game.Wait(1);
+        studio.Snap(name);
+    }
+}
