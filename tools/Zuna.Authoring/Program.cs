@@ -10,6 +10,8 @@ var root = new RootCommand("Makes Zuna's levels, palettes and sounds.")
         PalettesCommand.Run(workspace, given.GetValue(seed)), seed),
     Define("story", "Colour and prove the hand-drawn levels.", (workspace, given) =>
         StoryCommand.Run(workspace, given.GetValue(pages) ?? [], given.GetValue(seed)), pages, seed),
+    Define("variants", "Draw other colourings of the hand-drawn levels.", (workspace, given) =>
+        StoryCommand.DrawVariants(workspace, given.GetValue(pages) ?? [], given.GetValue(seed)), pages, seed),
     Define("online", "Compose and prove the online service's levels.", (workspace, given) =>
         OnlineCommand.Run(workspace, given.GetValue(seed)), seed),
     Define("sounds", "Synthesise the sound effects and the music.", (workspace, given) =>

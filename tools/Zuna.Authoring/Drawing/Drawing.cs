@@ -28,13 +28,13 @@ public sealed class Drawing
         for (var ring = 0; ring < inks.Max(set => set.Length); ring++)
         {
             shape = ring == 0 ? shape : shape.Inset();
-            var shared = _nextInk++;
+            var fresh = Array.ConvertAll(inks, _ => _nextInk++);
             foreach (var (index, copy) in Symmetry.Copies.Index())
             {
                 var set = inks[index % inks.Length];
                 var tiles = shape.Cells.Select(cell => cell.Moved(copy)).Where(Grid.Holds).Select(Grid.IndexOf);
                 if (ring < set.Length)
-                    Apply(set[ring], tiles, shared, before);
+                    Apply(set[ring], tiles, fresh[index % inks.Length], before);
             }
         }
     }
@@ -70,27 +70,22 @@ public sealed class Drawing
         bool StaysWhole(List<int> piece, Matrix3x2 copy) => piece.DistinctBy(tile => numbers[Grid.Image(tile, copy)]).Count() == 1;
     }
 
-    private void Apply(char ink, IEnumerable<int> tiles, int shared, int[] before)
+    private void Apply(char ink, IEnumerable<int> tiles, int fresh, int[] before)
     {
-        Dictionary<int, int> pieceOver = [];
+        Dictionary<int, int> cutFrom = [];
         foreach (var tile in tiles)
         {
             _inks[tile] = ink switch
             {
                 '_' => before[tile],
-                '?' => shared,
-                '*' => PieceOver(0),
-                '+' => _inks[tile] == 0 ? 0 : PieceOver(_inks[tile]),
+                '?' or '*' => fresh,
+                '+' => _inks[tile] == 0 ? 0 : CutFrom(_inks[tile]),
                 _ => char.IsAsciiDigit(ink) ? ink - '0' : ink,
             };
+            if (ink is '*' or '+' && _inks[tile] != 0)
+                _piecewise.Add(_inks[tile]);
         }
 
-        int PieceOver(int beneath)
-        {
-            if (pieceOver.TryAdd(beneath, _nextInk))
-                _piecewise.Add(_nextInk++);
-
-            return pieceOver[beneath];
-        }
+        int CutFrom(int beneath) => cutFrom.TryGetValue(beneath, out var cut) ? cut : cutFrom[beneath] = _nextInk++;
     }
 }

@@ -7,39 +7,50 @@ public static class ContactSheet
 {
     private const float Edge = 20;
     private const float Margin = 8;
-    private const float CaptionHeight = 18;
+    private const float TextSize = 14;
+    private const int FacetShade = -4;
 
     private static readonly Vector2 Scale = new(Edge * TriangleUtils.EQ_TRI_HEIGHT, -Edge / 2);
     private static readonly Vector2 HalfBoard = Vector2.Abs(Scale) * new Vector2(Grid.HalfWidth, Grid.HalfHeight);
-    private static readonly Vector2 Pitch = 2 * HalfBoard + new Vector2(2 * Margin, Margin + CaptionHeight);
+    private static readonly Vector2 Pitch = 2 * HalfBoard + new Vector2(2 * Margin, 1.5f * Margin + TextSize);
 
-    /// <summary>Each caption gives the level's name and target, with a star if greed misses it.</summary>
-    public static void Draw(string path, IReadOnlyList<Level> levels, int columns) =>
-        Picture.Save(path, Pitch * new Vector2(columns, Math.Max(1, MathF.Ceiling(levels.Count / (float)columns))), canvas =>
+    public static void Draw(string path, IReadOnlyList<Level> levels, int columns)
+    {
+        var rows = Math.Max(1, (levels.Count + columns - 1) / columns);
+        using var surface = SKSurface.Create(new SKImageInfo((int)(Pitch.X * columns), (int)(Pitch.Y * rows)));
+        using var font = new SKFont(SKTypeface.Default, TextSize);
+        using var white = new SKPaint { Color = SKColors.White, IsAntialias = true };
+        var canvas = surface.Canvas;
+        canvas.Clear(ToSkia(Palette.Panel));
+        foreach (var (index, level) in levels.Index())
         {
-            foreach (var (index, level) in levels.Index())
-            {
-                var corner = Pitch * new Vector2(index % columns, index / columns) + new Vector2(Margin);
-                Picture.Caption(canvas, $"{level.Name}: {level.Target}{(level.TrapsGreed ? "*" : "")}", corner + new Vector2(0, 2 * HalfBoard.Y));
-                canvas.Save();
-                canvas.Translate(corner.X + HalfBoard.X, corner.Y + HalfBoard.Y);
-                canvas.ClipRect(new SKRect(-HalfBoard.X, -HalfBoard.Y, HalfBoard.X, HalfBoard.Y));
-                DrawBoard(canvas, level);
-                canvas.Restore();
-            }
-        });
+            var centre = Pitch * new Vector2(index % columns, index / columns) + new Vector2(Margin) + HalfBoard;
+            canvas.Save();
+            canvas.Translate(centre.X, centre.Y);
+            canvas.DrawText($"{level.Name}: {level.Difficulty}", -HalfBoard.X, HalfBoard.Y + TextSize, SKTextAlign.Left, font, white);
+            DrawBoard(canvas, level);
+            canvas.Restore();
+        }
+
+        using var image = surface.Snapshot();
+        using var png = image.Encode();
+        Workspace.Write(path, png.AsSpan());
+    }
 
     private static void DrawBoard(SKCanvas canvas, Level level)
     {
+        canvas.ClipRect(new SKRect(-HalfBoard.X, -HalfBoard.Y, HalfBoard.X, HalfBoard.Y));
         using var paint = new SKPaint { IsAntialias = true, Style = SKPaintStyle.StrokeAndFill, StrokeWidth = 0.5f };
         foreach (var (cell, colour) in Grid.Cells.Zip(level.Board.Colours).Where(tile => tile.Second != 0))
         {
             using var outline = new SKPathBuilder();
             outline.AddPoly([.. cell.Corners.Select(corner => new SKPoint(corner.X * Scale.X, corner.Y * Scale.Y))]);
             using var triangle = outline.Detach();
-            var tone = Grid.IndexOf(cell) % 2 * -4;
-            paint.Color = Picture.ToSkia(level.Palette[colour].Shifted(tone, tone, tone));
+            var shade = Grid.IndexOf(cell) % 2 * FacetShade;
+            paint.Color = ToSkia(level.Palette[colour].Shifted(shade, shade, shade));
             canvas.DrawPath(triangle, paint);
         }
     }
+
+    private static SKColor ToSkia(Rgb colour) => new(colour.R, colour.G, colour.B);
 }

@@ -6,9 +6,6 @@ public sealed record Design(string Name, Sketch Sketch, Palette Palette, int Tar
     /// <summary>The colours that open inks may take.</summary>
     public IReadOnlyList<int> Colours { get; init; } = [1, 2, 3, 4];
 
-    /// <summary>The chance that an open ink ignores its neighbours, and so may run together with one.</summary>
-    public double Blend { get; init; }
-
-    /// <summary>Another number gives another colouring.</summary>
+    /// <summary>Which of the colourings with that target to take, from 0.</summary>
     public int Variant { get; init; }
 }

@@ -32,9 +32,6 @@ public sealed class DesignReader
             case "colours":
                 _design = _design with { Colours = [.. line[1].Select(digit => Colour(line, digit))] };
                 break;
-            case "blend":
-                _design = _design with { Blend = line.Number(1) / 100.0 };
-                break;
             case "variant":
                 _design = _design with { Variant = line.Number(1) };
                 break;

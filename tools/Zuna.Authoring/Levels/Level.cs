@@ -7,5 +7,8 @@ public sealed record Level(string Name, Board Board, Palette Palette, IReadOnlyL
 
     public bool TrapsGreed { get; } = Solver.TrapsGreed(Board, Solution.Count);
 
+    /// <summary>The target, with a star if greed misses it.</summary>
+    public string Difficulty => $"{Target}{(TrapsGreed ? "*" : "")}";
+
     public string ToLine() => new LevelLine(Palette.Name, Board.Tiles) { MoveCount = Target, Moves = Solution }.ToString();
 }

@@ -56,7 +56,7 @@ public static class OnlineCommand
         [
             .. Enumerable.Range(1, PoolSize).ToList().InParallel(pool.Compose).OfType<Level>()
                 .Where(level => seen.Add(level.Board.Fingerprint))
-                .OrderByDescending(level => level.TrapsGreed).ThenByDescending(level => Colourist.Looks(level.Board, level.Palette)),
+                .OrderByDescending(level => level.TrapsGreed).ThenByDescending(level => Looks.Of(level.Board, level.Palette)),
         ];
     }
 }
