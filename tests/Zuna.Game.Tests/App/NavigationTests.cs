@@ -10,7 +10,7 @@ public sealed class NavigationTests
         var shownBefore = menus.GetCurrentScene();
 
         Assert.True(menus.RequestScreen(typeof(StoryScreen), TransitionType.SlideFromBottom, null, () => ended++));
-        var contents = game.WaitUntil(() => game.Screen is StoryScreen { IsRunning: true }).Screen!.Contents[0];
+        var contents = game.WaitUntil(() => game.Screen is StoryScreen { Contents: [{ LocalY: < 0 }, ..] }).Screen!.Contents[0];
         Assert.Equal(-1920, game.Wait(0.2f).Read(() => contents.LocalY), 1f);
         Assert.Equal(-1024, game.Wait(0.2f).Read(() => contents.LocalY), 1f);
         Assert.False(menus.RequestScreen(typeof(RankScreen)));

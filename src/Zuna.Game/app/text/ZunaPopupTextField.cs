@@ -190,6 +190,10 @@ public sealed class ZunaPopupTextField : Component
         var shown = Type == TextFieldType.Password && !ShowsPlaceholder ? Masked() : String;
         Text.Color = ShowsPlaceholder ? Theme.SoftInk : Theme.Ink;
         Text.Text = shown + (_cursor ? "|" : "  ");
+
+        // A text that does not fit even at the smallest size shows its end, where the typing is.
+        var overflows = Text.PreferredWidth * Text.MinFontSize / Text.FontSize > Text.Node.Width;
+        Text.Alignment = overflows ? TextAlignment.Right : TextAlignment.Left;
     }
 
     private string Masked()
