@@ -47,7 +47,8 @@ public class LatticeTests
     [Fact]
     public void APointFindsItsTriangle()
     {
-        Assert.All(TriangleUtils.BoardLocations, tile => Assert.Equal(tile, TriangleUtils.LocalToLocation(TriangleUtils.GetLocalCenter(tile))));
+        foreach (var tile in TriangleUtils.BoardLocations)
+            Assert.Equal(tile, TriangleUtils.LocalToLocation(TriangleUtils.GetLocalCenter(tile)));
         Assert.Equal(new(-1, -1, 1), TriangleUtils.LocalToLocation(new(-1, -1, 0)));
         Assert.Equal(new(0, 0, 0), TriangleUtils.LocalToLocation(Vector3.Zero));
     }

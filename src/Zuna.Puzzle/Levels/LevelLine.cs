@@ -3,7 +3,7 @@ using System.Globalization;
 
 namespace Zuna.Puzzle;
 
-/// <summary>A level as it travels in files and to the service: "01|palette|minX|minY|width|count|cells|target|author|stars|solution".</summary>
+/// <summary>A level as one line of text: "01|palette|minX|minY|width|count|cells|target|author|stars|solution".</summary>
 public sealed record LevelLine(string Palette, IReadOnlyList<TileInfo> Tiles)
 {
     /// <summary>The highest colour that both the cells and the solution can hold.</summary>

@@ -23,7 +23,7 @@ public sealed record EndingHexagon(ImmutableArray<TileLocation> Slots)
     /// <summary>The local point that the six triangles share.</summary>
     public Vector3 Centre => TriangleUtils.GridToLocal(TriangleUtils.GetHexCenter(Slots[0], HexStartOffset));
 
-    /// <summary>The most complete hexagon nearest the board's middle; null for a shape that cannot end, and so cannot be published.</summary>
+    /// <summary>The most complete hexagon nearest the board's middle; null for a shape that cannot end or be published.</summary>
     public static EndingHexagon? Find(IEnumerable<TileLocation> tiles)
     {
         var present = tiles.Where(TriangleUtils.CheckLocationInBounds).ToHashSet();

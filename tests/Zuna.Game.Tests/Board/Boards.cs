@@ -8,11 +8,6 @@ internal static class Boards
     /// <summary>Colour 2 on (1, 1, 1) wins, and leaves two islands.</summary>
     public const string FourTiles = "01|1WDefault|-1|0|3|12|2a0f3|1||0|11C";
 
-    /// <summary>Three upright bands. Colour 1 and then 3 on <see cref="Middle"/> wins.</summary>
-    public const string Bands = "01|1WDefault|-9|-5|20|400|0h1X290h1X290h1X290h2X290h2X290h2X290h2X290h3X290h3X290h3X290h|2||0|218B218D";
-
-    public static readonly TileLocation Middle = new(0, 0, 0);
-
     public static IEnumerable<TileInfo> Plain(int color = 1) => TriangleUtils.BoardLocations.Select(tile => new TileInfo(tile, color));
 
     public static PuzzleModel Load(string line, PuzzleServices? services = null) => Load(LevelLine.Parse(line).Tiles, services);

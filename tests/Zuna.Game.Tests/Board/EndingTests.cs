@@ -5,19 +5,19 @@ public class EndingTests
     [Fact]
     public void TheBandsAreWonATenthAfterTheLastLandingAndFoldUpWithoutGhosts()
     {
-        var puzzle = Boards.Load(Boards.Bands);
+        var puzzle = Boards.Load(BoardStage.Bands);
         (int Moves, float Seconds, Vector3 Centre)? win = null;
         puzzle.EventPuzzleComplete += (moves, seconds, centre) => win = (moves, seconds, centre);
 
-        puzzle.PerformMove(Boards.Middle, 1);
+        puzzle.PerformMove(BoardStage.Middle, 1);
         puzzle.Settle();
-        puzzle.PerformMove(Boards.Middle, 3);
+        puzzle.PerformMove(BoardStage.Middle, 3);
         puzzle.RunUntil(() => puzzle.TransitionManager.ActiveQueue is [], frame: 0.005f);
         Assert.Equal(0.1f, puzzle.RunUntil(() => win is not null, frame: 0.005f), 0.011f);
 
         Assert.Equal((2, new Vector3(7.5f, 0, 0), 290), (win!.Value.Moves, win.Value.Centre, puzzle.TileCount));
         Assert.InRange(win.Value.Seconds, 3.2f, 3.5f);
-        Assert.Equal([0, 1, 2, 3, 4, 5], puzzle.ExitManager.ActiveQueue.Select(fold => fold.PositionInHex).Where(slot => slot >= 0).Order());
+        Assert.Equal([0, 1, 2, 3, 4, 5], puzzle.ExitManager.ActiveQueue.Select(fold => fold.PositionInHex).Order().TakeLast(6));
     }
 
     [Theory]

@@ -5,11 +5,11 @@ public class MoveTests
     [Fact]
     public void TheFirstFoldsOfAWaveLiftOneAfterAnotherAndTakeTheLongest()
     {
-        var puzzle = Boards.Load(Boards.Bands);
-        puzzle.PerformMove(Boards.Middle, 1);
+        var puzzle = Boards.Load(BoardStage.Bands);
+        puzzle.PerformMove(BoardStage.Middle, 1);
 
         var folds = puzzle.TransitionManager.ActiveQueue.ToArray();
-        Assert.Equal(1, puzzle.GetTileAt(Boards.Middle)!.Color);
+        Assert.Equal(1, puzzle.GetTileAt(BoardStage.Middle)!.Color);
         Assert.Equal([Direction.UpRight, Direction.UpLeft, Direction.Down], folds.Select(fold => fold.Direction));
         Assert.All(folds, fold => Assert.Equal(0.35f, fold.Duration));
         Assert.Equal(0, folds[0].Delay);
@@ -22,20 +22,20 @@ public class MoveTests
     public void RefusedClicksTellWhyAndCostNoMove()
     {
         List<string> heard = [];
-        var puzzle = Boards.Load(Boards.Bands, new() { Attempted = _ => heard.Add("attempt") });
+        var puzzle = Boards.Load(BoardStage.Bands, new() { Attempted = _ => heard.Add("attempt") });
         puzzle.EventMoveInvalid += (_, tile, _) => heard.Add(tile is null ? "no tile" : "busy");
         puzzle.EventMoveAlreadyColor += (_, _, _) => heard.Add("same");
         puzzle.EventMoveCountUpdated += count => heard.Add($"move {count}");
         puzzle.EventMoveOverLimitTaken += count => heard.Add($"over {count}");
 
         puzzle.PerformMove(new(0, 9, 0), 1);
-        puzzle.PerformMove(Boards.Middle, 0);
-        puzzle.PerformMove(Boards.Middle, 2);
-        puzzle.PerformMove(Boards.Middle, 1);
-        puzzle.PerformMove(Boards.Middle, 3);
+        puzzle.PerformMove(BoardStage.Middle, 0);
+        puzzle.PerformMove(BoardStage.Middle, 2);
+        puzzle.PerformMove(BoardStage.Middle, 1);
+        puzzle.PerformMove(BoardStage.Middle, 3);
         puzzle.MoveLimitReached();
         puzzle.PerformMove(new(0, 4, 0), 1);
-        puzzle.PerformMove(Boards.Middle, 0);
+        puzzle.PerformMove(BoardStage.Middle, 0);
 
         Assert.Equal(["no tile", "attempt", "same", "attempt", "move 1", "busy", "over 0", "over 1"], heard);
     }
@@ -43,11 +43,11 @@ public class MoveTests
     [Fact]
     public void AShownHintAcceptsOnlyItsOwnMove()
     {
-        var puzzle = Boards.Load(Boards.Bands);
+        var puzzle = Boards.Load(BoardStage.Bands);
         var followed = 0;
-        puzzle.SetHintMode(Boards.Middle, 1, 0, () => followed++);
+        puzzle.SetHintMode(BoardStage.Middle, 1, 0, () => followed++);
 
-        puzzle.PerformMove(Boards.Middle, 3);
+        puzzle.PerformMove(BoardStage.Middle, 3);
         puzzle.PerformMove(new(0, 4, 0), 1);
         Assert.Equal((0, 0), (followed, puzzle.GetMovesTakenCount()));
 
@@ -61,9 +61,10 @@ public class MoveTests
     [Fact]
     public void OutlinesDropTheCornersOfStraightEdgesAndGoRoundHoles()
     {
-        Assert.Equal([[new(1, 0), new(0, 1), new Coord2(0, 0)]], Boards.Load([new TileInfo(Boards.Middle, 1)]).Regions[0].BoundingCoords);
+        var lone = new TileInfo(BoardStage.Middle, 2);
+        Assert.Equal([[new(1, 0), new(0, 1), new Coord2(0, 0)]], Boards.Load([lone]).Regions[0].BoundingCoords);
 
-        var ring = Boards.Load(Boards.Plain().Select(tile => tile.Location == Boards.Middle ? tile with { Color = 2 } : tile)).Regions[0];
+        var ring = Boards.Load([.. Boards.Plain(), lone]).Regions[0];
         Assert.Equal(2, ring.BoundingCoords.Count);
         Assert.All(ring.BoundingCoords, loop => Assert.InRange(loop.Count, 3, 10));
     }

@@ -61,7 +61,7 @@ public class RandomBoardTests
         var puzzle = Boards.Load(tiles, new() { Random = random });
         puzzle.EditMode = true;
         var expected = tiles.ToDictionary(tile => tile.Location, tile => tile.Color);
-        var (brush, color) = (Boards.Middle, 1);
+        var (brush, color) = (BoardStage.Middle, 1);
         for (var dab = 0; dab < 300; dab++)
         {
             if (random.Next(12) == 0) color = random.Next(Colors + 1);
@@ -88,10 +88,12 @@ public class RandomBoardTests
                 .ToList();
             var kept = new[] { 1, 1, 0.85, 0.4, 0.02 }[random.Next(5)];
             var tiles = TriangleUtils.BoardLocations
-                .Select(tile => new TileInfo(tile, patches.MinBy(patch => Vector3.Distance(patch.Centre, TriangleUtils.GetLocalCenter(tile))).Color))
+                .Select(tile => new TileInfo(tile, ColorAt(TriangleUtils.GetLocalCenter(tile))))
                 .Where(tile => tile.Color > 0 && random.NextDouble() < kept)
                 .ToList();
             if (tiles.Count > 0) check(tiles, random);
+
+            int ColorAt(Vector3 point) => patches.MinBy(patch => Vector3.Distance(patch.Centre, point)).Color;
         },
         iter: 200);
 
@@ -109,6 +111,7 @@ public class RandomBoardTests
 
         static float Area(List<Coord2> loop) => loop.Select((corner, index) => Cross(corner, loop[(index + 1) % loop.Count])).Sum() / 2;
 
-        static float Cross(Coord2 from, Coord2 to) => Vector3.Cross(TriangleUtils.GridToLocal(from, true), TriangleUtils.GridToLocal(to, true)).Z;
+        static float Cross(Coord2 from, Coord2 to) =>
+            Vector3.Cross(TriangleUtils.GridToLocal(from, true), TriangleUtils.GridToLocal(to, true)).Z;
     }
 }

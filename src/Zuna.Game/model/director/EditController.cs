@@ -46,8 +46,10 @@ public sealed class EditController : DependancyBehaviour
     protected override void Update()
     {
         if (_inputsBlocked || _puzzle is null || !InputManager.Instance.InputAllowed(InputType.Game)) return;
-        if (EditMode) StepStroke(Input.PointerPosition);
-        else if (Input.PointerPressed && TileUnder(Input.PointerPosition) is { } tile) _puzzle.PerformMove(tile, _paletteController.ActiveColor);
+        if (EditMode)
+            StepStroke(Input.PointerPosition);
+        else if (Input.PointerPressed && TileUnder(Input.PointerPosition) is { } tile)
+            _puzzle.PerformMove(tile, _paletteController.ActiveColor);
     }
 
     protected override void OnFocusChanged(bool hasFocus) => _stroke = StrokeState.Waiting;

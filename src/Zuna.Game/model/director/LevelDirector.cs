@@ -63,8 +63,8 @@ public sealed partial class LevelDirector : Component
     }
 
     public void DoLandScoreAnimation(
-        float zoomTime, Vector3 localZoomPos, IScreenshotHoldable? levelSelectButton, ScoreIcon? levelScoreIcon, int badgeNumber, bool shouldLand) =>
-        _puzzleView?.DoLandScoreAnimation(zoomTime, localZoomPos, levelSelectButton, levelScoreIcon, badgeNumber, shouldLand);
+        float zoomTime, Vector3 localZoomPos, IScreenshotHoldable? button, ScoreIcon? scoreIcon, int badgeNumber, bool shouldLand) =>
+        _puzzleView?.DoLandScoreAnimation(zoomTime, localZoomPos, button, scoreIcon, badgeNumber, shouldLand);
 
     public void ToggleInputsBlocked(bool blocked)
     {

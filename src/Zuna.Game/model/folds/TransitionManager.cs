@@ -50,7 +50,7 @@ public class TransitionManager(PuzzleServices services)
         EditQueue.Add(toTile.IncomingTransition);
     }
 
-    /// <summary>The colour that a tile will have once the editor's folds are done, and the place of its fold in the queue (or -1).</summary>
+    /// <summary>The colour that a tile will have once the editor's folds are done, and its fold's place in the queue or -1.</summary>
     public (int Color, int Index) FinalEditInfo(Tile tile) =>
         tile.IncomingTransition is { } fold && EditQueue.IndexOf(fold) is >= 0 and var index ? (fold.ToColor, index) : (tile.Color, -1);
 

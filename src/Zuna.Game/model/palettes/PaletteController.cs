@@ -76,7 +76,8 @@ public sealed class PaletteController : DependancyBehaviour
 
     public Material GetFoldTriMaterialForIndex(int slot) => IsTextured(slot) ? _foldTextureMaterials[slot] : _foldTriMaterial;
 
-    public Material GetRegionMaterial(int slot) => Material.Load(IsTextured(slot) ? BoardMaterials.RegionEdgeTextured : BoardMaterials.RegionEdge);
+    public Material GetRegionMaterial(int slot) =>
+        Material.Load(IsTextured(slot) ? BoardMaterials.RegionEdgeTextured : BoardMaterials.RegionEdge);
 
     private void SetMaterials()
     {

@@ -40,7 +40,8 @@ public static class ResourceUtils
 
     public static Palette GetWorkshopDefault() => GetWorkshopPalette(LevelInfo.DEFAULT_WORKSHOP_PALETTE) ?? GetPaletteDefault(false);
 
-    public static Palette GetPaletteDefault(bool workshop) => workshop ? GetWorkshopDefault() : GetStoryPalette(Palette.DEFAULT_PALETTE_NAME)!;
+    public static Palette GetPaletteDefault(bool workshop) =>
+        workshop ? GetWorkshopDefault() : GetStoryPalette(Palette.DEFAULT_PALETTE_NAME)!;
 
     public static Palette? GetStoryPalette(string? name) => GetPaletteGenericForName(name, GetAllStoryPalettes());
 
@@ -50,7 +51,8 @@ public static class ResourceUtils
     public static Palette? GetAnyPalette(string? name) =>
         GetWorkshopPalette(name) ?? GetPaletteGenericForName(name, GetARPalettes()) ?? GetStoryPalette(name);
 
-    public static Palette? GetPaletteGenericForName(string? name, Palette[] palettes) => Array.Find(palettes, palette => palette.Name == name);
+    public static Palette? GetPaletteGenericForName(string? name, Palette[] palettes) =>
+        Array.Find(palettes, palette => palette.Name == name);
 
     /// <summary>Forgets all sets but the AR one, so that they load again in the variant that is wanted now.</summary>
     public static void ClearLoadedPalettes()

@@ -15,6 +15,6 @@ public static class GamePuzzleToNodes
         return islands == 1 ? graph : null;
 
         IEnumerable<RegionNode> NeighboursOf(RegionNode node) =>
-            regions[node.Index - 1].Neighbours.Select(region => regions.IndexOf(region)).Where(index => index >= 0).Select(index => nodes[index]);
+            regions[node.Index - 1].Neighbours.Intersect(regions).Select(region => nodes[regions.IndexOf(region)]);
     }
 }

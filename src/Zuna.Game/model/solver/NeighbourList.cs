@@ -1,6 +1,6 @@
 namespace ZunaSolver;
 
-/// <summary>The nodes that touch a node, by the colour each had when the list was made. A move replaces lists and never edits them.</summary>
+/// <summary>The nodes that touch a node, by the colour each had at the time. A move replaces lists and never edits them.</summary>
 public sealed class NeighbourList
 {
     private readonly List<RegionNode>?[] _byColor;

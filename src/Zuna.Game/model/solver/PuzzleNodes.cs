@@ -65,7 +65,8 @@ public sealed class PuzzleNodes
         SetAbsorbed(move, true);
         Recolor(node, move.TheColor);
         node.Neighbours = after;
-        foreach (var other in after.All) other.Neighbours = new(other.Neighbours.All.Where(each => !each.IsAbsorbed).Append(node), NumColors);
+        foreach (var other in after.All)
+            other.Neighbours = new(other.Neighbours.All.Where(each => !each.IsAbsorbed).Append(node), NumColors);
     }
 
     public void UndoMove()

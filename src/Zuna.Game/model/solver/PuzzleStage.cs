@@ -29,7 +29,8 @@ public sealed class PuzzleStage
     {
         var movable = _graph.Nodes.Where(node => !node.IsDuplicate && !node.IsAbsorbed);
         if (_graph.ColorsFinal == 0) return allowOnlyFinal ? [] : movable.SelectMany(node => MovesOf(node, isFinal: false));
-        return movable.Where(node => _graph.ColorCount[node.Color] == 1).OrderBy(node => node.Color).SelectMany(node => MovesOf(node, true));
+        var lastOfTheirColor = movable.Where(node => _graph.ColorCount[node.Color] == 1).OrderBy(node => node.Color);
+        return lastOfTheirColor.SelectMany(node => MovesOf(node, isFinal: true));
     }
 
     /// <summary>A move must join two neighbours, or absorb the last region of a colour.</summary>

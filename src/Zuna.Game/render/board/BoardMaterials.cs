@@ -21,7 +21,7 @@ public static class BoardMaterials
     /// <summary>Pictures are seen small, where full grain would only be noise.</summary>
     private const float ThumbnailGrain = 0.4f;
 
-    /// <summary>Cheap folds are still shaded a little: both their faces have one colour, and unshaded they would not be seen to turn.</summary>
+    /// <summary>Even cheap folds are shaded a little, or with one colour on both faces they would not be seen to turn.</summary>
     private const float PrelitShading = 0.6f;
 
     private static readonly Vector2 GrainScale = new(4, 2.5f);

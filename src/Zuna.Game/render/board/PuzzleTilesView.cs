@@ -108,7 +108,7 @@ public sealed class PuzzleTilesView : Component
     protected override void OnCreate()
     {
         _allTiles = new MeshRenderer { Mesh = _mesh, Material = Palette.GetFlatTriMaterial() }.OnNode("AllTiles").Under(Node);
-        _folds = new(() => new TransitionView(this, Palette).OnNode("Transition").Under(Node));
+        _folds = new(() => TransitionView.Create(this, Palette));
         _upperShadows = new(() => Templates.Spawn<PressShadow>(BoardMarksLayout.PressShadowLeft, Node));
         _lowerShadows = new(() => Templates.Spawn<PressShadow>(BoardMarksLayout.PressShadowRight, Node));
     }
@@ -118,7 +118,8 @@ public sealed class PuzzleTilesView : Component
         if (_colorsDirty) UpdateFullColorList();
     }
 
-    private static TransitionManager[] FoldManagers(PuzzleModel puzzle) => [puzzle.TransitionManager, puzzle.ExitManager, puzzle.ResetManager];
+    private static TransitionManager[] FoldManagers(PuzzleModel puzzle) =>
+        [puzzle.TransitionManager, puzzle.ExitManager, puzzle.ResetManager];
 
     private static void Paint(Mesh mesh, int triangle, Color color) => mesh.Colors.AsSpan(3 * triangle, 3).Fill(color);
 

@@ -98,7 +98,7 @@ public sealed partial class PuzzleView : DependancyBehaviour
 
     public bool IsAnimatingIn() => _animatingIn;
 
-    /// <summary>Flies the board from a world position and scale to its place on the screen, in <paramref name="timeMult"/> seconds.</summary>
+    /// <summary>Flies the board from a world position and scale to its place, in <paramref name="timeMult"/> seconds.</summary>
     public void EnterPuzzle(Vector3 fromPos, Vector3 fromScale, float timeMult)
     {
         StopTweens();
@@ -120,7 +120,7 @@ public sealed partial class PuzzleView : DependancyBehaviour
     {
         _tilesView.ResetPools();
         _finalWrap?.Node.Destroy();
-        _finalWrap = CreateFinalWrap();
+        _finalWrap = FinalWrap.Create(_puzzleParent);
     }
 
     /// <summary>The world point of the board's plane under a screen point; null over the controls.</summary>
@@ -152,10 +152,8 @@ public sealed partial class PuzzleView : DependancyBehaviour
 
         _regionsView = new PuzzleRegionsView(ColorPalette).OnNode("Regions View").Rotated(LatticeTurn).Under(_puzzleParent);
         _editorGrid = Templates.Build(BoardMarksLayout.EditorGrid).Rotated(LatticeTurn).Hidden().Under(_puzzleParent);
-        _finalWrap = CreateFinalWrap();
+        _finalWrap = FinalWrap.Create(_puzzleParent);
     }
-
-    private FinalWrap CreateFinalWrap() => new FinalWrap().OnNode("Final Wrap").Scaled(TriangleUtils.GRID_SIZE).Under(_puzzleParent);
 
     private void FlyTo(Vector3 position, Vector3 scale, float seconds, Ease ease)
     {

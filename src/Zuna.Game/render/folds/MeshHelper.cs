@@ -22,16 +22,17 @@ public static class MeshHelper
         return renderer;
     }
 
-    /// <summary>The cut edge of a triangle of card, along the two sides that meet at <paramref name="tip"/>, from z = 0 to its thickness.</summary>
+    /// <summary>The cut edge of a triangle of card, along the two sides that meet at its tip, from z = 0 to its thickness.</summary>
     public static Mesh GenerateCutEdge(Vector2 start, Vector2 tip, Vector2 end, float thickness)
     {
         const float grainPerSide = 0.2f;
         var offset = Rng.Value;
         Vector2[] path = [start, tip, tip, end];
+        float[] along = [offset, offset + grainPerSide, offset + grainPerSide, offset + 2 * grainPerSide];
         return new()
         {
             Vertices = [.. path.SelectMany(point => new[] { point.WithZ(0), point.WithZ(thickness) })],
-            Uv = [.. new[] { 0, 1, 1, 2 }.SelectMany(side => new Vector2[] { new(1, offset + side * grainPerSide), new(0, offset + side * grainPerSide) })],
+            Uv = [.. along.SelectMany(v => new Vector2[] { new(1, v), new(0, v) })],
             Triangles = [0, 1, 2, 2, 1, 3, 4, 5, 6, 6, 5, 7],
         };
     }

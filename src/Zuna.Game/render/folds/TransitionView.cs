@@ -17,18 +17,31 @@ public sealed class TransitionView(PuzzleTilesView tilesView, PaletteController 
 
     private static readonly Vector2 Tip = new(0.5f, TriangleUtils.EQ_TRI_HEIGHT);
 
-    private readonly Mesh _sourceMesh = Triangle(0, 2, 1);
-    private readonly Mesh _targetMesh = Triangle(0, 1, 2);
     private readonly bool _isAR = AllRendering.InARScene;
     private MeshRenderer? _edge;
     private Transition? _transition;
     private Quaternion _hinge;
 
     /// <summary>The face that starts on the source tile.</summary>
-    public MeshRenderer SourceFace { get; private set; } = null!;
+    public MeshRenderer SourceFace { get; } = Face("Source Face", 0, 2, 1);
 
     /// <summary>The face that ends on the target tile.</summary>
-    public MeshRenderer TargetFace { get; private set; } = null!;
+    public MeshRenderer TargetFace { get; } = Face("Target Face", 0, 1, 2);
+
+    /// <summary>Makes a view for the graphics mode of now. It is ready at once, even under a board that is hidden.</summary>
+    public static TransitionView Create(PuzzleTilesView tilesView, PaletteController palette)
+    {
+        var view = new TransitionView(tilesView, palette).OnNode("Transition").Scaled(TriangleUtils.GRID_SIZE);
+        view.Containing(view.SourceFace, view.TargetFace).Under(tilesView.Node);
+        if (SaveLoadManager.Instance.GetLowPowerMode()) return view;
+
+        var edge = MeshHelper.GenerateCutEdge(Vector2.Zero, Tip, Vector2.UnitX, Thickness);
+        view._edge = new MeshRenderer { Mesh = edge, Material = Material.Load(BoardMaterials.EdgeTexture) }.OnNode("edge").Under(view.Node);
+        view.SourceFace.Node.LocalZ = view._edge.Node.LocalZ = -Thickness / 2;
+        view.TargetFace.Node.LocalZ = Thickness / 2;
+        view.SourceFace.ShadowPlane = view.TargetFace.ShadowPlane = tilesView.Node;
+        return view;
+    }
 
     /// <summary>Follows a fold until it ends, and then goes back to the pool.</summary>
     public void Init(Transition transition)
@@ -43,8 +56,8 @@ public sealed class TransitionView(PuzzleTilesView tilesView, PaletteController 
         Node.LocalPosition = start;
         _hinge = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan2(end.Y - start.Y, end.X - start.X));
 
-        Dress(SourceFace, _sourceMesh, transition.FromColor - 1, [start, end, CornerOf(transition.FromLocation, tip)]);
-        Dress(TargetFace, _targetMesh, transition.ToColor - 1, [start, end, CornerOf(transition.ToTile.TileLocation, tip)]);
+        Dress(SourceFace, transition.FromColor - 1, [start, end, CornerOf(transition.FromLocation, tip)]);
+        Dress(TargetFace, transition.ToColor - 1, [start, end, CornerOf(transition.ToTile.TileLocation, tip)]);
         _edge?.Mesh?.Paint(Color.Lerp(palette.GetEdgeColorForIndex(transition.ToColor - 1), Color.White, EdgePaleness));
         _edge?.Enabled = HasPaper(transition);
         UpdateTransition(transition, 0);
@@ -57,34 +70,22 @@ public sealed class TransitionView(PuzzleTilesView tilesView, PaletteController 
         _transition = null;
     }
 
-    protected override void OnCreate()
-    {
-        var lowPower = SaveLoadManager.Instance.GetLowPowerMode();
-        var shadowPlane = lowPower ? null : tilesView.Node;
-        SourceFace = new MeshRenderer { Mesh = _sourceMesh, ShadowPlane = shadowPlane }.OnNode("Source Face");
-        TargetFace = new MeshRenderer { Mesh = _targetMesh, ShadowPlane = shadowPlane }.OnNode("Target Face");
-        Node.Scaled(TriangleUtils.GRID_SIZE).Containing(SourceFace, TargetFace);
-        if (lowPower) return;
-
-        var edge = MeshHelper.GenerateCutEdge(Vector2.Zero, Tip, Vector2.UnitX, Thickness);
-        _edge = new MeshRenderer { Mesh = edge, Material = Material.Load(BoardMaterials.EdgeTexture) }.OnNode("edge").Under(Node);
-        SourceFace.Node.LocalZ = _edge.Node.LocalZ = -Thickness / 2;
-        TargetFace.Node.LocalZ = Thickness / 2;
-    }
-
     protected override void OnDestroy() => RemoveTransitonEvents();
 
     /// <summary>False where the fold starts from a ghost tile.</summary>
     private static bool HasPaper(Transition transition) => transition.FromColor != TileColor.Ghost;
 
-    private static Mesh Triangle(params int[] corners) =>
-        new() { Vertices = [Vector3.Zero, Vector3.UnitX, Tip.WithZ(0)], Uv = new Vector2[3], Triangles = corners };
+    private static MeshRenderer Face(string name, params int[] winding) => new MeshRenderer
+    {
+        Mesh = new() { Vertices = [Vector3.Zero, Vector3.UnitX, Tip.WithZ(0)], Uv = new Vector2[3], Triangles = winding },
+    }.OnNode(name);
 
     private static Vector3 CornerOf(TileLocation tile, int corner) => TriangleUtils.GridToLocal(tile.Corner(corner % 3));
 
     /// <summary>Makes a face look like the tile that it lies on at its end of the fold.</summary>
-    private void Dress(MeshRenderer face, Mesh mesh, int slot, ReadOnlySpan<Vector3> corners)
+    private void Dress(MeshRenderer face, int slot, ReadOnlySpan<Vector3> corners)
     {
+        var mesh = face.Mesh!;
         for (var corner = 0; corner < corners.Length; corner++) mesh.Uv[corner] = TriangleUtils.LocalToUV(corners[corner]);
         // A pattern reads the vertex colour as its highlight.
         mesh.Paint(palette.IsTextured(slot) ? Color.Black : palette.GetColourForIndex(slot));

@@ -47,7 +47,8 @@ public static class PuzzleLayout
     }
 
     /// <summary>The panel's thickness: on a wide screen, all the width that the board leaves.</summary>
-    public static float GetUIPanelHeight() => Wide() ? Display.Width - FullBoardWidth : Range?.UIHeight ?? PuzzleSizeData.DEFAULT_PALETTE_HEIGHT;
+    public static float GetUIPanelHeight() =>
+        Wide() ? Display.Width - FullBoardWidth : Range?.UIHeight ?? PuzzleSizeData.DEFAULT_PALETTE_HEIGHT;
 
     /// <summary>The panel's length and thickness.</summary>
     public static Vector2 GetUIPanelSize() => new(Wide() ? Display.Height : Display.Width, GetPlatformBasedUIPanelHeight(false, true));
@@ -86,7 +87,7 @@ public static class PuzzleLayout
     }
 
     public static void MoveUIPanelOut(Node uiPanel, float time) =>
-        Slide(uiPanel, !Wide() && LayoutHelper.IsIphoneX() ? UI_PANEL_OFFSCREEN_HEIGHT_IPHONEX : GetUIPanelOffscreen(), time, Ease.InOutQuad);
+        Slide(uiPanel, LayoutHelper.IsIphoneX() ? UI_PANEL_OFFSCREEN_HEIGHT_IPHONEX : GetUIPanelOffscreen(), time, Ease.InOutQuad);
 
     private static void Slide(Node panel, float to, float time, Ease ease) =>
         (Wide() ? panel.TweenLocalX(to, time) : panel.TweenLocalY(to, time)).Eased(ease);

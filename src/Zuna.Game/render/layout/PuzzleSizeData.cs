@@ -30,13 +30,14 @@ public sealed record PuzzleSizeData(PuzzleSizeData.RangeData[] Ranges)
         {
             if (range.RatioRange is not [var low, var high] || ratio < low || ratio > high) continue;
             var t = Maths.InverseLerp(low, high, ratio);
-            return new(Blend(range.ScaleRange, t), Blend(range.HeightRange, t), Blend(range.UIHeightRange, t), Blend(range.UIPositionRange, t));
+            return new(Blend(range.ScaleRange), Blend(range.HeightRange), Blend(range.UIHeightRange), Blend(range.UIPositionRange));
+
+            float Blend(float[] ends) => float.Lerp(ends[0], ends[1], t);
         }
         return null;
     }
 
-    private static float Blend(float[] ends, float t) => float.Lerp(ends[0], ends[1], t);
-
     /// <summary>Pairs of values: at the low end of the range of ratios, and at its high end.</summary>
-    public sealed record RangeData(float[] RatioRange, float[] ScaleRange, float[] HeightRange, float[] UIHeightRange, float[] UIPositionRange);
+    public sealed record RangeData(
+        float[] RatioRange, float[] ScaleRange, float[] HeightRange, float[] UIHeightRange, float[] UIPositionRange);
 }

@@ -4,7 +4,7 @@ namespace ZunaRender;
 internal static class OutlineMesh
 {
     /// <param name="loops">Each with its inside on the left.</param>
-    /// <param name="profile">The band from the outside in: how far inside the loop each of its lines runs, and how opaque it is there.</param>
+    /// <param name="profile">From the outside in: how far inside the loop each line of the band runs, and how opaque it is.</param>
     /// <param name="colorOf">The colour of an edge that faces a given way.</param>
     public static Mesh Build(IReadOnlyList<List<Coord2>> loops, (float Inset, float Alpha)[] profile, Func<Vector2, Color> colorOf)
     {

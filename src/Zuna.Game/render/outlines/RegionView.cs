@@ -12,20 +12,17 @@ public sealed class RegionView(PaletteController palette) : Component
     /// <summary>Toward the upper left of the screen, in the lattice's local plane.</summary>
     private static readonly Vector2 ToLight = Vector2.Normalize(new(0.8f, 0.6f));
 
-    private MeshRenderer _renderer = null!;
-
     public void DisplayRegion(Region region)
     {
         var color = palette.GetEdgeColorForIndex(region.Color - 1);
         // Paper in shade is lit by the paper around it, so its colour deepens rather than greys.
         var shade = Color.Lerp(color, color * color, 0.6f).Shaded(0.6f);
-        _renderer.Material = palette.GetRegionMaterial(region.Color - 1);
-        _renderer.Mesh = OutlineMesh.Build(region.BoundingCoords, Profile, outward => Vector2.Dot(outward, ToLight) switch
+        var renderer = Node.GetOrAdd<MeshRenderer>();
+        renderer.Material = palette.GetRegionMaterial(region.Color - 1);
+        renderer.Mesh = OutlineMesh.Build(region.BoundingCoords, Profile, outward => Vector2.Dot(outward, ToLight) switch
         {
             > 0 and var facing => Color.Lerp(color, color.Shaded(1.35f), LitEdge * facing),
             var facing => Color.Lerp(color, shade, -ShadedEdge * facing),
         });
     }
-
-    protected override void OnCreate() => _renderer = Node.Add<MeshRenderer>();
 }

@@ -10,7 +10,8 @@ public sealed class AllRendering : Component
     private PuzzleBackgroundStandard? _background;
 
     /// <summary>The rig, if there is one.</summary>
-    public static AllRendering? Current => _current.Value is { IsMarkedForDestruction: false, Node.IsMarkedForDestruction: false } rig ? rig : null;
+    public static AllRendering? Current =>
+        _current.Value is { IsMarkedForDestruction: false, Node.IsMarkedForDestruction: false } rig ? rig : null;
 
     /// <summary>Whether the board is being shown in the AR scene, where it can be seen from any side.</summary>
     public static bool InARScene => Scenes.CurrentName.Contains("ZunaAR");

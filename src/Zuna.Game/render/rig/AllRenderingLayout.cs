@@ -8,7 +8,9 @@ public static class AllRenderingLayout
 
     /// <summary>The table that the board lies on: dark, so that every palette and the brown wrap stand out from it.</summary>
     [Material(BoardBackground)]
-    private static Material Table() => new Material(Shader.Pattern).Set("_Texture", Texture.Load("board/table")).Set("_BaseColor", Theme.Panel)
+    private static Material Table() => new Material(Shader.Pattern)
+        .Set("_Texture", Texture.Load("board/table"))
+        .Set("_BaseColor", Theme.Panel)
         .Set("_Grain", 0.6f)
         .Set("_GrainScale", new Vector2(3, 4));
 

@@ -17,6 +17,8 @@ public sealed class Photobooth : SingletonBehaviour<Photobooth>
     private bool _running;
     private int _consecutiveScreenshots;
 
+    private bool IsScrolling => _responsibleScreen.IsAlive() && _responsibleScreen.GetIsConsideredScrolling();
+
     /// <summary>Asks for the thumbnail of a holder's level. It may be delivered inside this call.</summary>
     public void GenerateScreenshot(Component requester, IScreenshotHoldable? button, ScreenshotType type)
     {
@@ -55,7 +57,8 @@ public sealed class Photobooth : SingletonBehaviour<Photobooth>
     public ScreenshotJob? FindJobForGUID(string guid, PictureKind kind) =>
         guid == "" ? null : _screenshotJobs.Find(job => job.GUID == guid && job.Kind == kind);
 
-    public void RemoveHolderFromJobs(IScreenshotHoldable button) => _screenshotJobs.RemoveAll(job => job.Holders.Remove(button) && !job.IsWanted);
+    public void RemoveHolderFromJobs(IScreenshotHoldable button) =>
+        _screenshotJobs.RemoveAll(job => job.Holders.Remove(button) && !job.IsWanted);
 
     protected override void OnCreate()
     {
@@ -117,7 +120,7 @@ public sealed class Photobooth : SingletonBehaviour<Photobooth>
         {
             Deliver(job, cached, []);
         }
-        else if (job.Info.IsLoaded == LevelInfo.LoadState.Loaded && !(_responsibleScreen.IsAlive() && _responsibleScreen.GetIsConsideredScrolling()))
+        else if (job.Info.IsLoaded == LevelInfo.LoadState.Loaded && !IsScrolling)
         {
             _consecutiveScreenshots++;
             var (picture, bytes) = _director.Photograph(job);

@@ -1,3 +1,5 @@
+using static ZunaRender.ScreenshotUtils;
+
 namespace ZunaRender;
 
 /// <summary>Captures what a camera sees, and keeps the caches of level pictures within their limits.</summary>
@@ -11,7 +13,8 @@ public static class Screenshot
     private static readonly WorldLocal<HashSet<string>?> _onlineFiles = new();
 
     /// <summary>Captures a camera's view and stores it in a level's cache file. If it cannot be stored, it is still returned.</summary>
-    public static (Texture Picture, byte[] Bytes) TakeScreenshot(Camera camera, string levelID, bool usedTexture, ScreenshotType type, PictureKind kind)
+    public static (Texture Picture, byte[] Bytes) TakeScreenshot(
+        Camera camera, string levelID, bool usedTexture, ScreenshotType type, PictureKind kind)
     {
         var overlay = camera.Node.Children.FirstOrDefault(child => child.Name == PhotoShareExtraLayout.Name);
         if (kind == PictureKind.ShareAttachment) overlay ??= Templates.Spawn(PhotoShareExtraLayout.Name, camera.Node);
@@ -19,9 +22,9 @@ public static class Screenshot
 
         // Patterns need the pixels.
         var scale = usedTexture && kind == PictureKind.Thumbnail ? 2 : 1;
-        var picture = CaptureScreen(camera, ScreenshotUtils.PictureWidth * scale, ScreenshotUtils.PictureHeight * scale);
+        var picture = CaptureScreen(camera, PictureWidth * scale, PictureHeight * scale);
         var bytes = kind == PictureKind.ShareAttachment ? picture.EncodeJpeg(JpegQuality) : picture.EncodePng();
-        if (levelID != "") ScreenshotUtils.TryOnCache(() => Store(bytes, levelID, type, kind));
+        if (levelID != "") TryOnCache(() => Store(bytes, levelID, type, kind));
         return (picture, bytes);
     }
 
@@ -40,10 +43,10 @@ public static class Screenshot
 
     /// <summary>A level's cached thumbnail, read at once; null if there is none.</summary>
     public static Sprite? GetScreenshot(string levelID, ScreenshotType type) =>
-        ScreenshotUtils.ReadPicture(ScreenshotUtils.GetPathPng(levelID, type, PictureKind.Thumbnail)) is { } picture ? Sprite.From(picture) : null;
+        ReadPicture(GetPathPng(levelID, type, PictureKind.Thumbnail)) is { } picture ? Sprite.From(picture) : null;
 
     public static void UpdateOnlineScreenshotList() =>
-        ScreenshotUtils.TryOnCache(() => _onlineFiles.Value = ScreenshotUtils.ListPictures(ScreenshotType.Online, PictureKind.Thumbnail));
+        TryOnCache(() => _onlineFiles.Value = ListPictures(ScreenshotType.Online, PictureKind.Thumbnail));
 
     /// <summary>Deletes a level's thumbnails and attachments from every cache.</summary>
     public static void DeleteScreenshot(string levelID)
@@ -54,24 +57,24 @@ public static class Screenshot
     public static void DeleteScreenshot(string levelID, ScreenshotType type)
     {
         foreach (var kind in (PictureKind[])[PictureKind.Thumbnail, PictureKind.ShareAttachment])
-            ScreenshotUtils.TryOnCache(() => Delete(ScreenshotUtils.GetPathPng(levelID, type, kind)));
+            TryOnCache(() => Delete(GetPathPng(levelID, type, kind)));
     }
 
     private static void Store(byte[] bytes, string levelID, ScreenshotType type, PictureKind kind)
     {
-        var path = ScreenshotUtils.GetPathPng(levelID, type, kind);
+        var path = GetPathPng(levelID, type, kind);
         AtomicFile.Write(path, bytes, flushToDisk: false);
 
         if (type == ScreenshotType.Online && kind == PictureKind.Thumbnail)
         {
-            var files = _onlineFiles.Value ??= ScreenshotUtils.ListPictures(type, kind);
+            var files = _onlineFiles.Value ??= ListPictures(type, kind);
             files.Add(path);
-            if (files.Count > ScreenshotUtils.ONLINE_SCREENSHOT_CACHE_MAX) DeleteOldest(files, ScreenshotUtils.ONLINE_SCREENSHOT_CACHE_CULL);
+            if (files.Count > ONLINE_SCREENSHOT_CACHE_MAX) DeleteOldest(files, ONLINE_SCREENSHOT_CACHE_CULL);
         }
         else if (type is ScreenshotType.Online or ScreenshotType.Daily)
         {
-            var files = ScreenshotUtils.ListPictures(type, kind);
-            var limit = type == ScreenshotType.Daily ? ScreenshotUtils.DAILY_SCREENSHOT_CACHE_MAX : ScreenshotUtils.ONLINE_SHARE_SCREENSHOT_CACHE_MAX;
+            var files = ListPictures(type, kind);
+            var limit = type == ScreenshotType.Daily ? DAILY_SCREENSHOT_CACHE_MAX : ONLINE_SHARE_SCREENSHOT_CACHE_MAX;
             DeleteOldest(files, files.Count - limit);
         }
     }

@@ -82,5 +82,6 @@ public static class ScreenshotUtils
         }
     }
 
-    private static string Escape(byte code) => char.IsAsciiLetterOrDigit((char)code) || code is (byte)'_' or (byte)'-' ? $"{(char)code}" : $"%{code:X2}";
+    private static string Escape(byte code) =>
+        char.IsAsciiLetterOrDigit((char)code) || code is (byte)'_' or (byte)'-' ? $"{(char)code}" : $"%{code:X2}";
 }

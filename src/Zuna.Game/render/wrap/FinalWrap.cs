@@ -6,8 +6,21 @@ public sealed class FinalWrap : Component
     private const float StickerScale = 0.14f;
 
     private readonly Transition?[] _transitions = new Transition?[EndingHexagon.SlotCount];
-    private WrapFlap[] _flaps = [];
-    private PerfectSticker _sticker = null!;
+    private readonly PerfectSticker _sticker = Templates.Build(WrapLayout.Sticker).Scaled(StickerScale).Require<PerfectSticker>();
+    private readonly WrapFlap[] _flaps;
+
+    private FinalWrap(Material paper) =>
+        _flaps = [.. Enumerable.Range(0, EndingHexagon.SlotCount).Select(slot => new WrapFlap(slot, hingedAtRim: true, paper))];
+
+    /// <summary>Makes a hidden wrap, the size of six tiles, for the graphics mode of now.</summary>
+    public static FinalWrap Create(Node parent)
+    {
+        var lowPower = SaveLoadManager.Instance.GetLowPowerMode();
+        var wrap = new FinalWrap(Material.Load(lowPower ? WrapLayout.FinalWrapPaperPrelit : WrapLayout.FinalWrapPaper));
+        wrap.OnNode("Final Wrap").Scaled(TriangleUtils.GRID_SIZE).Containing([.. wrap._flaps.Select(flap => flap.Node), wrap._sticker]);
+        wrap.AnimEnd(show: false);
+        return wrap.Under(parent);
+    }
 
     public void AnimBegin() => AnimEnd(show: false);
 
@@ -28,16 +41,6 @@ public sealed class FinalWrap : Component
     }
 
     public void StickerAnimate(ScoreIconStyle iconStyle) => _sticker.Animate(iconStyle);
-
-    protected override void OnCreate()
-    {
-        var lowPower = SaveLoadManager.Instance.GetLowPowerMode();
-        var paper = Material.Load(lowPower ? WrapLayout.FinalWrapPaperPrelit : WrapLayout.FinalWrapPaper);
-        _flaps = [.. Enumerable.Range(0, EndingHexagon.SlotCount).Select(slot => new WrapFlap(slot, hingedAtRim: true, paper))];
-        Node.Containing(_flaps.Select(flap => flap.Node));
-        _sticker = Templates.Spawn<PerfectSticker>(WrapLayout.Sticker, Node).Scaled(StickerScale);
-        AnimEnd(show: false);
-    }
 
     protected override void LateUpdate()
     {

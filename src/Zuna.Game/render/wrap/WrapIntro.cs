@@ -44,6 +44,7 @@ public sealed class WrapIntro : Component
     {
         _opening?.Stop();
         this.KillTweens();
+        foreach (var flap in _flaps) flap.Node.KillTweens();
         _flaps[0].Node.LocalPosition = ToUpperRight * StartDistance;
         _flaps[FlapsPerStack].Node.LocalPosition = -ToUpperRight * StartDistance;
         _opening = Run(Unfold());
@@ -67,7 +68,7 @@ public sealed class WrapIntro : Component
         yield return Wait.Seconds(StartPause);
 
         foreach (var (flap, lag) in PairOf(0, SlideLag))
-            Tween.To(this, () => flap.Node.LocalPosition, at => flap.Node.LocalPosition = at, Vector3.Zero, SlideTime).Eased(Ease.OutCirc).After(lag);
+            flap.Node.TweenLocalPosition(Vector3.Zero, SlideTime).Eased(Ease.OutCirc).After(lag);
         yield return Wait.Seconds(SlideTime + SlideLag);
 
         yield return OpenFlaps(1, FirstFlapTime, Ease.InQuad);

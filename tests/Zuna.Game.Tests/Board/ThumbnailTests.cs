@@ -1,0 +1,99 @@
+using static Zuna.Testing.BoardStage;
+
+namespace Zuna.Game.Tests.Board;
+
+public sealed class ThumbnailTests : IDisposable
+{
+    private readonly CountingRenderer _renderer = new();
+    private readonly BoardStage _stage;
+
+    public ThumbnailTests() => _stage = new(renderer: _renderer);
+
+    public void Dispose() => _stage.Dispose();
+
+    [Fact]
+    public void SixBoardsAreRenderedAFrameAndThenComeFromTheCacheUnlessDamaged()
+    {
+        var holders = RequestMany(20);
+        while (holders.Exists(holder => holder.Picture is null))
+        {
+            var before = _renderer.Pictures;
+            _stage.Step();
+            Assert.InRange(_renderer.Pictures - before, 1, Photobooth.MAX_SCREENSHOTS_PER_FRAME);
+        }
+
+        File.WriteAllText(Path.Combine(_stage.DataFolder, "StoryLevels/Screenshots/Level7.png"), "damaged");
+        holders = RequestMany(20);
+        _stage.Until(() => holders.TrueForAll(holder => holder.Picture is { Width: 256, Height: 455 }));
+        Assert.Equal(21, _renderer.Pictures);
+    }
+
+    [Fact]
+    public void HoldersOfOneLevelShareAJobThatLastsAsLongAsAnyoneWantsIt()
+    {
+        var (level, booth) = (Level(), Photobooth.Instance);
+        level.IsLoaded = LevelInfo.LoadState.Loading;
+        var first = new ThumbnailHolder(level).Request(_stage.Director);
+        var second = new ThumbnailHolder(level).Request(_stage.View);
+        booth.CancelScreenshots(_stage.Director);
+        level.ReportLoadSuccess();
+        _stage.Step(2);
+        Assert.Equal((1, first.Picture), (_renderer.Pictures, second.Picture));
+
+        var reused = new ThumbnailHolder(new("Never", LevelType.OnlineLatest)).Request(_stage.Director);
+        reused.Level = level;
+        reused.Request(_stage.Director);
+        Assert.Null(booth.FindJobForGUID("Never", PictureKind.Thumbnail));
+    }
+
+    [Theory]
+    [InlineData(ScreenshotType.Online, 51, 41)]
+    [InlineData(ScreenshotType.Daily, 7, 5)]
+    public void FullCachesDropTheirOldestPictures(ScreenshotType type, int stored, int kept)
+    {
+        for (var index = 0; index < stored; index++)
+        {
+            var holder = new ThumbnailHolder(Level(guid: $"{index}")).Request(_stage.Director, type);
+            _stage.Until(() => holder.Picture is not null);
+            var path = ScreenshotUtils.GetPathPng($"{index}", type, PictureKind.Thumbnail);
+            File.SetLastWriteTimeUtc(path, DateTime.UnixEpoch.AddDays(index));
+        }
+
+        var files = Directory.GetFiles(ScreenshotUtils.ScreenshotDirectory(type, PictureKind.Thumbnail));
+        Assert.Equal(Enumerable.Range(stored - kept, kept), files.Select(LevelEncoder.PathToGUID).Select(int.Parse).Order());
+    }
+
+    [Fact]
+    public void AnIdCannotSteerThePathAndAnUnwritableCacheStillDelivers()
+    {
+        var path = ScreenshotUtils.GetPathPng("../../x*", ScreenshotType.Online, PictureKind.Thumbnail);
+        Assert.Equal(Path.Combine(_stage.DataFolder, "OnlineLevels", "Screenshots", "%2E%2E%2F%2E%2E%2Fx%2A.png"), path);
+
+        Directory.CreateDirectory(ScreenshotUtils.GetPathPng("Test", ScreenshotType.Story, PictureKind.Thumbnail));
+        Assert.NotNull(new ThumbnailHolder(Level()).Request(_stage.Director).Picture);
+    }
+
+    [Fact]
+    public void AnAttachmentIsAJpegThatIsAlwaysRenderedAfresh()
+    {
+        List<byte[]> received = [];
+        for (var round = 0; round < 2; round++)
+        {
+            Photobooth.Instance.GenerateScreenshotShareable(
+                PictureKind.ShareAttachment, _stage.Director, ShareLinkManager.LinkType.Personal, Level(), received.Add);
+            _stage.Step(2);
+        }
+        Assert.Equal((2, 2), (received.Count, _renderer.Pictures));
+        Assert.Equal([0xFF, 0xD8], File.ReadAllBytes(Path.Combine(_stage.DataFolder, "Share/Personal/Test.png"))[..2]);
+    }
+
+    private List<ThumbnailHolder> RequestMany(int count) =>
+        [.. Enumerable.Range(0, count).Select(index => new ThumbnailHolder(Level(guid: $"Level{index}")).Request(_stage.Director))];
+
+    private sealed class CountingRenderer : IRenderer
+    {
+        public int Pictures { get; private set; }
+
+        public void Render(DrawList list, Span<byte> pixels) => Pictures++;
+    }
+}
