@@ -8,6 +8,7 @@ internal static class Program
 {
     private static int Main(string[] arguments)
     {
+        WarmUp.Begin();
         try
         {
             return CommandLine.Parse(arguments) is { } options ? Run(options) : 0;

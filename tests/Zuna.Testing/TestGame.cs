@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using Zuna.Game;
 
@@ -18,6 +19,9 @@ public sealed partial class TestGame : IDisposable
         Profile = profile;
         Clock = new TestClock(profile.StartTime);
     }
+
+    /// <summary>Raised after each frame, with the real time that it took.</summary>
+    public event Action<TimeSpan>? Stepped;
 
     /// <summary>A change holds from the next launch.</summary>
     public TestProfile Profile { get; set; }
@@ -93,7 +97,9 @@ public sealed partial class TestGame : IDisposable
             }
 
             Clock.Advance(TimeSpan.FromSeconds(FrameSeconds));
+            var start = Stopwatch.GetTimestamp();
             World.Step(FrameSeconds);
+            Stepped?.Invoke(Stopwatch.GetElapsedTime(start));
             Log.ThrowFaults();
         }
 

@@ -1,31 +1,34 @@
+using System.Diagnostics;
+
 namespace Zuna.Benchmarks;
 
 /// <summary>Runs the benchmarks whose class names contain one of the arguments, or all of them, and prints a row a figure.</summary>
 internal static class Program
 {
-    private static int Main(string[] filters)
-    {
-        var chosen = typeof(Program).Assembly.GetTypes()
-            .Where(type => type.IsClass && !type.IsAbstract && type.IsAssignableTo(typeof(IBenchmark)))
-            .Where(type => filters.Length == 0 || filters.Any(filter => type.Name.Contains(filter, StringComparison.OrdinalIgnoreCase)))
-            .OrderBy(type => type.Name, StringComparer.Ordinal);
+    private const string RunOne = "--run";
 
-        Console.WriteLine($"{"figure",-68} {"value",10} {"unit",-6} {"budget",8}");
-        var failures = 0;
-        foreach (var type in chosen)
+    private static int Main(string[] arguments)
+    {
+        var benchmarks = typeof(Program).Assembly.GetTypes()
+            .Where(type => type.IsClass && !type.IsAbstract && type.IsAssignableTo(typeof(IBenchmark)))
+            .OrderBy(type => type.Name, StringComparer.Ordinal);
+        if (arguments is [RunOne, var name])
         {
-            try
-            {
-                foreach (var figure in ((IBenchmark)Activator.CreateInstance(type)!).Run())
-                    Console.WriteLine(figure);
-            }
-            catch (Exception exception)
-            {
-                failures++;
-                Console.Error.WriteLine($"{type.Name} failed: {exception}");
-            }
+            foreach (var figure in ((IBenchmark)Activator.CreateInstance(benchmarks.Single(type => type.Name == name))!).Run())
+                Console.WriteLine(figure);
+            return 0;
         }
 
-        return failures == 0 ? 0 : 1;
+        Console.WriteLine($"{"figure",-68} {"value",10} {"unit",-6} {"budget",8}");
+        var chosen = benchmarks.Where(type => arguments.Length == 0 || arguments.Any(part => type.Name.Contains(part, StringComparison.OrdinalIgnoreCase)));
+        return chosen.Count(type => !RunApart(type)) == 0 ? 0 : 1;
+    }
+
+    /// <summary>Each has a process of its own, so that none profits from code that another has warmed, or pays for its memory.</summary>
+    private static bool RunApart(Type benchmark)
+    {
+        using var process = Process.Start("dotnet", [typeof(Program).Assembly.Location, RunOne, benchmark.Name]);
+        process.WaitForExit();
+        return process.ExitCode == 0;
     }
 }

@@ -5,6 +5,8 @@ namespace Zuna.Desktop;
 /// <summary>The log of this run, in the data folder beside that of the run before. Any thread may write to it.</summary>
 internal sealed class LogFile : ILogger, ILoggerProvider
 {
+    public const string Name = "zuna.log";
+
     /// <summary>A fault that repeats every frame must not fill the disk.</summary>
     private const long LargestSize = 8 << 20;
 
@@ -13,7 +15,7 @@ internal sealed class LogFile : ILogger, ILoggerProvider
 
     public LogFile(string folder)
     {
-        Path = System.IO.Path.Combine(folder, "zuna.log");
+        Path = System.IO.Path.Combine(folder, Name);
         if (File.Exists(Path))
             File.Move(Path, System.IO.Path.Combine(folder, "zuna.previous.log"), overwrite: true);
         _writer = new StreamWriter(new FileStream(Path, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0)) { AutoFlush = true };

@@ -2,19 +2,18 @@ using Silk.NET.OpenGL;
 
 namespace Zuna.Desktop;
 
-/// <summary>A colour buffer of one size; a multisampled one has a depth buffer too.</summary>
+/// <summary>A colour buffer of one size, which gets a depth buffer when it first needs one.</summary>
 internal sealed class Framebuffer : IDisposable
 {
     private readonly GL _gl;
+    private readonly int _samples;
     private readonly List<uint> _buffers = [];
 
     public Framebuffer(GL gl, int width, int height, int samples)
     {
-        (_gl, Handle, Width, Height) = (gl, gl.GenFramebuffer(), width, height);
+        (_gl, _samples, Handle, Width, Height) = (gl, samples, gl.GenFramebuffer(), width, height);
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, Handle);
-        Attach(FramebufferAttachment.ColorAttachment0, InternalFormat.Rgba8, samples);
-        if (samples > 0)
-            Attach(FramebufferAttachment.DepthAttachment, InternalFormat.DepthComponent24, samples);
+        Attach(FramebufferAttachment.ColorAttachment0, InternalFormat.Rgba8);
         if (gl.CheckFramebufferStatus(FramebufferTarget.Framebuffer) is not GLEnum.FramebufferComplete and var status)
             throw new InvalidOperationException($"A {width}x{height} framebuffer cannot be made: {status}.");
     }
@@ -24,6 +23,14 @@ internal sealed class Framebuffer : IDisposable
     public int Width { get; }
 
     public int Height { get; }
+
+    /// <summary>The framebuffer must be bound.</summary>
+    public void ClearDepth()
+    {
+        if (_buffers.Count == 1)
+            Attach(FramebufferAttachment.DepthAttachment, InternalFormat.DepthComponent24);
+        _gl.Clear(ClearBufferMask.DepthBufferBit);
+    }
 
     /// <summary>Copies the picture, resolving its samples, to a place in another framebuffer; 0 is the window's.</summary>
     public void CopyTo(uint target, int x = 0, int y = 0)
@@ -39,11 +46,11 @@ internal sealed class Framebuffer : IDisposable
         _gl.DeleteRenderbuffers([.. _buffers]);
     }
 
-    private void Attach(FramebufferAttachment attachment, InternalFormat format, int samples)
+    private void Attach(FramebufferAttachment attachment, InternalFormat format)
     {
         _buffers.Add(_gl.GenRenderbuffer());
         _gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, _buffers[^1]);
-        _gl.RenderbufferStorageMultisample(RenderbufferTarget.Renderbuffer, (uint)samples, format, (uint)Width, (uint)Height);
+        _gl.RenderbufferStorageMultisample(RenderbufferTarget.Renderbuffer, (uint)_samples, format, (uint)Width, (uint)Height);
         _gl.FramebufferRenderbuffer(FramebufferTarget.Framebuffer, attachment, RenderbufferTarget.Renderbuffer, _buffers[^1]);
     }
 }

@@ -99,7 +99,7 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
             {
                 passWithDepth = batch.Pass;
                 _gl.Disable(EnableCap.ScissorTest);
-                _gl.Clear(ClearBufferMask.DepthBufferBit);
+                surface.ClearDepth();
             }
 
             Draw(batch, list);

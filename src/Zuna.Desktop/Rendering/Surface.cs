@@ -22,6 +22,8 @@ internal sealed class Surface(GL gl) : IDisposable
         gl.Viewport(0, 0, (uint)width, (uint)height);
     }
 
+    public void ClearDepth() => _multisampled!.ClearDepth();
+
     /// <returns>The framebuffer that holds the finished picture.</returns>
     public Framebuffer End()
     {

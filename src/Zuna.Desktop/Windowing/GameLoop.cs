@@ -5,6 +5,8 @@ namespace Zuna.Desktop;
 /// <summary>Runs a world in a window, at the pace that it asks for. A frame that looks like the last is not drawn.</summary>
 internal sealed class GameLoop(GlWindow window, World world)
 {
+    public const string FirstFrameMessage = "The first frame is on screen.";
+
     private readonly EventPump _events = new(window, world.Events);
     private DrawList _shown = new();
     private DrawList _next = new();
@@ -22,7 +24,7 @@ internal sealed class GameLoop(GlWindow window, World world)
             if (!window.IsMinimized)
                 Draw(Measure());
             if (previous == TimeSpan.Zero)
-                Log.Info("The first frame is on screen.");
+                Log.Info(FirstFrameMessage);
 
             // After a late frame the pace starts afresh, rather than hurrying to catch up.
             previous = now;

@@ -102,7 +102,7 @@ public sealed class DrawListTests : DrawingFixture
     {
         new Label { Text = "A" }.OnNode().Under(Canvas);
         var disc = Square(_red).Set(image => image.Sprite = Sprite.Circle);
-        for (var side = 700; side < 880; side += 2)
+        for (var side = 480; side < 620; side += 2)
         {
             disc.Sized(side);
             Build();

@@ -8,15 +8,19 @@ namespace Zuna.Engine;
 /// </summary>
 internal sealed class Atlas : IDisposable
 {
-    private const int Side = 2048;
-    private const int LargestPacked = 448;
-    private const int LoosePixelBudget = 6_000_000;
+    private const int SmallestSide = 1024;
+    private const int LargestSide = 2048;
+    private const int LargestPacked = 320;
+    private const int LoosePixelBudget = 4_000_000;
     private const int FewestFramesBetweenResets = 30;
 
-    private readonly Texture _page = new(Side, Side);
+    /// <summary>A page that fills up in fewer frames than this is too small for the window, and the next one is larger.</summary>
+    private const int ShortLife = 300;
+
     private readonly Dictionary<AtlasKey, AtlasRegion> _regions = [];
     private readonly List<(int Top, int Height, int Used)> _shelves = [];
     private readonly List<Texture> _loose = [];
+    private Texture _page = new(SmallestSide, SmallestSide);
     private int _nextShelfTop;
     private long _loosePixels;
     private bool _overflowed;
@@ -29,6 +33,8 @@ internal sealed class Atlas : IDisposable
 
     /// <summary>A region that is white all over, for plain fills.</summary>
     public AtlasRegion White { get; private set; }
+
+    private int Side => _page.Width;
 
     public void BeginFrame()
     {
@@ -87,8 +93,9 @@ internal sealed class Atlas : IDisposable
 
     private void Reset()
     {
-        if (_nextShelfTop > 0)
-            _page.Edit(0, 0, Side, _nextShelfTop).Dispose();
+        var side = _overflowed && _framesSinceReset < ShortLife ? LargestSide : Side;
+        _page.Dispose();
+        _page = new Texture(side, side);
         _loose.ForEach(texture => texture.Dispose());
         _loose.Clear();
         _regions.Clear();

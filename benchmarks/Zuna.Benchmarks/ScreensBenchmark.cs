@@ -1,0 +1,32 @@
+namespace Zuna.Benchmarks;
+
+/// <summary>Going from the menu to the story and into a level, on a launch whose thumbnails are on disk.</summary>
+internal sealed class ScreensBenchmark : IBenchmark
+{
+    private const int Swipes = 12;
+
+    public IEnumerable<Figure> Run()
+    {
+        using var drawn = new DrawnGame(DrawnGame.Veteran);
+        var game = drawn.Game;
+        ThumbnailBenchmark.MakeAll(game);
+        game.Profile = game.Profile with { RunsToMenu = false };
+        game.Relaunch();
+        drawn.Record(() => game.WaitForStartUp());
+
+        var story = drawn.Record(() => game.OpenStory());
+        yield return new Figure("longest frame when the story opens", story.Max(frame => frame.Whole), "ms", 50);
+
+        var list = game.OpenStory().TurnTo(0);
+        var swipes = drawn.Record(() =>
+        {
+            for (var i = 0; i < Swipes; i++)
+                game.Drag(Display.Size * new Vector2(0.85f, 0.5f), Display.Size * new Vector2(0.15f, 0.5f)).Wait(0.5f);
+        });
+        yield return new Figure("page swipe, whole frame, 95th percentile", swipes.Select(frame => frame.Whole).Percentile(95), "ms", 16);
+        yield return new Figure("page swipe, game code, 99th percentile", swipes.Select(frame => frame.Code).Percentile(99), "ms", 2);
+
+        var level = drawn.Record(() => list.Open(list.Tiles[0]));
+        yield return new Figure("longest frame when a level opens", level.Max(frame => frame.Whole), "ms", 50);
+    }
+}

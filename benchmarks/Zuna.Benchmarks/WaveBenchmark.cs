@@ -1,0 +1,32 @@
+namespace Zuna.Benchmarks;
+
+/// <summary>The heaviest thing that the game draws: one move that folds every tile of a full board.</summary>
+internal sealed class WaveBenchmark : IBenchmark
+{
+    private const int Waves = 6;
+
+    public IEnumerable<Figure> Run()
+    {
+        using var drawn = new DrawnGame(DrawnGame.Veteran);
+        var game = drawn.Game;
+
+        // A story level is made over into one large region, with two odd tiles in a corner that keep it from being solved.
+        var locations = TriangleUtils.BoardLocations.ToList();
+        var info = game.Read(() => Builder.StoryLevels(13)[^1]);
+        info.Tiles = [.. locations.Select((location, index) => new TileInfo(location, index < 2 ? index + 2 : 1))];
+        info.MoveCount = 2 * Waves;
+        var level = game.OpenLevel(info.GUID).DismissTips();
+
+        var frames = new List<DrawnGame.Frame>();
+        for (var wave = 0; wave <= Waves; wave++)
+        {
+            level.Play(new TakenMove(new TileLocation(0, 0, 0), wave % 2 == 0 ? 2 : 1));
+            var recorded = drawn.Record(() => game.Step().WaitUntil(() => level.Board.TransitionManager.ActiveQueue.Count == 0));
+            frames.AddRange(wave > 0 ? recorded : []);
+        }
+
+        yield return new Figure("full-board wave, whole frame, 95th percentile", frames.Select(frame => frame.Whole).Percentile(95), "ms", 16);
+        yield return new Figure("full-board wave, game code, 99th percentile", frames.Select(frame => frame.Code).Percentile(99), "ms", 2);
+        yield return new Figure("full-board wave, most draw calls", frames.Max(frame => frame.DrawCalls), "calls", 30);
+    }
+}
