@@ -30,7 +30,8 @@ public class BoardViewTests
         stage.Open(Level());
         var (topLeft, bottomRight) = Corners(stage);
         Assert.True(topLeft.X > -slack && bottomRight.X < Display.Width + slack);
-        Assert.True(topLeft.Y < Display.Height + slack && bottomRight.Y > PuzzleLayout.GetUIPanelSize().Y - slack);
+        var topBar = LayoutHelper.IsIphoneX() ? PuzzleSizeData.IPHONE_X_TOP_BAR_HEIGHT : 0;
+        Assert.True(topLeft.Y < Display.Height - topBar + slack && bottomRight.Y > PuzzleLayout.GetUIPanelSize().Y - slack);
     }
 
     [Fact]

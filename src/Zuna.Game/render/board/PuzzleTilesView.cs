@@ -18,12 +18,11 @@ public sealed class PuzzleTilesView : Component
     private ViewPool<PressShadow> _upperShadows = null!;
     private ViewPool<PressShadow> _lowerShadows = null!;
     private PuzzleModel? _puzzle;
-    private bool _colorsDirty;
 
     public PuzzleTilesView(PuzzleView puzzleView)
     {
         _puzzleView = puzzleView;
-        _tiles = [.. TriangleUtils.BoardLocations.Select(_ => new TileView(this))];
+        _tiles = [.. TriangleUtils.BoardLocations.Select((_, triangle) => new TileView(this, triangle))];
         _tileLookup = TriangleUtils.BoardLocations.Zip(_tiles).ToDictionary(TileLocationComparer.Instance);
     }
 
@@ -67,23 +66,7 @@ public sealed class PuzzleTilesView : Component
             renderer.Enabled = Palette.IsTextured(slot);
             if (renderer.Enabled) renderer.Material = Palette.GetTextureFlatForIndex(slot);
         }
-        SetFullMeshColorsDirty();
-    }
-
-    /// <summary>Has the meshes recoloured before this frame is drawn.</summary>
-    public void SetFullMeshColorsDirty() => _colorsDirty = true;
-
-    /// <summary>Recolours the meshes now.</summary>
-    public void UpdateFullColorList()
-    {
-        _colorsDirty = false;
-        for (var index = 0; index < _tiles.Length; index++)
-        {
-            var (slot, highlight) = (_tiles[index].GetColorIndex(), _tiles[index].HighlightAmount);
-            Paint(_mesh, index, slot < 0 ? Color.Clear : Palette.GetColourForIndex(slot).Shaded(1 + FlashBrightening * highlight));
-            for (var copy = 0; copy < _maskedCopies.Count; copy++)
-                Paint(_maskedCopies[copy].Mesh, index, copy == slot ? new(highlight, highlight, highlight) : Color.Clear);
-        }
+        foreach (var tile in _tiles) Repaint(tile);
     }
 
     /// <summary>The plain mesh draws the brown paper of the collapse, whatever the palette.</summary>
@@ -105,17 +88,21 @@ public sealed class PuzzleTilesView : Component
         shadow.Show(location, () => pool.Return(shadow));
     }
 
+    /// <summary>Writes a tile's vertex colours. Meshes are read as they are drawn, so the change shows in this very frame.</summary>
+    internal void Repaint(TileView tile)
+    {
+        var (slot, highlight) = (tile.GetColorIndex(), tile.HighlightAmount);
+        Paint(_mesh, tile.Triangle, slot < 0 ? Color.Clear : Palette.GetColourForIndex(slot).Shaded(1 + FlashBrightening * highlight));
+        for (var copy = 0; copy < _maskedCopies.Count; copy++)
+            Paint(_maskedCopies[copy].Mesh, tile.Triangle, copy == slot ? new(highlight, highlight, highlight) : Color.Clear);
+    }
+
     protected override void OnCreate()
     {
         _allTiles = new MeshRenderer { Mesh = _mesh, Material = Palette.GetFlatTriMaterial() }.OnNode("AllTiles").Under(Node);
         _folds = new(() => TransitionView.Create(this, Palette));
         _upperShadows = new(() => Templates.Spawn<PressShadow>(BoardMarksLayout.PressShadowLeft, Node));
         _lowerShadows = new(() => Templates.Spawn<PressShadow>(BoardMarksLayout.PressShadowRight, Node));
-    }
-
-    protected override void LateUpdate()
-    {
-        if (_colorsDirty) UpdateFullColorList();
     }
 
     private static TransitionManager[] FoldManagers(PuzzleModel puzzle) =>

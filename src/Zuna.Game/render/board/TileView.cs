@@ -1,9 +1,12 @@
 namespace ZunaRender;
 
 /// <summary>One place of the board's mesh. It follows whichever tile occupies that place.</summary>
-public sealed class TileView(PuzzleTilesView parent)
+public sealed class TileView(PuzzleTilesView parent, int triangle)
 {
     private int _color;
+
+    /// <summary>Which triangle of the mesh it is.</summary>
+    public int Triangle { get; } = triangle;
 
     public Tile? Tile { get; private set; }
 
@@ -26,7 +29,7 @@ public sealed class TileView(PuzzleTilesView parent)
     public void SetColor(int index)
     {
         (_color, HighlightAmount) = (index, 0);
-        parent.SetFullMeshColorsDirty();
+        parent.Repaint(this);
     }
 
     public void Disable() => SetColor(TileColor.Blank);
@@ -51,6 +54,6 @@ public sealed class TileView(PuzzleTilesView parent)
     private void HandleFlash(Tile tile, float fraction)
     {
         HighlightAmount = fraction;
-        parent.SetFullMeshColorsDirty();
+        parent.Repaint(this);
     }
 }

@@ -48,6 +48,5 @@ public sealed class ScreenshotDirector : Component
         _puzzleView.ShowTiles();
         _puzzle.SetLevelInfo(levelInfo);
         _puzzleView.GetTilesView().RefreshPaletteSettings();
-        _puzzleView.GetTilesView().UpdateFullColorList();
     }
 }
