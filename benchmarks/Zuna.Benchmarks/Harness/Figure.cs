@@ -1,7 +1,9 @@
 namespace Zuna.Benchmarks;
 
-/// <summary>A measured value and the most that it may be.</summary>
-internal readonly record struct Figure(string Name, double Value, string Unit, double Budget)
+/// <summary>A measured value and the most that it may be, or for a rate the least.</summary>
+internal readonly record struct Figure(string Name, double Value, string Unit, double Budget, bool HigherIsBetter = false)
 {
-    public override string ToString() => $"{Name,-68} {Value,10:0.###} {Unit,-6} {Budget,8:0.###}  {(Value <= Budget ? "ok" : "over")}";
+    private bool IsWithinBudget => HigherIsBetter ? Value >= Budget : Value <= Budget;
+
+    public override string ToString() => $"{Name,-68} {Value,10:0.###} {Unit,-7} {Budget,8:0.###}  {(IsWithinBudget ? "ok" : "over")}";
 }

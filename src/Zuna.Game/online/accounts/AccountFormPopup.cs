@@ -31,7 +31,6 @@ public abstract class AccountFormPopup : AbstractPopup
         }
 
         _keyboardHolder.Init([.. fields.Select(field => field.Node)]);
-        fields.Find(field => field.EnteredText == "")?.StartEditing();
         CancelButton.OnClick += _ => Cancel();
         DoneButton.OnClick += _ => Submit();
         base.Begin(info, anim);
