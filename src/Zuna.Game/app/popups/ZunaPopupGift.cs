@@ -34,6 +34,7 @@ public sealed class ZunaPopupGift : AbstractPopup
         FieldGift.Init(LongestText);
         _keyboardHolder.Init(FieldGift.Node);
         base.Begin(info, anim);
+        FieldGift.StartEditing();
     }
 
     protected override void Update() => _keyboardHolder.Update();

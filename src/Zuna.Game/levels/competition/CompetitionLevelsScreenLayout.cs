@@ -10,7 +10,7 @@ public static class CompetitionLevelsScreenLayout
     {
         var screen = new CompetitionLevelsScreen();
         var tabsWidth = 280;
-        return Build(screen, PageLayouts.Levels<EditablePageView>(355),
+        return Build(screen, PageLayouts.Levels<EditablePageView>(335),
         [
             screen.CompetitionTitle = Title("_LS_TITLE_COMPETITION"),
             screen.RankButton = RankButton(RankPage.Explore),

@@ -11,11 +11,11 @@ public static class LevelInfoOverlayLayout
     {
         var overlay = new LevelInfoOverlay();
         overlay.OnNode().With(new CanvasGroup { Alpha = 0 }).Hidden().Containing(
-            overlay.UserInfoBar = overlay.ShownIn(UserInfoBarLayout.Build(760).At(0, -530), OnlineOther),
-            overlay.ShownIn(Play(overlay, "_LS_PLAY", "play").At(0, -530), None, OnlineProfile),
-            overlay.ShownIn(Play(overlay, "_LS_PLAY", "play").At(0, -720), OnlineOther),
-            overlay.ShownIn(Reactions(overlay).At(0, -530), OnlineProfile),
-            overlay.ShownIn(Reactions(overlay).At(0, -720), OnlineOther),
+            overlay.UserInfoBar = overlay.ShownIn(UserInfoBarLayout.Build(760).At(0, -525), OnlineOther),
+            overlay.ShownIn(Play(overlay, "_LS_PLAY", "play").At(0, -580), None, OnlineProfile),
+            overlay.ShownIn(Play(overlay, "_LS_PLAY", "play").At(0, -700), OnlineOther),
+            overlay.ShownIn(Reactions(overlay).At(0, -580), OnlineProfile),
+            overlay.ShownIn(Reactions(overlay).At(0, -700), OnlineOther),
             overlay.ShownIn(Play(overlay, "_LS_EDIT", "draft").At(0, -290), LocalWorkshop, AdminEdit),
             overlay.ShownIn(Action(overlay, LevelInfoButton.Publish, "publish", "_LS_PUBLISH").At(0, -490), LocalWorkshop, AdminEdit),
             overlay.ShownIn(Group("Private",
@@ -59,7 +59,7 @@ public static class LevelInfoOverlayLayout
             Action(overlay, LevelInfoButton.AdminDailyQueue, "schedule"),
             Action(overlay, LevelInfoButton.AdminSubStar, "minus"),
             overlay.LevelStarsText = Text("", Theme.Emphasis).Sized(120, 80).With(new LayoutItem { FixedSize = true }),
-            Action(overlay, LevelInfoButton.AdminPlusStar, "plus")).At(0, -930).Node, OnlineSelf, OnlineProfile, OnlineOther);
+            Action(overlay, LevelInfoButton.AdminPlusStar, "plus")).At(0, -905).Node, OnlineSelf, OnlineProfile, OnlineOther);
 
     private static UIButton Play(LevelInfoOverlay overlay, string key, string icon) =>
         Bind(overlay, LevelInfoButton.Level, LevelSelectLayout.Pill(key, icon));

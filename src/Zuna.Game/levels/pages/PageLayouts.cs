@@ -5,10 +5,13 @@ namespace ZunaUI;
 /// <summary>The templates of pages, and of the lock over one.</summary>
 public static class PageLayouts
 {
+    private const float SMALLER_ROWS_DROP = 50;
+
     /// <param name="topRow">The height of the first row of tiles.</param>
     /// <param name="tile">The template of the tiles, if it is not the usual one.</param>
     public static Func<AbstractPageView> Levels<TPage>(float topRow, Func<LevelSelectButton>? tile = null) where TPage : PageView, new() =>
-        () => new TPage { LevelTemplate = tile ?? LevelSelectButtonLayout.Build }.OnNode("Page").At(0, topRow);
+        () => new TPage { LevelTemplate = tile ?? LevelSelectButtonLayout.Build }.OnNode("Page")
+            .At(0, topRow - (LayoutHelper.IsIphoneX() ? SMALLER_ROWS_DROP : 0));
 
     public static Func<AbstractPageView> Users(float height) =>
         () => new UserPageView { UserTemplate = () => UserInfoBarLayout.Build(LevelSelectLayout.ContentWidth) }.OnNode("UserPage").At(0, height);

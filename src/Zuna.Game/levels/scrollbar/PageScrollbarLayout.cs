@@ -10,7 +10,7 @@ public static class PageScrollbarLayout
     {
         var bar = new PageScrollbar
         {
-            MinSize = 0.8f,
+            MinSize = 1,
             MarkerScaleCurve = new Curve(new(0, 0), new(0.3f, 0.75f, 0.4f), new(1, 1)),
             MarkerFadeCurve = new Curve(new(0, 0, 1), new(0.3f, 0.3f, 0.3f), new(0.75f, 0.45f, 0.5f), new(1, 1)),
         };

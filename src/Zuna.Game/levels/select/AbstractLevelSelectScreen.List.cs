@@ -134,6 +134,7 @@ public abstract partial class AbstractLevelSelectScreen
         LevelScroller.Reset();
         (_pageCount, _listState) = (null, ListState.Showing);
         Message.Show(null);
+        PageScrollbar.ToggleVisibility(true);
     }
 
     private void ModeButtonPressed(LevelSelectMode mode)
@@ -161,6 +162,7 @@ public abstract partial class AbstractLevelSelectScreen
             return;
 
         _listState = state;
+        PageScrollbar.ToggleVisibility(state == ListState.Showing || LevelScroller.CurrentPage > 0);
         Message.Show(state switch
         {
             ListState.Failed => ListNotice.Failed,

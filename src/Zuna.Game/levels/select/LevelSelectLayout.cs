@@ -9,7 +9,7 @@ public static class LevelSelectLayout
     public const float TABS_HEIGHT = 765;
 
     /// <summary>The first row of tiles, on a screen without tabs.</summary>
-    public const float TOP_ROW = 440;
+    public const float TOP_ROW = 410;
 
     // Nearer than the pages and their locks, but behind a focused tile.
     private const float CONTROLS_DEPTH = -3;

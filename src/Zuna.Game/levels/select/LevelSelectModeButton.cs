@@ -7,16 +7,14 @@ public sealed class LevelSelectModeButton : Component
 
     public LevelSelectMode Mode { get; init; }
 
-    public bool Selected { get; private set; }
+    public bool Selected => Node.Require<SpriteTextSwap>().Selected;
 
     public void ButtonPressed() => EventModeChanged?.Invoke(Mode);
 
     public void ToggleSelected(bool selected)
     {
-        Selected = selected;
-        var look = Node.Require<SpriteTextSwap>();
-        look.Init();
-        look.SetSwap(selected);
+        Node.Require<SpriteTextSwap>().SetSwap(selected);
+        Node.Require<Image>().Enabled = selected;
     }
 
     protected override void OnCreate() => Node.Require<ColliderButton>().EventButtonPressed += ButtonPressed;

@@ -27,9 +27,6 @@ public sealed class AdminTileMarks : Component
 
     public Label OldDay { get; set; } = null!;
 
-    /// <summary>The tile's badge, which moves up into the info bar, since an admin's rows are closer.</summary>
-    public Node Score { get; set; } = null!;
-
     /// <summary>Days up to tomorrow, which players can already see, are starred.</summary>
     public static string DailyDateString(int day)
     {
@@ -55,7 +52,6 @@ public sealed class AdminTileMarks : Component
     {
         var resetsPerMove = level is { Completes: > 0, MoveCount: > 0 } ? (float)level.Resets / level.Completes / level.MoveCount : 0;
         Statistics.Active = true;
-        Score.At(126, 119).Scaled(0.62f);
         Rating.Text = $"R{MathF.Round(resetsPerMove * 100) / 100}";
         Completes.Text = $"C{level.Completes}";
         MoveCount.Text = $"M{level.MoveCount}";

@@ -10,9 +10,12 @@ public sealed partial class LevelSelectButton
 
     private const float GLIDE_TIME = 0.3f;
     private const float SCORE_NORMAL_HEIGHT = -344;
-    private const float SCORE_INFO_BAR_HEIGHT = -352;
+    private const float SCORE_ICON_HEIGHT = 22;
+    private const float SCORE_ICON_BAR_HEIGHT = -27;
     private const float SCORE_FOCUS_HEIGHT = -412.5f;
     private const float SCORE_FOCUS_HEIGHT_IPHONE_X = -371.7f;
+
+    private bool _inFocus;
 
     /// <summary>Its slot, to which it returns from the focus.</summary>
     public Vector3 RestPosition { get; private set; }
@@ -22,11 +25,23 @@ public sealed partial class LevelSelectButton
     /// <summary>How much the layout has enlarged the picture.</summary>
     public float PictureScale { get; set; } = 1;
 
-    public bool InFocus { get; private set; }
+    /// <summary>The badge's place in the info bar.</summary>
+    public Node ScoreInBar { get; set; } = null!;
 
     private CanvasGroup Group => Node.Require<CanvasGroup>();
 
-    private float RestingScoreHeight => InfoBar.Active ? SCORE_INFO_BAR_HEIGHT : SCORE_NORMAL_HEIGHT;
+    // On a crowded page, a badge under the info bar would seem to belong to the next row.
+    private (Vector3 Position, Vector3 Scale) ScorePlace
+    {
+        get
+        {
+            if (InfoBar.Active && !_inFocus)
+                return (InfoBar.LocalPosition + ScoreInBar.LocalPosition, ScoreInBar.LocalScale);
+
+            var height = !_inFocus ? SCORE_NORMAL_HEIGHT : LayoutHelper.IsIphoneX() ? SCORE_FOCUS_HEIGHT_IPHONE_X : SCORE_FOCUS_HEIGHT;
+            return (new Vector3(0, height + (InfoBar.Active ? SCORE_ICON_BAR_HEIGHT : SCORE_ICON_HEIGHT), 0), Vector3.One);
+        }
+    }
 
     /// <summary>The point of the world from which the board flies in, and to which it returns.</summary>
     public Vector3 GetLevelAnimCenter() => Node.ToWorld(new Vector3(0, -1.1f, 0)) with { Z = 0 };
@@ -69,22 +84,16 @@ public sealed partial class LevelSelectButton
     /// <summary>Keeps the tile in sight while the pages around it fade.</summary>
     public void ToggleIgnoreParentCanvas(bool ignore) => Group.IgnoreParents = ignore;
 
-    public void FocusElements(float speed, float delay)
-    {
-        InFocus = true;
-        MoveScore(LayoutHelper.IsIphoneX() ? SCORE_FOCUS_HEIGHT_IPHONE_X : SCORE_FOCUS_HEIGHT, speed).After(delay);
-    }
+    public void FocusElements(float speed, float delay) => MoveScore(inFocus: true, speed, delay);
 
-    public void UnfocusElements(float speed)
-    {
-        InFocus = false;
-        MoveScore(RestingScoreHeight, speed);
-    }
+    public void UnfocusElements(float speed) => MoveScore(inFocus: false, speed, delay: 0);
 
-    private Tween MoveScore(float height, float duration)
+    private void MoveScore(bool inFocus, float duration, float delay)
     {
+        _inFocus = inFocus;
         ScoreHolder.KillTweens();
-        return ScoreHolder.TweenLocalY(height, duration).Eased(Ease.InOutQuad);
+        ScoreHolder.TweenLocalPosition(ScorePlace.Position, duration).Eased(Ease.InOutQuad).After(delay);
+        ScoreHolder.TweenScale(ScorePlace.Scale, duration).Eased(Ease.InOutQuad).After(delay);
     }
 
     private void Receive(LevelInfo level, Sprite? image, Vector3 from)

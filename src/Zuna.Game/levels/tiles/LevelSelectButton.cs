@@ -3,9 +3,6 @@ namespace ZunaUI;
 /// <summary>The tile of one level in a paged list. It reports presses, and leaves their meaning to the screen.</summary>
 public sealed partial class LevelSelectButton : Component, IScreenshotHoldable
 {
-    private const float SCORE_ICON_HEIGHT = 22;
-    private const float SCORE_ICON_BAR_HEIGHT = -27;
-
     private Progress _progress;
     private bool _mousedDown;
     private bool _editMode;
@@ -41,8 +38,6 @@ public sealed partial class LevelSelectButton : Component, IScreenshotHoldable
 
     /// <summary>Holds the badge and its empty slot.</summary>
     public Node ScoreHolder { get; set; } = null!;
-
-    public Node ScoreSlot { get; set; } = null!;
 
     public Label MoveCountText { get; set; } = null!;
 
@@ -170,6 +165,7 @@ public sealed partial class LevelSelectButton : Component, IScreenshotHoldable
 
     protected override void OnCreate()
     {
+        Clear();
         var camera = AllRendering.Ensure().MenuCamera;
         Favourite.Init(camera);
         Favourite.EventFavouriteToggled += HandleFavouriteToggled;
@@ -227,11 +223,10 @@ public sealed partial class LevelSelectButton : Component, IScreenshotHoldable
     {
         ScoreHolder.Active = level.ShowScore() && level.Type != LevelType.AdminDailyChallenge;
         MoveCountText.Text = level.MoveCount.ToString();
-        ScoreSlot.LocalY = InfoBar.Active ? SCORE_ICON_BAR_HEIGHT : SCORE_ICON_HEIGHT;
-        if (!InFocus)
-            ScoreHolder.LocalY = RestingScoreHeight;
+        ScoreHolder.KillTweens();
+        (ScoreHolder.LocalPosition, ScoreHolder.LocalScale) = ScorePlace;
 
-        var fade = ScoreSlot.Require<CanvasGroup>();
+        var fade = ScoreHolder.Require<CanvasGroup>();
         fade.Alpha = 0;
         fade.TweenAlpha(1, 0.2f);
     }

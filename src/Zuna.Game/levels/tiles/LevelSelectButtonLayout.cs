@@ -14,13 +14,13 @@ public static class LevelSelectButtonLayout
     private static readonly TextStyle _figure = new(Theme.SmallestText, FontWeight.SemiBold, Color.White);
 
     /// <summary>The wide layout has room for larger pictures, except between an admin's closer rows.</summary>
-    private static float PictureScale => PuzzleLayout.Wide() && !AdminSettings.GetIsAdmin() ? 1.15f : 1;
+    private static float PictureScale => PuzzleLayout.Wide() && !AdminSettings.GetIsAdmin() ? 1.12f : 1;
 
     private static float Scale => PictureScale * LevelSelectButton.BOARD_SCALE;
 
     private static Vector2 Board => _board * Scale;
 
-    private static float InfoBarHeight => (BOARD_LIFT - _board.Y / 2) * Scale - 58;
+    private static float InfoBarHeight => (BOARD_LIFT - _board.Y / 2) * Scale - 62;
 
     public static LevelSelectButton Build()
     {
@@ -48,21 +48,22 @@ public static class LevelSelectButtonLayout
     public static LevelSelectButton BuildScheduled()
     {
         var tile = Build();
-        tile.DeleteButton = Control("trash", Theme.DeepRed).At(0, 125).Under(tile.MoveButtons);
+        tile.MoveButtons.LocalY += 50;
+        tile.DeleteButton = Control("trash", Theme.DeepRed).At(0, -112).Under(tile.MoveButtons);
         return tile;
     }
 
     private static Node Score(LevelSelectButton tile) =>
-        tile.ScoreHolder = Group("ScoreHolder",
-            tile.ScoreSlot = Fader("ScoreSlot", Group("Score",
-                Shape(Sprite.Load("levels/badge-slot"), _outline).Sized(104),
-                tile.MoveCountText = Text("", Theme.Body with { Weight = FontWeight.Medium }).Sized(80, 70),
-                tile.ScoreIcon = new ScoreIcon { ScaleGlobal = 5.4f }.OnNode().At(0, 0, -0.1f))).Node).Hidden();
+        tile.ScoreHolder = Fader("ScoreHolder",
+            Shape(Sprite.Load("levels/badge-slot"), _outline).Sized(104),
+            tile.MoveCountText = Text("", Theme.Body with { Weight = FontWeight.Medium }).Sized(80, 70),
+            tile.ScoreIcon = new ScoreIcon { ScaleGlobal = 5.4f }.OnNode().At(0, 0, -0.1f)).Node;
 
     private static Node InfoBar(LevelSelectButton tile) =>
         Group("InfoBar",
             tile.Favourite = InfoBarLayout.Heart().At(-112, 0),
-            tile.StarsText = Text("", Theme.Note).Aligned(TextAlignment.Left).Sized(110, 60).At(-12, 0)).At(0, InfoBarHeight);
+            tile.StarsText = Text("", Theme.Note).Aligned(TextAlignment.Left).Sized(110, 60).At(-8, 0),
+            tile.ScoreInBar = Group("ScoreInBar").At(Board.X / 2 - 42, 0).Scaled(0.82f)).At(0, InfoBarHeight);
 
     private static Node MoveButtons(LevelSelectButton tile) =>
         Group("MoveButtons",
@@ -78,7 +79,8 @@ public static class LevelSelectButtonLayout
 
     private static void AddAdminMarks(LevelSelectButton tile, Node face)
     {
-        var marks = tile.AdminMarks = face.Add(new AdminTileMarks { Score = tile.ScoreSlot.Children[0] });
+        var marks = tile.AdminMarks = face.Add(new AdminTileMarks());
+        tile.ScoreInBar.At(Board.X / 2 - 26, 0).Scaled(0.66f);
         marks.EndlessButton = InfoBarLayout.EndlessMarker().At(42, 0).Under(tile.InfoBar);
         face.Containing(
             marks.DeletedIcon = Icon("close", Theme.Red, 290).Node,

@@ -63,7 +63,13 @@ public sealed class EditController : DependancyBehaviour
 
     private void StepStroke(Vector2 position)
     {
-        var pressed = Input.TouchCount > 0;
+        // A press in the very frame after a release begins a stroke of its own, or two quick clicks would draw a line.
+        if (Input.PointerPressed && _stroke != StrokeState.Waiting) StepStroke(position, pressed: false);
+        StepStroke(position, Input.TouchCount > 0);
+    }
+
+    private void StepStroke(Vector2 position, bool pressed)
+    {
         switch (_stroke)
         {
             case StrokeState.Waiting when Input.PointerHeld:

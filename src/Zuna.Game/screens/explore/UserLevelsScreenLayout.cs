@@ -9,8 +9,8 @@ public static class UserLevelsScreenLayout
     private static UserLevelsScreen Scene()
     {
         var admin = AdminSettings.GetIsAdmin();
-        var screen = new UserLevelsScreen { UserLayoutTemplate = PageLayouts.Users(admin ? 240 : 420) };
-        return Build(screen, PageLayouts.Levels<EditablePageView>(admin ? 280 : 355),
+        var screen = new UserLevelsScreen { UserLayoutTemplate = PageLayouts.Users(admin ? 225 : 400) };
+        return Build(screen, PageLayouts.Levels<EditablePageView>(admin ? 250 : 335),
         [
             Title("_LS_TITLE_EXPLORE"),
             screen.RankButton = RankButton(RankPage.Explore),

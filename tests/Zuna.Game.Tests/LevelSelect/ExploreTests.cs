@@ -1,0 +1,153 @@
+namespace Zuna.Game.Tests.LevelSelect;
+
+public sealed class ExploreTests : IDisposable
+{
+    private readonly TestService _service = new();
+    private readonly TestGame _game;
+
+    public ExploreTests() => _game = TestGame.Launch(Builder.With(0, _service));
+
+    public void Dispose()
+    {
+        using (_service)
+            _game.Dispose();
+    }
+
+    [Fact]
+    public void One_click_focuses_a_second_plays_and_escape_walks_all_the_way_back()
+    {
+        var explore = _game.OpenExplore();
+        var tile = explore.Tiles[3];
+        var slot = tile.Node.Position;
+        _game.Click(tile).Wait(0.44f);
+        Assert.Equal(1.6f, tile.Node.LocalScale.X);
+        Assert.Equal(0, Vector3.Distance(new Vector3(0, 35, -0.5f), tile.Node.Position), 0.01f);
+        _game.WaitUntil(() => _game.Shows(OnlineManager.Instance.GetOnlineUser(tile.LevelInfo!.UserGUID, false)!.GetName()), seconds: 2);
+
+        var level = explore.Open(tile);
+        _game.Press(Key.Escape);
+        level.WaitUntilClosed();
+        Assert.True(explore.Screen.FocusMode);
+
+        explore.Back();
+        Assert.Equal(0, Vector3.Distance(slot, tile.Node.Position), 0.01f);
+        explore.Back().WaitForMenu();
+    }
+
+    [Fact]
+    public void A_heart_counts_and_keeps_the_level_but_not_from_behind_a_focused_tile()
+    {
+        var explore = _game.OpenExplore();
+        var (liked, hidden) = (explore.Tiles[0], explore.Tiles[2]);
+        var (guid, stars) = (liked.LevelInfo!.GUID, liked.LevelInfo.NumStars);
+        _game.Click(liked.Favourite);
+        Assert.Equal($"{stars + 1}", liked.StarsText.Text);
+
+        explore.Focus(liked).Game.Click(hidden.Favourite);
+        Assert.Equal([guid], _game.Relaunch().OpenExplore().OpenTab(LevelSelectMode.Favourites).Levels);
+    }
+
+    [Fact]
+    public void An_author_can_be_followed_and_the_way_back_keeps_the_tab_and_the_page()
+    {
+        var explore = _game.OpenExplore().OpenTab(LevelSelectMode.OnlineNewest).TurnTo(2);
+        var author = explore.Tiles[0].LevelInfo!.UserGUID;
+        var profile = explore.Focus(explore.Tiles[0]).Choose(LevelInfoButton.User).WaitForList<UserProfileScreen>();
+        Assert.Equal([author], profile.Tiles.Select(tile => tile.LevelInfo!.UserGUID).Distinct());
+
+        explore = _game.Click(((UserProfileScreen)profile.Screen).FollowButton).Press(Key.Escape).WaitForList<UserLevelsScreen>();
+        Assert.Equal((LevelSelectMode.OnlineNewest, 2), (explore.Screen.Mode, explore.Page));
+
+        explore.OpenTab(LevelSelectMode.Following).Game.Wait(0.5f);
+        var again = _game.Click(Assert.Single(explore.Players)).WaitForScreen<UserProfileScreen>();
+        Assert.True(again.FollowIcon.Active);
+    }
+
+    [Fact]
+    public void A_search_lists_its_players_ten_to_a_page_and_says_when_it_finds_none_or_fails()
+    {
+        foreach (var number in Enumerable.Range(1, 12))
+            _service.SignUp($"Quokka{number}");
+        var explore = _game.OpenExplore();
+
+        Search("quokka");
+        Assert.Equal((10, 2), (explore.Players.Count, explore.TurnTo(1).Players.Count));
+        Search("<b>nobody").WaitUntil(() => _game.Shows(Texts.Get("_SEARCH_NO_D", "[NAME]", "<b>nobody")));
+
+        _service.Stop();
+        Search("quokka").WaitUntil(() => _game.Shows("_SEARCH_FAILED_T"));
+
+        TestGame Search(string name) => explore.OpenTab(LevelSelectMode.Username).Game.Wait(0.5f).Type(name).Press(Key.Enter).Wait(1.5f);
+    }
+
+    [Fact]
+    public void A_list_that_could_not_be_downloaded_says_so_and_works_again_with_the_service()
+    {
+        var explore = _game.OpenExplore();
+        _service.Stop();
+        explore.OpenTab(LevelSelectMode.OnlineNewest).Game.Answer("_POPB_OKAY").WaitUntil(() => _game.Shows("_LIST_FAILED_T"));
+
+        _service.Start();
+        _game.Wait(1).Click("_LIST_RETRY").WaitUntil(() => explore.Levels.Length == 6 && _game.Popup is null);
+        explore.Settle().Open(explore.Tiles[0]);
+    }
+
+    [Fact]
+    public void The_fifth_perfect_wins_a_rank()
+    {
+        var explore = _game.OpenExplore();
+        for (var slot = 0; slot < 5; slot++)
+        {
+            explore.Open(explore.Tiles[slot]).Solve().Wait(0.5f);
+            while (_game.Popup is not (null or ZunaPopupRankGet))
+                _game.Press(Key.Escape).Wait(0.6f);
+            explore.Back();
+        }
+
+        _game.ClaimRank();
+        Assert.NotNull(SaveLoadManager.Instance.GetHighestExploreRank());
+    }
+
+    [Fact]
+    public void Opened_without_a_mode_it_marks_its_first_tab()
+    {
+        var explore = _game.Request<UserLevelsScreen>().WaitForList<UserLevelsScreen>();
+
+        Assert.Equal(explore.Screen.Mode, Assert.Single(explore.Screen.ModeButtons, tab => tab.Selected).Mode);
+    }
+
+    [Fact]
+    public void A_shared_level_comes_up_in_focus_in_front_of_its_authors_others()
+    {
+        var level = _game.OpenExplore().Tiles[0].LevelInfo!;
+        var profile = OpenShared(_game.Relaunch(), level.GUID).WaitForList<UserProfileScreen>();
+        Assert.Equal(level.GUID, profile.Screen.LevelInFocus?.GUID);
+
+        profile.Choose(LevelInfoButton.Level).WaitForLevel().Leave();
+        profile.Back();
+        Assert.True(_game.Shows(OnlineManager.Instance.GetOnlineUser(level.UserGUID, false)!.GetName()));
+        Assert.Contains(profile.Settle().Tiles, _game.IsVisible);
+        profile.Back().WaitForList<UserLevelsScreen>();
+    }
+
+    [Theory]
+    [InlineData("zzzzzzzzzz")]
+    [InlineData("../../prefs")]
+    public void A_shared_level_that_does_not_exist_leads_on_to_explore(string code)
+    {
+        OpenShared(_game, code).WaitUntil(() => _game.Shows("_POPM_SHARENOTFOUND")).Answer("_POPB_OKAY").WaitForList<UserLevelsScreen>();
+    }
+
+    [Fact]
+    public void A_competition_lists_its_own_entries_only()
+    {
+        CodeManager.Instance.EnterCompetition("paperweek");
+        _game.WaitUntil(CodeManager.Instance.GetInCompeition).Wait(1);
+        var competition = _game.ClickMode(MenuPage.CompetitionButton).WaitForList<CompetitionLevelsScreen>();
+
+        var entries = _service.Call(client => client.QueryLevelsAsync(new LevelQuery(LevelOrder.Newest, 0, 6) { Competition = "paperweek" }));
+        Assert.Equal(entries.Select(entry => entry.ObjectId), competition.Levels);
+    }
+
+    private static TestGame OpenShared(TestGame game, string code) => game.Request<UserProfileScreen>(new SObject().AddString("shareCode", code));
+}
