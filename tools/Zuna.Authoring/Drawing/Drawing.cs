@@ -52,7 +52,7 @@ public sealed class Drawing
             Paint(copy, inks);
     }
 
-    /// <summary>Ends the drawing. Pieces that a symmetry maps onto each other share an ink, if the whole drawing has that symmetry.</summary>
+    /// <summary>Ends the drawing. Pieces share an ink with their images, as far as the drawing has the kept symmetry.</summary>
     public Sketch ToSketch(Symmetry kept)
     {
         var pieces = Grid.Areas(_inks);

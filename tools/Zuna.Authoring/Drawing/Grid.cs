@@ -12,7 +12,8 @@ public static class Grid
     public static IReadOnlyList<Cell> Cells { get; } =
         [.. Enumerable.Range(0, Count).Select(tile => new Cell(tile / Rows - HalfWidth, tile % Rows - HalfHeight))];
 
-    public static IReadOnlyList<int[]> Neighbours { get; } = [.. Cells.Select(cell => cell.Neighbours.Where(Holds).Select(IndexOf).ToArray())];
+    public static IReadOnlyList<int[]> Neighbours { get; } =
+        [.. Cells.Select(cell => cell.Neighbours.Where(Holds).Select(IndexOf).ToArray())];
 
     public static bool Holds(Cell cell) => cell.Column is >= -HalfWidth and < HalfWidth && Math.Abs(cell.Row) <= HalfHeight;
 

@@ -31,8 +31,11 @@ public sealed class Shape(IEnumerable<Cell> cells)
     public static Shape Hexagon(Vector2 centre, int radius) => Polygon([.. Steps.Select(step => centre + step * radius)]);
 
     /// <summary>Six points round a hexagon of the given radius.</summary>
-    public static Shape Star(Vector2 centre, int radius) =>
-        new([.. Triangle(centre - new Vector2(2 * radius, 0), 3 * radius).Cells, .. Triangle(centre + new Vector2(2 * radius, 0), -3 * radius).Cells]);
+    public static Shape Star(Vector2 centre, int radius)
+    {
+        var toTip = new Vector2(2 * radius, 0);
+        return new Shape([.. Triangle(centre - toTip, 3 * radius).Cells, .. Triangle(centre + toTip, -3 * radius).Cells]);
+    }
 
     /// <summary>Points left; or right, if its side is negative.</summary>
     public static Shape Triangle(Vector2 tip, int side) => Polygon(tip, tip + NorthEast * side, tip - NorthWest * side);
@@ -88,7 +91,8 @@ public sealed class Shape(IEnumerable<Cell> cells)
     }
 
     /// <summary>Which of <see cref="Steps"/> a line follows, or -1 if it leaves the lattice.</summary>
-    public static int Heading(Vector2 line) => Array.FindIndex(Steps, step => step.X * line.Y == step.Y * line.X && Vector2.Dot(step, line) > 0);
+    public static int Heading(Vector2 line) =>
+        Array.FindIndex(Steps, step => step.X * line.Y == step.Y * line.X && Vector2.Dot(step, line) > 0);
 
     public Shape Moved(Vector2 offset) => new(_cells.Select(cell => Cell.At(cell.Centre + offset)));
 

@@ -1,6 +1,6 @@
 namespace Zuna.Authoring;
 
-/// <summary>A finished drawing, like a page of a colouring book: an ink for each tile, of which those above 6 still need a colour.</summary>
+/// <summary>A finished drawing: an ink for each tile, of which those above 6 still need a colour.</summary>
 public sealed record Sketch(IReadOnlyList<int> Inks)
 {
     public static bool IsOpen(int ink) => ink > Palette.Size;

@@ -42,7 +42,8 @@ public sealed record Symmetry(IReadOnlyList<Matrix3x2> Copies)
 
     private static Symmetry Turns(int count) => new(
     [
-        .. Enumerable.Range(0, count).Select(turn => Enumerable.Repeat(SixthTurn, turn * 6 / count).Aggregate(Matrix3x2.Identity, Matrix3x2.Multiply)),
+        .. Enumerable.Range(0, count)
+            .Select(turn => Enumerable.Repeat(SixthTurn, turn * 6 / count).Aggregate(Matrix3x2.Identity, Matrix3x2.Multiply)),
     ]);
 
     private Symmetry Mirrored() => new([.. Copies, .. Copies.Select(copy => copy * Matrix3x2.CreateScale(-1, 1))]);

@@ -21,13 +21,24 @@ public sealed class Colourist(int tries, int proofs, long effort)
 
         return
             from boards in byEstimate
-            from board in boards.OrderByDescending(board => (Solver.TrapsGreed(board, boards.Key), Looks.Of(board, design.Palette))).Take(proofs)
-            let solution = Solver.Shortest(board, MoveRule.Free, boards.Key, new Effort(effort))
+            from board in boards.OrderByDescending(board => Promise(board, boards.Key)).Take(proofs)
+            let solution = Prove(board, boards.Key, design.FinalColour)
             where solution is not null
             select new Level(design.Name, board, design.Palette, solution);
+
+        (bool, double) Promise(Board board, int estimate) => (Solver.TrapsGreed(board, estimate), Looks.Of(board, design.Palette));
     }
 
-    /// <summary>Different random colourings: of those drawn, the ones that hide the fewest of the sketch's lines and omit the fewest colours.</summary>
+    /// <summary>A shortest solution, and null if none of them ends in the wanted colour.</summary>
+    private IReadOnlyList<TakenMove>? Prove(Board board, int estimate, int? finalColour)
+    {
+        var shortest = Solver.Shortest(board, MoveRule.Free, estimate, new Effort(effort));
+        return shortest is null || finalColour is null
+            ? shortest
+            : Solver.Shortest(board, MoveRule.Free, shortest.Count, new Effort(effort), finalColour);
+    }
+
+    /// <summary>Of many random colourings, those that hide the fewest of the sketch's lines and omit the fewest colours.</summary>
     private IEnumerable<Board> Colourings(Design design, Random random)
     {
         var inks = design.Sketch.Inks;
@@ -56,6 +67,7 @@ public sealed class Colourist(int tries, int proofs, long effort)
 
         return (colours, hiddenLines + design.Colours.Except(colours.Values).Count());
 
-        List<int> Unused(int ink) => [.. design.Colours.Where(colour => touching[ink].All(other => colours.GetValueOrDefault(other) != colour))];
+        List<int> Unused(int ink) =>
+            [.. design.Colours.Where(colour => touching[ink].All(other => colours.GetValueOrDefault(other) != colour))];
     }
 }

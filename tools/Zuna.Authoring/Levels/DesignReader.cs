@@ -22,8 +22,10 @@ public sealed class DesignReader
                 (levels.LastOrDefault() ?? throw line.Error("a page begins with 'level'")).Apply(line);
         }
 
-        return levels.ConvertAll(level => level._design with { Sketch = level._drawing.ToSketch(level._kept).WithoutCrumbs(level._leastTiles) });
+        return levels.ConvertAll(level => level.Finish());
     }
+
+    private Design Finish() => _design with { Sketch = _drawing.ToSketch(_kept).WithoutCrumbs(_leastTiles) };
 
     private void Apply(DesignLine line)
     {
@@ -31,6 +33,9 @@ public sealed class DesignReader
         {
             case "colours":
                 _design = _design with { Colours = [.. line[1].Select(digit => Colour(line, digit))] };
+                break;
+            case "ends":
+                _design = _design with { FinalColour = Colour(line, line[1][0]) };
                 break;
             case "variant":
                 _design = _design with { Variant = line.Number(1) };

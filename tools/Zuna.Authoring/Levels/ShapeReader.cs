@@ -50,7 +50,8 @@ public static class ShapeReader
     private static Vector2 Stride(DesignLine line, string word)
     {
         var heading = string.Concat(word.TakeWhile(char.IsAsciiLetter));
-        return Step(line, heading) * (int.TryParse(word[heading.Length..], out var count) ? count : throw line.Error($"'{word}' has no length"));
+        var length = int.TryParse(word[heading.Length..], out var count) ? count : throw line.Error($"'{word}' has no length");
+        return Step(line, heading) * length;
     }
 
     private static Vector2 Step(DesignLine line, string heading) =>

@@ -64,7 +64,7 @@ public static class StoryCommand
     private static List<Design> Read(Workspace workspace, IReadOnlyList<string> pages)
     {
         if (pages.Count == 0)
-            pages = [.. Directory.GetFiles(workspace.Design("story"), "*.txt").Select(file => Path.GetFileNameWithoutExtension(file)).Order()];
+            pages = [.. Directory.GetFiles(workspace.Design("story")).Select(file => Path.GetFileNameWithoutExtension(file)).Order()];
 
         var palettes = Palette.ReadAll(workspace).ToDictionary(palette => palette.Name);
         return

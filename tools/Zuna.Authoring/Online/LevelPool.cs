@@ -20,7 +20,7 @@ public sealed class LevelPool(IReadOnlyList<Palette> palettes, int seed)
     {
         var name = number.ToString();
         var random = new Random(Chance.SeedFor(name, seed));
-        var rough = Styles.Compose(random);
+        var rough = new Styles(random).Compose();
         var sketch = rough.WithoutCrumbs(LeastTilesInRegion);
         if (rough.Inks.Zip(sketch.Inks).Count(tile => tile.First != tile.Second) > MostCrumbTiles || !IsWellFilled(Grid.Areas(sketch.Inks)))
             return null;

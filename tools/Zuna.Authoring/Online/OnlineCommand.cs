@@ -41,7 +41,8 @@ public static class OnlineCommand
             foreach (var (index, sheet) in levels.Chunk(SheetSize).Index())
                 ContactSheet.Draw(workspace.Sheet($"{list.Name}-{index + 1:00}"), sheet, SheetColumns);
 
-            var targets = levels.CountBy(level => level.Target).OrderBy(count => count.Key).Select(count => $"{count.Value} of {count.Key}");
+            var targets = levels.CountBy(level => level.Target).OrderBy(count => count.Key)
+                .Select(count => $"{count.Value} of {count.Key}");
             Console.WriteLine($"{list.Name,-18} {string.Join(", ", targets)} moves; {levels.Count(level => level.TrapsGreed)} trap greed");
         }
     }
@@ -49,7 +50,8 @@ public static class OnlineCommand
     /// <summary>Best first, and without any board that the story or an earlier number already has.</summary>
     private static List<Level> ComposePool(Workspace workspace, int seed)
     {
-        var pool = new LevelPool([.. Palette.ReadAll(workspace).Where(palette => palette.Folder is "Story" or "Workshop" or "Special")], seed);
+        var palettes = Palette.ReadAll(workspace).Where(palette => palette.Folder is "Story" or "Workshop" or "Special");
+        var pool = new LevelPool([.. palettes], seed);
         var seen = Directory.GetFiles(workspace.Content("StoryA"), "*.puz")
             .Select(file => Board.Of(LevelLine.Parse(File.ReadAllText(file))).Fingerprint).ToHashSet();
         return

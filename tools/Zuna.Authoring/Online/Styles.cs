@@ -6,12 +6,11 @@ public sealed class Styles(Random random)
     private readonly Drawing _drawing = new();
 
     /// <summary>One ornament of a family picked at random.</summary>
-    public static Sketch Compose(Random random)
+    public Sketch Compose()
     {
-        var styles = new Styles(random);
-        styles._drawing.Fill('*');
-        random.Pick<Action>(styles.Rosette, styles.Rosette, styles.Rosette, styles.Tiling, styles.Glass, styles.Lattice, styles.Totem, styles.Totem)();
-        return styles._drawing.ToSketch(random.OneIn(6) ? Symmetry.Half : Symmetry.Both);
+        _drawing.Fill('*');
+        random.Pick<Action>(Rosette, Rosette, Rosette, Tiling, Glass, Lattice, Totem, Totem)();
+        return _drawing.ToSketch(random.OneIn(6) ? Symmetry.Half : Symmetry.Both);
     }
 
     /// <summary>Rings of petals round a heart, with something in the room above and below.</summary>
@@ -145,7 +144,10 @@ public sealed class Styles(Random random)
         var size = random.Next(1, radius / 2 + 1);
         var inner = Shape.North * (radius - size);
         if (turning)
-            return Shape.Rhomboid(Shape.North * random.Next(radius - 1, radius + 1), -Shape.NorthWest * random.Next(2, radius + 1), -Shape.North * size);
+        {
+            var tip = Shape.North * random.Next(radius - 1, radius + 1);
+            return Shape.Rhomboid(tip, -Shape.NorthWest * random.Next(2, radius + 1), -Shape.North * size);
+        }
 
         return random.Next(6) switch
         {

@@ -17,7 +17,8 @@ public sealed record Palette(string Folder, string Name, IReadOnlyList<Rgb> Colo
 
     public Rgb this[int colour] => Colours[colour - 1];
 
-    public static IReadOnlyList<Palette> ReadAll(Workspace workspace) => [.. DesignLine.Read(workspace.Design("palettes.txt")).Select(Parse)];
+    public static IReadOnlyList<Palette> ReadAll(Workspace workspace) =>
+        [.. DesignLine.Read(workspace.Design("palettes.txt")).Select(Parse)];
 
     public string ToJson()
     {

@@ -5,48 +5,50 @@ public static class Solver
 {
     public const int MaxRegions = RegionGraph.MaxRegions;
 
-    /// <summary>The shortest solution under a rule; null if it is longer than the limit, or the effort ran out before it was proved.</summary>
-    public static IReadOnlyList<TakenMove>? Shortest(Board board, MoveRule rule, int limit, Effort effort)
+    /// <summary>The shortest solution under a rule; null if it is longer than the limit, or the effort runs out first.</summary>
+    public static IReadOnlyList<TakenMove>? Shortest(Board board, MoveRule rule, int limit, Effort effort, int? finalColour = null)
     {
         if (board.Regions.Count > MaxRegions)
             throw new AuthoringException($"The search takes at most {MaxRegions} regions, not {board.Regions.Count}.");
 
         // Islands have only their last colour in common, so each is solved alone for every such colour.
         var islands = board.Islands().ToList();
-        var goals = islands.Count == 1 ? [IslandSearch.AnyColour] : board.Regions.Select(board.ColourOf).Distinct();
+        var goals = islands.Count == 1 || finalColour is not null
+            ? [finalColour ?? IslandSearch.AnyColour]
+            : board.Regions.Select(board.ColourOf).Distinct();
+
         List<TakenMove>? best = null;
         foreach (var goal in goals)
-        {
-            var longest = best is null ? limit : best.Count - 1;
-            List<TakenMove>? moves = [];
-            foreach (var island in islands)
-                moves = moves is not null && SolveIsland(board, island, goal, rule, longest - moves.Count, effort) is { } more ? [.. moves, .. more] : null;
-
-            best = moves ?? best;
-        }
+            best = SolveAll(goal, best is null ? limit : best.Count - 1) ?? best;
 
         return effort.IsSpent ? null : best;
+
+        List<TakenMove>? SolveAll(int goal, int longest)
+        {
+            List<TakenMove> moves = [];
+            foreach (var regions in islands)
+            {
+                if (SolveIsland(new RegionGraph(board, regions), goal, rule, longest - moves.Count, effort) is not { } found)
+                    return null;
+
+                moves.AddRange(found.Select(move => new TakenMove(board.HintTile(regions[move.Region]), move.Colour)));
+            }
+
+            return moves;
+        }
     }
 
     /// <summary>Whether a player who always takes the move that merges the most regions misses the target, however ties fall.</summary>
     public static bool TrapsGreed(Board board, int target) => Shortest(board, MoveRule.Greedy, target, Effort.Unlimited) is null;
 
-    private static IEnumerable<TakenMove>? SolveIsland(Board board, List<List<int>> regions, int goal, MoveRule rule, int limit, Effort effort)
+    private static IReadOnlyList<(int Region, int Colour)>? SolveIsland(
+        RegionGraph graph, int goal, MoveRule rule, int limit, Effort effort)
     {
-        var graph = new RegionGraph(board, regions);
-
         // An anchored solution is far quicker to find, which spares the free search its deepest round.
         MoveRule[] rules = rule == MoveRule.Free ? [MoveRule.Anchored, rule] : [rule];
-        var searches = rules.Select(each => new IslandSearch(graph, goal, each, effort)).ToList();
-        for (var length = 0; length <= limit; length++)
-        {
-            foreach (var search in searches)
-            {
-                if (search.Within(length) is { } moves)
-                    return moves.Select(move => new TakenMove(board.HintTile(regions[move.Region]), move.Colour));
-            }
-        }
-
-        return null;
+        var searches = Array.ConvertAll(rules, each => new IslandSearch(graph, goal, each, effort));
+        return Enumerable.Range(0, Math.Max(0, limit + 1))
+            .SelectMany(length => searches.Select(search => search.Within(length)))
+            .FirstOrDefault(moves => moves is not null);
     }
 }

@@ -23,20 +23,24 @@ public sealed class Effects(Foley foley)
 
     private IEnumerable<Clip> Sheets() =>
     [
-        .. Enumerable.Range(1, 3).Select(take => Dry($"quickWhoosh{take}", PaperLevel, foley.Whoosh(0.26 + 0.04 * take, 1500 - 150 * take))),
+        .. Enumerable.Range(1, 3).Select(take =>
+            Dry($"quickWhoosh{take}", PaperLevel, foley.Whoosh(0.26 + 0.04 * take, 1500 - 150 * take))),
         .. Enumerable.Range(1, 5).Select(take => Dry($"paper_pickupShort{take}", PaperLevel, foley.Rustle(0.13 + 0.02 * take, 1400, 2900))),
         Dry("slowWhoosh", PaperLevel, foley.Whoosh(0.95, 850)),
         Dry("book_pageTurnDry", PaperLevel, PageTurn(0.36)),
         Dry("book_pageTurnDry_2", PaperLevel, PageTurn(0.43)),
         Dry("paper_pickup", PaperLevel, Mix((0, foley.Rustle(0.34, 1100, 3000)), (0.04, foley.Whoosh(0.38, 1000) * 0.5))),
-        Dry("paper_landing", PaperLevel, Mix((0, foley.Whoosh(0.22, 900) * 0.35), (0.15, foley.Pat(260)), (0.16, foley.Rustle(0.2, 2200, 1100) * 0.4))),
-        Dry("DevelopingPuzzle_LiftSticker_1g", NoteLevel, Mix((0, foley.Pat(320)), (0, Wood("F4") * 0.4), (0.03, foley.Rustle(0.26, 1500, 3400) * 0.4))),
+        Dry("paper_landing", PaperLevel,
+            Mix((0, foley.Whoosh(0.22, 900) * 0.35), (0.15, foley.Pat(260)), (0.16, foley.Rustle(0.2, 2200, 1100) * 0.4))),
+        Dry("DevelopingPuzzle_LiftSticker_1g", NoteLevel,
+            Mix((0, foley.Pat(320)), (0, Wood("F4") * 0.4), (0.03, foley.Rustle(0.26, 1500, 3400) * 0.4))),
     ];
 
     private IEnumerable<Clip> Buttons() =>
     [
         .. "abcdef".Zip(["F5", "G5", "A5", "C6", "D6", "D5"], (take, note) =>
-            Dry($"Bandstand_Button__PushIn_1{take}", PaperLevel, Mix((0, Wood(note)), (0, foley.Pat(1800) * 0.35), (0.035, Wood(note) * 0.2)))),
+            Dry($"Bandstand_Button__PushIn_1{take}", PaperLevel,
+                Mix((0, Wood(note)), (0, foley.Pat(1800) * 0.35), (0.035, Wood(note) * 0.2)))),
         .. "AFG".Select(note => Ringing($"BanisterLOW{note}", NoteLevel, 0.9, Marimba($"{note}4"))),
         .. "ACDFG".Select(note => Ringing($"BanisterTOP{note}", NoteLevel, 0.8, Marimba($"{note}5"))),
         Ringing("favourite", NoteLevel, 1.1, Mix((0, Play(Kalimba, "A5 D6", 0.08, 1.2)), (0.08, Bell("A6") * 0.15))),
@@ -49,9 +53,11 @@ public sealed class Effects(Foley foley)
     private IEnumerable<Clip> Prompts() =>
     [
         .. "CBA".Zip(["F4 A4", "G4 C5", "A4 D5"], (hint, notes) => Ringing($"hint{hint}part1", PaperLevel, 1, Play(Kalimba, notes, 0.11))),
-        .. "CBA".Zip(["C5", "D5", "F5"], (hint, note) => Ringing($"hint{hint}part2", NoteLevel, 1.2, Mix((0, Marimba(note)), (0, Bell(note) * 0.4)))),
+        .. "CBA".Zip(["C5", "D5", "F5"], (hint, note) =>
+            Ringing($"hint{hint}part2", NoteLevel, 1.2, Mix((0, Marimba(note)), (0, Bell(note) * 0.4)))),
         .. ((string[])["F4 C5", "G4 D5", "A4 F5", "C5 G5"]).Select((notes, take) =>
-            Ringing($"dialog{take + 1}", NoteLevel, 0.9, Mix((0, foley.Rustle(0.1, 1500, 2600) * 0.25), (0.02, Play(Marimba, notes, 0.1))))),
+            Ringing($"dialog{take + 1}", NoteLevel, 0.9,
+                Mix((0, foley.Rustle(0.1, 1500, 2600) * 0.25), (0.02, Play(Marimba, notes, 0.1))))),
         Ringing("NeedAHint", NoteLevel, 1.4, Play(Kalimba, "C5 A4 . D5", 0.12)),
         Ringing("MiniNeedHintPopup", PaperLevel, 1, Play(Kalimba, "D5 G5", 0.1)),
         Ringing("HintPopupAppear", NoteLevel, 1.4, Mix((0, foley.Whoosh(0.3, 1200) * 0.4), (0.08, Play(Kalimba, "F4 C5 G5", 0.07)))),
@@ -63,13 +69,18 @@ public sealed class Effects(Foley foley)
             (0, foley.Whoosh(StickerLands, 1300) * 0.2),
             (StickerLands - 7 * 0.13, Play(Marimba, "F4 G4 A4 C5 D5 F5 G5", 0.13, 1.12) * 0.3),
             (StickerLands, Flourish("F3 C4 A4 F5", "A5 C6 F6")))),
-        Ringing("ZUNA_Reward_Fail", NoteLevel, 1.3, Mix((0, foley.Rustle(0.3, 2000, 900) * 0.25), (0, Play(Marimba, "A4 G4 D4", 0.13, 0.9)))),
+        Ringing("ZUNA_Reward_Fail", NoteLevel, 1.3,
+            Mix((0, foley.Rustle(0.3, 2000, 900) * 0.25), (0, Play(Marimba, "A4 G4 D4", 0.13, 0.9)))),
         Ringing("rewardDING", RewardLevel, 1.9, Mix((0, Bell("F6")), (0, Bell("C6") * 0.5), (0, Marimba("F5") * 0.6))),
         Ringing("streakUpdate", NoteLevel, 1.2, Mix((0, Play(Marimba, "C5 F5 A5", 0.065, 1.15)), (0.13, Bell("F6") * 0.3))),
         Ringing("challengeUnlock", RewardLevel, 2.4, Mix(
-            (0, Play(Wood, "C6 F5", 0.06) * 0.7), (0.08, Play(Kalimba, "D5 F5 G5 A5", 0.07) * 0.6), (0.38, Flourish("F4 C5", "C6 G6") * 0.8))),
+            (0, Play(Wood, "C6 F5", 0.06) * 0.7),
+            (0.08, Play(Kalimba, "D5 F5 G5 A5", 0.07) * 0.6),
+            (0.38, Flourish("F4 C5", "C6 G6") * 0.8))),
         Ringing("UnlockPage_1", RewardLevel, 3.2, Mix(
-            (0, Play(Kalimba, "C4 D4 F4 G4 A4 C5 D5", 0.07, 1.08) * 0.4), (0.2, Pad("C4", 2.4) * 0.2), (0.56, Flourish("F3 A4 F5", "G5 A5 C6")))),
+            (0, Play(Kalimba, "C4 D4 F4 G4 A4 C5 D5", 0.07, 1.08) * 0.4),
+            (0.2, Pad("C4", 2.4) * 0.2),
+            (0.56, Flourish("F3 A4 F5", "G5 A5 C6")))),
         Ringing("RankSticker_1", RewardLevel, 4.4, Mix(
             (0, Play(Marimba, "C4 F4 A4 C5 . A4 C5 D5 . C5 D5 G5", 0.115, 1.03) * 0.7),
             (0, Play(Marimba, "F3 . . . D3 . . . C3", 0.115) * 0.7),

@@ -4,13 +4,15 @@ namespace Zuna.Authoring;
 public static class Instruments
 {
     /// <summary>A wooden bar, whose overtones are tuned two octaves and more above it.</summary>
-    public static Signal Marimba(string note) => Struck(Hertz(note), 0.24 * Math.Sqrt(440 / Hertz(note)), (1, 1, 1), (4, 0.22, 0.25), (9.2, 0.05, 0.08));
+    public static Signal Marimba(string note) =>
+        Struck(Hertz(note), 0.24 * Math.Sqrt(440 / Hertz(note)), (1, 1, 1), (4, 0.22, 0.25), (9.2, 0.05, 0.08));
 
     /// <summary>A plucked metal tine.</summary>
     public static Signal Kalimba(string note) => Struck(Hertz(note), 0.38, (1, 1, 1), (2, 0.12, 0.5), (3, 0.04, 0.3), (5.9, 0.1, 0.06));
 
     /// <summary>A small bell, with two modes so close that it shimmers.</summary>
-    public static Signal Bell(string note) => Struck(Hertz(note), 0.5, (1, 1, 1), (1.003, 0.3, 1), (2, 0.2, 0.6), (3, 0.08, 0.35), (4.2, 0.05, 0.15));
+    public static Signal Bell(string note) =>
+        Struck(Hertz(note), 0.5, (1, 1, 1), (1.003, 0.3, 1), (2, 0.2, 0.6), (3, 0.08, 0.35), (4.2, 0.05, 0.15));
 
     /// <summary>A knock on a small hollow block.</summary>
     public static Signal Wood(string note) => Struck(Hertz(note), 0.014, (1, 1, 1), (1.58, 0.5, 0.7), (2.46, 0.35, 0.5), (3.9, 0.2, 0.3));
@@ -19,8 +21,9 @@ public static class Instruments
     public static Signal Pad(string note, double seconds)
     {
         var angle = Math.Tau * Hertz(note);
-        return Signal.Of(seconds, time => Math.Sin(angle * time) + 0.35 * Math.Sin(angle * 1.002 * time) + 0.18 * Math.Sin(angle * 2 * time))
-            .Faded(seconds * 0.4, seconds * 0.5);
+        return Signal.Of(seconds, Wave).Faded(seconds * 0.4, seconds * 0.5);
+
+        double Wave(double time) => Math.Sin(angle * time) + 0.35 * Math.Sin(angle * 1.002 * time) + 0.18 * Math.Sin(angle * 2 * time);
     }
 
     /// <summary>Notes in turn, so many seconds apart, each so much louder than the last. A dot is a rest.</summary>

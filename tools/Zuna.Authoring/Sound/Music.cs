@@ -72,17 +72,20 @@ public sealed class Music(Foley foley, Random random)
 
     private Clip Perform(string name, Bar[] bars, Func<Signal, double, Signal> end)
     {
-        var notes = bars.SelectMany((bar, index) => Arrange(bar, index).Select(note => note with { At = note.At + index * BarSeconds })).ToList();
+        var notes = bars
+            .SelectMany((bar, index) => Arrange(bar, index).Select(note => note with { At = note.At + index * BarSeconds })).ToList();
         return new Clip(name, Channel(side: -1, roomOffset: 0), Channel(side: 1, roomOffset: 46)).AtLevel(Level);
 
         Signal Channel(int side, int roomOffset) => end(
-            Signal.Mix(notes.Select(note => (note.At, note.Sound * Math.Sqrt(1 + side * note.Pan)))).InRoom(seconds: 2, wet: 0.5, roomOffset),
+            Signal.Mix(notes.Select(note => (note.At, note.Sound * Math.Sqrt(1 + side * note.Pan))))
+                .InRoom(seconds: 2, wet: 0.5, roomOffset),
             bars.Length * BarSeconds);
     }
 
     private IEnumerable<Note> Arrange(Bar bar, int index)
     {
         var tones = bar.Chord.Tones.Split(' ');
+        var ripple = Ripples[index % Ripples.Length];
         yield return Touch(0, Marimba(bar.Chord.Bass), bar.Texture == Texture.Resting ? 0.25 : 0.5, pan: 0);
         foreach (var (eighth, note) in bar.Tune.Split(' ').Index().Where(step => step.Item != "."))
             yield return Touch(eighth, bar.Voice(note), eighth % 2 == 0 ? 0.6 : 0.48, pan: 0.2);
@@ -96,7 +99,7 @@ public sealed class Music(Foley foley, Random random)
         for (var eighth = 0; eighth < BarEighths; eighth++)
         {
             if (bar.Texture >= Texture.Rippling)
-                yield return Touch(eighth, Kalimba(tones[Ripples[index % Ripples.Length][eighth]]), eighth % 3 == 0 ? 0.22 : 0.15, pan: -0.45);
+                yield return Touch(eighth, Kalimba(tones[ripple[eighth]]), eighth % 3 == 0 ? 0.22 : 0.15, pan: -0.45);
 
             if (bar.Texture == Texture.Walking)
                 yield return Touch(eighth, foley.Shake(), eighth % 2 == 0 ? 0.025 : 0.05, pan: 0.6);

@@ -31,7 +31,8 @@ public sealed class Signal(float[] samples)
     public static Signal operator *(Signal signal, double gain) => signal.Map((sample, _) => sample * gain);
 
     /// <summary>Samples a function of time, in order.</summary>
-    public static Signal Of(double seconds, Func<double, double> wave) => new Signal(new float[Length(seconds)]).Map((_, time) => wave(time));
+    public static Signal Of(double seconds, Func<double, double> wave) =>
+        new Signal(new float[Length(seconds)]).Map((_, time) => wave(time));
 
     /// <summary>Adds signals, each from its own start time.</summary>
     public static Signal Mix(params IEnumerable<(double At, Signal Signal)> parts)

@@ -16,9 +16,11 @@ public static class SoundsCommand
         {
             Encode(clip, workspace.Content("Audio", clip.Name + ".ogg"));
             var sound = clip.Channels[0];
-            Console.WriteLine($"{clip.Name,-34} {sound.Seconds,7:F2} {20 * Math.Log10(sound.Peak),8:F1} {20 * Math.Log10(sound.Loudness),9:F1}");
+            Console.WriteLine($"{clip.Name,-34} {sound.Seconds,7:F2} {Decibels(sound.Peak),8:F1} {Decibels(sound.Loudness),9:F1}");
         }
     }
+
+    private static double Decibels(double amplitude) => 20 * Math.Log10(amplitude);
 
     private static void Encode(Clip clip, string path)
     {
@@ -43,7 +45,8 @@ public static class SoundsCommand
     private static Process StartEncoder(int channels, string path)
     {
         // Without a fixed serial number, every run would give different bytes.
-        string[] arguments = ["--quiet", "--raw", $"--raw-chan={channels}", $"--raw-rate={Signal.Rate}", "--quality=5", "--serial=1", "-o", path, "-"];
+        string[] arguments =
+            ["--quiet", "--raw", $"--raw-chan={channels}", $"--raw-rate={Signal.Rate}", "--quality=5", "--serial=1", "-o", path, "-"];
         try
         {
             return Process.Start(new ProcessStartInfo("oggenc", arguments) { RedirectStandardInput = true })!;
