@@ -16,6 +16,20 @@ public sealed class ProgressTests
     }
 
     [Fact]
+    public void ALevelSolvedJustBeforeTheWindowClosesKeepsItsBadge()
+    {
+        using var game = TestGame.Launch(TestProfile.Returning with { StoryLevelsSolved = 6 });
+        var story = game.OpenStory();
+        var guid = story.Levels[0];
+
+        story.OpenLevel(guid).PlayStoredSolution();
+        game.Relaunch().TurnMenuTo(MenuPage.Story);
+
+        Assert.Contains(game.VisibleTexts(), text => text.Contains("7 of 114"));
+        Assert.Equal(ScoreIconStyle.Perfect, game.OpenStory().BadgeOf(guid));
+    }
+
+    [Fact]
     public void WhatWasEarnedInTheLastFrameIsThereInTheFirstOfTheNextRun()
     {
         using var game = TestGame.Launch(TestProfile.Returning with { RunsToMenu = false }).Wait(3);

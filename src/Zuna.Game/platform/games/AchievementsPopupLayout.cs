@@ -17,10 +17,13 @@ public static class AchievementsPopupLayout
             Label("_ACH_TITLE", Theme.Emphasis),
             popup.Total = Text("", Theme.Body.In(Theme.DeepTeal)),
             .. popup.Tracks,
-            popup.Status = Text("", Theme.Note).Set(label => label.RichText = false),
+            Rule(),
+            popup.Status = Text("", Theme.Note.At(Theme.SmallestText)).Set(label => label.RichText = false),
             popup.ButtonContainer = ButtonRow(),
         ]);
     }
+
+    private static Image Rule() => Shape(Sprite.Solid, Theme.Mist).Sized(Width, 3);
 
     private static AchievementTrack Track(RankPage page)
     {
@@ -30,7 +33,7 @@ public static class AchievementsPopupLayout
             Stickers = [.. Enumerable.Range(1, AchievementList.RanksPerTrack).Select(number => new Image().OnNode($"Rank {number}").Sized(side))],
         };
         Column(12,
-            Shape(Sprite.Solid, Theme.Mist).Sized(Width, 3),
+            Rule(),
             Group("Heading",
                 Text(RankHelper.GetTrackName(page), Theme.Emphasis.At(46)).Aligned(TextAlignment.Left).Stretched(),
                 track.Count = Text("", Theme.Note).Aligned(TextAlignment.Right).Stretched()).Sized(Width, LineHeight + 16),
