@@ -57,11 +57,11 @@ public sealed class CloudTests : IDisposable
         using var game = TestGame.Launch(Online with { StoryLevelsSolved = 24, Service = reachable ? _service : null });
         Assert.False(OnlineManager.Instance.CurrentlyLoggedIn);
 
-        AuthServicesManager.Instance.AchievementManager.ShowAchievementUI();
-        game.WaitForPopup<AchievementsPopup>();
+        game.OpenSettings();
+        game.Click("_SET_ACHIEVEMENTS").WaitForPopup<AchievementsPopup>();
 
         Assert.True(game.Shows("2 of 36 earned") && game.Shows("Next: complete page 6"));
-        Assert.Equal(!reachable, game.Shows("_ACH_OFFLINE"));
+        Assert.Equal((!reachable, reachable), (game.Shows("_ACH_OFFLINE"), game.Shows("_SET_REGISTER")));
         if (reachable)
             Assert.Equal(["story1", "story2"], _service.Call(client => client.GetAchievementsAsync(), OnlineManager.Instance.Client.Session).Keys.Order());
         Assert.Null(game.Press(Key.Escape).Wait(1).Popup);

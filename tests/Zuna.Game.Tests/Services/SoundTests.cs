@@ -9,7 +9,7 @@ public sealed class SoundTests
     /// <summary>The track that can be heard, and how loudly.</summary>
     internal static (string? Clip, float Volume) Music =>
         SoundManager.Instance.Node.Find("Music")!.Components.OfType<AudioSource>().Where(source => source.IsPlaying)
-            .Select(source => (source.Clip?.Name, MathF.Round(source.Volume, 3))).SingleOrDefault();
+            .Select(source => (source.Clip?.Name, MathF.Round(source.Volume, 3))).FirstOrDefault();
 
     [Fact]
     public void EveryNamedClipExists()
@@ -26,13 +26,13 @@ public sealed class SoundTests
     [InlineData(false, 0.3f)]
     public void TheIntroRunsIntoTheLoopWhichALevelSilencesOnlyIfThePlayerWants(bool disabledInLevels, float volumeInLevel)
     {
-        using var game = TestGame.Launch(TestProfile.Returning with { StoryLevelsSolved = 1 });
+        using var game = TestGame.Launch(TestProfile.Returning with { StoryLevelsSolved = 5 });
         SaveLoadManager.Instance.SavePlayMusicInLevel(disabledInLevels);
         Assert.Equal((Sounds.MUSIC_INTRO, 0.3f), Music);
         game.WaitUntil(() => Music.Clip != Sounds.MUSIC_INTRO);
         Assert.Equal((Sounds.MUSIC_PERC, 0.3f), Music);
 
-        var level = game.OpenLevel("Start1");
+        var level = game.OpenLevel("Start6");
         game.Wait(5);
         Assert.Equal((Sounds.MUSIC_PERC, volumeInLevel), Music);
 

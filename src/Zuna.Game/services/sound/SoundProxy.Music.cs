@@ -7,6 +7,7 @@ public sealed partial class SoundProxy
 
     private const float MuteSeconds = 5;
     private const float RestoreSeconds = 2;
+    private const float LoopLeadSeconds = 0.1f;
 
     private float _musicVolume;
     private bool _muted;
@@ -57,14 +58,15 @@ public sealed partial class SoundProxy
     /// <summary>Mutes the music for an advert. Afterwards it returns, unless <see cref="MuteMusic"/> holds it as well.</summary>
     public void ToggleAdvert(bool showing) => SetSilence(ref _advertShowing, showing);
 
-    // The intro ends in a rest, so the part of a frame that passes before the loop starts is not heard.
+    // The loop is ordered a little ahead and delayed to the intro's end: waiting for a frame to notice it would leave a gap.
     protected override void Update()
     {
-        if (!_waitingForIntro || _intro is { IsPlaying: true })
+        var introLeft = _intro is { IsPlaying: true, Clip: { } clip } ? clip.Length - _intro.Position : 0;
+        if (!_waitingForIntro || introLeft > LoopLeadSeconds)
             return;
 
         var silent = _inGame && SaveLoadManager.Instance.GetDisableMusicInLevel();
-        Player.PlayMusic(Sounds.MUSIC_PERC, silent ? 0 : WantedVolume, delay: 0, crossFade: false, looping: true, fadeIn: false);
+        Player.PlayMusic(Sounds.MUSIC_PERC, silent ? 0 : WantedVolume, introLeft, crossFade: false, looping: true, fadeIn: false);
         (_waitingForIntro, _intro) = (false, null);
     }
 

@@ -99,6 +99,19 @@ public sealed class SettingsMenu : HomepageMenu
         Bind(RegisterButton, () => WhenConnected(() => Online.ShowRegisterTempAccountPopup(LoginComplete)));
     }
 
+    // Opening the achievements may make a guest account.
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        Online.Client.SessionChanged += HandleSessionChanged;
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        Online.Client.SessionChanged -= HandleSessionChanged;
+    }
+
     // Closing the window is a way of leaving the menu too.
     protected override void OnQuit()
     {
@@ -153,6 +166,8 @@ public sealed class SettingsMenu : HomepageMenu
         if (!IsDestroyed)
             ShowAccount();
     }
+
+    private void HandleSessionChanged(Session? session) => ShowAccount();
 
     private void ShowAccount()
     {
