@@ -62,8 +62,8 @@ public sealed class CloudTests : IDisposable
 
         Assert.True(game.Shows("2 of 36 earned") && game.Shows("Next: complete page 6"));
         Assert.Equal((!reachable, reachable), (game.Shows("_ACH_OFFLINE"), game.Shows("_SET_REGISTER")));
-        if (reachable)
-            Assert.Equal(["story1", "story2"], _service.Call(client => client.GetAchievementsAsync(), OnlineManager.Instance.Client.Session).Keys.Order());
+        if (OnlineManager.Instance.Client.Session is { } session)
+            Assert.Equal(["story1", "story2"], _service.Call(client => client.GetAchievementsAsync(), session).Keys.Order());
         Assert.Null(game.Press(Key.Escape).Wait(1).Popup);
     }
 

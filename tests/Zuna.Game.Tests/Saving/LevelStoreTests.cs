@@ -86,7 +86,8 @@ public sealed class LevelStoreTests : IDisposable
     [Fact]
     public void FavouritesAreInTheOrderOfTheirLastMarkAndKeptForOffline()
     {
-        var levels = "ABC".Select(name => new LevelInfo($"{name}", LevelType.OnlineLatest, LevelInfo.EmptyWorkshop().Tiles, "1WDefault")).ToList();
+        var tiles = LevelInfo.EmptyWorkshop().Tiles;
+        var levels = "ABC".Select(name => new LevelInfo($"{name}", LevelType.OnlineLatest, tiles, "1WDefault")).ToList();
         foreach (var (level, favourite) in new[] { (0, true), (1, true), (2, true), (1, true), (0, false), (0, true), (2, false) })
             _game.Step().Read(() => Save).SetIsFavourite(levels[level], favourite, refreshList: true);
 

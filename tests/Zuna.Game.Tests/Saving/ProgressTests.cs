@@ -82,6 +82,8 @@ public sealed class ProgressTests
         Assert.Equal([1, 2, 3], UnlockedPages());
         Assert.Equal(1, Save.GetNumberFromOnlineRank(Save.GetActiveRank()));
         Assert.Equal((1, false), (Preferences.GetInt("SppwAchCstory1"), Preferences.Has("SppwAchCstory2")));
+        game.OpenWorkshop().DismissTip(withinSeconds: 2).Back().WaitForMenu();
+        Assert.Equal(2, game.OpenStory().Page);
 
         Save.SetScoreFor(LevelListObject.Load("LevelLists/StoryA").LevelNames[6].PageName + 1, 5);
         Assert.Equal([1, 2, 3, 4, 5, 6, 7], UnlockedPages());

@@ -120,7 +120,8 @@ public sealed class ProviderTests : IDisposable
 
         Assert.Equal([("id.story2", 100)], _games.Reports);
         Assert.Equal("story2,daily1,explore4", Preferences.GetString("SppwAchIds"));
-        Assert.Equal((1, 40, 0), (Preferences.GetInt("SppwAchCexplore4"), Preferences.GetFloat("SppwAchPdaily1"), Preferences.GetInt("SppwAchCdaily1")));
+        Assert.Equal(1, Preferences.GetInt("SppwAchCexplore4"));
+        Assert.Equal((40, 0), (Preferences.GetFloat("SppwAchPdaily1"), Preferences.GetInt("SppwAchCdaily1")));
     }
 
     [Theory]
@@ -146,5 +147,6 @@ public sealed class ProviderTests : IDisposable
         Assert.Equal(1, _games.ScreensShown);
     }
 
-    private static IEnumerable<int> MovesIn(ZunaSaveState state, params string[] ids) => ids.Select(id => state.GetPuzzle(id)!.Complete.Get());
+    private static IEnumerable<int> MovesIn(ZunaSaveState state, params string[] ids) =>
+        ids.Select(id => state.GetPuzzle(id)!.Complete.Get());
 }

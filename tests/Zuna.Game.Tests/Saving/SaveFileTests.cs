@@ -17,8 +17,10 @@ public sealed class SaveFileTests : IDisposable
         var state = SaveFileCodec.Read(Convert.FromBase64String(CompilerMadeFile))!;
 
         var puzzle = Assert.Single(state.Puzzles);
-        Assert.Equal((2, 3, false, true), (state.HintsUsed.Get(), state.HintsBought.Get(), state.TutorialSeen1.Get(), state.TutorialSeen2.Get()));
-        Assert.Equal(("P", 4, 5, 6, 7), (puzzle.Name, puzzle.HintsUsed.Get(), puzzle.Complete.Get(), puzzle.CompleteAsDaily.Get(), puzzle.PlayCount.Get()));
+        Assert.Equal((2, 3), (state.HintsUsed.Get(), state.HintsBought.Get()));
+        Assert.Equal((false, true), (state.TutorialSeen1.Get(), state.TutorialSeen2.Get()));
+        Assert.Equal(("P", 4, 5), (puzzle.Name, puzzle.HintsUsed.Get(), puzzle.Complete.Get()));
+        Assert.Equal((6, 7), (puzzle.CompleteAsDaily.Get(), puzzle.PlayCount.Get()));
         Assert.Equal((true, 8), (puzzle.IsFavourite.Get(), puzzle.IsFavourite.GetTimeChanged().Ticks));
     }
 

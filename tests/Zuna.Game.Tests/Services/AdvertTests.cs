@@ -66,7 +66,8 @@ public sealed class AdvertTests
         game.Wait(6);
 
         Assert.Equal([false], _answers);
-        Assert.Equal((how == "fails to show", 0.3f, true), (game.Shows("_POPT_VIDLOADERROR"), SoundTests.Music.Volume, Adverts.HasRewardVideo()));
+        Assert.Equal(how == "fails to show", game.Shows("_POPT_VIDLOADERROR"));
+        Assert.Equal((0.3f, true), (SoundTests.Music.Volume, Adverts.HasRewardVideo()));
         game.Relaunch();
         Assert.Equal((1, 0), (Save.GetCredits(), Save.SecondsUtilRewardedAd()));
     }

@@ -76,5 +76,6 @@ public sealed class AnalyticsTests
     }
 
     private static List<(string Name, JsonNode Data)> Recorded() =>
-        [.. File.ReadLines(AnalyticsFile.FilePath).Select(line => JsonNode.Parse(line)!).Select(e => ((string)e["name"]!, e["parameters"]!))];
+        [.. File.ReadLines(AnalyticsFile.FilePath).Select(line => JsonNode.Parse(line)!)
+            .Select(e => ((string)e["name"]!, e["parameters"]!))];
 }

@@ -20,7 +20,8 @@ public sealed class AchievementsPopup : ChoicePopup
             track.Show(achievements);
 
         Total.Text = Texts.Get("_ACH_TOTAL", "[NUM]", AchievementList.GetAchievements().Count(achievements.IsComplete));
-        Status.Text = achievements.GetMainAchievementService()?.AchievementsInStep == true && OnlineManager.Instance.Client.CurrentUser is { } me
+        var inStep = achievements.GetMainAchievementService() is { AchievementsInStep: true };
+        Status.Text = inStep && OnlineManager.Instance.Client.CurrentUser is { } me
             ? Texts.Get("_ACH_SYNCED", "[NAME]", me.Username)
             : Texts.Get("_ACH_OFFLINE");
         base.Begin(info, anim);

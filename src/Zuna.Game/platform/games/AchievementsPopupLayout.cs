@@ -8,6 +8,8 @@ public static class AchievementsPopupLayout
 
     private static float Width => Theme.PopupWidth - 2 * Theme.Margin;
 
+    private static TextStyle Small => Theme.Note.At(Theme.SmallestText);
+
     [Template("Popups/" + nameof(AchievementsPopup))]
     public static AchievementsPopup Build()
     {
@@ -18,7 +20,7 @@ public static class AchievementsPopupLayout
             popup.Total = Text("", Theme.Body.In(Theme.DeepTeal)),
             .. popup.Tracks,
             Rule(),
-            popup.Status = Text("", Theme.Note.At(Theme.SmallestText)).Set(label => label.RichText = false),
+            popup.Status = Text("", Small).Set(label => label.RichText = false),
             popup.ButtonContainer = ButtonRow(),
         ]);
     }
@@ -27,18 +29,16 @@ public static class AchievementsPopupLayout
 
     private static AchievementTrack Track(RankPage page)
     {
-        var side = Width / AchievementList.RanksPerTrack;
-        var track = new AchievementTrack(page)
-        {
-            Stickers = [.. Enumerable.Range(1, AchievementList.RanksPerTrack).Select(number => new Image().OnNode($"Rank {number}").Sized(side))],
-        };
+        var stickers = Enumerable.Range(1, AchievementList.RanksPerTrack)
+            .Select(number => new Image().OnNode($"Rank {number}").Sized(Width / AchievementList.RanksPerTrack));
+        var track = new AchievementTrack(page) { Stickers = [.. stickers] };
         Column(12,
             Rule(),
             Group("Heading",
                 Text(RankHelper.GetTrackName(page), Theme.Emphasis.At(46)).Aligned(TextAlignment.Left).Stretched(),
                 track.Count = Text("", Theme.Note).Aligned(TextAlignment.Right).Stretched()).Sized(Width, LineHeight + 16),
             Row(0, track.Stickers),
-            Group("Next", track.Next = Text("", Theme.Note.At(Theme.SmallestText)).Aligned(TextAlignment.Left).Stretched()).Sized(Width, LineHeight))
+            Group("Next", track.Next = Text("", Small).Aligned(TextAlignment.Left).Stretched()).Sized(Width, LineHeight))
             .With(track);
         return track;
     }

@@ -42,7 +42,9 @@ public abstract partial class BaseAuthService
     /// <summary>Offers the whole state. A <see cref="SaveChangedPriority.High"/> offer skips the delay between uploads.</summary>
     public void UploadSaveFile(byte[] uploadSaveFile, bool forceLogin, SaveChangedPriority priority)
     {
-        if (ByteArrayCompare(uploadSaveFile, _saveFileCurrent) || (priority == SaveChangedPriority.Low && !Srv_SaveFileUploadsLowPriority()))
+        if (ByteArrayCompare(uploadSaveFile, _saveFileCurrent))
+            return;
+        if (priority == SaveChangedPriority.Low && !Srv_SaveFileUploadsLowPriority())
             return;
         if (priority == SaveChangedPriority.High)
             _saveFileTimeUploaded = Never;

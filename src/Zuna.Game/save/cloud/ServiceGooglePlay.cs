@@ -60,7 +60,7 @@ public sealed class ServiceGooglePlay : BaseAuthService
     protected override bool Srv_AchievementsHandled() => true;
 
     protected override AchievementIDPairing[] Srv_AchievementIDOverrides() =>
-        [.. AchievementList.GetAchievements().Select(entry => new AchievementIDPairing(entry.LocalID, _games.AchievementID(entry.LocalID)))];
+        [.. AchievementList.GetAchievements().Select(one => new AchievementIDPairing(one.LocalID, _games.AchievementID(one.LocalID)))];
 
     protected override void Srv_AchievementsDownload() => WhenAnswered(
         _games.LoadAchievementsAsync(),

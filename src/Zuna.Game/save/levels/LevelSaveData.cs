@@ -1,3 +1,5 @@
+using static ZunaLevels.AbstractLevelList.LevelListSort;
+
 namespace ZunaSaving;
 
 /// <summary>The registry of every level list, and through its other files the player's levels, favourites and follows.</summary>
@@ -30,7 +32,7 @@ public sealed partial class LevelSaveData(LevelListObject story)
         _levelListByType.Clear();
         AddLevelForType(new(LevelType.Story), new LevelListStory(LevelType.Story, story));
         AddLevelForType(new(LevelType.ARHuntA), new LevelListStory(LevelType.ARHuntA, LevelListObject.Load("LevelLists/ARHuntA")));
-        AddLevelForType(WorkshopID, new LevelListLocal(LevelType.LocalWorkshop, WorkshopFolder, AbstractLevelList.LevelListSort.NewestFirst));
+        AddLevelForType(WorkshopID, new LevelListLocal(LevelType.LocalWorkshop, WorkshopFolder, NewestFirst));
         RefreshFavourites();
         AddOnline(LevelType.OnlineLatest, new(LevelOrder.Newest));
         AddLevelForType(new(LevelType.OnlinePopular), new LevelListOnlinePopular(LevelType.OnlinePopular, LevelQuery.PopularCount));
@@ -103,7 +105,9 @@ public sealed partial class LevelSaveData(LevelListObject story)
     private static int BlankEntries(LevelListID id) => id.Type is LevelType.LocalWorkshop or LevelType.AdminEdit ? 1 : 0;
 
     private static LevelListID KeyOf(LevelListID id) =>
-        id.Type is LevelType.AdminEdit or LevelType.AdminDailyChallenge or LevelType.AdminPalette or LevelType.AdminMoves ? new(id.Type) : id;
+        id.Type is LevelType.AdminEdit or LevelType.AdminDailyChallenge or LevelType.AdminPalette or LevelType.AdminMoves
+            ? new(id.Type)
+            : id;
 
     private AbstractLevelList? MakeOnRequest(LevelListID id) => id.Type switch
     {
@@ -111,7 +115,7 @@ public sealed partial class LevelSaveData(LevelListObject story)
             new LevelListOnlineUser(id.Type, user),
         LevelType.OnlineLatest when id.Data?.GetString("competition") is { } competition =>
             new LevelListOnline(id.Type, new(LevelOrder.Newest) { Competition = competition }, int.MaxValue, hideEndless: false),
-        LevelType.AdminEdit => new LevelListLocal(id.Type, AdminEditFolder, AbstractLevelList.LevelListSort.Alphabetical),
+        LevelType.AdminEdit => new LevelListLocal(id.Type, AdminEditFolder, Alphabetical),
         LevelType.AdminDailyChallenge => new AdminDailyLevelList(),
         LevelType.AdminPalette => Online(id.Type, new(LevelOrder.Quality) { DataContains = _activeAdminPalette }),
         LevelType.AdminMoves => Online(id.Type, new(LevelOrder.Quality) { MoveCount = _activeAdminMoves }),

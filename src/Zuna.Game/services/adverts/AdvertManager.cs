@@ -30,8 +30,8 @@ public sealed class AdvertManager : SingletonBehaviour<AdvertManager>
     {
         if (!Save.AcceptedGDPR())
         {
-            OverlayManager.Instance.ForceQueueOverlay(
-                OverlayInfo.Message("_POPUP_BEFOREWESTART", "_POPUP_PLEASEACCEPTPRIVACY", HandleConsent, "_POPUP_READPRIVACY", "_POPUP_ACCEPT"));
+            OverlayManager.Instance.ForceQueueOverlay(OverlayInfo.Message(
+                "_POPUP_BEFOREWESTART", "_POPUP_PLEASEACCEPTPRIVACY", HandleConsent, "_POPUP_READPRIVACY", "_POPUP_ACCEPT"));
             return;
         }
 

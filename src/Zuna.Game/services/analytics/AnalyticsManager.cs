@@ -34,7 +34,8 @@ public sealed class AnalyticsManager : SingletonBehaviour<AnalyticsManager>
             return;
 
         Log.Info($"EVENT: {eventName}");
-        Platform.Current.Analytics.Send(EventPrefix + eventName, new EventData(eventData ?? []) { ["Group"] = Save.ABData().GetTestGroup() });
+        var parameters = new EventData(eventData ?? []) { ["Group"] = Save.ABData().GetTestGroup() };
+        Platform.Current.Analytics.Send(EventPrefix + eventName, parameters);
     }
 
     public void ChangedTestGroup(string testGroup) => SendEvent($"JoinedTestGroup_{testGroup}", overrideStart: true);
