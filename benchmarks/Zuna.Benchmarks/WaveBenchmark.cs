@@ -20,7 +20,7 @@ internal sealed class WaveBenchmark : IBenchmark
         var frames = new List<DrawnGame.Frame>();
         for (var wave = 0; wave <= Waves; wave++)
         {
-            level.Play(new TakenMove(new TileLocation(0, 0, 0), wave % 2 == 0 ? 2 : 1));
+            level.PickColour(wave % 2 == 0 ? 2 : 1).Game.Click(level.ScreenPointOf(BoardStage.Middle));
             var recorded = drawn.Record(() => game.Step().WaitUntil(() => level.Board.TransitionManager.ActiveQueue.Count == 0));
             frames.AddRange(wave > 0 ? recorded : []);
         }

@@ -3,6 +3,7 @@ namespace ZunaRender;
 /// <summary>The order in which the parts of a board are drawn.</summary>
 public static class BoardQueue
 {
+    public const int Table = 1000;
     public const int Tiles = 2000;
     public const int Outlines = 2010;
     public const int Marks = 2020;

@@ -1,18 +1,17 @@
 namespace ZunaRender;
 
-/// <summary>The rendering rig, and the two pictures that cameras spread behind what they see.</summary>
+/// <summary>The rendering rig, the table behind the board, and the dimmer behind popups.</summary>
 public static class AllRenderingLayout
 {
     public const string BoardBackground = "Materials/BoardBackground";
     public const string PopupDimmer = "Materials/PopupDimmer";
 
-    /// <summary>The table that the board lies on: dark, so that every palette and the brown wrap stand out from it.</summary>
+    /// <summary>Behind anything that the puzzle camera sees, and large enough to fill its view from there.</summary>
+    private const float TableDistance = 200, TableScale = 170;
+
     [Material(BoardBackground)]
-    private static Material Table() => new Material(Shader.Pattern)
-        .Set("_Texture", Texture.Load("board/table"))
-        .Set("_BaseColor", Theme.Panel)
-        .Set("_Grain", 0.6f)
-        .Set("_GrainScale", new Vector2(3, 4));
+    private static Material Table() =>
+        new Material(Shader.Paper) { Queue = BoardQueue.Table }.Set("_Grain", 0.6f).Set("_GrainScale", new Vector2(28, 17));
 
     [Material(PopupDimmer)]
     private static Material Dimmer() => new(Shader.Plain) { Color = Theme.Panel };
@@ -31,7 +30,9 @@ public static class AllRenderingLayout
             }.OnNode("Menu Camera"),
             PuzzleCamera = new Camera { Depth = CameraDepth.Puzzle, Layers = Layers.PuzzleTiles | Layers.PuzzleEdges, Near = 20, Far = 400 }
                 .OnNode("Puzzle Camera")
-                .With(new PuzzleBackgroundStandard { MyMaterial = Material.Load(BoardBackground), LightWithShadows = sun }),
+                .Containing(new MeshRenderer { Mesh = TableMesh.Build() }
+                    .OnNode("Background").OnLayer(Layers.PuzzleTiles).At(0, 0, TableDistance).Scaled(TableScale)
+                    .With(new PuzzleBackgroundStandard { MyMaterial = Material.Load(BoardBackground), LightWithShadows = sun })),
             LightingHQ = sun.OnNode("Lighting HQ").Node,
             LightingLQ = Sun(shadowStrength: 0).OnNode("Lighting LQ").Hidden().Node,
         };
