@@ -35,6 +35,7 @@ public sealed class WrapIntro : Component
         foreach (var flap in _flaps)
         {
             var edge = MeshHelper.GenerateCutEdge(Vector2.UnitX, new(0.5f, -TriangleUtils.EQ_TRI_HEIGHT), Vector2.Zero, Thickness);
+            flap.Paper.Mesh = RosettePrint.On(flap.Paper.Mesh!);
             flap.Paper.BackMaterial = Material.Load(WrapLayout.IntroWrapPaperBack);
             flap.Node.Containing(new MeshRenderer { Mesh = edge.Paint(EdgeColor), Material = edgeMaterial }.OnNode("Edge")).Under(Node);
         }

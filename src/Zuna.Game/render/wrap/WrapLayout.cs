@@ -28,7 +28,8 @@ public static class WrapLayout
     /// <summary>Without relief, so that a flap's back looks the same whichever slot it lies on.</summary>
     [Material(IntroWrapPaperBack)]
     private static Material IntroBack() =>
-        new Material(Shader.Hexagon) { Color = Color.White.Shaded(0.88f) }.Set("_NormalStrength", 0).Set("_Shadow", 0);
+        new Material(Shader.Hexagon) { Color = PaletteController.PaperBrown, IgnoreVertexColors = true }
+            .Set("_NormalStrength", 0).Set("_Shadow", 0);
 
     [Template(Sticker)]
     private static PerfectSticker BuildSticker()

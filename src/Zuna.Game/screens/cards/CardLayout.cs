@@ -31,7 +31,7 @@ public static class CardLayout
                 Shape(Sprite.Load("levels/badge-slot"), Color.FromHex("99B8B5")).Sized(150).At(0, BadgeY).Containing(
                     card.MoveCountText = Text("", Theme.Emphasis).Stretched()),
                 card.ScoreIcon = new ScoreIcon { ScaleGlobal = 7.6f }.OnNode().At(0, BadgeY),
-                card.Heart = InfoBarLayout.Heart().At(BoardWidth / 2 - 55, BadgeY).Hidden()),
+                Group("Favourite", card.Heart = InfoBarLayout.Heart().Hidden()).Scaled(1.3f).At(BoardWidth / 2 - 55, BadgeY)),
             card.TimerObjects = OnBoard("Timer",
                 Icon("lock", Theme.SoftInk, 120).At(0, 250),
                 Label("_DAILY_OPENS_IN", Theme.Body.In(Theme.Ink)).Sized(BoardWidth - 40, 66).At(0, 110),
@@ -56,12 +56,13 @@ public static class CardLayout
 
     public static AuthorButton Author()
     {
-        var button = TextButton("", Theme.Quiet);
+        var button = TextButton("", OnGround);
         var author = new AuthorButton { Button = button, CreatedByText = button.Label, UserHelper = new UserHelper(), MaxWidth = Display.Width - 200 };
         (button.Label.Wrap, button.Label.RichText, button.Label.MinFontSize, button.Label.Ellipsis) = (false, false, 0, true);
         button.Node.Require<Image>().Sprite = Sprite.Rounded(Theme.TouchSize / 2);
-        button.Named("Author").Sized(200, Theme.TouchSize).With(author, author.UserHelper)
-            .Containing(Label("_CARD_MADE_BY", Theme.Note.At(Theme.SmallestText)).Anchored(Anchor.Top, 0, 34));
+        button.Named("Author").Sized(200, Theme.TouchSize).With(author, author.UserHelper).Containing(
+            Shape(Sprite.Outline(Theme.TouchSize / 2, 3), ModeColors.Track).Stretched(),
+            Label("_CARD_MADE_BY", Theme.Note.At(Theme.SmallestText)).Anchored(Anchor.Top, 0, 30));
         return author;
     }
 

@@ -96,8 +96,8 @@ public abstract class CardScreen : AbstractScreen
     /// <summary>The board is gone: it landed on the badge, or else the card shows its thumbnail again.</summary>
     protected abstract void OnLevelClosed(DailyLevel card, bool didLand);
 
-    /// <summary>A card whose level failed to load was clicked.</summary>
-    protected abstract void Retry();
+    /// <summary>Asks again for whatever failed to load.</summary>
+    protected abstract void Reload();
 
     protected virtual void OnLevelClosing() { }
 
@@ -109,7 +109,7 @@ public abstract class CardScreen : AbstractScreen
     protected void OpenLevel(DailyLevel card)
     {
         if (card.HasFailed)
-            Retry();
+            Retry(card);
         if (card.Tomorrow || card.LevelInfo is not { IsLoaded: LevelInfo.LoadState.Loaded } level)
             return;
 
@@ -163,6 +163,21 @@ public abstract class CardScreen : AbstractScreen
         yield return Wait.Frame;
         card.ToggleHideWhenUsed(true);
         AllRendering.Current?.FadeTo(1, 1, 0.1f);
+    }
+
+    private void Retry(DailyLevel card)
+    {
+        card.ShowLoading();
+        OnlineManager.Instance.VerifyConnectionWithPopups(false, connected =>
+        {
+            if (!card.IsAlive())
+                return;
+
+            if (connected)
+                Reload();
+            else
+                card.ShowFailed();
+        }, true, false);
     }
 
     private void CloseTransitionComplete(DailyLevel card, bool didLand)

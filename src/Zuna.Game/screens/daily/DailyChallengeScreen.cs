@@ -73,7 +73,7 @@ public sealed partial class DailyChallengeScreen : CardScreen
             Notifications.AskDailyNote();
     }
 
-    protected override void Retry() => PopulateCards();
+    protected override void Reload() => PopulateCards();
 
     private IEnumerable<Wait> Load(string? sharedLevel)
     {

@@ -7,17 +7,8 @@ public static class DailyLevels
     public const int Count = 5;
 
     /// <summary>The first records of a daily list. Those that failed to load earlier are asked for again.</summary>
-    public static LevelInfo[] Take(AbstractLevelList list, int count, Component loader)
-    {
-        var levels = Read();
-        if (!levels.Any(level => level.IsLoaded == LevelInfo.LoadState.Failed))
-            return levels;
-
-        list.Invalidate();
-        return Read();
-
-        LevelInfo[] Read() => [.. list.GetLevels(0, count, loader, LevelType.DailyChallenge, null).OfType<LevelInfo>()];
-    }
+    public static LevelInfo[] Take(AbstractLevelList list, int count, Component loader) =>
+        [.. list.GetLevels(0, count, loader, LevelType.DailyChallenge).OfType<LevelInfo>()];
 
     /// <summary>Quietly finds out how many are still to be solved. If they cannot be had, nothing is reported.</summary>
     public static IEnumerable<Wait> CountUnsolved(Component loader, Action<int> report)

@@ -60,22 +60,7 @@ public sealed class EndlessScreen : CardScreen
             HoldForRankAward();
     }
 
-    protected override void Retry()
-    {
-        Card.ShowLoading();
-        InputsBlocked = true;
-        OnlineManager.Instance.VerifyConnectionWithPopups(false, connected =>
-        {
-            if (IsDestroyed)
-                return;
-
-            InputsBlocked = false;
-            if (connected)
-                Deal();
-            else
-                Card.ShowFailed();
-        }, true, false);
-    }
+    protected override void Reload() => Deal();
 
     private IEnumerable<Wait> Load()
     {

@@ -16,12 +16,12 @@ public static class MainMenuHorizontalScreenLayout
             Scroller = new GenericMultiScroller(),
             Looks = Looks(),
             LogoTextTemplate = LogoText,
-            AdminButtonTemplate = key => Button(key, Theme.Quiet).Sized(520, Theme.TouchSize),
+            AdminButtonTemplate = key => Button(key, OnGround).Sized(520, Theme.TouchSize),
         };
         Screen(menu,
             menu.CanvasGroup = Fader("Menu",
                 menu.ButtonsParent = Group("Buttons").At(0, -180),
-                menu.Scrollbar = PageScrollbarLayout.Build().Set(bar => bar.NotificationTemplate = Notification),
+                menu.Scrollbar = Dots(),
                 menu.SettingsButton = new MainMenuRectButton().OnNode("Settings").Sized(140).InTopRight()
                     .Containing(Icon("settings").With(new HoverSwell()))).Stretched(),
             menu.SettingsMenu = SettingsMenuLayout.Build());
@@ -57,13 +57,19 @@ public static class MainMenuHorizontalScreenLayout
             Label("_MM_TAGLINE", Theme.Emphasis).At(0, -520),
             Label("_MM_BEGIN", Theme.Body.In(Theme.SoftInk)).At(0, -605)).With(new OffCentreFade());
 
+    private static PageScrollbar Dots() => PageScrollbarLayout.Build().Set(bar =>
+    {
+        bar.Colours = [Theme.Ink, ModeColors.Story, ModeColors.Endless, ModeColors.Daily, ModeColors.Explore];
+        (bar.MinSize, bar.MaxSize, bar.NotificationTemplate) = (1, 1.8f, Notification);
+    });
+
     private static Node Notification()
     {
         NotificationLookup[] badges = [new(MenuPage.Daily, Badge("icons/star-filled")), new(MenuPage.Explore, Badge("icons/heart-filled"))];
         return new MenuScrollNotification { Lookup = badges }.OnNode().Containing(badges.Select(badge => badge.Parent)).Node;
 
         static Node Badge(string icon) =>
-            Shape(Sprite.Circle, Theme.DeepRed).Named("Badge").Sized(40).At(10, 18).Hidden()
-                .Containing(Shape(Sprite.Load(icon), Color.White).Sized(26)).Node;
+            Shape(Sprite.Circle, Theme.DeepRed).Named("Badge").Sized(34).At(9, 15).Hidden()
+                .Containing(Shape(Sprite.Load(icon), Color.White).Sized(22)).Node;
     }
 }

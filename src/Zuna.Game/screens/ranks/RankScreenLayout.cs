@@ -9,13 +9,16 @@ public static class RankScreenLayout
     private const int Columns = 3;
     private const float CellHeight = 266;
 
+    /// <summary>Dark enough for the stickers' white rims to show.</summary>
+    private static readonly Color AlbumPaper = Color.FromHex("EBDDBE");
+
     private static float SheetWidth => Math.Min(1080, Display.Width - 2 * Theme.Margin);
 
     [Scene(nameof(RankScreen))]
     public static RankScreen Build()
     {
         var screen = new RankScreen { Scroller = new GenericMultiScroller(), Sheets = [.. RankHelper.Tracks.Select(Sheet)] };
-        screen.Highlight = Shape(Sprite.Outline(28, 6), ModeColors.Progress).Named("Highlight").Sized(CellHeight + 6).Node.Add<CanvasGroup>();
+        screen.Highlight = Shape(Sprite.Outline(28, 6), Theme.DeepTeal).Named("Highlight").Sized(CellHeight + 6).Node.Add<CanvasGroup>();
         screen.SetRankButton = TextButton("").Named("Show Rank").Sized(640, Theme.TouchSize).At(0, -795);
         screen.RankButtonText = screen.SetRankButton.Label;
         screen.RankButtonCanvas = screen.SetRankButton.Node.Add(new CanvasGroup { Alpha = 0 });
@@ -40,6 +43,6 @@ public static class RankScreenLayout
         var cell = new Vector2((SheetWidth - 24) / Columns, CellHeight);
         RankDisplayButton[] buttons = [.. Enumerable.Range(1, Columns * Columns).Select(rank => new RankDisplayButton().OnNode($"{page} {rank}"))];
         var grid = new GridLayout { CellSize = cell, Columns = Columns }.OnNode("Stickers").Stretched().Containing(buttons);
-        return new RankSheet(page, Card(Theme.Sheet, grid).Named($"{page} Sheet").Sized(SheetWidth, 1040), grid, buttons);
+        return new RankSheet(page, Card(AlbumPaper, grid).Named($"{page} Sheet").Sized(SheetWidth, 1040), grid, buttons);
     }
 }

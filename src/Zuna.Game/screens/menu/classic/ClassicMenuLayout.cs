@@ -40,7 +40,7 @@ public static class ClassicMenuLayout
             menus.OnNode().Stretched().Containing(
                 menus.StatsButton = IconButton("medal").InTopLeft(),
                 menus.SettingsButton = IconButton("settings").InTopRight(),
-                menus.AdminEditButton = PaperButton(new ColliderButton(), "_MM_ADMIN_STORY", Theme.Quiet, ButtonWidth).At(0, -700),
+                menus.AdminEditButton = PaperButton(new ColliderButton(), "_MM_ADMIN_STORY", OnGround, ButtonWidth).At(0, -700),
                 menus.SettingsMenu = SettingsMenuLayout.Build(),
                 menus.StatsMenu = Stats()));
 

@@ -35,10 +35,10 @@ public static class ProgressPanelLayout
             Fader("Surround",
                 Ring(ModeColors.Track),
                 panel.RadialFill = Ring(ModeColors.Progress).Set(ring => ring.Fill = FillMode.Clockwise),
-                panel.Rank = new RankDisplayButton().OnNode("Rank").Sized(RankDisplayButton.Side).Scaled(0.9f).At(0, -540),
-                panel.DescriptionText = Label(blurbKey, Theme.Body).Sized(TextWidth, 150).At(0, -760),
-                panel.TallyText = Text("", Theme.Emphasis).Sized(TextWidth, 84).At(0, -720),
-                panel.GoalText = Text("", Theme.Body.In(Theme.SoftInk)).Sized(TextWidth, 66).At(0, -800)).With(new OffCentreFade()));
+                panel.Rank = new RankDisplayButton().OnNode("Rank").Sized(RankDisplayButton.Side).At(0, -545),
+                panel.DescriptionText = Label(blurbKey, Theme.Body).Sized(TextWidth, 150).At(0, -775),
+                panel.TallyText = Text("", Theme.Emphasis).Sized(TextWidth, 84).At(0, -735),
+                panel.GoalText = Text("", Theme.Body.In(Theme.SoftInk)).Sized(TextWidth, 66).At(0, -815)).With(new OffCentreFade()));
     }
 
     private static Image Ring(Color color) => Shape(Sprite.Load("menu/ring"), color).Named("Ring").Sized(RingSide);

@@ -56,6 +56,16 @@ public static class AwardLayout
             ButtonRow(popup.BackButton = Button("_POPB_LATER", Theme.Quiet), accept));
     }
 
-    private static Node Swatch(Palette palette, int index) =>
-        Paper(palette.Colors[index], 6).Sized(100, 200).Containing(Shape(Sprite.Outline(6, 2), Theme.Shade).Stretched()).Node;
+    private static Node Swatch(Palette palette, int index)
+    {
+        var paper = Paper(palette.Colors[index], 0).Sized(100, 200).Containing(Shape(Sprite.Outline(0, 2), Theme.Shade).Stretched());
+        if (palette.UsesTexture)
+        {
+            paper.Material = new Material(Shader.Pattern)
+                .Set("_Texture", palette.Textures[index].Texture).Set("_BaseColor", paper.Color).Set("_TextureScale", new Vector2(0.7f, 1.05f));
+            paper.Color = Color.White;
+        }
+
+        return paper.Node;
+    }
 }

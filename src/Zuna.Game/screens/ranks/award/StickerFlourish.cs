@@ -4,7 +4,7 @@ namespace ZunaScreens;
 public sealed class StickerFlourish : Component
 {
     private const float Swollen = 1.45f;
-    private const float Peeled = 0.42f;
+    private const float Peeled = 0.6f;
 
     private float _curl;
 

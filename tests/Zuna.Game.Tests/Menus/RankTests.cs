@@ -1,0 +1,88 @@
+using static Zuna.Testing.Players;
+
+namespace Zuna.Game.Tests.Menus;
+
+public sealed class RankTests
+{
+    [Fact]
+    public void EveryRankHasItsOwnArtAndWordsAndTheTargetOfItsTier()
+    {
+        using var game = TestGame.Launch();
+        var ranks = Enum.GetValues<RankPage>().SelectMany(page => Save.GetRankList(page).RankEntries).ToList();
+
+        Assert.Equal(37, ranks.Select(rank => rank.ID).Distinct().Count());
+        Assert.Equal(37, ranks.Select(rank => Texts.Get(rank.RankTitle)).Distinct().Count());
+        Assert.Equal(37, ranks.Select(rank => Content.ReadText($"art/{rank.Texture}.svg")).Distinct().Count());
+        Assert.All(ranks, rank => Assert.DoesNotContain("[", RankHelper.GetRankMessage(rank)));
+        Assert.Equal(RankConfig.STORY_TIERS, Targets(RankPage.Story).Select(page => page * 6));
+        Assert.Equal(RankConfig.DAILY_TIERS, Targets(RankPage.Daily));
+        Assert.Equal(RankConfig.ENDLESS_TIERS, Targets(RankPage.Endless));
+        Assert.Equal(RankConfig.EXPLORE_TIERS, Targets(RankPage.Explore));
+
+        static IEnumerable<int> Targets(RankPage page) => Save.GetRankList(page).RankEntries.Select(rank => rank.Target);
+    }
+
+    [Fact]
+    public void TheAlbumGrantsWhatWasReachedAndRemembersOnlyAnOwnedSelection()
+    {
+        using var game = TestGame.Launch(TestProfile.Returning with { StoryLevelsSolved = 24, Prepare = () => RunEndless(20) });
+        var album = OpenAlbum(game);
+        Assert.Equal(3, album.GetButtonsForPage(RankPage.Endless).Count(button => button.HasRank));
+
+        game.Click("Story 1").Click("Story 9");
+        Assert.True(game.Shows("Phoenix"));
+
+        game.Press(Key.Escape);
+        Assert.Equal("story1", OpenAlbum(game).SelectedButton!.Rank.ID);
+    }
+
+    [Fact]
+    public void ASignedInPlayerPicksTheTrackThatOthersSee()
+    {
+        using var service = new TestService();
+        using var game = TestGame.Launch(Online(service, () => RunEndless(5)) with { StoryLevelsSolved = 12 });
+        var album = OpenAlbum(game.SignUpAsGuest());
+        Assert.False(game.IsVisible(album.SetRankButton));
+
+        game.Press(Key.Right).Wait(1).Click("Wear my Endless sticker").Wait(1);
+
+        Assert.Equal(("endless1", false), (album.UserInfoBar.UserRankSticker.Rank.ID, game.IsVisible(album.SetRankButton)));
+        Assert.Equal(31, OnlineManager.Instance.Client.CurrentUser!.StoryRank);
+    }
+
+    [Fact]
+    public void AnAwardOutwaitsASlideAndAnEarlyClaimAndGrantsTheRanksBeforeIt()
+    {
+        using var game = TestGame.Launch();
+        var ranks = Save.GetRankList(RankPage.Explore).RankEntries;
+        MenuManager.Instance.RequestScreen(typeof(StoryScreen), TransitionType.SlideFromBottom, new SObject(), speedMult: 5);
+        new RankAnywhere().Appear(ranks[2], RankPage.Explore);
+        game.Wait(1).Click(game.Find<ZunaPopupRankGet>().ClaimButton).Press(Key.Escape);
+
+        var album = game.ClaimRank();
+
+        Assert.Equal(ranks[..3], album.GetButtonsForPage(RankPage.Explore).Where(button => button.HasRank).Select(button => button.Rank));
+        Assert.Null(game.Popup);
+    }
+
+    [Theory]
+    [InlineData(12, "_EDITOR_UNLOCK_T", 0)]
+    [InlineData(24, "_PAL_UNLOCK_T", 6)]
+    public void AStoryRankOffersWhatItOpened(int solved, string title, int swatches)
+    {
+        using var game = TestGame.Launch(TestProfile.Returning with { StoryLevelsSolved = solved });
+        RankAnywhere.UnlockRankFromAnywhere(Save.GetHighestStoryRank()!.Value, RankPage.Story);
+        game.ClaimRank();
+
+        var popup = game.WaitForPopup<UnlockedPopup>();
+        Assert.True(game.Shows(title));
+        Assert.Equal(swatches, popup.Node.SelfAndDescendants().Count(node => node.Name.StartsWith("Color")));
+        game.Answer("_PAL_UNLOCKBUTTON").WaitForScreen<WorkshopScreen>();
+    }
+
+    private static RankScreen OpenAlbum(TestGame game)
+    {
+        game.TurnMenuTo(MenuPage.Story);
+        return game.Click(game.Find<StoryProgressStats>().Rank).WaitForScreen<RankScreen>();
+    }
+}
