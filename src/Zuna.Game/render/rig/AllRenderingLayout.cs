@@ -36,7 +36,7 @@ public static class AllRenderingLayout
             LightingHQ = sun.OnNode("Lighting HQ").Node,
             LightingLQ = Sun(shadowStrength: 0).OnNode("Lighting LQ").Hidden().Node,
         };
-        return rig.OnNode(AllRendering.TemplateName).Tagged(AllRendering.TemplateName)
+        return rig.OnNode(AllRendering.TemplateName).Tagged(AllRendering.TemplateName).With(new AmbientForcer())
             .Containing(rig.MenuCamera, rig.PuzzleCamera, rig.LightingHQ, rig.LightingLQ);
     }
 
