@@ -1,3 +1,5 @@
+using Zuna.Desktop;
+
 namespace Zuna.Benchmarks;
 
 /// <summary>Going from the menu to the story and into a level, on a launch whose thumbnails are on disk.</summary>
@@ -7,6 +9,7 @@ internal sealed class ScreensBenchmark : IBenchmark
 
     public IEnumerable<Figure> Run()
     {
+        WarmUp.Begin().Wait();
         using var drawn = new DrawnGame(DrawnGame.Veteran);
         var game = drawn.Game;
         ThumbnailBenchmark.MakeAll(game);

@@ -52,6 +52,7 @@ internal static class Program
             platform.LaunchLink = options.Link;
             platform.IsKiosk = options.Kiosk;
         });
+        window.SetIcon("window-icon");
         new GameLoop(window, world).Run(stop);
     }
 }

@@ -89,7 +89,7 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
 
         _gl.BufferData(BufferTargetARB.ArrayBuffer, list.Vertices, BufferUsageARB.StreamDraw);
         _gl.BufferData(BufferTargetARB.ElementArrayBuffer, list.Indices, BufferUsageARB.StreamDraw);
-        surface.Begin(list.Width, list.Height);
+        var target = surface.Begin(list);
         Clear(list.Background);
 
         var passWithDepth = -1;
@@ -99,7 +99,7 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
             {
                 passWithDepth = batch.Pass;
                 _gl.Disable(EnableCap.ScissorTest);
-                surface.ClearDepth();
+                target.ClearDepth();
             }
 
             Draw(batch, list);
@@ -107,7 +107,7 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
 
         _gl.Disable(EnableCap.ScissorTest);
         _textures.Sweep();
-        return surface.End();
+        return surface.Resolve(target);
     }
 
     private void Draw(in Batch batch, DrawList list)

@@ -2,38 +2,43 @@ using Silk.NET.OpenGL;
 
 namespace Zuna.Desktop;
 
-/// <summary>Where lists are drawn: a multisampled framebuffer and the plain one that it resolves to, remade when the size changes.</summary>
+/// <summary>
+/// Where lists are drawn, remade when the size changes. Multisampling nearly doubles a software renderer's work, so only a list
+/// that needs it goes through the multisampled framebuffer.
+/// </summary>
 internal sealed class Surface(GL gl) : IDisposable
 {
     private const int Samples = 4;
 
+    private Framebuffer? _plain;
     private Framebuffer? _multisampled;
-    private Framebuffer? _resolved;
 
-    public void Begin(int width, int height)
+    /// <returns>The framebuffer to draw the list in, bound.</returns>
+    public Framebuffer Begin(DrawList list)
     {
-        if (_multisampled?.Width != width || _multisampled.Height != height)
+        if (_plain?.Width != list.Width || _plain.Height != list.Height)
         {
             Dispose();
-            (_multisampled, _resolved) = (new Framebuffer(gl, width, height, Samples), new Framebuffer(gl, width, height, 0));
+            (_plain, _multisampled) = (new Framebuffer(gl, list.Width, list.Height, 0), null);
         }
 
-        gl.BindFramebuffer(FramebufferTarget.Framebuffer, _multisampled.Handle);
-        gl.Viewport(0, 0, (uint)width, (uint)height);
+        var target = list.HasHardEdges ? _multisampled ??= new Framebuffer(gl, list.Width, list.Height, Samples) : _plain;
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, target.Handle);
+        gl.Viewport(0, 0, (uint)list.Width, (uint)list.Height);
+        return target;
     }
 
-    public void ClearDepth() => _multisampled!.ClearDepth();
-
     /// <returns>The framebuffer that holds the finished picture.</returns>
-    public Framebuffer End()
+    public Framebuffer Resolve(Framebuffer target)
     {
-        _multisampled!.CopyTo(_resolved!.Handle);
-        return _resolved;
+        if (target != _plain)
+            target.CopyTo(_plain!.Handle);
+        return _plain;
     }
 
     public void Dispose()
     {
         _multisampled?.Dispose();
-        _resolved?.Dispose();
+        _plain?.Dispose();
     }
 }

@@ -9,6 +9,7 @@ namespace Zuna.Desktop;
 internal sealed unsafe class GlWindow : IDisposable
 {
     private const string Title = "Zuna";
+    private const int IconSide = 128;
     private const float ShareOfDesktop = 0.92f;
 
     private readonly SDL_Window* _window;
@@ -67,8 +68,9 @@ internal sealed unsafe class GlWindow : IDisposable
         return new GlWindow(768, 1024, SDL_WindowFlags.SDL_WINDOW_HIDDEN);
     }
 
-    public void SetIcon(Texture icon)
+    public void SetIcon(string art)
     {
+        using var icon = Texture.FromArt(art, IconSide, IconSide);
         fixed (byte* pixels = icon.Pixels)
         {
             var surface = SDL_CreateSurfaceFrom(icon.Width, icon.Height, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888, (nint)pixels, icon.Width * 4);

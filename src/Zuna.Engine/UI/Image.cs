@@ -55,6 +55,9 @@ public sealed class Image : Graphic
         brush = brush with { Grain = Math.Max(Grain, brush.Grain), Solid = false };
         if (brush is { Shader: Shader.Plain, Texture: null } && tint.W >= 1 && Fill == FillMode.None && painter.CoversViewport(rect))
             context.List.Discard();
+        var isOffGrid = !painter.IsSquare || !resolution.Steady;
+        var isCutAslant = Fill is FillMode.Clockwise or FillMode.CounterClockwise && FillAmount < 1;
+        context.List.HasHardEdges |= isCutAslant || (isOffGrid && (brush.HasHardEdge || (isSolid && Material is null)));
         if (painter.Use(brush, finish, rect))
             DrawFilled(painter, patch, rect, Vertex.Pack(tint));
     }

@@ -74,7 +74,10 @@ vec4 hexagon()
 
 void main()
 {
-#ifdef TEXTURED
+#if defined(TEXTURED) && defined(SILHOUETTE)
+    // a.x blurs the shape, by reading a smaller mipmap.
+    vec4 texel = texture(picture, uv, a.x);
+#elif defined(TEXTURED)
     vec4 texel = texture(picture, uv);
 #elif defined(PATTERN)
     vec4 texel = vec4(0.0);

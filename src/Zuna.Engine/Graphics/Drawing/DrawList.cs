@@ -17,6 +17,9 @@ public sealed class DrawList
     /// <summary>The colour under everything.</summary>
     public Color Background { get; private set; }
 
+    /// <summary>Whether some edge runs through pixels with nothing to smooth it but multisampling.</summary>
+    public bool HasHardEdges { get; internal set; }
+
     /// <summary>For each pass, the matrix from world space to clip space: left-handed, with depth from 0 to 1.</summary>
     public ReadOnlySpan<Matrix4x4> Views => CollectionsMarshal.AsSpan(_views);
 
@@ -44,6 +47,7 @@ public sealed class DrawList
     /// <summary>Forgets all that has been added, because something is about to cover it.</summary>
     internal void Discard()
     {
+        HasHardEdges = false;
         _batches.Clear();
         _vertices.Clear();
         _indices.Clear();

@@ -70,7 +70,7 @@ internal sealed class FlatPainter(DrawContext context)
         var half = Display.Size / 2;
         context.BeginPass(Matrix4x4.CreateScale(1 / half.X, 1 / half.Y, 1));
         (_origin, _right, _up) = (Vector3.Zero, Vector3.UnitX, Vector3.UnitY);
-        finish.Brush.Texture?.Sharpen(context.List.Width / finish.TextureScale.X);
+        finish.Brush.Texture?.Fit(new Vector2(context.List.Width, context.List.Height) / finish.TextureScale);
         if (Use(finish.Brush with { Solid = false }, finish, Rect.Between(-half, half)))
             DrawQuad(-half, half, Vector2.Zero, finish.TextureScale, Vertex.Pack(finish.Tint));
     }

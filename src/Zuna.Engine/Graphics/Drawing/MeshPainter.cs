@@ -30,6 +30,8 @@ internal sealed class MeshPainter(DrawContext context)
     {
         if (renderer is not { Mesh: { Triangles.Length: > 0 } mesh, Material: { } front } || !Pose(renderer, mesh, front.Finish))
             return;
+        if (IsOutOfView(_points.AsSpan(0, mesh.Vertices.Length)))
+            return;
 
         // A curled sheet's back lies over its front.
         DrawSide(mesh, front, alpha, 1);
@@ -81,6 +83,19 @@ internal sealed class MeshPainter(DrawContext context)
         return area != Vector3.Zero;
     }
 
+    private bool IsOutOfView(ReadOnlySpan<Vector3> points)
+    {
+        // How far the points reach inside each of the four sides of the view.
+        var reach = new Vector4(float.MinValue);
+        foreach (var point in points)
+        {
+            var clip = Vector4.Transform(point, context.WorldToClip);
+            reach = Vector4.MaxNative(reach, new Vector4(clip.W) + new Vector4(clip.X, -clip.X, clip.Y, -clip.Y));
+        }
+
+        return Vector4.LessThanAny(reach, Vector4.Zero);
+    }
+
     private void DrawSide(Mesh mesh, Material material, float alpha, float side)
     {
         var finish = material.Finish;
@@ -93,7 +108,7 @@ internal sealed class MeshPainter(DrawContext context)
         var paperUv = mesh.Uv2.Length > 0 ? mesh.Uv2 : mesh.Uv;
         var textureUv = isPattern ? paperUv : mesh.Uv;
         var blank = isPattern ? Vector4.UnitW : Vector4.One;
-        var toSharpen = textureUv.Length > 0 ? finish.Brush.Texture : null;
+        var isFirst = true;
         for (var i = 0; i + 2 < mesh.Triangles.Length; i += 3)
         {
             var corners = mesh.Triangles.AsSpan(i, 3);
@@ -101,8 +116,12 @@ internal sealed class MeshPainter(DrawContext context)
             if (invisible || Facing(corners, out var normal) * side <= 0)
                 continue;
 
-            toSharpen?.Sharpen(PixelsPerTile(corners, textureUv, finish.TextureScale));
-            toSharpen = null;
+            if (isFirst)
+            {
+                finish.Brush.Texture?.Sharpen(textureUv.Length > 0 ? PixelsPerTile(corners, textureUv, finish.TextureScale) : 0);
+                context.List.HasHardEdges |= finish.Brush.HasHardEdge;
+                isFirst = false;
+            }
 
             var shade = Shade(Vector3.Normalize(normal) * side, finish.Lit);
             var vertices = context.List.AddPolygon(3);

@@ -6,6 +6,9 @@ internal sealed class ShadowPainter(DrawContext context)
     private const float Darkest = 0.34f;
     private const float BlurPerHeight = 0.2f;
 
+    /// <summary>In mipmap levels.</summary>
+    private const float CutOutBlur = 3.5f;
+
     /// <summary>The height, as a share of a triangle's side, at which its shadow reaches full strength.</summary>
     private const float FullStrengthHeight = 0.25f;
 
@@ -28,7 +31,7 @@ internal sealed class ShadowPainter(DrawContext context)
 
         // A sticker's shape is in its texture, not in its triangles.
         _cutOut = caster is { Shader: not Shader.Pattern, Texture.IsDisposed: false } && !caster.Texture.IsOpaque;
-        var brush = _cutOut ? new Brush(Shader.Silhouette, caster.Texture) : new Brush(Shader.Plain, null);
+        var brush = _cutOut ? new Brush(Shader.Silhouette, caster.Texture) { A = new Vector4(CutOutBlur) } : new Brush(Shader.Plain, null);
         return descent > 0 && _opacity > 0 && context.Use(brush);
     }
 

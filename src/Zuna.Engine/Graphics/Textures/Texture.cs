@@ -39,7 +39,7 @@ public sealed partial class Texture : IDisposable
     public bool Repeat { get; set; }
 
     /// <summary>Whether the picture is filtered for being drawn smaller than it is.</summary>
-    public bool Mipmapped { get; init; }
+    public bool Mipmapped { get; internal set; }
 
     public bool IsDisposed { get; private set; }
 
@@ -76,6 +76,14 @@ public sealed partial class Texture : IDisposable
     {
         if (!_loadedArt.Value.TryGetValue(name, out var texture))
             _loadedArt.Value[name] = texture = new Texture(VectorArt.Load(name)) { Name = name };
+        return texture;
+    }
+
+    /// <summary>A picture of its own, of a fixed size, of the art that <see cref="Load"/> would load.</summary>
+    public static Texture FromArt(string name, int width, int height)
+    {
+        var texture = new Texture(1, 1) { Name = name };
+        texture.Rasterise(VectorArt.Load(name), new Vector2(width, height));
         return texture;
     }
 
@@ -125,16 +133,22 @@ public sealed partial class Texture : IDisposable
     /// <summary>Rasterises loaded art again if it is about to be drawn larger than ever before.</summary>
     internal void Sharpen(float pixelsAcross)
     {
+        var needed = (int)Math.Clamp(pixelsAcross, SmallestArt, LargestArt);
+        if (_art is null || needed <= Width || !Mipmapped)
+            return;
+
+        var width = BitOperations.RoundUpToPowerOf2((uint)needed);
+        Rasterise(_art, new Vector2(width, width * _art.Size.Y / _art.Size.X));
+    }
+
+    /// <summary>Rasterises loaded art pixel for pixel, for a backdrop. From then on its size is left to this method.</summary>
+    internal void Fit(Vector2 pixels)
+    {
         if (_art is null)
             return;
 
-        var width = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Clamp(pixelsAcross, SmallestArt, LargestArt));
-        if (width <= Width)
-            return;
-
-        (Width, Height, _pixels) = (width, Math.Clamp((int)MathF.Round(width * _art.Size.Y / _art.Size.X), 1, 2 * LargestArt), null);
-        using var surface = Edit(0, 0, Width, Height);
-        _art.Draw(surface.Canvas, SKRect.Create(Width, Height));
+        Mipmapped = false;
+        Rasterise(_art, pixels);
     }
 
     /// <summary>All the pixels, for the caller to replace.</summary>
@@ -154,6 +168,17 @@ public sealed partial class Texture : IDisposable
     }
 
     private static SKImageInfo Format(int width, int height) => new(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+
+    private void Rasterise(VectorArt art, Vector2 pixels)
+    {
+        pixels = Vector2.Clamp(Vector2.Round(pixels), Vector2.One, new Vector2(2 * LargestArt));
+        if (pixels == new Vector2(Width, Height))
+            return;
+
+        (Width, Height, _pixels) = ((int)pixels.X, (int)pixels.Y, null);
+        using var surface = Edit(0, 0, Width, Height);
+        art.Draw(surface.Canvas, SKRect.Create(Width, Height));
+    }
 
     private nint AddressOf(int x, int y) => Marshal.UnsafeAddrOfPinnedArrayElement(Storage, (y * Width + x) * 4);
 
