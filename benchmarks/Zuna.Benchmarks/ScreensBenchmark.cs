@@ -26,8 +26,8 @@ internal sealed class ScreensBenchmark : IBenchmark
             for (var i = 0; i < Swipes; i++)
                 game.Drag(Display.Size * new Vector2(0.85f, 0.5f), Display.Size * new Vector2(0.15f, 0.5f)).Wait(0.5f);
         });
-        yield return new Figure("page swipe, whole frame, 95th percentile", swipes.Select(frame => frame.Whole).Percentile(95), "ms", 16);
-        yield return new Figure("page swipe, game code, 99th percentile", swipes.Select(frame => frame.Code).Percentile(99), "ms", 2);
+        yield return new Figure("page swipe, whole frame, 95th percentile", swipes.Percentile(95, frame => frame.Whole), "ms", 16);
+        yield return new Figure("page swipe, game code, 99th percentile", swipes.Percentile(99, frame => frame.Code), "ms", 2);
 
         var level = drawn.Record(() => list.Open(list.Tiles[0]));
         yield return new Figure("longest frame when a level opens", level.Max(frame => frame.Whole), "ms", 50);

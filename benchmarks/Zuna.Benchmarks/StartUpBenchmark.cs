@@ -19,7 +19,8 @@ internal sealed class StartUpBenchmark : IBenchmark
     private static double Launch()
     {
         var folder = Directory.CreateTempSubdirectory("zuna-start-");
-        var start = new ProcessStartInfo("dotnet", [typeof(GameLoop).Assembly.Location, "--data-dir", folder.FullName, "--size", "768x1024"]);
+        var start = new ProcessStartInfo(
+            "dotnet", [typeof(GameLoop).Assembly.Location, "--data-dir", folder.FullName, "--size", "768x1024"]);
         start.Environment["SDL_VIDEO_DRIVER"] = "offscreen";
 
         var clock = Stopwatch.StartNew();

@@ -25,8 +25,8 @@ internal sealed class WaveBenchmark : IBenchmark
             frames.AddRange(wave > 0 ? recorded : []);
         }
 
-        yield return new Figure("full-board wave, whole frame, 95th percentile", frames.Select(frame => frame.Whole).Percentile(95), "ms", 16);
-        yield return new Figure("full-board wave, game code, 99th percentile", frames.Select(frame => frame.Code).Percentile(99), "ms", 2);
+        yield return new Figure("full-board wave, whole frame, 95th percentile", frames.Percentile(95, frame => frame.Whole), "ms", 16);
+        yield return new Figure("full-board wave, game code, 99th percentile", frames.Percentile(99, frame => frame.Code), "ms", 2);
         yield return new Figure("full-board wave, most draw calls", frames.Max(frame => frame.DrawCalls), "calls", 30);
     }
 }

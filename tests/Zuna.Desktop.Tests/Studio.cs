@@ -13,7 +13,8 @@ public sealed class Studio : IDisposable
     {
         try
         {
-            Game = TestGame.Launch((profile ?? TestProfile.Returning) with { Host = () => new HeadlessHost { Renderer = _screen.Renderer } });
+            profile ??= TestProfile.Returning;
+            Game = TestGame.Launch(profile with { Host = () => new HeadlessHost { Renderer = _screen.Renderer } });
         }
         catch
         {
@@ -39,7 +40,8 @@ public sealed class Studio : IDisposable
     public static Color ColorAt(Texture picture, Vector2 screenPoint)
     {
         var pixel = screenPoint * picture.Height / Display.Height;
-        return picture.GetPixel(Math.Clamp((int)pixel.X, 0, picture.Width - 1), Math.Clamp(picture.Height - 1 - (int)pixel.Y, 0, picture.Height - 1));
+        return picture.GetPixel(
+            Math.Clamp((int)pixel.X, 0, picture.Width - 1), Math.Clamp(picture.Height - 1 - (int)pixel.Y, 0, picture.Height - 1));
     }
 
     /// <summary>Saves a picture of the display.</summary>

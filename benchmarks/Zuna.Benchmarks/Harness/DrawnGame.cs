@@ -5,7 +5,8 @@ namespace Zuna.Benchmarks;
 /// <summary>A <see cref="TestGame"/> over the real renderer at 768x1024, whose frames can be drawn and timed.</summary>
 internal sealed class DrawnGame : IDisposable
 {
-    public DrawnGame(TestProfile profile) => Game = TestGame.Launch(profile with { Host = () => new HeadlessHost { Renderer = Screen.Renderer } });
+    public DrawnGame(TestProfile profile) =>
+        Game = TestGame.Launch(profile with { Host = () => new HeadlessHost { Renderer = Screen.Renderer } });
 
     /// <summary>Has every story level open, and no lessons left.</summary>
     public static TestProfile Veteran { get; } = TestProfile.Returning with { StoryLevelsSolved = 113 };
@@ -23,7 +24,8 @@ internal sealed class DrawnGame : IDisposable
         Game.Stepped -= Draw;
         return frames;
 
-        void Draw(TimeSpan step) => frames.Add(new(step.TotalMilliseconds, step.TotalMilliseconds + Timing.Of(() => Screen.Draw()), Screen.DrawCalls));
+        void Draw(TimeSpan step) =>
+            frames.Add(new(step.TotalMilliseconds, step.TotalMilliseconds + Timing.Of(() => Screen.Draw()), Screen.DrawCalls));
     }
 
     public void Dispose()

@@ -20,7 +20,8 @@ internal static class Program
         }
 
         Console.WriteLine($"{"figure",-68} {"value",10} {"unit",-6} {"budget",8}");
-        var chosen = benchmarks.Where(type => arguments.Length == 0 || arguments.Any(part => type.Name.Contains(part, StringComparison.OrdinalIgnoreCase)));
+        var chosen = benchmarks.Where(
+            type => arguments.Length == 0 || arguments.Any(part => type.Name.Contains(part, StringComparison.OrdinalIgnoreCase)));
         return chosen.Count(type => !RunApart(type)) == 0 ? 0 : 1;
     }
 

@@ -20,6 +20,9 @@ internal static class Timing
         return [.. Enumerable.Range(0, runs).Select(_ => Of(action))];
     }
 
+    public static double Percentile<T>(this IEnumerable<T> items, double percent, Func<T, double> value) =>
+        items.Select(value).Percentile(percent);
+
     public static double Percentile(this IEnumerable<double> values, double percent)
     {
         double[] sorted = [.. values.Order()];

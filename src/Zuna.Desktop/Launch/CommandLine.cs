@@ -37,12 +37,14 @@ internal static class CommandLine
             parsed.GetValue(link));
     }
 
-    private static Option<string?> Text(string name, string value, string description) => new(name) { HelpName = value, Description = description };
+    private static Option<string?> Text(string name, string value, string description) =>
+        new(name) { HelpName = value, Description = description };
 
     private static bool IsLink(string text) => text.StartsWith(LinkScheme, StringComparison.OrdinalIgnoreCase);
 
     private static WindowSize ParseSize(string text) =>
-        WindowSize.Parse(text) ?? throw Mistake($"--size needs sides of {WindowSize.Smallest} to {WindowSize.Largest}, as in 768x1024, not '{text}'");
+        WindowSize.Parse(text)
+        ?? throw Mistake($"--size needs sides of {WindowSize.Smallest} to {WindowSize.Largest}, as in 768x1024, not '{text}'");
 
     private static Uri ParseAddress(string text) =>
         Uri.TryCreate(text, UriKind.Absolute, out var address) && address.Scheme is "http" or "https"

@@ -23,7 +23,8 @@ internal static class DataFolderLock
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            throw new LaunchException(exception is IOException ? $"the data folder {folder} is in use by another Zuna." : exception.Message);
+            throw new LaunchException(
+                exception is IOException ? $"the data folder {folder} is in use by another Zuna." : exception.Message);
         }
     }
 }

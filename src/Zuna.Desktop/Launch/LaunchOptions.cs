@@ -12,6 +12,6 @@ internal sealed record LaunchOptions(string? DataDirectory, WindowSize? Size, Ur
     /// <summary>A kiosk wipes its progress, so it keeps to a folder of its own.</summary>
     public string DataFolder => Path.Combine(Path.GetFullPath(DataDirectory ?? DefaultDataDirectory), Kiosk ? "Kiosk" : "");
 
-    private static string DefaultDataDirectory =>
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Zuna");
+    private static string DefaultDataDirectory => Path.Combine(
+        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Zuna");
 }

@@ -18,7 +18,8 @@ internal sealed class LogFile : ILogger, ILoggerProvider
         Path = System.IO.Path.Combine(folder, Name);
         if (File.Exists(Path))
             File.Move(Path, System.IO.Path.Combine(folder, "zuna.previous.log"), overwrite: true);
-        _writer = new StreamWriter(new FileStream(Path, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0)) { AutoFlush = true };
+        var file = new FileStream(Path, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0);
+        _writer = new StreamWriter(file) { AutoFlush = true };
     }
 
     public string Path { get; }
@@ -29,7 +30,8 @@ internal sealed class LogFile : ILogger, ILoggerProvider
 
     public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
 
-    public void Log<TState>(LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter)
+    public void Log<TState>(
+        LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter)
     {
         if (!IsEnabled(logLevel))
             return;

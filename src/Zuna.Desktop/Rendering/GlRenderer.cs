@@ -59,7 +59,8 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
     {
         _gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, Draw(list, _offscreen).Handle);
         var stride = list.Width * 4;
-        _gl.ReadPixels(0, 0, (uint)list.Width, (uint)list.Height, PixelFormat.Rgba, PixelType.UnsignedByte, pixels[..(stride * list.Height)]);
+        _gl.ReadPixels(
+            0, 0, (uint)list.Width, (uint)list.Height, PixelFormat.Rgba, PixelType.UnsignedByte, pixels[..(stride * list.Height)]);
 
         Span<byte> spare = stackalloc byte[stride];
         for (int top = 0, bottom = list.Height - 1; top < bottom; top++, bottom--)
@@ -122,7 +123,8 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
         Switch(EnableCap.DepthTest, batch.Brush.Solid);
         Switch(EnableCap.ScissorTest, batch.Clip != new PixelBox(0, 0, list.Width, list.Height));
         _gl.Scissor(batch.Clip.Left, batch.Clip.Bottom, (uint)batch.Clip.Width, (uint)batch.Clip.Height);
-        _gl.DrawElements(PrimitiveType.Triangles, (uint)batch.IndexCount, DrawElementsType.UnsignedInt, (void*)(batch.FirstIndex * sizeof(int)));
+        _gl.DrawElements(
+            PrimitiveType.Triangles, (uint)batch.IndexCount, DrawElementsType.UnsignedInt, (void*)(batch.FirstIndex * sizeof(int)));
     }
 
     private void BindTextures(in Brush brush)

@@ -26,7 +26,8 @@ internal sealed unsafe class SurfaceProgram : IDisposable
         gl.UseProgram(_handle);
         gl.Uniform1(Locate("picture"), PictureUnit);
         gl.Uniform1(Locate("grain"), GrainUnit);
-        (_worldToClip, _grainStrength, _parameters) = (Locate("worldToClip"), Locate("grainStrength"), (Locate("a"), Locate("b"), Locate("c")));
+        (_worldToClip, _grainStrength) = (Locate("worldToClip"), Locate("grainStrength"));
+        _parameters = (Locate("a"), Locate("b"), Locate("c"));
     }
 
     public void Use(in Brush brush, Matrix4x4 worldToClip)

@@ -83,12 +83,14 @@ internal sealed unsafe class TextureCache : IDisposable
         {
             if (copy.Size != (width, height))
             {
-                _gl.TexImage2D(TextureTarget.Texture2D, 0, InternalFormat.Rgba8, width, height, 0, PixelFormat.Rgba, PixelType.UnsignedByte, pixels);
+                _gl.TexImage2D(
+                    TextureTarget.Texture2D, 0, InternalFormat.Rgba8, width, height, 0, PixelFormat.Rgba, PixelType.UnsignedByte, pixels);
             }
             else
             {
                 var changed = pixels + top * width * 4;
-                _gl.TexSubImage2D(TextureTarget.Texture2D, 0, 0, top, width, (uint)(bottom - top), PixelFormat.Rgba, PixelType.UnsignedByte, changed);
+                _gl.TexSubImage2D(
+                    TextureTarget.Texture2D, 0, 0, top, width, (uint)(bottom - top), PixelFormat.Rgba, PixelType.UnsignedByte, changed);
             }
         }
 

@@ -17,10 +17,11 @@ internal sealed unsafe class Loudspeaker : IAudioOutput, IDisposable
     {
         _mixerHandle = new GCHandle<Mixer>(_mixer = new Mixer(log));
         var format = new SDL_AudioSpec { format = SDL_AudioFormat.SDL_AUDIO_F32LE, channels = Mixer.Channels, freq = Mixer.SampleRate };
+        var mixer = GCHandle<Mixer>.ToIntPtr(_mixerHandle);
         using (StandardError.Silence())
         {
             if (SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
-                _stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, &Feed, GCHandle<Mixer>.ToIntPtr(_mixerHandle));
+                _stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, &Feed, mixer);
         }
 
         if (_stream is null)

@@ -3,7 +3,9 @@ using Microsoft.Extensions.Logging;
 
 namespace Zuna.Desktop;
 
-/// <summary>Sums the voices. Effects are decoded once and kept; music is decoded as it plays. No decoding is done on the game's thread.</summary>
+/// <summary>
+/// Sums the voices. Effects are decoded once and kept; music is decoded as it plays. No decoding is done on the game's thread.
+/// </summary>
 internal sealed class Mixer(ILogger log)
 {
     public const int SampleRate = 44_100;

@@ -73,7 +73,8 @@ internal sealed unsafe class GlWindow : IDisposable
         using var icon = Texture.FromArt(art, IconSide, IconSide);
         fixed (byte* pixels = icon.Pixels)
         {
-            var surface = SDL_CreateSurfaceFrom(icon.Width, icon.Height, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888, (nint)pixels, icon.Width * 4);
+            var surface = SDL_CreateSurfaceFrom(
+                icon.Width, icon.Height, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888, (nint)pixels, icon.Width * 4);
             SDL_SetWindowIcon(_window, surface);
             SDL_DestroySurface(surface);
         }
@@ -100,7 +101,8 @@ internal sealed unsafe class GlWindow : IDisposable
     }
 
     // Left to itself, SDL falls back on a driver that shows nothing.
-    private static string LinuxDrivers() => Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is { Length: > 0 } ? "wayland,x11" : "x11";
+    private static string LinuxDrivers() =>
+        Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is { Length: > 0 } ? "wayland,x11" : "x11";
 
     private static WindowSize LargestThatFits(float aspectRatio)
     {

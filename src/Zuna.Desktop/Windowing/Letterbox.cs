@@ -18,7 +18,7 @@ internal readonly record struct Letterbox(int WindowWidth, int WindowHeight, flo
     public Vector2 ToDisplay(Vector2 pixel)
     {
         var picture = Picture;
-        var share = new Vector2(pixel.X - picture.Left, WindowHeight - pixel.Y - picture.Bottom) / new Vector2(picture.Width, picture.Height);
-        return share * new Vector2(AspectRatio, 1) * Display.Height;
+        var within = new Vector2(pixel.X - picture.Left, WindowHeight - pixel.Y - picture.Bottom);
+        return within / new Vector2(picture.Width, picture.Height) * new Vector2(AspectRatio, 1) * Display.Height;
     }
 }

@@ -47,6 +47,7 @@ public sealed class AudioClip
         if (format < 0 || lastPage < 0)
             throw new InvalidDataException($"{path} is not an Ogg Vorbis file.");
 
-        return BinaryPrimitives.ReadInt64LittleEndian(tail.AsSpan(lastPage + 6)) / (float)BinaryPrimitives.ReadInt32LittleEndian(head.AsSpan(format + 12));
+        float samples = BinaryPrimitives.ReadInt64LittleEndian(tail.AsSpan(lastPage + 6));
+        return samples / BinaryPrimitives.ReadInt32LittleEndian(head.AsSpan(format + 12));
     }
 }

@@ -6,6 +6,8 @@ public interface IAudioOutput
     /// <summary>Multiplies every voice.</summary>
     float Volume { set; }
 
-    /// <summary>Starts a clip, <paramref name="position"/> seconds in, after <paramref name="delay"/> seconds; null if it has no device.</summary>
+    /// <summary>
+    /// Starts a clip, <paramref name="position"/> seconds in, after <paramref name="delay"/> seconds; null if it has no device.
+    /// </summary>
     IVoice? Play(AudioClip clip, float volume, bool loop, float position, float delay);
 }

@@ -39,7 +39,8 @@ internal sealed class GlyphRun
 
             if (style.Underline)
             {
-                var size = new Vector2(MathF.Ceiling(x + letter.Advance * block.FontSize * scale) - pen.X, MathF.Ceiling(pixelsPerEm * UnderlineThickness));
+                var end = MathF.Ceiling(x + letter.Advance * block.FontSize * scale);
+                var size = new Vector2(end - pen.X, MathF.Ceiling(pixelsPerEm * UnderlineThickness));
                 var corner = pen with { Y = pen.Y - MathF.Round(pixelsPerEm * UnderlineDrop) - size.Y };
                 _quads.Add((atlas.White, new Rect(corner / scale, size / scale), style.Color));
             }

@@ -76,5 +76,7 @@ internal static class RichTextParser
     }
 
     private static float ParseScale(ReadOnlySpan<char> value, float fontSize) =>
-        float.TryParse(value.TrimEnd('%'), CultureInfo.InvariantCulture, out var number) ? number / (value.EndsWith('%') ? 100 : fontSize) : 0;
+        float.TryParse(value.TrimEnd('%'), CultureInfo.InvariantCulture, out var number)
+            ? number / (value.EndsWith('%') ? 100 : fontSize)
+            : 0;
 }

@@ -161,7 +161,11 @@ internal sealed class TextBlock
     {
         var extent = Vector2.Zero;
         for (var i = 0; i < lineCount; i++)
-            extent = new Vector2(Math.Max(extent.X, _lines[i].Width), extent.Y + _lines[i].Scale * FontFace.LineHeight + (i > 0 ? Leading : 0));
+        {
+            extent.X = Math.Max(extent.X, _lines[i].Width);
+            extent.Y += _lines[i].Scale * FontFace.LineHeight + (i > 0 ? Leading : 0);
+        }
+
         return extent;
     }
 
@@ -192,7 +196,9 @@ internal sealed class TextBlock
         }
     }
 
-    /// <summary>Drops letters from the line that starts at <paramref name="first"/> until an ellipsis fits; returns the new width.</summary>
+    /// <summary>
+    /// Drops letters from the line that starts at <paramref name="first"/> until an ellipsis fits; returns the new width.
+    /// </summary>
     private float EndWithEllipsis(int first, float width)
     {
         var dots = new Letter('…', _placed.Count > first ? _placed[^1].Style : new TextStyle(_format.Weight));

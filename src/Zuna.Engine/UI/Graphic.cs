@@ -17,7 +17,8 @@ public abstract class Graphic : Drawable
     }
 
     /// <summary>The colour to draw in, under a group's alpha and the material.</summary>
-    private protected Vector4 Tint(float groupAlpha) => Color.WithAlpha(Color.A * groupAlpha).ToVector() * (Material?.Finish.Tint ?? Vector4.One);
+    private protected Vector4 Tint(float groupAlpha) =>
+        Color.WithAlpha(Color.A * groupAlpha).ToVector() * (Material?.Finish.Tint ?? Vector4.One);
 
     /// <summary>Compares how it is seen with the last frame. Differences as small as rounding errors are ignored.</summary>
     private protected Resolution Observe(Vector2 scale, Vector2 size = default)

@@ -77,7 +77,8 @@ public sealed class Image : Graphic
         }
 
         var patch = (Sprite ?? Sprite.Solid).Cut(atlas, size, resolution, Sliced);
-        brush = brush with { Texture = isSolid && (pixels.X * pixels.Y > LargeFill || brush.Shader != Shader.Plain) ? null : patch.Region.Texture };
+        var isUntextured = isSolid && (pixels.X * pixels.Y > LargeFill || brush.Shader != Shader.Plain);
+        brush = brush with { Texture = isUntextured ? null : patch.Region.Texture };
         return patch;
     }
 

@@ -53,7 +53,8 @@ public sealed class Label : Graphic, ILayoutElement
     {
         get
         {
-            var format = new TextFormat(FontSize, MinFontSize, Weight, Alignment, LetterSpacing, LineSpacing, Wrap, Ellipsis, RichText, UpperCase);
+            var format = new TextFormat(
+                FontSize, MinFontSize, Weight, Alignment, LetterSpacing, LineSpacing, Wrap, Ellipsis, RichText, UpperCase);
             _block.Update(Text, format, Node.Rect.Size);
             return _block;
         }

@@ -39,7 +39,8 @@ public sealed class RendererTests : IDisposable
     [Fact]
     public void SolidMeshesCutThroughEachOther()
     {
-        Quad(new Material(Shader.Plain) { Color = _red, Solid = true }).Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f);
+        var turned = Quad(new Material(Shader.Plain) { Color = _red, Solid = true });
+        turned.Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f);
         Quad(new Material(Shader.Plain) { Color = _blue, Solid = true });
 
         using var picture = _screen.Capture();
@@ -88,5 +89,6 @@ public sealed class RendererTests : IDisposable
         Assert.Equal(0, _screen.TextureCount);
     }
 
-    private static MeshRenderer Quad(Material material) => new MeshRenderer { Mesh = Mesh.Quad(), Material = material }.OnNode().Scaled(50).Under(null);
+    private static MeshRenderer Quad(Material material) =>
+        new MeshRenderer { Mesh = Mesh.Quad(), Material = material }.OnNode().Scaled(50).Under(null);
 }

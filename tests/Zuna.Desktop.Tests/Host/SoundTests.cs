@@ -5,7 +5,8 @@ public sealed class SoundTests
     [Fact]
     public void AVoiceWaitsOutItsDelayLoopsWithoutAGapAndFadesWhenStopped()
     {
-        var voice = new Voice(Task.FromResult<ISampleSource?>(new DecodedSamples([2, 4, 6], channels: 1)), delayFrames: 1) { Volume = 1, Loop = true };
+        var samples = Task.FromResult<ISampleSource?>(new DecodedSamples([2, 4, 6], channels: 1));
+        var voice = new Voice(samples, delayFrames: 1) { Volume = 1, Loop = true };
 
         Assert.Equal([0, 1, 2, 3], Left(voice, expectMore: true));
         Assert.Equal([1, 2, 3, 1], Left(voice, expectMore: true));

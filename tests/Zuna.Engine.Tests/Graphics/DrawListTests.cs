@@ -113,7 +113,8 @@ public sealed class DrawListTests : DrawingFixture
         var list = Build();
         var (atlas, min, max) = (list.Batches[0].Brush.Texture!, list.Vertices[0].Uv, list.Vertices[2].Uv);
         var row = (int)((1 - (min.Y + max.Y) / 2) * atlas.Height);
-        var alphas = Enumerable.Range((int)(min.X * atlas.Width), (int)((max.X - min.X) * atlas.Width)).Select(x => atlas.GetPixel(x, row).A);
+        var alphas = Enumerable.Range((int)(min.X * atlas.Width), (int)((max.X - min.X) * atlas.Width))
+            .Select(x => atlas.GetPixel(x, row).A);
         Assert.Equal((0, 1), (alphas.First(), MathF.Round(alphas.Max())));
     }
 
@@ -129,5 +130,6 @@ public sealed class DrawListTests : DrawingFixture
         Assert.Equal(0, Vector2.Distance(point, Camera.WorldToScreen(Camera.ScreenToWorld(point, z: -15))), tolerance: 0.01);
     }
 
-    private MeshRenderer Quad(Material material) => new MeshRenderer { Mesh = Mesh.Quad(), Material = material }.OnNode().Scaled(50).Under(Canvas);
+    private MeshRenderer Quad(Material material) =>
+        new MeshRenderer { Mesh = Mesh.Quad(), Material = material }.OnNode().Scaled(50).Under(Canvas);
 }

@@ -57,5 +57,6 @@ public sealed class LabelTests
 
     private static string Lines(Label label) => string.Join(
         '|',
-        label.Block.Letters.ToArray().GroupBy(letter => letter.Pen.Y).Select(line => string.Concat(line.Select(letter => (char)letter.CodePoint))));
+        label.Block.Letters.ToArray().GroupBy(letter => letter.Pen.Y)
+            .Select(line => string.Concat(line.Select(letter => (char)letter.CodePoint))));
 }

@@ -21,5 +21,6 @@ public readonly record struct Brush(Shader Shader, Texture? Texture, float Grain
     internal bool HasHardEdge => Solid || IsOpaque;
 
     /// <summary>Whether it hides what lies behind, wherever the vertex colour is opaque.</summary>
-    internal bool IsOpaque => this is { Shader: Shader.Pattern } or { Shader: Shader.Plain, Texture: null or { IsDisposed: false, IsOpaque: true } };
+    internal bool IsOpaque =>
+        this is { Shader: Shader.Pattern } or { Shader: Shader.Plain, Texture: null or { IsDisposed: false, IsOpaque: true } };
 }

@@ -92,8 +92,9 @@ internal sealed class FlatPainter(DrawContext context)
         for (var i = 0; i < 9; i++)
         {
             var (y, x) = Math.DivRem(i, 3);
-            if (at[x + 1].X > at[x].X && at[y + 1].Y > at[y].Y)
-                DrawQuad(new(at[x].X, at[y].Y), new(at[x + 1].X, at[y + 1].Y), new(uv[x].X, uv[y].Y), new(uv[x + 1].X, uv[y + 1].Y), color, keep);
+            var (from, to) = (new Vector2(at[x].X, at[y].Y), new Vector2(at[x + 1].X, at[y + 1].Y));
+            if (to.X > from.X && to.Y > from.Y)
+                DrawQuad(from, to, new(uv[x].X, uv[y].Y), new(uv[x + 1].X, uv[y + 1].Y), color, keep);
         }
     }
 
@@ -130,8 +131,9 @@ internal sealed class FlatPainter(DrawContext context)
     private Vertex VertexAt(Vector2 point, Vector2 uv, uint color)
     {
         var position = _origin + _right * point.X + _up * point.Y;
+        var grain = point * (1 / GrainTile);
         return _finish is null
-            ? new Vertex(position, uv, point * (1 / GrainTile), default, color)
-            : new Vertex(position, uv, point / GrainTile * _finish.GrainScale, _finish.LatticeAt((point - _frame.Min) / _frame.Size), color);
+            ? new Vertex(position, uv, grain, default, color)
+            : new Vertex(position, uv, grain * _finish.GrainScale, _finish.LatticeAt((point - _frame.Min) / _frame.Size), color);
     }
 }

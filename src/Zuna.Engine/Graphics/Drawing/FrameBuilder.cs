@@ -2,7 +2,9 @@ using System.Runtime.InteropServices;
 
 namespace Zuna.Engine;
 
-/// <summary>Turns the loaded scenes into a draw list: camera by camera, and within a camera in the order that drawables are promised.</summary>
+/// <summary>
+/// Turns the loaded scenes into a draw list: camera by camera, and within a camera in the order that drawables are promised.
+/// </summary>
 public sealed class FrameBuilder : IDisposable
 {
     // A sort key is, from its highest bits down: queue, depth, index of the item, and whether it stands for the item's shadow.

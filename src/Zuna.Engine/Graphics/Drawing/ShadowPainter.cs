@@ -90,5 +90,6 @@ internal sealed class ShadowPainter(DrawContext context)
         }
     }
 
-    private Vertex At(Vector3 point, float strength) => new(point, default, default, default, Vertex.Pack(new Vector4(_ink, _opacity * strength)));
+    private Vertex At(Vector3 point, float strength) =>
+        new(point, default, default, default, Vertex.Pack(new Vector4(_ink, _opacity * strength)));
 }

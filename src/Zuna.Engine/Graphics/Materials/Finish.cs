@@ -40,7 +40,8 @@ internal sealed class Finish
 
         (_version, _facets, _uprightFacets) = (version, material.GetVector("_Facets"), material.UprightFacets);
         var opacity = Math.Clamp(material.GetFloat("_Alpha") * material.GetFloat("_Fade"), 0, 1);
-        Tint = material.GetVector("_Color") * new Vector4(1, 1, 1, opacity) * (material.Shader == Shader.Pattern ? _patternHeadroom : Vector4.One);
+        var headroom = material.Shader == Shader.Pattern ? _patternHeadroom : Vector4.One;
+        Tint = material.GetVector("_Color") * new Vector4(1, 1, 1, opacity) * headroom;
         Lit = material.GetFloat("_Lit");
         TextureScale = material.GetVector("_TextureScale").AsVector2();
         GrainScale = material.GetVector("_GrainScale").AsVector2();
@@ -51,13 +52,22 @@ internal sealed class Finish
         Brush = material.Shader switch
         {
             Shader.Paper => brush with { Shader = Shader.Plain },
-            Shader.Pattern => brush with { Texture = material.GetTexture("_Texture") ?? brush.Texture, A = material.GetVector("_BaseColor") },
+            Shader.Pattern => brush with
+            {
+                Texture = material.GetTexture("_Texture") ?? brush.Texture,
+                A = material.GetVector("_BaseColor"),
+            },
             Shader.Hexagon => brush with
             {
                 Texture = null,
                 A = new Vector4(material.GetFloat("_NormalStrength"), material.GetFloat("_Pressed"), material.GetFloat("_Shadow"), 0),
             },
-            Shader.Sticker => brush with { A = material.GetVector("_ColorR"), B = material.GetVector("_ColorG"), C = material.GetVector("_ColorB") },
+            Shader.Sticker => brush with
+            {
+                A = material.GetVector("_ColorR"),
+                B = material.GetVector("_ColorG"),
+                C = material.GetVector("_ColorB"),
+            },
             _ => brush,
         };
         return this;

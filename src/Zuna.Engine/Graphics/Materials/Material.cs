@@ -6,7 +6,7 @@ namespace Zuna.Engine;
 /// <item>"_Color" tints, and "_Alpha" and "_Fade" both multiply the opacity.</item>
 /// <item>"_Lit", 0 to 1, shades a mesh by its tilt. A face turned to the viewer keeps its exact colour.</item>
 /// <item>"_Grain" is the strength of the paper's grain, and "_GrainScale" its tiles per unit of texture coordinate.</item>
-/// <item>"_Facets" scales (x, y) and shifts (z, w) texture coordinates onto a lattice of creased triangles: edges along, rows across.</item>
+/// <item>"_Facets" scales (x, y) and shifts (z, w) coordinates onto a lattice of creased triangles: edges along, rows across.</item>
 /// <item>"_TextureScale" scales texture coordinates.</item>
 /// <item>"_AffectedStart1" is the share of a mesh that curls up from its upper right, around "_Radius1"; 2 is from its lower left.</item>
 /// </list>
