@@ -31,7 +31,8 @@ public sealed partial class TestGame
         VisibleNodes().Select(node => node.Get<Label>()).OfType<Label>()
             .Where(label => label is { Enabled: true, Text.Length: > 0, Color.A: > FaintestVisible });
 
-    private List<Node> VisibleNodes() => Read(() =>
+    /// <summary>From the front to the back.</summary>
+    public List<Node> VisibleNodes() => Read(() =>
     {
         var cameras = Scenes.FindAll<Camera>().FindAll(camera => camera.IsRunning);
         return Scenes.Roots.SelectMany(root => root.SelfAndDescendants()).Where(node => node.ActiveInHierarchy).Reverse()

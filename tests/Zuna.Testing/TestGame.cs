@@ -18,6 +18,7 @@ public sealed partial class TestGame : IDisposable
     {
         Profile = profile;
         Clock = new TestClock(profile.StartTime);
+        DataFolder = profile.DataFolder ?? Directory.CreateTempSubdirectory("zuna-game-").FullName;
     }
 
     /// <summary>Raised after each frame, with the real time that it took.</summary>
@@ -26,7 +27,7 @@ public sealed partial class TestGame : IDisposable
     /// <summary>A change holds from the next launch.</summary>
     public TestProfile Profile { get; set; }
 
-    public string DataFolder { get; } = Directory.CreateTempSubdirectory("zuna-game-").FullName;
+    public string DataFolder { get; }
 
     public TestClock Clock { get; }
 
@@ -80,7 +81,8 @@ public sealed partial class TestGame : IDisposable
         }
         finally
         {
-            Directory.Delete(DataFolder, recursive: true);
+            if (Profile.DataFolder is null)
+                Directory.Delete(DataFolder, recursive: true);
         }
     }
 

@@ -20,6 +20,9 @@ public sealed record TestProfile
 
     public float AspectRatio { get; init; } = Wide;
 
+    /// <summary>A data folder that outlives the game. With none, it gets a temporary one.</summary>
+    public string? DataFolder { get; init; }
+
     /// <summary>With none, the service cannot be reached.</summary>
     public TestService? Service { get; init; }
 

@@ -159,7 +159,7 @@ public sealed class MenuManager : SingletonBehaviour<MenuManager>
     private IEnumerable<Wait> Slide(Change change, AbstractScreen? outgoing, AbstractScreen incoming, string? outgoingName)
     {
         yield return Wait.EndOfFrame;
-        SoundProxy.Instance.PlaySFX("slowWhoosh", 0.3f, 0.1f);
+        SoundProxy.Instance.PlaySFX(Sounds.SLOW_WHOOSH, 0.3f, 0.1f);
         incoming.Node.Active = true;
 
         var duration = ScreenConfig.TRANSITION_TIME * change.SpeedFactor;

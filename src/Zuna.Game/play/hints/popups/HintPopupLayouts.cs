@@ -48,6 +48,7 @@ public static class HintPopupLayouts
     }
 
     [Template("Popups/MiniPrompt")]
+    [Template("Popups/MiniNeedHintPopup")]
     public static MiniPrompt Prompt()
     {
         var popup = new MiniPrompt();

@@ -1,0 +1,49 @@
+using System.Diagnostics;
+
+namespace Zuna.Stress;
+
+/// <summary>The long forms of the abuse that the tests give the game briefly.</summary>
+internal static class Program
+{
+    private const int ActionsPerSeed = 2000;
+
+    private static int Main(string[] arguments) => arguments switch
+    {
+        ["monkey", var firstSeed, var seeds] => RunMonkeys(int.Parse(firstSeed), int.Parse(seeds)),
+        ["kill", var times] => Kill(int.Parse(times)),
+        [KillTrial.VictimCommand, var folder] => KillTrial.SaveUntilKilled(folder),
+        _ => Usage(),
+    };
+
+    private static int RunMonkeys(int firstSeed, int seeds)
+    {
+        var (failures, watch) = (0, Stopwatch.StartNew());
+        foreach (var seed in Enumerable.Range(firstSeed, seeds))
+        {
+            try
+            {
+                Monkey.Run(seed, ActionsPerSeed);
+            }
+            catch (Exception exception)
+            {
+                failures++;
+                Console.WriteLine($"seed {seed}: {exception}\n");
+            }
+        }
+
+        Console.WriteLine($"{seeds * ActionsPerSeed} actions in {watch.Elapsed.TotalSeconds:0} s; {failures} of {seeds} seeds failed");
+        return failures == 0 ? 0 : 1;
+    }
+
+    private static int Kill(int times)
+    {
+        Console.WriteLine($"killed {times} times; all {KillTrial.Run(times)} confirmed scores and levels were kept");
+        return 0;
+    }
+
+    private static int Usage()
+    {
+        Console.Error.WriteLine($"usage: monkey FIRST_SEED SEEDS ({ActionsPerSeed} actions a seed) | kill TIMES");
+        return 2;
+    }
+}
