@@ -18,7 +18,7 @@ public static class PrivacyPopupLayout
 
     private static StackLayout Section(string key) =>
         Column(8,
-                Label(key + "_TITLE", Theme.Emphasis.At(46).In(Theme.DeepTeal)).Aligned(TextAlignment.Left),
+                Label($"{key}_TITLE", Theme.Emphasis.At(46).In(Theme.DeepTeal)).Aligned(TextAlignment.Left),
                 Label(key, Theme.Note.In(Theme.Ink)).Aligned(TextAlignment.Left))
             .Wide(Theme.PopupWidth - 2 * Theme.Margin).Set(column => column.StretchAcross = true);
 }
