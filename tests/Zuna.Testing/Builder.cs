@@ -26,7 +26,8 @@ public static class Builder
     };
 
     /// <summary>The originals of the workshop's levels, with their solutions.</summary>
-    public static LevelInfo[] StoryLevels(int count) => SaveLoadManager.Instance.GetLevels(new LevelListID(LevelType.Story), 0, count, null)!;
+    public static LevelInfo[] StoryLevels(int count) =>
+        SaveLoadManager.Instance.GetLevels(new LevelListID(LevelType.Story), 0, count, null)!;
 
     /// <summary>Proves and publishes the workshop level that is in focus, and waits for the published list.</summary>
     public static ListDriver Publish(this ListDriver workshop, IEnumerable<TakenMove> solution)

@@ -79,7 +79,8 @@ public sealed class ListDriver(TestGame game, AbstractLevelSelectScreen screen)
     /// <summary>Clicks one of the focused level's buttons.</summary>
     public TestGame Choose(LevelInfoButton action) => game.Click(action == LevelInfoButton.User
         ? screen.LevelInfoOverlay!.UserInfoBar
-        : screen.LevelInfoOverlay!.Node.GetAllInChildren<UIButton>().First(button => button.Node.Name == action.ToString() && game.IsVisible(button)));
+        : screen.LevelInfoOverlay!.Node.GetAllInChildren<UIButton>()
+            .First(button => button.Node.Name == action.ToString() && game.IsVisible(button)));
 
     /// <summary>Clicks a tile, twice where the first click only brings it into focus.</summary>
     public LevelDriver Open(LevelSelectButton tile)

@@ -42,9 +42,11 @@ public abstract class LayoutGroup : Component
         if (index == _placed.Count)
             _placed.Add(default);
 
-        if (_placed[index] != (child, slot))
+        // Measured from the middle, where children are anchored: a docked group that grows carries them along.
+        var placement = (child, slot with { Min = slot.Min - Node.Rect.Center });
+        if (_placed[index] != placement)
         {
-            _placed[index] = (child, slot);
+            _placed[index] = placement;
             child.Size = slot.Size;
             child.LocalPosition = new Vector3(slot.Min + slot.Size * child.Pivot, child.LocalZ);
         }

@@ -89,6 +89,33 @@ public sealed class LevelListPictures
         Snap(studio, "admin-drafts");
     }
 
+    [Theory, MemberData(nameof(Studio.Layouts), MemberType = typeof(Studio))]
+    public void FirstVisits(float layout)
+    {
+        using var service = new TestService();
+        using var studio = new Studio(TestProfile.Returning with { AspectRatio = layout, StoryLevelsSolved = 12, Service = service });
+        var game = studio.Game;
+        var workshop = game.ClickMode(MenuPage.BuildButton).WaitForList<WorkshopScreen>();
+        Snap(studio, "tip-new-level");
+        workshop.DismissTip().Open(workshop.Tiles[0]).Paint(2, new TileLocation(0, 0, 0)).FinishEditing().Leave();
+        Snap(studio, "tip-publish");
+
+        workshop.DismissTip().Back().Press(Key.Escape);
+        var explore = game.OpenExplore();
+        explore.Open(explore.Tiles[0]).Leave();
+        Snap(studio, "tip-favourite");
+        explore.DismissTip().Choose(LevelInfoButton.User).WaitForScreen<UserProfileScreen>();
+        Snap(studio, "tip-follow");
+    }
+
+    [Fact]
+    public void Unlocking()
+    {
+        using var studio = new Studio(TestProfile.Returning with { StoryLevelsSolved = 5 });
+        studio.Game.OpenLevel("Start6").PlayStoredSolution().Game.WaitUntil(() => studio.Game.Find<StoryScreen>().MenuContent.Active);
+        studio.Film("story-unlocking", pictures: 18, framesApart: 5);
+    }
+
     /// <summary>Once the thumbnails have faded in.</summary>
     private static void Snap(Studio studio, string name)
     {

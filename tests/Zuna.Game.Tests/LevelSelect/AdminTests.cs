@@ -44,7 +44,11 @@ public sealed class AdminTests
         explore.OpenTab(LevelSelectMode.AdminMoves).Game.Wait(0.5f).Type("4").Press(Key.Enter).Wait(1);
         Assert.Equal([4], explore.Settle().Tiles.Select(tile => tile.LevelInfo!.MoveCount).Distinct());
 
-        game.Click(explore.Screen.ModeButtons.First(tab => tab.Mode == LevelSelectMode.AdminPalette)).Wait(1.5f);
+        var palettes = explore.Screen.ModeButtons.First(tab => tab.Mode == LevelSelectMode.AdminPalette);
+        game.Click(palettes).Wait(1.5f).Press(Key.Escape).Wait(1);
+        Assert.True(explore.Screen.AcceptsInput);
+
+        game.Click(palettes).Wait(1.5f);
         var choice = Scenes.FindAll<ExtraPalette>().First(game.IsVisible);
         game.Click(choice).Wait(1);
         Assert.Equal(LevelSelectMode.AdminPalette, explore.Screen.Mode);

@@ -1,3 +1,6 @@
+using System.Net;
+using System.Net.Sockets;
+
 namespace Zuna.Game.Tests.LevelSelect;
 
 public sealed class ExploreTests : IDisposable
@@ -93,6 +96,48 @@ public sealed class ExploreTests : IDisposable
     }
 
     [Fact]
+    public void A_profile_that_could_not_be_downloaded_can_be_tried_again()
+    {
+        var explore = _game.OpenExplore();
+        explore.Focus(explore.Tiles[0]);
+        _service.Stop();
+        var profile = explore.Choose(LevelInfoButton.User).WaitForList<UserProfileScreen>();
+        _game.Answer("_POPB_OKAY").WaitUntil(() => _game.Shows("_LIST_FAILED_T"));
+
+        _service.Start();
+        _game.Wait(1).Click("_LIST_RETRY").WaitUntil(() => profile.Levels.Length == 6 && _game.Popup is null);
+        profile.Settle().Back().WaitForList<UserLevelsScreen>();
+    }
+
+    [Fact]
+    public void While_the_service_keeps_it_waiting_no_tile_opens_and_the_player_can_leave()
+    {
+        var explore = _game.OpenExplore();
+        _service.Stop();
+        using var silence = new TcpListener(IPAddress.Loopback, _service.Address.Port);
+        silence.Start();
+
+        _game.Click("_LS_TAB_NEWEST").Wait(0.3f).Click(explore.Tiles[0]);
+        Assert.False(explore.Screen.FocusMode);
+        explore.Back().WaitForMenu();
+    }
+
+    [Fact]
+    public void On_a_broadcast_a_level_that_an_admin_stars_appears_by_itself()
+    {
+        CodeManager.Instance.TypedCode("lanterfox");
+        var explore = _game.Answer("OKAY").OpenExplore().OpenTab(LevelSelectMode.OnlineNewest);
+        _game.WaitUntil(() => _game.Shows("_LIST_EMPTY_T"));
+
+        using var admin = TestGame.Launch(Builder.With(0, _service));
+        var newest = admin.AsAdmin().OpenExplore().OpenTab(LevelSelectMode.OnlineNewest);
+        var guid = newest.Levels[0];
+        newest.Focus(guid).Choose(LevelInfoButton.AdminPlusStar).Wait(0.5f);
+
+        _game.WaitUntil(() => explore.Levels.FirstOrDefault() == guid, seconds: 22);
+    }
+
+    [Fact]
     public void The_fifth_perfect_wins_a_rank()
     {
         var explore = _game.OpenExplore();
@@ -145,9 +190,10 @@ public sealed class ExploreTests : IDisposable
         _game.WaitUntil(CodeManager.Instance.GetInCompeition).Wait(1);
         var competition = _game.ClickMode(MenuPage.CompetitionButton).WaitForList<CompetitionLevelsScreen>();
 
-        var entries = _service.Call(client => client.QueryLevelsAsync(new LevelQuery(LevelOrder.Newest, 0, 6) { Competition = "paperweek" }));
+        var entries = _service.Call(client => client.QueryLevelsAsync(new LevelQuery(Limit: 6) { Competition = "paperweek" }));
         Assert.Equal(entries.Select(entry => entry.ObjectId), competition.Levels);
     }
 
-    private static TestGame OpenShared(TestGame game, string code) => game.Request<UserProfileScreen>(new SObject().AddString("shareCode", code));
+    private static TestGame OpenShared(TestGame game, string code) =>
+        game.Request<UserProfileScreen>(new SObject().AddString("shareCode", code));
 }

@@ -55,6 +55,17 @@ public sealed class StoryTests
     }
 
     [Fact]
+    public void The_third_page_asks_for_stars_and_a_low_mark_ends_the_asking()
+    {
+        using var game = Launch(solved: 17);
+        var story = game.OpenStory();
+        var rating = story.Open(story.Tiles[5]).Solve().WaitForPopup<RatingPopup>();
+        game.Click(rating.StarButtons[2]).Wait(0.5f).Click(rating.DoneButton).WaitUntil(() => game.Shows("_RATEDONEMOVER"));
+
+        Assert.Equal((3, true), (story.Page, SaveLoadManager.Instance.HasReviewed()));
+    }
+
+    [Fact]
     public void The_offer_of_endless_mode_stays_in_the_story_without_a_connection()
     {
         using var game = Launch(solved: 77);
@@ -92,7 +103,8 @@ public sealed class StoryTests
     [Fact]
     public void A_new_player_can_click_through_the_whole_story()
     {
-        using var game = TestGame.Launch(TestProfile.New);
+        using var service = new TestService();
+        using var game = TestGame.Launch(TestProfile.New with { Service = service });
         for (var solved = 0; solved < 114; solved++)
         {
             if (solved == 50)

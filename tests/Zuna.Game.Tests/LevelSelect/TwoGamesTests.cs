@@ -24,10 +24,11 @@ public sealed class TwoGamesTests
         Assert.DoesNotContain(guid, player.Relaunch().OpenExplore().OpenTab(LevelSelectMode.OnlineNewest).Levels);
 
         list.Focus(guid).Choose(LevelInfoButton.AdminRestore).WaitUntil(() => !list.Screen.FocusMode);
-        list.Settle().Focus(guid).Choose(LevelInfoButton.AdminDailyQueue).Answer("QUEUE").WaitUntil(() => admin.Shows("QUEUED")).Answer("_POPB_OKAY");
+        list.Settle().Focus(guid).Choose(LevelInfoButton.AdminDailyQueue).Answer("QUEUE");
+        admin.WaitUntil(() => admin.Shows("QUEUED")).Answer("_POPB_OKAY");
         var marker = list.TileOf(guid).AdminMarks!.EndlessButton;
         admin.Click(marker).Wait(0.5f).Click(marker);
-        admin.WaitUntil(() => Stored() is { Deleted: null, DailyChallengeDay: not null, EndlessId: not null, EndlessDifficulty: 2 }, seconds: 2);
+        admin.WaitUntil(() => Stored() is { Deleted: null, DailyChallengeDay: not null, EndlessId: not null, EndlessDifficulty: 2 });
 
         LevelRecord Stored() => service.Call(client => client.GetLevelAsync(guid));
     }

@@ -114,5 +114,6 @@ public sealed class WorkshopTests
         Assert.Empty(workshop.Levels);
     }
 
-    private static TestGame ToggleReordering(ListDriver workshop) => workshop.Game.Click(((WorkshopScreen)workshop.Screen).EditButton).Wait(0.2f);
+    private static TestGame ToggleReordering(ListDriver workshop) =>
+        workshop.Game.Click(((WorkshopScreen)workshop.Screen).EditButton).Wait(0.2f);
 }

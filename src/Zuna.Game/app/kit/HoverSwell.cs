@@ -10,10 +10,14 @@ public sealed class HoverSwell : Component
 
     public float Amount { get; set; } = 0.08f;
 
+    /// <summary>For a node that cannot always be clicked.</summary>
+    public Func<bool>? When { get; set; }
+
     protected override void Update()
     {
         _camera ??= Node.GetInParents<Canvas>()?.Camera;
-        var isOver = _camera is not null && Node.ContainsScreenPoint(_camera, Input.PointerPosition) && InputManager.Instance.Reaches(Node);
+        var isOver = _camera is not null && Node.ContainsScreenPoint(_camera, Input.PointerPosition) && InputManager.Instance.Reaches(Node)
+            && When?.Invoke() != false;
         var wanted = !isOver ? 1 : Input.PointerHeld ? 1 - Amount : 1 + Amount;
         if (wanted == _scale)
             return;

@@ -10,7 +10,7 @@ public sealed class CompetitionLevelsScreen : OnlineLevelsScreen
     public Label CompetitionSubtitle { get; set; } = null!;
 
     public override LevelListID GetLevelListID() =>
-        _levelListID ??= new LevelListID(LevelType.OnlineLatest, new SObject().AddString("competition", CodeManager.Instance.GetCompetitonFilter()));
+        _levelListID ??= new(LevelType.OnlineLatest, new SObject().AddString("competition", CodeManager.Instance.GetCompetitonFilter()));
 
     protected override void OnCreate()
     {

@@ -16,9 +16,10 @@ public static class AdminLevelActions
 
     public static void OfferDailyQueue(LevelInfo level)
     {
-        var queued = new OverlayInfo("QUEUED", "Queued for daily challenge", [Texts.Get("_POPB_OKAY")], null);
+        var queued = new OverlayInfo("QUEUED", "Queued for daily challenge", [Texts.Get("_POPB_OKAY")]);
+        var confirm = Prompts.OnSuccess(() => OverlayManager.Instance.QueueOverlay(queued));
         var question = Question("ADMIN QUEUE", "Do you want to queue this level?", "QUEUE",
-            () => OnlineManager.Instance.AdminAddToDailyChallengeLevel(level.GUID, Prompts.OnSuccess(() => OverlayManager.Instance.QueueOverlay(queued))));
+            () => OnlineManager.Instance.AdminAddToDailyChallengeLevel(level.GUID, confirm));
         OverlayManager.Instance.QueueOverlay(question, new PopupSettings(PopupAnim.VerticalMoveFade));
     }
 
@@ -45,7 +46,8 @@ public static class AdminLevelActions
     {
         try
         {
-            Log.Info($"{function} result: {await OnlineManager.Instance.Client.CallAsync(function, AdminSettings.ParametersFor(level.GUID))}");
+            var reply = await OnlineManager.Instance.Client.CallAsync(function, AdminSettings.ParametersFor(level.GUID));
+            Log.Info($"{function} result: {reply}");
             return true;
         }
         catch (BackendException exception)

@@ -145,7 +145,7 @@ public sealed class LevelInfoOverlay : Component
 
     private void HandleAdminLevelNameChange()
     {
-        if (_shown && _levelInfo is { Type: LevelType.AdminEdit } level && AdminLevelName!.String is { } name)
+        if (_shown && _levelInfo is { Type: LevelType.AdminEdit } level && AdminLevelName is { IsEditing: true, EnteredText: [_, ..] name })
             level.RenameFile(name);
     }
 }

@@ -9,18 +9,21 @@ public static class LevelInfoOverlayLayout
 
     public static LevelInfoOverlay Build()
     {
+        // Just above the point of the tutorial's bubble about publishing.
+        var privateRow = LayoutHelper.IsIphoneX() ? -365 : -440;
         var overlay = new LevelInfoOverlay();
         overlay.OnNode().With(new CanvasGroup { Alpha = 0 }).Hidden().Containing(
-            overlay.UserInfoBar = overlay.ShownIn(UserInfoBarLayout.Build(760).At(0, -525), OnlineOther),
-            overlay.ShownIn(Play(overlay, "_LS_PLAY", "play").At(0, -580), None, OnlineProfile),
-            overlay.ShownIn(Play(overlay, "_LS_PLAY", "play").At(0, -700), OnlineOther),
-            overlay.ShownIn(Reactions(overlay).At(0, -580), OnlineProfile),
-            overlay.ShownIn(Reactions(overlay).At(0, -700), OnlineOther),
-            overlay.ShownIn(Play(overlay, "_LS_EDIT", "draft").At(0, -290), LocalWorkshop, AdminEdit),
-            overlay.ShownIn(Action(overlay, LevelInfoButton.Publish, "publish", "_LS_PUBLISH").At(0, -490), LocalWorkshop, AdminEdit),
+            overlay.UserInfoBar = overlay.ShownIn(UserInfoBarLayout.Build(760).At(0, -340), OnlineOther),
+            overlay.ShownIn(Play(overlay, "_LS_PLAY", "play").At(0, -520), None),
+            overlay.ShownIn(Play(overlay, "_LS_PLAY", "play").At(0, -360), OnlineProfile),
+            overlay.ShownIn(Play(overlay, "_LS_PLAY", "play").At(0, -540), OnlineOther),
+            overlay.ShownIn(Reactions(overlay).At(0, -360), OnlineProfile),
+            overlay.ShownIn(Reactions(overlay).At(0, -540), OnlineOther),
+            overlay.ShownIn(Play(overlay, "_LS_EDIT", "draft").At(0, privateRow + 195), LocalWorkshop, AdminEdit),
+            overlay.ShownIn(Action(overlay, LevelInfoButton.Publish, "publish", "_LS_PUBLISH").At(0, privateRow), LocalWorkshop, AdminEdit),
             overlay.ShownIn(Group("Private",
                 Action(overlay, LevelInfoButton.Duplicate, "duplicate", "_LS_DUPLICATE").At(-SIDE, 0),
-                Action(overlay, LevelInfoButton.Delete, "trash", "_LS_DELETE").At(SIDE, 0)).At(0, -490), LocalWorkshop),
+                Action(overlay, LevelInfoButton.Delete, "trash", "_LS_DELETE").At(SIDE, 0)).At(0, privateRow), LocalWorkshop),
             overlay.ShownIn(Own(overlay), OnlineSelf));
         return AdminSettings.GetIsAdmin() ? overlay.Containing(AdminName(overlay), AdminTools(overlay)) : overlay;
     }
@@ -41,7 +44,7 @@ public static class LevelInfoOverlayLayout
         [
             Play(overlay, "_LS_PLAY", "play").At(0, -340),
             Action(overlay, LevelInfoButton.DeletePublished, "trash", "_LS_DELETE").At(0, -540),
-            overlay.ReportedWarning = Label("_LS_HIDDEN", Theme.Body.In(Theme.DeepRed)).Sized(780, 140).At(0, -780).Node,
+            overlay.ReportedWarning = Label("_LS_HIDDEN", Theme.Body.In(Theme.DeepRed)).Sized(780, 140).At(0, -730).Node,
             .. overlay.OwnLevelActions,
         ]);
     }
@@ -59,7 +62,7 @@ public static class LevelInfoOverlayLayout
             Action(overlay, LevelInfoButton.AdminDailyQueue, "schedule"),
             Action(overlay, LevelInfoButton.AdminSubStar, "minus"),
             overlay.LevelStarsText = Text("", Theme.Emphasis).Sized(120, 80).With(new LayoutItem { FixedSize = true }),
-            Action(overlay, LevelInfoButton.AdminPlusStar, "plus")).At(0, -905).Node, OnlineSelf, OnlineProfile, OnlineOther);
+            Action(overlay, LevelInfoButton.AdminPlusStar, "plus")).At(0, -860).Node, OnlineSelf, OnlineProfile, OnlineOther);
 
     private static UIButton Play(LevelInfoOverlay overlay, string key, string icon) =>
         Bind(overlay, LevelInfoButton.Level, LevelSelectLayout.Pill(key, icon));

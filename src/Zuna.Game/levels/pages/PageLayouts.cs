@@ -14,7 +14,8 @@ public static class PageLayouts
             .At(0, topRow - (LayoutHelper.IsIphoneX() ? SMALLER_ROWS_DROP : 0));
 
     public static Func<AbstractPageView> Users(float height) =>
-        () => new UserPageView { UserTemplate = () => UserInfoBarLayout.Build(LevelSelectLayout.ContentWidth) }.OnNode("UserPage").At(0, height);
+        () => new UserPageView { UserTemplate = () => UserInfoBarLayout.Build(LevelSelectLayout.ContentWidth) }
+            .OnNode("UserPage").At(0, height);
 
     [Template("UI/ARHuntPage")]
     private static AbstractPageView Hunt() => Levels<ARHuntPageView>(500)();
@@ -30,7 +31,8 @@ public static class PageLayouts
                     Picture("levels/padlock", 200, 240).At(0, 160),
                     Label("_LS_LOCKED", Theme.Note).Sized(520, 120).At(0, -215)).Sized(640, 680).At(0, 40)),
             Group("Score",
-                view.ProgressText = Text("", new TextStyle(84, FontWeight.Light, Theme.Ink)).Aligned(TextAlignment.Right).Sized(340, 120).At(-95, 0),
+                view.ProgressText = Text("", new TextStyle(84, FontWeight.Light, Theme.Ink))
+                    .Aligned(TextAlignment.Right).Sized(340, 120).At(-95, 0),
                 view.Badge = new ScoreIcon { ScaleGlobal = 5.4f }.OnNode().At(155, 0, -0.1f)).At(0, -25));
     }
 }

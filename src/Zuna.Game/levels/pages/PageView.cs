@@ -148,7 +148,7 @@ public abstract class PageView : AbstractPageView
 
     protected virtual void RegisterButtonEvents(LevelSelectButton button)
     {
-        button.EventButtonPressed += HandleLevelButtonPressed;
+        button.EventButtonPressed += tile => EventButtonPressed?.Invoke(tile);
         button.EventLevelDataLoaded += tile => EventLevelDataLoaded?.Invoke(tile);
         button.EventImageLoaded += tile => EventLevelImageLoaded?.Invoke(tile);
         button.EventFavouriteToggled += (tile, favourited) => EventFavouriteToggled?.Invoke(tile, favourited);
@@ -173,11 +173,5 @@ public abstract class PageView : AbstractPageView
         button.PlaceAt(GetPositionForIndex(slot));
         button.Appear();
         return button;
-    }
-
-    private void HandleLevelButtonPressed(LevelSelectButton button)
-    {
-        if (!LockedOverlay.Locked)
-            EventButtonPressed?.Invoke(button);
     }
 }

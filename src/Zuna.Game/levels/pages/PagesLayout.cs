@@ -20,7 +20,8 @@ public abstract class PagesLayout : AbstractPagesLayout<PageView>
     public event Action<LevelInfo, int>? EventEndlessChanged;
 
     /// <summary>The list has levels on the current page, and none of them could be loaded.</summary>
-    public bool CurrentPageFailed => GetCurrentPage() < Pages.PageCount && GetCurrentPageView() is { Populated: true } page && page.IsEmpty();
+    public bool CurrentPageFailed =>
+        GetCurrentPage() < Pages.PageCount && GetCurrentPageView() is { Populated: true } page && page.IsEmpty();
 
     public override void Init(Node layoutParent, Func<AbstractPageView> layoutTemplate)
     {

@@ -34,5 +34,6 @@ public static class PageScrollbarLayout
     private static ColliderButton Arrow(string name, float x, float rotation) =>
         new ColliderButton().OnNode(name).Sized(50).At(x, 0).Rotated(rotation).Tagged(AbstractScroller.SCROLL_BLOCK_TAG)
             .With(new CanvasGroup { Alpha = 0 }, new BoxCollider { Size = new Vector2(200, 240), Offset = new Vector2(0, 40) })
-            .Containing(Group("Hover", Shape(Sprite.Load("levels/page-arrow"), Theme.SoftInk).Sized(50)).Sized(150).With(new HoverSwell { Amount = 0.2f }));
+            .Containing(Group("Hover", Shape(Sprite.Load("levels/page-arrow"), Theme.SoftInk).Sized(50))
+                .Sized(150).With(new HoverSwell { Amount = 0.2f }));
 }

@@ -17,7 +17,7 @@ public abstract partial class AbstractLevelSelectScreen
 
     protected LevelSelectButton? ButtonInFocus { get; private set; }
 
-    /// <summary>Ignored while the board is flying in, so whoever must close the level asks until <see cref="IsLevelUp"/> is false.</summary>
+    /// <summary>Ignored while the board flies in, so whoever must close it asks until <see cref="IsLevelUp"/> is false.</summary>
     /// <param name="deleted">The level screen has deleted the level.</param>
     public void CloseLevel(bool deleted)
     {

@@ -174,9 +174,7 @@ public abstract partial class AbstractLevelSelectScreen : AbstractScreen
     }
 
     protected void StoreCurrentPosition() =>
-        MenuManager.Instance.SetCurrentScreenData(DescribePosition().AddInt("Page", LevelScroller.CurrentPage));
-
-    protected virtual SObject DescribePosition() => new SObject().Add("Mode", Mode);
+        MenuManager.Instance.SetCurrentScreenData(new SObject().Add("Mode", Mode).AddInt("Page", LevelScroller.CurrentPage));
 
     private void HandlePageFocusChanged(int page)
     {

@@ -35,7 +35,8 @@ public static class LevelSelectLayout
             .Where(tab => tab.Mode != LevelSelectMode.Default)];
         screen.MenuContent = Group("MenuContent",
             screen.FadeableLevelsContent = Fader("Levels", screen.LayoutParent = Group("Pages"), screen.Message = Message()),
-            screen.FadeableUIContent = Fader("Controls", [.. controls, screen.PageScrollbar = PageScrollbarLayout.Build()]).At(0, 0, CONTROLS_DEPTH),
+            screen.FadeableUIContent = Fader("Controls", [.. controls, screen.PageScrollbar = PageScrollbarLayout.Build()])
+                .At(0, 0, CONTROLS_DEPTH),
             Group("Header", screen.HomeButton = Home(screen), header).At(0, 0, CONTROLS_DEPTH),
             screen.LevelInfoOverlay = hasOverlay ? LevelInfoOverlayLayout.Build().At(0, 0, OVERLAY_DEPTH) : null);
         screen.Contents = [screen.MenuContent];
@@ -76,12 +77,18 @@ public static class LevelSelectLayout
     public static UIButton Pill(string key, string icon) =>
         new UIButton().OnNode(key).Sized(380, 130).With(new BoxCollider()).Containing(
             Group("Look", Shadow(8, 65), Paper(Theme.DeepTeal, 65).Stretched(),
-                Row(20, Icon(icon, Color.White, 58), Label(key, Theme.ButtonText.At(50)))).Stretched().With(new HoverSwell { Amount = 0.03f }));
+                Row(20, Icon(icon, Color.White, 58), Label(key, Theme.ButtonText.At(50))))
+                .Stretched().With(new HoverSwell { Amount = 0.03f }));
 
     private static LevelSelectModeButton Tab(LevelSelectMode mode, ISceneItem mark, float weight) =>
         new LevelSelectModeButton { Mode = mode }.OnNode($"{mode} tab").Sized(Theme.TouchSize).Containing(mark).With(
             new Image { Sliced = true, Color = Theme.Ink, Grain = Theme.Grain },
-            new SpriteTextSwap { SelectedSprite = Sprite.Rounded(Theme.TouchSize / 2), SelectedTextColor = Color.White, DeselectedTextColor = Theme.Ink },
+            new SpriteTextSwap
+            {
+                SelectedSprite = Sprite.Rounded(Theme.TouchSize / 2),
+                SelectedTextColor = Color.White,
+                DeselectedTextColor = Theme.Ink,
+            },
             new ColliderButton(), new BoxCollider(), new LayoutItem { Weight = weight, FixedSize = true });
 
     private static ColliderButton Home(AbstractLevelSelectScreen screen)

@@ -65,13 +65,14 @@ public abstract class OnlineLevelsScreen : AbstractLevelSelectScreen
     private void WatchForNewLevels()
     {
         _timeSinceCheck += Time.Delta;
-        if (_timeSinceCheck <= BROADCAST_CHECK_INTERVAL || SaveLoadManager.Instance.GetLevelList(GetLevelListID()) is not LevelListOnline list)
+        if (_timeSinceCheck <= BROADCAST_CHECK_INTERVAL)
             return;
 
         _timeSinceCheck = 0;
-        if (list.IsChanged())
+        var list = SaveLoadManager.Instance.GetLevelList(GetLevelListID()) as LevelListOnline;
+        if (list?.IsChanged() == true)
             Refresh();
         else
-            list.CheckChanged();
+            list?.CheckChanged();
     }
 }

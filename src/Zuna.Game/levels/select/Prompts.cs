@@ -3,7 +3,8 @@ namespace ZunaUI;
 /// <summary>The questions that the level lists put to the player, from the keys of their texts.</summary>
 public static class Prompts
 {
-    public static void Tell(string titleKey, string bodyKey) => OverlayManager.Instance.QueueOverlay(OverlayInfo.Message(titleKey, bodyKey));
+    public static void Tell(string titleKey, string bodyKey) =>
+        OverlayManager.Instance.QueueOverlay(OverlayInfo.Message(titleKey, bodyKey));
 
     /// <summary>Asks before something that cannot be undone. Cancel is the second button.</summary>
     public static void Confirm(string titleKey, string bodyKey, string actionKey, Action confirmed) =>

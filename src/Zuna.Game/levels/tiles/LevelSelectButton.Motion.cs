@@ -11,7 +11,6 @@ public sealed partial class LevelSelectButton
     private const float GLIDE_TIME = 0.3f;
     private const float SCORE_NORMAL_HEIGHT = -344;
     private const float SCORE_ICON_HEIGHT = 22;
-    private const float SCORE_ICON_BAR_HEIGHT = -27;
     private const float SCORE_FOCUS_HEIGHT = -412.5f;
     private const float SCORE_FOCUS_HEIGHT_IPHONE_X = -371.7f;
 
@@ -30,16 +29,16 @@ public sealed partial class LevelSelectButton
 
     private CanvasGroup Group => Node.Require<CanvasGroup>();
 
-    // On a crowded page, a badge under the info bar would seem to belong to the next row.
+    // A badge under the info bar would seem to belong to the next row.
     private (Vector3 Position, Vector3 Scale) ScorePlace
     {
         get
         {
-            if (InfoBar.Active && !_inFocus)
+            if (InfoBar.Active)
                 return (InfoBar.LocalPosition + ScoreInBar.LocalPosition, ScoreInBar.LocalScale);
 
             var height = !_inFocus ? SCORE_NORMAL_HEIGHT : LayoutHelper.IsIphoneX() ? SCORE_FOCUS_HEIGHT_IPHONE_X : SCORE_FOCUS_HEIGHT;
-            return (new Vector3(0, height + (InfoBar.Active ? SCORE_ICON_BAR_HEIGHT : SCORE_ICON_HEIGHT), 0), Vector3.One);
+            return (new Vector3(0, height + SCORE_ICON_HEIGHT, 0), Vector3.One);
         }
     }
 
@@ -93,7 +92,6 @@ public sealed partial class LevelSelectButton
         _inFocus = inFocus;
         ScoreHolder.KillTweens();
         ScoreHolder.TweenLocalPosition(ScorePlace.Position, duration).Eased(Ease.InOutQuad).After(delay);
-        ScoreHolder.TweenScale(ScorePlace.Scale, duration).Eased(Ease.InOutQuad).After(delay);
     }
 
     private void Receive(LevelInfo level, Sprite? image, Vector3 from)

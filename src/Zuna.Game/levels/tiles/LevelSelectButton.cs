@@ -66,6 +66,9 @@ public sealed partial class LevelSelectButton : Component, IScreenshotHoldable
 
     public bool NewLevelButton => LevelInfo is { BlankLevel: true };
 
+    /// <summary>A click on it would be passed on.</summary>
+    public bool Pressable => LevelLoaded && !Disabled && !_editMode && Node.GetInParents<PageView>() is not { LockedOverlay.Locked: true };
+
     private bool LevelLoaded => LevelInfo is { IsLoaded: LevelInfo.LoadState.Loaded };
 
     /// <param name="level">The record, which may still be loading.</param>
@@ -190,11 +193,11 @@ public sealed partial class LevelSelectButton : Component, IScreenshotHoldable
         }
     }
 
-    protected override void OnPointerDown() => _mousedDown = !Disabled;
+    protected override void OnPointerDown() => _mousedDown = Pressable;
 
     protected override void OnPointerClick()
     {
-        if (_mousedDown && LevelLoaded)
+        if (_mousedDown && Pressable)
             EventButtonPressed?.Invoke(this);
     }
 

@@ -31,14 +31,15 @@ public static class LevelSelectButtonLayout
                 .Containing(Shape(Sprite.Outline(6, 4), _outline).Set(image => image.Sliced = true).Stretched()).Node,
             tile.LoadingSpinner = Spinner(_spinner).Node,
             tile.Plus = Group("Plus",
-                Icon("plus", Theme.DeepTeal, 120).At(0, 30).With(new HoverSwell()),
+                Icon("plus", Theme.DeepTeal, 120).At(0, 30),
                 Label("_LS_NEW", Theme.Note).Sized(Board.X - 20, 60).At(0, -80)).Hidden(),
-            tile.Backing = Fader("Backing", Shadow(9, 2), Paper(Theme.Ink, 0).Stretched(1)).Stretched(),
+            tile.Backing = Fader("Backing", Shadow(9, 2), Paper(Theme.Ink, 0).Stretched(3)).Stretched(),
             tile.Thumbnail = new Image().OnNode("Thumbnail").Sized(_photo.X * Scale, _photo.Y * Scale).At(0, -lift),
-            tile.ReportedIcon = Seal("report", Theme.DeepRed).Hidden()).Sized(Board.X, Board.Y).At(0, lift);
+            tile.ReportedIcon = Seal("report", Theme.DeepRed).Hidden());
+        face.Sized(Board.X, Board.Y).At(0, lift).Add(new HoverSwell { Amount = 0.015f, When = () => tile.Pressable });
 
         tile.OnNode("LevelButton").Sized(Board.X, Board.Y).With(new CanvasGroup(), new BoxCollider { Offset = new Vector2(0, lift) })
-            .Containing(face, Score(tile), tile.InfoBar = InfoBar(tile).Hidden(), tile.MoveButtons = MoveButtons(tile).At(0, lift).Hidden());
+            .Containing(face, Score(tile), tile.InfoBar = InfoBar(tile), tile.MoveButtons = MoveButtons(tile).At(0, lift).Hidden());
         if (AdminSettings.GetIsAdmin())
             AddAdminMarks(tile, face);
         return tile;

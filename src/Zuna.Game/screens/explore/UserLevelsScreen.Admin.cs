@@ -5,6 +5,8 @@ public sealed partial class UserLevelsScreen
 {
     private const float DIM_TIME = 0.3f;
 
+    private bool _choosingPalette;
+
     /// <summary>Dims the list behind the palette chooser.</summary>
     public CanvasGroup? FadeOut { get; set; }
 
@@ -22,6 +24,14 @@ public sealed partial class UserLevelsScreen
         base.Update();
         if (Input.KeyPressed(Key.Up) && AdminSettings.GetIsAdmin() && LevelPages.GetCurrentPageView() is { } page)
             page.AdminEndlessSetAll(!page.AdminEndlessAllOn());
+    }
+
+    protected override void HandleHomeButtonPressed()
+    {
+        if (_choosingPalette)
+            ClosePaletteChooser();
+        else
+            base.HandleHomeButtonPressed();
     }
 
     private void RegisterAdminEvents()
@@ -48,7 +58,7 @@ public sealed partial class UserLevelsScreen
 
     private void OpenPaletteChooser()
     {
-        InputsBlocked = FadeOut!.Node.Active = true;
+        InputsBlocked = _choosingPalette = FadeOut!.Node.Active = true;
         Dim(1);
         var chooser = LevelScreen.GetExtraPalettes();
         chooser.EventPaletteSelected += HandlePaletteSelected;
@@ -57,14 +67,19 @@ public sealed partial class UserLevelsScreen
 
     private void HandlePaletteSelected(ExtraPalette choice)
     {
+        ClosePaletteChooser();
+        SaveLoadManager.Instance.SetActiveAdminPalette(choice.Palette.Name);
+        SwitchMode(LevelSelectMode.AdminPalette);
+    }
+
+    private void ClosePaletteChooser()
+    {
         Dim(0).Then(() => FadeOut!.Hidden());
         var chooser = LevelScreen.GetExtraPalettes();
         chooser.EventPaletteSelected -= HandlePaletteSelected;
         chooser.Hide();
         chooser.DisableCurrentPalette();
-        SaveLoadManager.Instance.SetActiveAdminPalette(choice.Palette.Name);
-        InputsBlocked = false;
-        SwitchMode(LevelSelectMode.AdminPalette);
+        InputsBlocked = _choosingPalette = false;
     }
 
     private Tween Dim(float alpha)

@@ -83,8 +83,8 @@ public sealed partial class UserLevelsScreen : OnlineLevelsScreen
 
     private void Search(string name)
     {
-        var cancel = Prompts.OnButton(1, () => _connectingPopup = null);
-        var popup = _connectingPopup = new OverlayInfo("ZunaPopupConnecting", new SObject().AddBool("cancel", true).Add("callback", cancel));
+        var data = new SObject().AddBool("cancel", true).Add("callback", Prompts.OnButton(1, () => _connectingPopup = null));
+        var popup = _connectingPopup = new OverlayInfo("ZunaPopupConnecting", data);
         OverlayManager.Instance.QueueOverlay(popup, new PopupSettings(PopupAnim.VerticalMoveFade));
         SaveLoadManager.Instance.GetUsersByName(name, users =>
         {

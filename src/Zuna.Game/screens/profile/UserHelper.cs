@@ -12,12 +12,12 @@ public sealed class UserHelper : Component
     /// <summary>Calls back with the name, the perfects, the favourites and the rank.</summary>
     public void PopulateUserInfo(OnlineUserCache? user, Action<string, string, string, RankEntry?> callback)
     {
-        Await(user, answered =>
+        Await(user, found =>
         {
             if (GetValidUser() is null)
                 callback("?", "", "", null);
             else
-                callback(NameOf(answered), NumberFormat.Format(answered.PublicPerfects), NumberFormat.Format(answered.NumStars), answered.Rank);
+                callback(NameOf(found), NumberFormat.Format(found.PublicPerfects), NumberFormat.Format(found.NumStars), found.Rank);
         });
         if (user is null)
             callback("...", "?", "?", null);
@@ -34,7 +34,7 @@ public sealed class UserHelper : Component
     public void PopulateUsername(string? userGuid, Action<string> callback)
     {
         var user = OnlineManager.Instance.GetOnlineUser(userGuid, false);
-        Await(user, answered => callback(GetValidUser() is null ? " " : NameOf(answered)));
+        Await(user, found => callback(GetValidUser() is null ? " " : NameOf(found)));
         if (user is null)
             callback(" ");
     }

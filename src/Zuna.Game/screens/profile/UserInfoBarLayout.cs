@@ -24,7 +24,8 @@ public static class UserInfoBarLayout
             Row(10,
                 Icon("perfect", Theme.DeepTeal, 40), bar.PerfectsText = Count(),
                 Group("Gap").Sized(8),
-                Icon("heart-filled", InfoBarHeartEffect.HEART_COLOR, 38), bar.FavouritesText = Count()).Docked(Anchor.Left, TEXT_INSET, -30));
+                Icon("heart-filled", InfoBarHeartEffect.HEART_COLOR, 38), bar.FavouritesText = Count())
+                .Docked(Anchor.Left, TEXT_INSET, -30));
     }
 
     private static Label Count() => Text("", Theme.Note.At(Theme.SmallestText)).Aligned(TextAlignment.Left).With(new LayoutItem());

@@ -50,8 +50,6 @@ public sealed class UserProfileScreen : AbstractLevelSelectScreen
         _userLoad = Run(ShowLevelsOnceLoaded());
     }
 
-    protected override SObject DescribePosition() => base.DescribePosition().Add("userCache", _userCache);
-
     protected override void HandleRetryPressed() => WhenConnected(() =>
     {
         if (LoadedUser is null)

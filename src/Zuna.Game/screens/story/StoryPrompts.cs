@@ -69,5 +69,6 @@ public static class StoryPrompts
         SlideIn(OverlayInfo.Message(titleKey, bodyKey, review, "_RATE_NOTNOW", "_RATE_NOW"));
     }
 
-    private static void SlideIn(OverlayInfo popup) => OverlayManager.Instance.QueueOverlay(popup, new PopupSettings(PopupAnim.VerticalMoveFade));
+    private static void SlideIn(OverlayInfo popup) =>
+        OverlayManager.Instance.QueueOverlay(popup, new PopupSettings(PopupAnim.VerticalMoveFade));
 }
