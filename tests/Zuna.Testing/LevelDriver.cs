@@ -117,6 +117,45 @@ public sealed class LevelDriver(TestGame game)
     /// <summary>Presses Home, and waits until the level has gone.</summary>
     public TestGame Leave() => DismissTips().Press(LevelButton.Home).WaitUntilClosed();
 
+    /// <summary>Makes a move that is of no use, by repainting the smallest region that it can.</summary>
+    public LevelDriver WasteMove()
+    {
+        var tiles = Tiles;
+        var tile = tiles.Keys.Where(location => !TriangleUtils.IsCutByEdge(location))
+            .MinBy(location => tiles.Keys.Count(other => Board.GetTileAt(other)!.TheRegion == Board.GetTileAt(location)!.TheRegion));
+        var colour = Screen.ColorSelection.Slots.Select(slot => slot.GetIndex()).Where(number => number != tiles[tile])
+            .MinBy(number => tiles.Values.Count(other => other == number));
+        return Play(new TakenMove(tile, colour));
+    }
+
+    /// <summary>Clicks the step that the hints popup has in focus, opening the popup if need be.</summary>
+    public LevelDriver TakeHint()
+    {
+        if (game.Popup is not HintsPopup)
+            Press(LevelButton.Tips);
+        var strip = game.WaitForPopup<HintsPopup>().Scroller;
+        game.Wait(0.3f).Click(strip.Holders[strip.Focused]).Wait(0.8f);
+        return this;
+    }
+
+    /// <summary>The rings of the hint on display, on the colour and on the tile, once both are drawn.</summary>
+    public HintTarget[] WaitForHint()
+    {
+        game.WaitUntil(() => Rings() is [_, { CircleFill.FillAmount: 1 }], seconds: 10, "a hint is drawn");
+        return Rings();
+
+        HintTarget[] Rings() => [.. Screen.HintManager.Display.GraphicsParent.GetAllInChildren<HintTarget>()];
+    }
+
+    /// <summary>Clicks where the hint's two rings are, knowing nothing else.</summary>
+    public LevelDriver FollowHint()
+    {
+        foreach (var ring in WaitForHint())
+            game.Click(ring);
+        game.Step(2);
+        return this;
+    }
+
     /// <summary>Paints tiles, or with colour 0 erases them, getting past the editor's tutorial on the way.</summary>
     public LevelDriver Paint(int colour, params IEnumerable<TileLocation> tiles)
     {
