@@ -1,0 +1,175 @@
+namespace Zuna.Game.Tests.Play;
+
+public sealed class EditorTests
+{
+    private static readonly TestProfile Author = (TestProfile.Returning with { StoryLevelsSolved = 24 }).Taught();
+    private static readonly TileLocation[] Strokes = [new(0, 0, 0), new(0, 0, 1), new(2, -2, 0)];
+    private static readonly TileLocation Hole = new(-3, 1, 0);
+
+    [Fact]
+    public void A_painting_survives_testing_and_is_saved_without_a_target()
+    {
+        using var game = TestGame.Launch(Author);
+        var level = game.OpenNewLevel();
+        Assert.Equal(LevelPlayMode.EditPainting, level.Screen.PlayMode);
+        Assert.Equal(Enumerable.Repeat(1, 290), level.Tiles.Values);
+
+        var design = level.Paint(2, Strokes).Paint(0, Hole).Tiles;
+        Assert.Equal((289, 3), (design.Count, design.Values.Count(colour => colour == 2)));
+        level.Press(LevelButton.Mode).Play(new TakenMove(Strokes[0], 1));
+        Assert.Equal((LevelPlayMode.EditTest, 1), (level.Screen.PlayMode, level.Counter));
+        Assert.Equal(design, level.Restart().Tiles);
+        Assert.Equal(design, level.Play(new TakenMove(Strokes[2], 1)).Press(LevelButton.Mode).Tiles);
+
+        level.FinishEditing();
+        var saved = SavedLevel(game);
+        Assert.Equal((0, 0), (saved.MoveCount, saved.Moves?.Count ?? 0));
+        Assert.Equal(design, TilesOf(saved));
+    }
+
+    [Theory]
+    [InlineData(false, "Escape")]
+    [InlineData(false, "window")]
+    [InlineData(false, "link")]
+    [InlineData(true, "Done")]
+    [InlineData(true, "Escape")]
+    [InlineData(true, "window")]
+    public void No_way_out_loses_the_painting_or_saves_test_moves(bool testing, string exit)
+    {
+        using var game = TestGame.Launch(Author);
+        var level = game.OpenNewLevel();
+        var design = level.Paint(3, Strokes).Tiles;
+        if (testing)
+            level.Press(LevelButton.Mode).Play(new TakenMove(Strokes[0], 1));
+        else
+            level.Press(LevelButton.Palette);
+
+        if (exit == "Escape")
+            game.Wait(0.6f).Press(Key.Escape).Wait(2);
+        else if (exit == "Done")
+            level.FinishEditing();
+        else if (exit == "link")
+            game.Find<WorkshopScreen>().CloseLevel(false);
+        else
+            game.Relaunch();
+
+        Assert.Equal(design, TilesOf(SavedLevel(game)));
+        Assert.False(level.Screen.IsChoosingPalette && exit != "window");
+    }
+
+    [Fact]
+    public void A_painting_that_cannot_be_written_is_not_left_without_asking()
+    {
+        using var game = TestGame.Launch(Author);
+        var level = game.OpenNewLevel().Paint(2, Strokes);
+        var blocker = Directory.CreateDirectory(LevelEncoder.GUIDToUserPath(level.Level.GUID)!);
+
+        level.Press(LevelButton.Done).Game.Answer("_POPB_OKAY");
+        level.Press(LevelButton.Home).Game.Answer("_POPB_OKAY").WaitUntil(() => game.Shows("_POPT_UNSAVED")).Answer("_POPB_CANCEL");
+        blocker.Delete();
+        level.Leave();
+
+        Assert.Equal(3, SavedLevel(game).CountTilesOfColor(2));
+    }
+
+    [Fact]
+    public void An_empty_board_cannot_be_tested_and_is_deleted_only_on_request()
+    {
+        using var game = TestGame.Launch(Author);
+        var level = game.OpenNewLevel().Paint(0, TriangleUtils.BoardLocations.Skip(1));
+
+        level.Press(LevelButton.Mode);
+        Assert.True(game.Wait(0.5f).Shows("_POPT_INVALIDSHAPE"));
+        game.Answer("_POPB_OKAY");
+        Assert.Single(SavedLevel(game).Tiles);
+
+        level.Press(LevelButton.Edit).Paint(0, TriangleUtils.BoardLocations[0]).Press(LevelButton.Mode);
+        Assert.Equal((LevelPlayMode.EditPainting, 0), (level.Screen.PlayMode, level.Tiles.Count));
+        level.FinishEditing().Press(LevelButton.Test);
+        Assert.Equal((LevelPlayMode.EditOptions, LevelScreen.DISABLED_ALPHA), (level.Screen.PlayMode, level.Items.Test.Alpha));
+
+        level.Press(LevelButton.Home).Game.Answer("_POPB_CANCEL");
+        Assert.Single(LevelFiles(game));
+        level.Press(LevelButton.Home).Game.Answer("_POPB_DELETE");
+        Assert.Empty(LevelFiles(level.WaitUntilClosed()));
+    }
+
+    [Theory]
+    [InlineData(TestProfile.Wide)]
+    [InlineData(TestProfile.Tall)]
+    [InlineData(TestProfile.Notched)]
+    public void Only_earned_palettes_can_be_picked_and_the_pick_recolours_board_and_bar(float layout)
+    {
+        using var game = TestGame.Launch(Author with { AspectRatio = layout });
+        var level = game.OpenNewLevel();
+        var design = level.Paint(4, Strokes).Tiles;
+        level.Press(LevelButton.Palette).Game.Wait(1);
+        var (screen, strips) = (level.Screen, level.Screen.ExtraPalettes.Classic.Strips);
+        Assert.Equal((9, 2), (strips.Count(game.IsVisible), strips.Count(strip => !strip.IsLocked)));
+
+        game.Click(strips[2].ColorSlots[0]).Wait(0.2f);
+        Assert.True(screen.IsChoosingPalette);
+        game.Click(strips[1].ColorSlots[4]).Wait(1);
+
+        Assert.Equal(("2Simplestripe", "2Simplestripe", false), (screen.Director.GetPaletteName(), screen.ColorSelection.Palette!.Name, screen.IsChoosingPalette));
+        Assert.Equal(design, level.Tiles);
+        Assert.Single(screen.ColorSelection.SlotHolder.Children);
+        Assert.Equal(6, level.Paint(6, Hole).Tiles[Hole]);
+        level.Press(LevelButton.Mode).FinishEditing();
+        Assert.Equal("2Simplestripe", SavedLevel(game).Palette);
+    }
+
+    [Fact]
+    public void The_workshop_tutorial_takes_the_colour_that_is_already_selected()
+    {
+        using var game = TestGame.Launch((TestProfile.Returning with { StoryLevelsSolved = 24 }).Taught(except: TutorialSection.Workshop));
+        var level = game.OpenNewLevel();
+        Assert.Equal(TutorialStep.WorkshopColourSelect, level.TutorialStep);
+
+        level.PickColour(1).Game.Wait(0.8f);
+        Assert.Equal(TutorialStep.WorkshopColourIn, level.TutorialStep);
+        level.ClickTile(Hole).Press(LevelButton.Done).Game.Wait(0.8f);
+
+        Assert.Equal(TutorialStep.WorkshopExit, level.TutorialStep);
+    }
+
+    [Fact]
+    public void A_proof_publishes_the_moves_just_made_and_keeps_the_file_until_it_has()
+    {
+        using var service = new TestService();
+        using var game = TestGame.Launch(Author with { Service = service });
+        var level = game.OpenNewLevel().Paint(0, Hole).Paint(3, Strokes).Paint(2, Hole);
+        level.FinishEditing().Leave().WaitForList<WorkshopScreen>().Choose(LevelInfoButton.Publish).Answer("_POPB_SETSCORE");
+        level.WaitUntilPlayable();
+        Assert.Equal((LevelPlayMode.Proof, 1), (level.Screen.PlayMode, Assert.Single(level.Screen.ColorSelection.Slots, slot => slot.IsSelected).GetIndex()));
+        game.Press(Key.Escape).Answer("_POPB_CONTINUE");
+
+        TakenMove[] solution = [new(Strokes[0], 1), new(Strokes[2], 1), new(Hole, 1)];
+        level.Play([new(Hole, 3), .. solution]).Game.Answer("_POPB_PUBMOVENO");
+        Assert.Equal(0, level.Counter);
+        level.Play(solution).Game.WaitUntil(() => game.Shows("Solved in 3"));
+
+        service.Stop();
+        game.Answer("_POPB_PUBMOVEYES");
+        while (!game.WaitForPopup<ZunaPopupGeneric>().IsAlive() || !game.Shows("_POPT_PUBLISHERROR"))
+            game.Answer("_POPB_OKAY");
+        Assert.Single(LevelFiles(game));
+        service.Start();
+        game.Answer("_POPB_TRYAGAIN");
+
+        var published = Assert.Single(level.WaitUntilClosed().WaitForList<WorkshopScreen>().Tiles).LevelInfo!;
+        Assert.Equal(solution, published.Moves);
+        Assert.Equal(3, published.MoveCount);
+        Assert.Empty(LevelFiles(game));
+    }
+
+    private static string[] LevelFiles(TestGame game) => Directory.GetFiles(Path.Combine(game.DataFolder, "UserLevels"), "*.puz");
+
+    private static LevelInfo SavedLevel(TestGame game)
+    {
+        var line = LevelLine.Parse(File.ReadAllText(Assert.Single(LevelFiles(game))));
+        return new LevelInfo("saved", LevelType.LocalWorkshop, [.. line.Tiles], line.Palette) { MoveCount = line.MoveCount, Moves = [.. line.Moves] };
+    }
+
+    private static Dictionary<TileLocation, int> TilesOf(LevelInfo level) => level.Tiles.ToDictionary(tile => tile.Location, tile => tile.Color);
+}

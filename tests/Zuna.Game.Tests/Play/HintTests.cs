@@ -1,0 +1,136 @@
+namespace Zuna.Game.Tests.Play;
+
+public sealed class HintTests
+{
+    private static int Credits => SaveLoadManager.Instance.GetCredits();
+
+    private static TestProfile Player(int credits) => (TestProfile.Returning with { StoryLevelsSolved = 108 }).Taught().WithHints(credits);
+
+    [Fact]
+    public void A_step_is_bought_once_binds_the_board_and_replays_free()
+    {
+        using var game = TestGame.Launch(Player(credits: 1));
+        var level = game.OpenStoryLevel(info => info.MoveCount == 4).TakeHint();
+        var step = level.Level.Moves![0];
+
+        var rings = level.WaitForHint();
+        Assert.Equal("1", rings[0].NumberText.Text);
+        Assert.Equal(0, Vector2.Distance(game.ScreenPointOf(level.Screen.ColorSelection.SlotOf(step.Color)!)!.Value, game.ScreenPointOf(rings[0])!.Value), 0.1f);
+        Assert.True(game.IsVisible(game.Locate("Arrow")));
+        Assert.Equal(0, Credits);
+
+        var otherColour = level.Tiles.Values.First(colour => colour != step.Color && colour != level.Tiles[step.Location]);
+        level.Play(step with { Color = otherColour }).Play(step with { Location = level.Tiles.First(tile => tile.Value == otherColour).Key });
+        Assert.Equal(0, level.Screen.GetCurrentMoveCount());
+        Assert.Equal(1, level.FollowHint().Screen.GetCurrentMoveCount());
+        Assert.Null(Scenes.Find<HintTarget>());
+
+        level = game.Relaunch().OpenLevel(level.Level.GUID).Press(LevelButton.Tips);
+        var strip = game.WaitForPopup<HintsPopup>().Scroller;
+        Assert.Equal([(true, true), (false, true), (false, false), (false, false)], strip.Holders.Select(holder => (holder.Available, holder.Selectable)));
+        game.Wait(0.3f).Click(strip.Holders[0]).Wait(0.5f);
+        Assert.IsType<HintsPopup>(game.Popup);
+        game.Drag(Display.Size / 2 + new Vector2(0, 70), Display.Size / 2 + new Vector2(200, 70)).Wait(0.4f);
+        Assert.Equal(1, level.TakeHint().FollowHint().Screen.GetCurrentMoveCount());
+        Assert.Equal(0, Credits);
+    }
+
+    [Theory]
+    [InlineData(TestProfile.Wide)]
+    [InlineData(TestProfile.Tall)]
+    [InlineData(TestProfile.Notched)]
+    public void Following_the_hints_alone_solves_a_long_level_at_its_target(float layout)
+    {
+        using var game = TestGame.Launch(Player(credits: 30) with { AspectRatio = layout });
+        var level = game.OpenStoryLevel(info => info.MoveCount >= MainConfig.MIN_MOVE_COUNT_BEFORE_MINI_HINT_PROMPT);
+
+        level.TakeHint().FollowHint();
+        for (var step = 1; step < level.Level.MoveCount; step++)
+        {
+            game.Click(game.WaitForPopup<MiniNextHintsPopup>().Holder);
+            level.FollowHint();
+        }
+
+        game.WaitUntil(() => level.Screen.State == LevelScreen.LevelScreenState.CompleteWrapping, seconds: 10);
+        Assert.Equal((0, 30 - level.Level.MoveCount), (level.Counter, Credits));
+    }
+
+    [Fact]
+    public void A_board_that_has_left_the_solution_is_reset_only_with_consent()
+    {
+        using var game = TestGame.Launch(Player(credits: 5));
+        var level = game.OpenStoryLevel(info => info.MoveCount == 4).TakeHint().FollowHint();
+        game.Wait(3);
+        level.WasteMove().TakeHint().Game.Answer("_POPB_CANCEL");
+        Assert.Equal((2, 4), (level.Screen.GetCurrentMoveCount(), Credits));
+
+        level.TakeHint().Game.Answer("_POPB_RESETPUZ");
+
+        Assert.Equal("1", level.WaitForHint()[0].NumberText.Text);
+        Assert.Equal("2", level.FollowHint().WaitForHint()[0].NumberText.Text);
+        Assert.Equal(3, Credits);
+    }
+
+    [Fact]
+    public void A_restart_while_a_hint_waits_does_not_swallow_later_ones()
+    {
+        using var game = TestGame.Launch(Player(credits: 5));
+        var level = game.OpenLevel("Bloom1");
+        level.Screen.HintManager.HintSelected(0, HintArrivalType.Full);
+        level.Restart().Game.Wait(0.6f);
+
+        Assert.Equal("1", level.TakeHint().WaitForHint()[0].NumberText.Text);
+    }
+
+    [Fact]
+    public void Cancelling_while_the_step_lights_up_costs_nothing()
+    {
+        using var game = TestGame.Launch(Player(credits: 5));
+        game.OpenLevel("Bloom1").Press(LevelButton.Tips);
+
+        game.Click(game.WaitForPopup<HintsPopup>().Scroller.Holders[0]).Press(Key.Escape).Wait(2);
+
+        Assert.Equal(5, Credits);
+        Assert.Null(Scenes.Find<HintTarget>());
+    }
+
+    [Fact]
+    public void A_level_without_a_solution_has_no_hints_not_even_the_last_levels()
+    {
+        using var game = TestGame.Launch(Player(credits: 5));
+        game.OpenLevel("Bloom1").Leave().OpenStory().TileOf("Bloom2").LevelInfo!.Moves = null;
+        var level = game.OpenLevel("Bloom2").Press(LevelButton.Tips);
+        level.Screen.HintManager.HintSelected(0, HintArrivalType.AdPrompt);
+
+        Assert.Null(game.Wait(1).Popup);
+        Assert.Equal(5, Credits);
+    }
+
+    [Fact]
+    public void After_many_restarts_an_advert_pays_for_the_first_step()
+    {
+        using var game = TestGame.Launch(Player(credits: 0).Also(() => SaveLoadManager.Instance.SetAdPromptSeenTime()));
+        Preferences.SetInt("ABHintsAds", 1);
+        Preferences.SetInt("ABOtherAds", 1);
+        Preferences.SetInt("ABHintsAdRstMx", 2);
+        SaveLoadManager.Instance.AnaSetHintFirstUsed();
+        game.Clock.Advance(TimeSpan.FromHours(2));
+        var level = game.OpenLevel("Bloom1").Restart().Restart();
+
+        game.Click(game.WaitForPopup<MiniAdPopup>().AdButton).Wait(6).Press(Key.Escape);
+
+        Assert.Equal("1", level.WaitForHint()[0].NumberText.Text);
+        Assert.Equal(0, Credits);
+    }
+
+    [Fact]
+    public void A_hint_served_with_no_popup_up_keeps_its_reset_question()
+    {
+        using var game = TestGame.Launch(Player(credits: 1));
+        var level = game.OpenLevel("Bloom1").WasteMove();
+
+        level.Screen.HintManager.HintSelected(0, HintArrivalType.AdPrompt);
+
+        Assert.True(game.Wait(2).Shows("_POPT_RESETPUZ"));
+    }
+}

@@ -1,0 +1,136 @@
+using static ZunaPlay.LevelScreen;
+
+namespace Zuna.Game.Tests.Play;
+
+public sealed class PlayingTests
+{
+    private static readonly TestProfile Veteran = (TestProfile.Returning with { StoryLevelsSolved = 108 }).Taught();
+
+    [Fact]
+    public void The_counter_warns_then_stops_play_until_a_restart()
+    {
+        using var game = TestGame.Launch(Veteran);
+        var level = game.OpenStoryLevel(info => info.MoveCount == 5);
+        var start = level.Tiles;
+
+        List<(int, bool)> shown = [Counter()];
+        for (var move = 0; move < 5; move++)
+            shown.Add(Counter(level.WasteMove()));
+        Assert.Equal([(5, false), (4, false), (3, false), (2, false), (1, true), (0, true)], shown);
+
+        var balloon = game.WaitForPopup<MiniPrompt>();
+        Assert.True(game.Shows("_PUZ_OUTOFMOVES"));
+        var stuck = level.Tiles;
+        for (var click = 0; click < 4; click++)
+            game.Click(Display.Size / 2).Step(2);
+        Assert.True(level.Items.Counter.Node.LocalScale.X > 1);
+        Assert.Equal(stuck, level.Tiles);
+        Assert.Same(balloon, game.Wait(5).Popup);
+
+        game.Click(level.Items.Restart).Wait(0.2f);
+        Assert.InRange(level.Counter, 2, 3);
+        game.Wait(0.2f);
+        Assert.Equal((5, false), Counter());
+        game.Wait(1.5f);
+        Assert.Null(game.Popup);
+        Assert.Equal(start, level.Tiles);
+
+        (int, bool) Counter(object? _ = null) => (level.Counter, level.Items.Counter.Text.Color == MoveCounter.WarningColor);
+    }
+
+    [Fact]
+    public void Finishing_a_page_lands_a_badge_unlocks_the_next_and_counts_once()
+    {
+        using var game = TestGame.Launch((TestProfile.Returning with { StoryLevelsSolved = 5 }).Taught());
+        var level = game.OpenLevel("Start6");
+        List<string> events = [];
+        level.Screen.EventNewPackCompleted += page => events.Add($"page {page}");
+        level.Screen.EventStickerLanded += () => events.Add("landed");
+        Assert.False(SaveLoadManager.Instance.GetStoryPageUnlocked(2));
+
+        level.PlayStoredSolution();
+        Assert.False(level.Screen.UnloadLevel(Vector3.Zero, Vector3.One, false));
+        level.WaitUntilClosed();
+        Assert.Equal(["page 1", "landed"], events);
+
+        var story = game.Relaunch().OpenStory();
+        Assert.True(SaveLoadManager.Instance.GetStoryPageUnlocked(2));
+        Assert.Equal(ScoreIconStyle.Perfect, story.BadgeOf("Start6"));
+
+        level = story.OpenLevel("Start6");
+        level.Screen.EventNewPackCompleted += page => events.Add("again");
+        level.Solve();
+        Assert.Equal(6, SaveLoadManager.Instance.GetLevelsComplete(LevelType.Story));
+        Assert.DoesNotContain("again", events);
+    }
+
+    [Theory]
+    [InlineData(TestProfile.Wide)]
+    [InlineData(TestProfile.Tall)]
+    [InlineData(TestProfile.Notched)]
+    public void The_bar_offers_the_boards_colours_and_the_panel_never_reaches_the_board(float layout)
+    {
+        using var game = TestGame.Launch(Veteran with { AspectRatio = layout });
+        var level = game.OpenLevel("Bloom3");
+        int[] used = [.. level.Tiles.Values.Distinct().Order()];
+        var bar = level.Screen.ColorSelection;
+        Assert.Equal(used, bar.Slots.Select(slot => slot.GetIndex()));
+
+        foreach (var colour in used.Reverse())
+        {
+            level.PickColour(colour);
+            Assert.Equal(colour, Assert.Single(bar.Slots, slot => slot.IsSelected).GetIndex());
+            Assert.Equal(colour, level.Screen.Director.GetPaletteController().ActiveColor);
+        }
+
+        level.Press(LevelButton.Moves);
+        Assert.Equal(0, level.Screen.GetCurrentMoveCount());
+        Assert.False(level.Screen.LoadLevel(null, default, Vector3.One, null, null, 1, LevelPlayMode.Play, null, null, null));
+        level.Solve();
+    }
+
+    [Theory]
+    [InlineData(false, 45)]
+    [InlineData(true, 90)]
+    public void An_idle_player_is_nudged_once_a_visit(bool hasBoughtHints, float limit)
+    {
+        using var game = TestGame.Launch(Veteran);
+        if (hasBoughtHints)
+            SaveLoadManager.Instance.AnaSetHintFirstBuy();
+        game.OpenLevel("Bloom1");
+
+        Assert.Null(game.Wait(limit - 1).Popup);
+        Assert.IsType<MiniPrompt>(game.Wait(1).Popup);
+        Assert.Null(game.Wait(2).Popup);
+        Assert.Throws<TimeoutException>(() => game.WaitUntil(() => game.Popup is not null, limit + 5));
+    }
+
+    [Fact]
+    public void Every_third_restart_nudges_and_a_press_during_a_reset_does_not_count()
+    {
+        using var game = TestGame.Launch(Veteran);
+        var level = game.OpenLevel("Bloom1");
+        List<bool> nudged = [];
+        for (var restart = 0; restart < 6; restart++)
+        {
+            level.WasteMove().Press(LevelButton.Restart).Restart();
+            nudged.Add(game.Wait(0.5f).Popup is MiniPrompt);
+            game.Wait(3);
+        }
+
+        Assert.Equal([false, false, true, false, false, true], nudged);
+    }
+
+    [Fact]
+    public void Escape_leaves_nothing_of_the_level_behind()
+    {
+        using var game = TestGame.Launch(Veteran.WithHints(1));
+        var level = game.OpenLevel("Bloom1").TakeHint();
+        level.WaitForHint();
+
+        game.Press(Key.Escape).Step(2);
+
+        Assert.Equal(LevelScreenState.MovingOut, level.Screen.State);
+        Assert.Null(Scenes.Find<HintTarget>());
+    }
+}
