@@ -169,6 +169,7 @@ public sealed class LevelDriver(TestGame game)
 
         foreach (var tile in tiles)
             game.Click(ScreenPointOf(tile));
+        game.Step();
         return this;
     }
 

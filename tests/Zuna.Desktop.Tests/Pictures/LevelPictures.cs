@@ -10,7 +10,8 @@ public sealed class LevelPictures
     public void Tutorial(float layout)
     {
         using var studio = new Studio(Player(layout));
-        var level = studio.Game.OpenLevel("Start1");
+        studio.Game.Click(studio.Game.OpenStory().TileOf("Start1"));
+        var level = studio.Film("level-arriving", pictures: 12, framesApart: 4).WaitForLevel();
         studio.Snap("tutorial-colour");
         level.PickColour(level.Level.Moves![0].Color).Game.Wait(1.2f);
         studio.Snap("tutorial-board");
@@ -52,6 +53,7 @@ public sealed class LevelPictures
     {
         using var studio = new Studio(Player(layout, solved: 12).Taught());
         var game = studio.Game;
+        Preferences.SetInt(SaveKeys.HINTS_AD_KEY, 1);
         game.OpenLevel("Ribbons1");
         var online = OnlineManager.Instance;
         (online.CurrentHintOffer, online.HintOfferPopup, online.HintOfferTB, online.HintOfferTD) = (1, "50%", "-30%", "-50%");
@@ -71,9 +73,26 @@ public sealed class LevelPictures
 
     [Theory]
     [MemberData(nameof(Studio.Layouts), MemberType = typeof(Studio))]
+    public void PaletteTutorial(float layout)
+    {
+        using var studio = new Studio(Player(layout, solved: 24).Taught(TutorialSection.Palette, TutorialSection.SpecialPalette));
+        var game = studio.Game;
+        var level = game.OpenNewLevel();
+        studio.Snap("tutorial-palettes");
+        level.DismissTips().Press(LevelButton.Palette).Game.Wait(1.2f);
+        studio.Snap("tutorial-pick-palette");
+        for (var press = 0; press < 4; press++)
+            level.DismissTips().Press(LevelButton.Palette).Game.Wait(1.2f);
+        Assert.Equal(TutorialStep.SpecialPalette, level.TutorialStep);
+        studio.Snap("tutorial-special");
+    }
+
+    [Theory]
+    [MemberData(nameof(Studio.Layouts), MemberType = typeof(Studio))]
     public void Editor(float layout)
     {
-        using var studio = new Studio(Player(layout, solved: 24).Taught(except: TutorialSection.Workshop));
+        using var service = new TestService();
+        using var studio = new Studio(Player(layout, solved: 24).Taught(except: TutorialSection.Workshop) with { Service = service });
         var game = studio.Game;
         var level = game.OpenNewLevel();
         studio.Snap("editor-tutorial");
@@ -87,6 +106,8 @@ public sealed class LevelPictures
         studio.Snap("editor-testing");
         level.Press(LevelButton.Done).Game.Wait(1.2f);
         studio.Snap("editor-overview");
+        level.Leave().WaitForList<WorkshopScreen>().Choose(LevelInfoButton.Publish).Answer("_POPB_SETSCORE").WaitForLevel();
+        studio.Snap("editor-proof");
 
         static IEnumerable<TileLocation> Disc(float radius) =>
             TriangleUtils.BoardLocations.Where(tile => Vector3.Distance(TriangleUtils.GetLocalCenter(tile), new Vector3(7.5f, 0, 0)) < radius);

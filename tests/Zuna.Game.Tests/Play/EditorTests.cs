@@ -49,7 +49,7 @@ public sealed class EditorTests
         else if (exit == "Done")
             level.FinishEditing();
         else if (exit == "link")
-            game.Find<WorkshopScreen>().CloseLevel(false);
+            ((WorkshopScreen)game.Screen!).CloseLevel(false);
         else
             game.Relaunch();
 

@@ -110,8 +110,8 @@ public sealed class HintTests
     public void After_many_restarts_an_advert_pays_for_the_first_step()
     {
         using var game = TestGame.Launch(Player(credits: 0).Also(() => SaveLoadManager.Instance.SetAdPromptSeenTime()));
-        Preferences.SetInt("ABHintsAds", 1);
-        Preferences.SetInt("ABOtherAds", 1);
+        Preferences.SetInt(SaveKeys.HINTS_AD_KEY, 1);
+        Preferences.SetInt(SaveKeys.OTHER_AD_KEY, 1);
         Preferences.SetInt("ABHintsAdRstMx", 2);
         SaveLoadManager.Instance.AnaSetHintFirstUsed();
         game.Clock.Advance(TimeSpan.FromHours(2));

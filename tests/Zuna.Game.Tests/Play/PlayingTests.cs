@@ -122,6 +122,39 @@ public sealed class PlayingTests
     }
 
     [Fact]
+    public void Home_works_from_the_first_playable_frame()
+    {
+        using var game = TestGame.Launch(Veteran);
+        game.Click(game.OpenStory().TileOf("Bloom1"));
+        var level = new LevelDriver(game);
+
+        game.WaitUntil(() => level.Screen.State == LevelScreenState.Playing).Click(level.Items.Home);
+
+        Assert.Equal(LevelScreenState.MovingOut, level.Screen.State);
+    }
+
+    [Fact]
+    public void An_AR_screen_loads_and_unloads_at_once_and_never_asks_to_leave()
+    {
+        using var game = TestGame.Launch(Veteran);
+        var info = SaveLoadManager.Instance.GetLevels(new LevelListID(LevelType.Story), 6, 1)[0];
+        var screen = LevelScreenLayout.Build().Set(self => self.IsARMode = true).Under(null);
+        List<string> events = [];
+        screen.EventBackButtonPressed += _ => events.Add("back");
+
+        screen.LoadLevel(info, default, Vector3.One, null, null, 7, LevelPlayMode.Play, () => events.Add("loaded"), () => events.Add("up"), Down);
+        game.Wait(0.2f);
+        Assert.Equal((LevelScreenState.Playing, LevelPlayMode.AR), (screen.State, screen.PlayMode));
+        screen.HandleBackKey();
+        Assert.True(screen.UnloadLevel(default, Vector3.One, destroyed: true));
+        game.Wait(0.25f);
+
+        Assert.Equal(["loaded", "up", "down False"], events);
+
+        void Down(bool result) => events.Add($"down {result}");
+    }
+
+    [Fact]
     public void Escape_leaves_nothing_of_the_level_behind()
     {
         using var game = TestGame.Launch(Veteran.WithHints(1));

@@ -32,9 +32,11 @@ public sealed class StoreTests
     public void An_advert_gives_one_hint_and_then_counts_down()
     {
         using var game = TestGame.Launch(Player);
+        Preferences.SetInt(SaveKeys.HINTS_AD_KEY, 1);
         RunOutOfHints(game);
 
-        game.Click("_HINTS_WATCH_AD").Wait(6).Press(Key.Escape).Answer("_HINT_GETMORE");
+        game.Click("_HINTS_WATCH_AD").Wait(6).Press(Key.Escape).WaitForPopup<HintsPopup>();
+        game.Answer("_HINT_GETMORE");
 
         var row = game.WaitForPopup<HintsPurchasingPopup>().AdvertRow;
         Assert.Equal((1, 0.5f), (Credits, row.Fade.Alpha));

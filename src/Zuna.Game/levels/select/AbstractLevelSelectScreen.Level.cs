@@ -177,6 +177,8 @@ public abstract partial class AbstractLevelSelectScreen
     private IEnumerable<Wait> CloseLevelRoutine(LevelSelectButton tile, bool deleted)
     {
         _isClosingLevel = true;
+        if (!deleted)
+            LevelScreen.KeepUnsavedPainting();
         var created = _wasBlankLevel && !tile.NewLevelButton;
         UncoverList();
         LevelPages.UpdateOverlays(hideIfComplete: false);

@@ -100,6 +100,6 @@ public static class ColourLayout
     {
         var wide = PuzzleLayout.Wide();
         var corner = Picture("play/corner", 0, 0).Sized((wide ? 100 : 72) * scale).Pivoted(Anchor.TopRight).Scaled(0);
-        return corner.Anchored(wide ? Anchor.BottomRight : Anchor.TopRight).Rotated(wide ? -90 : 0).Node.Add<FoldedCorner>();
+        return corner.Anchored(wide ? Anchor.BottomRight : Anchor.TopRight).At(0, wide ? 0 : -LevelScreenLayout.RimWidth).Rotated(wide ? -90 : 0).Node.Add<FoldedCorner>();
     }
 }

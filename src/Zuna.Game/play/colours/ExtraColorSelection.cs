@@ -38,7 +38,7 @@ public sealed class ExtraColorSelection : Component
 
     public void Show()
     {
-        _paletteSelectMode = true;
+        _paletteSelectMode = ClassicTab.Enabled = SpecialTab.Enabled = true;
         ActiveCatalog.Populate();
         ActiveCatalog.Show();
         ClassicTab.Show(ActiveCatalog == Classic, MOVE_SPEED, TabSpeed);
@@ -50,7 +50,7 @@ public sealed class ExtraColorSelection : Component
     public void Hide()
     {
         _specialPaletteDelay?.Stop();
-        _paletteSelectMode = false;
+        _paletteSelectMode = ClassicTab.Enabled = SpecialTab.Enabled = false;
         ActiveCatalog.Hide();
         ClassicTab.Hide(TabSpeed);
         SpecialTab.Hide(TabSpeed);

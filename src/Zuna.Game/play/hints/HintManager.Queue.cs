@@ -24,10 +24,12 @@ public sealed partial class HintManager
 
     public void CancelHints()
     {
+        HideHint();
+        if (_showing is { IsDone: false })
+            Display.CancelFlash(_hints[_hintIndex]);
         StopRoutines();
         _waitingToShow = false;
         _hintQueue.Clear();
-        HideHint();
     }
 
     public void HideHint() => Display.HideHint();

@@ -139,8 +139,9 @@ public sealed partial class LevelScreen
 
         PlaySounds.PaperLanding(delay: 0.9f);
         EventBackButtonPressed?.Invoke(deleted);
-        EndVisit();
-        if (State == LevelScreenState.Playing && !Director.EditMode())
-            SetLevel();
+
+        // A level that is still being played ends its visit when it is unloaded.
+        if (State == LevelScreenState.CompleteWrapping)
+            EndVisit();
     }
 }

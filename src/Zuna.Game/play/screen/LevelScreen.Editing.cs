@@ -13,6 +13,11 @@ public sealed partial class LevelScreen
 
     private LevelInfo RecordOfMode => PlayMode is LevelPlayMode.EditPainting or LevelPlayMode.EditTest ? _draft : Level;
 
+    /// <summary>Saves what has been painted since the last save. Whoever closes a level without its buttons calls this first.</summary>
+    /// <returns>False when there was something to save, and it could not be written.</returns>
+    public bool KeepUnsavedPainting() =>
+        State != LevelScreenState.Playing || !PlayMode.IsEditor() || !Director.UnsavedChanges || !HasTiles || SaveLevelWhenEditing();
+
     /// <summary>Runs before the mode changes, while the board still shows the mode that is ending.</summary>
     private void PrepareRecordFor(LevelPlayMode next)
     {
@@ -110,10 +115,6 @@ public sealed partial class LevelScreen
         _testModeDisabled = !enabled;
         Items.Test.Alpha = enabled ? 1 : DISABLED_ALPHA;
     }
-
-    /// <returns>False when there was something to save, and it could not be written.</returns>
-    private bool KeepUnsavedPainting() =>
-        State != LevelScreenState.Playing || !PlayMode.IsEditor() || !Director.UnsavedChanges || !HasTiles || SaveLevelWhenEditing();
 
     private bool SaveLevelWhenEditing()
     {

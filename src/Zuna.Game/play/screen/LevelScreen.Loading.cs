@@ -65,9 +65,6 @@ public sealed partial class LevelScreen
         if (State != LevelScreenState.Playing && !IsARMode)
             return false;
 
-        // Links and the kiosk timer close a level without going through its buttons.
-        if (!destroyed)
-            KeepUnsavedPainting();
         EndVisit();
         State = LevelScreenState.MovingOut;
         BlockAllInput();
@@ -157,7 +154,7 @@ public sealed partial class LevelScreen
         Director.ToggleGridLines(false);
     }
 
-    /// <summary>Ends whatever must not outlive the level. Doing it twice is harmless.</summary>
+    /// <summary>Ends whatever must not outlive the level.</summary>
     private void EndVisit()
     {
         ClosePaletteChooser();

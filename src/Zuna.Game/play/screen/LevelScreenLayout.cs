@@ -8,6 +8,9 @@ namespace ZunaPlay;
 /// </summary>
 public static class LevelScreenLayout
 {
+    /// <summary>The dark edge of the panel, which parts a slot from a board of the same colour.</summary>
+    public const float RimWidth = 10;
+
     // Long enough to reach from any panel to beyond the screen's edge.
     private const float SkirtHeight = 600;
 
@@ -37,21 +40,20 @@ public static class LevelScreenLayout
             screen.ChooserBackdrop = Fader("Backdrop", Shape(Sprite.Solid, new Color(0.051f, 0.086f, 0.098f, 0.62f)).Stretched())
                 .Stretched().InQueue(PanelQueue.Backdrop).Set(group => group.Alpha = 0).Hidden(),
             screen.ExtraPalettes,
-            screen.UIPanel = Group("UIPanel", screen.ButtonsPanel = Panel(screen)).Sized(Display.Width, Display.Height),
+            screen.UIPanel = Group("UIPanel", screen.ButtonsPanel = Panel(bar, screen.Controls)).Sized(Display.Width, Display.Height),
             screen.Letterbox = LayoutHelper.IsIphoneX() ? TopBar() : null,
             display.GraphicsParent);
         root.Containing(camera, canvas.Sized(Display.Width, Display.Height).Scaled(Zuna.Engine.Canvas.Scale), display.OnNode());
         return root.Add(screen);
     }
 
-    private static Node Panel(LevelScreen screen) =>
+    private static Node Panel(ColorSelection bar, LevelScreenButtonManager controls) =>
         Group("ButtonsPanel",
-            Group("Ground",
-                screen.PanelShadow = Shape(Sprite.Shadow(0, 22), Color.Black.WithAlpha(0.4f)).Stretched(new Edges(-60, 8, -60, 0))
-                    .Set(shadow => shadow.Enabled = false),
-                Paper(Theme.Panel, 0).Stretched()).Stretched().InQueue(PanelQueue.Panel),
-            screen.ColorSelection,
-            screen.Controls,
+            Paper(Theme.Panel, 0).Stretched().InQueue(PanelQueue.Panel),
+            bar,
+            controls,
+            Shape(Sprite.Solid, Theme.Panel).Named("Rim").Spanning(Anchor.TopLeft, Anchor.TopRight, new Edges(0, 0, 0, -RimWidth))
+                .InQueue(PanelQueue.Skirt),
             Paper(Theme.Panel, 0).Named("Skirt").Spanning(Anchor.BottomLeft, Anchor.BottomRight, new Edges(0, 0, 0, -SkirtHeight))
                 .With(new BoxCollider()).InQueue(PanelQueue.Skirt))
         .Spanning(Anchor.Left, Anchor.Right).At(0, (PuzzleSizeData.DEFAULT_PALETTE_HEIGHT - Display.Height) / 2).With(new BoxCollider());

@@ -19,10 +19,10 @@ public static class TutorialLayout
     {
         var bubble = new TutorialPopup { Group = new CanvasGroup() };
         return bubble.OnNode().With(bubble.Group).Containing(
-            bubble.Panel = Card(Theme.Sheet, bubble.Text = Text("", Theme.Body.At(52)).Set(label => label.Wrap = false).Stretched()),
-            bubble.Arrow = Group("Arrow", Pointer(66).Pivoted(Anchor.Bottom).At(0, -TutorialPopup.ARROW_SPACING - 2)));
+            bubble.Panel = Card(Theme.Ink, bubble.Text = Text("", Theme.Body.At(52).In(Theme.Sheet)).Set(label => label.Wrap = false).Stretched()),
+            bubble.Arrow = Group("Arrow", Pointer(Theme.Ink, 62).Pivoted(Anchor.Bottom).At(0, -TutorialPopup.ARROW_SPACING - 2)));
     }
 
     /// <summary>The tail of a bubble, pointing up.</summary>
-    public static Node Pointer(float length) => Shape(Sprite.Load("play/pointer"), Theme.Sheet).Named("Pointer").Sized(64, length).Node;
+    public static Node Pointer(Color color, float length) => Shape(Sprite.Load("play/pointer"), color).Named("Pointer").Sized(length, length).Node;
 }

@@ -30,7 +30,7 @@ public static class HintPopupLayouts
     public static MiniNextHintsPopup NextHint()
     {
         var popup = new MiniNextHintsPopup();
-        return Balloon(popup, new Vector2(BalloonWidth, 300),
+        return Balloon(popup, Theme.Sheet, new Vector2(BalloonWidth, 300),
             popup.Holder = Holder().Anchored(Anchor.Left, 140),
             popup.MessageText = BalloonLine(Label("_HINT_NEXTQ", Theme.ButtonText.In(Theme.Ink).At(44)), -56),
             popup.CreditsText = BalloonLine(Text("", Theme.Note.At(Theme.SmallestText)), -114),
@@ -41,7 +41,7 @@ public static class HintPopupLayouts
     public static MiniAdPopup AdvertOffer()
     {
         var popup = new MiniAdPopup();
-        return Balloon(popup, new Vector2(BalloonWidth, 300),
+        return Balloon(popup, Theme.Sheet, new Vector2(BalloonWidth, 300),
             popup.AdButton = Emblem("video", HolderSize).Named("Watch").Anchored(Anchor.Left, 140).Node.Add<ZunaPopupGenericButton>(),
             BalloonLine(Label("_HINT_AD_OFFER", Theme.ButtonText.In(Theme.Ink).At(44)), -86).Sized(470, 120),
             popup.CancelButton = BalloonCancel());
@@ -52,8 +52,8 @@ public static class HintPopupLayouts
     public static MiniPrompt Prompt()
     {
         var popup = new MiniPrompt();
-        return Balloon(popup, new Vector2(BalloonWidth, 136),
-            popup.MessageText = Text("", Theme.Body).Set(label => label.Wrap = false).Stretched(),
+        return Balloon(popup, Theme.Ink, new Vector2(BalloonWidth, 136),
+            popup.MessageText = Text("", Theme.Body.In(Theme.Sheet)).Set(label => label.Wrap = false).Stretched(),
             popup.OfferBadge = Paper(Theme.DeepRed, 8).Sized(150, 62).Anchored(Anchor.TopRight, -70, 8).Rotated(-6).Hidden()
                 .Containing(popup.OfferText = Text("", Theme.ButtonText.At(Theme.SmallestText)).Stretched(4)).Node);
     }
@@ -108,9 +108,10 @@ public static class HintPopupLayouts
             SpacingCurve = new Curve(new(0, 0), new(0.45f, 20, 150), new(1, 170, 330)),
             FadeCurve = new Curve(new(0.5f, 1), new(0.85f, 0)),
         };
-        var window = Group("Window", scroller.Strip = Group("Hint Holder Parent").Sized(100)).With(new Mask());
+        var width = Math.Min(720, Theme.PopupWidth - 2 * arrowWidth);
+        scroller.Strip = Group("Hint Holder Parent").Sized(width / 7.2f);
         return scroller.OnNode().Sized(Theme.PopupWidth, 300).Containing(
-            window.Sized(Math.Min(720, Theme.PopupWidth - 2 * arrowWidth), 300),
+            Group("Window", scroller.Strip).Sized(width, 300).With(new Mask()),
             scroller.LeftArrow = Arrow("chevron-left", Anchor.Left),
             scroller.RightArrow = Arrow("chevron-right", Anchor.Right));
 
@@ -118,11 +119,11 @@ public static class HintPopupLayouts
             new ZunaPopupGenericButton().OnNode(icon).Sized(arrowWidth, HolderSize).Docked(side).Containing(Icon(icon, size: 70).With(new HoverSwell()));
     }
 
-    private static T Balloon<T>(T popup, Vector2 size, params IEnumerable<ISceneItem?> contents) where T : BalloonPopup =>
+    private static T Balloon<T>(T popup, Color color, Vector2 size, params IEnumerable<ISceneItem?> contents) where T : BalloonPopup =>
         popup.OnNode().Containing(
             popup.Pivot = Group("Pivot",
-                popup.Body = Card(Theme.Sheet, contents).Sized(size.X, size.Y),
-                popup.Pointer = TutorialLayout.Pointer(BalloonPopup.PointerLength + 2).Pivoted(Anchor.Top)));
+                popup.Body = Card(color, contents).Sized(size.X, size.Y),
+                popup.Pointer = TutorialLayout.Pointer(color, BalloonPopup.PointerLength + 2).Pivoted(Anchor.Top)));
 
     private static Label BalloonLine(Label label, float y) => label.Sized(470, 60).Anchored(Anchor.TopRight, -265, y);
 
