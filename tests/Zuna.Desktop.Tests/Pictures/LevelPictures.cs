@@ -3,7 +3,8 @@ namespace Zuna.Desktop.Tests;
 /// <summary>The level screen in every mode, with its bubbles and popups.</summary>
 public sealed class LevelPictures
 {
-    private static TestProfile Player(float layout, int solved = 0) => TestProfile.Returning with { AspectRatio = layout, StoryLevelsSolved = solved };
+    private static TestProfile Player(float layout, int solved = 0) =>
+        TestProfile.Returning with { AspectRatio = layout, StoryLevelsSolved = solved };
 
     [Theory]
     [MemberData(nameof(Studio.Layouts), MemberType = typeof(Studio))]
@@ -30,7 +31,8 @@ public sealed class LevelPictures
         var level = game.OpenStoryLevel(info => info.MoveCount >= MainConfig.MIN_MOVE_COUNT_BEFORE_MINI_HINT_PROMPT);
         studio.Snap("level");
         var slot = level.Screen.ColorSelection.Slots[^1];
-        var (shown, wanted) = (Studio.ColorAt(studio.Look(), game.ScreenPointOf(slot)!.Value), level.Screen.ColorSelection.Palette!.Colors[slot.GetIndex() - 1]);
+        var shown = Studio.ColorAt(studio.Look(), game.ScreenPointOf(slot)!.Value);
+        var wanted = level.Screen.ColorSelection.Palette!.Colors[slot.GetIndex() - 1];
         Assert.InRange(Vector4.Distance(shown.ToVector(), wanted.ToVector()), 0, 0.2f);
 
         level.Press(LevelButton.Tips).Game.Wait(0.7f);
@@ -110,6 +112,7 @@ public sealed class LevelPictures
         studio.Snap("editor-proof");
 
         static IEnumerable<TileLocation> Disc(float radius) =>
-            TriangleUtils.BoardLocations.Where(tile => Vector3.Distance(TriangleUtils.GetLocalCenter(tile), new Vector3(7.5f, 0, 0)) < radius);
+            TriangleUtils.BoardLocations.Where(tile => Vector3.Distance(TriangleUtils.GetLocalCenter(tile),
+                new Vector3(7.5f, 0, 0)) < radius);
     }
 }

@@ -111,7 +111,8 @@ public sealed class EditorTests
         Assert.True(screen.IsChoosingPalette);
         game.Click(strips[1].ColorSlots[4]).Wait(1);
 
-        Assert.Equal(("2Simplestripe", "2Simplestripe", false), (screen.Director.GetPaletteName(), screen.ColorSelection.Palette!.Name, screen.IsChoosingPalette));
+        Assert.Equal(("2Simplestripe", "2Simplestripe", false),
+            (screen.Director.GetPaletteName(), screen.ColorSelection.Palette!.Name, screen.IsChoosingPalette));
         Assert.Equal(design, level.Tiles);
         Assert.Single(screen.ColorSelection.SlotHolder.Children);
         Assert.Equal(6, level.Paint(6, Hole).Tiles[Hole]);
@@ -141,7 +142,8 @@ public sealed class EditorTests
         var level = game.OpenNewLevel().Paint(0, Hole).Paint(3, Strokes).Paint(2, Hole);
         level.FinishEditing().Leave().WaitForList<WorkshopScreen>().Choose(LevelInfoButton.Publish).Answer("_POPB_SETSCORE");
         level.WaitUntilPlayable();
-        Assert.Equal((LevelPlayMode.Proof, 1), (level.Screen.PlayMode, Assert.Single(level.Screen.ColorSelection.Slots, slot => slot.IsSelected).GetIndex()));
+        Assert.Equal((LevelPlayMode.Proof, 1),
+            (level.Screen.PlayMode, Assert.Single(level.Screen.ColorSelection.Slots, slot => slot.IsSelected).GetIndex()));
         game.Press(Key.Escape).Answer("_POPB_CONTINUE");
 
         TakenMove[] solution = [new(Strokes[0], 1), new(Strokes[2], 1), new(Hole, 1)];
@@ -168,8 +170,13 @@ public sealed class EditorTests
     private static LevelInfo SavedLevel(TestGame game)
     {
         var line = LevelLine.Parse(File.ReadAllText(Assert.Single(LevelFiles(game))));
-        return new LevelInfo("saved", LevelType.LocalWorkshop, [.. line.Tiles], line.Palette) { MoveCount = line.MoveCount, Moves = [.. line.Moves] };
+        return new LevelInfo("saved", LevelType.LocalWorkshop, [.. line.Tiles], line.Palette)
+        {
+            MoveCount = line.MoveCount,
+            Moves = [.. line.Moves],
+        };
     }
 
-    private static Dictionary<TileLocation, int> TilesOf(LevelInfo level) => level.Tiles.ToDictionary(tile => tile.Location, tile => tile.Color);
+    private static Dictionary<TileLocation, int> TilesOf(LevelInfo level) =>
+        level.Tiles.ToDictionary(tile => tile.Location, tile => tile.Color);
 }

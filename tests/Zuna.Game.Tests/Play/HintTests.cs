@@ -15,19 +15,22 @@ public sealed class HintTests
 
         var rings = level.WaitForHint();
         Assert.Equal("1", rings[0].NumberText.Text);
-        Assert.Equal(0, Vector2.Distance(game.ScreenPointOf(level.Screen.ColorSelection.SlotOf(step.Color)!)!.Value, game.ScreenPointOf(rings[0])!.Value), 0.1f);
+        Assert.Equal(0, Vector2.Distance(game.ScreenPointOf(level.Screen.ColorSelection.SlotOf(step.Color)!)!.Value,
+            game.ScreenPointOf(rings[0])!.Value), 0.1f);
         Assert.True(game.IsVisible(game.Locate("Arrow")));
         Assert.Equal(0, Credits);
 
         var otherColour = level.Tiles.Values.First(colour => colour != step.Color && colour != level.Tiles[step.Location]);
-        level.Play(step with { Color = otherColour }).Play(step with { Location = level.Tiles.First(tile => tile.Value == otherColour).Key });
+        level.Play(step with { Color = otherColour })
+            .Play(step with { Location = level.Tiles.First(tile => tile.Value == otherColour).Key });
         Assert.Equal(0, level.Screen.GetCurrentMoveCount());
         Assert.Equal(1, level.FollowHint().Screen.GetCurrentMoveCount());
         Assert.Null(Scenes.Find<HintTarget>());
 
         level = game.Relaunch().OpenLevel(level.Level.GUID).Press(LevelButton.Tips);
         var strip = game.WaitForPopup<HintsPopup>().Scroller;
-        Assert.Equal([(true, true), (false, true), (false, false), (false, false)], strip.Holders.Select(holder => (holder.Available, holder.Selectable)));
+        Assert.Equal([(true, true), (false, true), (false, false), (false, false)],
+            strip.Holders.Select(holder => (holder.Available, holder.Selectable)));
         game.Wait(0.3f).Click(strip.Holders[0]).Wait(0.5f);
         Assert.IsType<HintsPopup>(game.Popup);
         game.Drag(Display.Size / 2 + new Vector2(0, 70), Display.Size / 2 + new Vector2(200, 70)).Wait(0.4f);

@@ -142,7 +142,8 @@ public sealed class PlayingTests
         List<string> events = [];
         screen.EventBackButtonPressed += _ => events.Add("back");
 
-        screen.LoadLevel(info, default, Vector3.One, null, null, 7, LevelPlayMode.Play, () => events.Add("loaded"), () => events.Add("up"), Down);
+        screen.LoadLevel(info, default, Vector3.One, null, null, 7, LevelPlayMode.Play, () => events.Add("loaded"), () => events.Add("up"),
+            Down);
         game.Wait(0.2f);
         Assert.Equal((LevelScreenState.Playing, LevelPlayMode.AR), (screen.State, screen.PlayMode));
         screen.HandleBackKey();

@@ -63,9 +63,9 @@ public sealed class TutorialTests
 
         Assert.Equal(
             [
-                TutorialStep.ColourSelect, TutorialStep.SwitchColoursOptional, TutorialStep.WorkshopColourSelect, TutorialStep.WorkshopOpenPuzzle,
-                TutorialStep.WorkshopPublish, TutorialStep.WorkshopExit, TutorialStep.Favourite, TutorialStep.Username, TutorialStep.FollowPlayer,
-                TutorialStep.NewMode,
+                TutorialStep.ColourSelect, TutorialStep.SwitchColoursOptional, TutorialStep.WorkshopColourSelect,
+                TutorialStep.WorkshopOpenPuzzle, TutorialStep.WorkshopPublish, TutorialStep.WorkshopExit, TutorialStep.Favourite,
+                TutorialStep.Username, TutorialStep.FollowPlayer, TutorialStep.NewMode,
             ],
             due);
     }

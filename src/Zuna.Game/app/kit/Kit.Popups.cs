@@ -20,5 +20,5 @@ public static partial class Kit
     /// <summary>Keeps an item at its own size in the middle of a column that stretches its children.</summary>
     public static Node Centered(ISceneItem item) => Group("Centered", item).Sized(item.Node.Width, item.Node.Height);
 
-    private static Image DogEar() => Picture("popups/corner", 84, 84).Docked(Anchor.TopRight).With(new LayoutItem { Ignored = true });
+    public static Image DogEar() => Picture("popups/corner", 84, 84).Docked(Anchor.TopRight).With(new LayoutItem { Ignored = true });
 }

@@ -26,7 +26,8 @@ public sealed class ColorSlot : Component
         if (palette.UsesTexture)
         {
             var entry = palette.Textures[colorIndex - 1];
-            Paper.Material = Material.Load("Materials/UIColorButtonTexture").Copy().Set("_Texture", entry.Texture).Set("_BaseColor", entry.EdgeColor);
+            Paper.Material = Material.Load("Materials/UIColorButtonTexture").Copy().Set("_Texture", entry.Texture)
+                .Set("_BaseColor", entry.EdgeColor);
         }
         else
         {

@@ -29,14 +29,16 @@ public static class ColourLayout
         var slot = new ColorSlot();
         return slot.OnNode().With(new BoxCollider()).Containing(
             slot.Paper = new Image().OnNode("Paper").Stretched(),
-            Shape(Sprite.Solid, Color.Black.WithAlpha(0.16f)).Named("Seam").Spanning(Anchor.BottomLeft, Anchor.TopLeft, new Edges(0, 0, -3, 0)),
+            Shape(Sprite.Solid, Color.Black.WithAlpha(0.16f)).Named("Seam")
+                .Spanning(Anchor.BottomLeft, Anchor.TopLeft, new Edges(0, 0, -3, 0)),
             slot.Corner = Corner()).Under(row);
     }
 
     public static RemoveColorButton Eraser(Node face)
     {
         var eraser = new RemoveColorButton();
-        return eraser.OnNode("Eraser").With(new BoxCollider()).Containing(Paper(Theme.Ink, 0).Stretched(), face, eraser.Corner = Corner(0.75f));
+        return eraser.OnNode("Eraser").With(new BoxCollider())
+            .Containing(Paper(Theme.Ink, 0).Stretched(), face, eraser.Corner = Corner(0.75f));
     }
 
     public static ExtraColorSelection Chooser(ColorSelection bar, Camera camera)
@@ -67,7 +69,8 @@ public static class ColourLayout
             Label("_EDIT_PAGES", Theme.Note.At(Theme.SmallestText).In(Theme.Mist)).Sized(140, 50).At(0, -28));
 
     public static Node LockIcon() =>
-        Shape(Sprite.Circle, Theme.Panel.WithAlpha(0.8f)).Named("Lock").Sized(100).Containing(Icon("lock", Color.White, 60)).InQueue(PanelQueue.Back + 1).Node;
+        Shape(Sprite.Circle, Theme.Panel.WithAlpha(0.8f)).Named("Lock").Sized(100).Containing(Icon("lock", Color.White, 60))
+            .InQueue(PanelQueue.Back + 1).Node;
 
     private static Node IconTab(float height, Color color, params IEnumerable<ISceneItem?> contents) =>
         Paper(color).Sized(RankIconWidth, height - 14).Containing(contents).InQueue(PanelQueue.RankIcon).Node;
@@ -79,19 +82,23 @@ public static class ColourLayout
             return new Edges(WideStackInset, 0, 0, 0);
 
         var notched = LayoutHelper.IsIphoneX();
-        var barWidth = ColorSelection.GetSlotWidth(true, ColorSelection.MAX_COLOURS, LevelPlayMode.EditPainting) * ColorSelection.MAX_COLOURS;
+        const int slots = ColorSelection.MAX_COLOURS;
+        var barWidth = ColorSelection.GetSlotWidth(true, slots, LevelPlayMode.EditPainting) * slots;
         var panelHeight = PuzzleLayout.GetPlatformBasedUIPanelHeight(false, true);
         var panelCentre = PuzzleSizeData.GetRange(out var range) ? range.UIPosition : (panelHeight - Display.Height) / 2;
         var panelTop = Display.Height / 2 + panelCentre + panelHeight / 2;
         return new Edges(Display.Width - barWidth, notched ? PuzzleSizeData.IPHONE_X_TOP_BAR_HEIGHT : 0, 0, panelTop);
     }
 
-    // It waits off the screen's left edge, and only its right end ever shows.
+    // It waits off the screen's left edge, and only its right end ever shows. The tutorial aims at it while it is still
+    // waiting, so its pivot lies well ahead of that end.
     private static TabButton Tab(string key, float y)
     {
+        const float lead = 110;
         var tab = new TabButton();
         var caption = Label(key, Theme.ButtonText.At(42)).Sized(280, 60).Rotated(90).Anchored(Anchor.Right, -50);
-        Paper(tab.DisabledColor).Named(key).Sized(TabWidth, 310).Anchored(Anchor.Left, -TabWidth / 2 - 54, y).With(tab).Containing(caption);
+        Paper(tab.DisabledColor).Named(key).Sized(TabWidth, 310).Pivoted(new Vector2(1 + lead / TabWidth, 0.5f))
+            .Anchored(Anchor.Left, lead - 54, y).With(tab).Containing(caption);
         return tab;
     }
 
@@ -100,6 +107,7 @@ public static class ColourLayout
     {
         var wide = PuzzleLayout.Wide();
         var corner = Picture("play/corner", 0, 0).Sized((wide ? 100 : 72) * scale).Pivoted(Anchor.TopRight).Scaled(0);
-        return corner.Anchored(wide ? Anchor.BottomRight : Anchor.TopRight).At(0, wide ? 0 : -LevelScreenLayout.RimWidth).Rotated(wide ? -90 : 0).Node.Add<FoldedCorner>();
+        return corner.Anchored(wide ? Anchor.BottomRight : Anchor.TopRight).At(0, wide ? 0 : -LevelScreenLayout.RimWidth)
+            .Rotated(wide ? -90 : 0).Node.Add<FoldedCorner>();
     }
 }

@@ -124,7 +124,8 @@ public sealed class ExtraColorSelection : Component
 
         var wide = PuzzleLayout.Wide();
         var height = wide ? Bar.Node.Height : picked.ColorSlots[0].Node.Height;
-        var strip = ExtraPalette.Create(Bar.SlotHolder, picked.Palette, [.. ExtraPalette.NumbersOf(picked.Palette)], new(Bar.Width, height));
+        int[] numbers = [.. ExtraPalette.NumbersOf(picked.Palette)];
+        var strip = ExtraPalette.Create(Bar.SlotHolder, picked.Palette, numbers, new Vector2(Bar.Width, height));
         if (wide)
         {
             strip.Node.LocalY = -height;
@@ -151,7 +152,10 @@ public sealed class ExtraColorSelection : Component
     {
         const float delay = 0.2f;
         foreach (var slot in strip.ColorSlots)
-            Tween.To(slot, () => slot.Node.Size, slot.Resize, slot.Node.Size with { Y = Bar.Node.Height }, MOVE_SPEED / 2).Eased(Ease.OutQuart).After(delay);
+        {
+            var grown = slot.Node.Size with { Y = Bar.Node.Height };
+            Tween.To(slot, () => slot.Node.Size, slot.Resize, grown, MOVE_SPEED / 2).Eased(Ease.OutQuart).After(delay);
+        }
 
         var fall = strip.Node.TweenLocalY(0, MOVE_SPEED).Eased(Ease.OutQuart).After(delay);
         yield return Wait.Until(() => !fall.IsActive || strip.Node.LocalY <= SettleHeight);

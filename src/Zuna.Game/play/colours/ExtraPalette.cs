@@ -1,6 +1,10 @@
 namespace ZunaUI;
 
-/// <summary>A palette as a strip of slots: the colour bar's row, or one of the chooser's. Its origin is the middle of its left edge.</summary>
+/// <summary>
+/// A palette as a strip of slots:
+/// the colour bar's row, or one of the chooser's.
+/// Its origin is the middle of its left edge.
+/// </summary>
 public sealed class ExtraPalette : Component
 {
     public const float RANK_ICON_POSITION_HIDDEN = -164.8f;

@@ -1,6 +1,9 @@
 namespace ZunaHints;
 
-/// <summary>Draws one hint: a numbered ring on the colour, a line and an arrow to the tile, a ring there, and a flash of its region.</summary>
+/// <summary>
+/// Draws one hint:
+/// a numbered ring on the colour, a line and an arrow to the tile, a ring there, and a flash of its region.
+/// </summary>
 public sealed class HintDisplay : Component
 {
     public const float TILE_FADE_TIME = 0.5f;
@@ -86,7 +89,8 @@ public sealed class HintDisplay : Component
     }
 
     /// <summary>The turn that makes something which points up point along a direction.</summary>
-    private static Quaternion Towards(Vector2 direction) => Rotations.AboutZ(float.RadiansToDegrees(MathF.Atan2(direction.Y, direction.X)) - 90);
+    private static Quaternion Towards(Vector2 direction) =>
+        Rotations.AboutZ(float.RadiansToDegrees(MathF.Atan2(direction.Y, direction.X)) - 90);
 
     private Vector3 TilePoint(TileLocation tile)
     {

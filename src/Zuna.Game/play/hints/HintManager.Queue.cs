@@ -94,5 +94,6 @@ public sealed partial class HintManager
         continuation();
     }
 
-    private static void ShowMiniPopup(int index) => PlayPopups.Queue("MiniNextHintsPopup", new SObject().AddInt("hint", index), PlayPopups.Balloon);
+    private static void ShowMiniPopup(int index) =>
+        PlayPopups.Queue("MiniNextHintsPopup", new SObject().AddInt("hint", index), PlayPopups.Balloon);
 }

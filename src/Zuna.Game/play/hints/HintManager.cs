@@ -1,6 +1,9 @@
 namespace ZunaPlay;
 
-/// <summary>Serves hints, which are the steps of a level's stored solution: a new step costs a credit, and a bought one replays free.</summary>
+/// <summary>
+/// Serves hints, which are the steps of a level's stored solution:
+/// a new step costs a credit, and a bought one replays free.
+/// </summary>
 public sealed partial class HintManager : Component
 {
     /// <summary>The balance of a level being edited, whose hints are free.</summary>
@@ -77,7 +80,8 @@ public sealed partial class HintManager : Component
     /// <summary>Opens the hint store in place of the popup on screen, telling it what to reopen.</summary>
     public void PurchasingPopup(string message, string body, Action<int>? callback, HintArrivalType via, int hintIndex)
     {
-        var data = new SObject().AddString("body", body).Add("callback", callback).AddString("message", message).Add("via", via).Add("level", _level);
+        var data = new SObject().AddString("body", body).Add("callback", callback).AddString("message", message).Add("via", via)
+            .Add("level", _level);
         if (hintIndex >= 0)
             data.AddInt("hint", hintIndex);
         PlayPopups.DismissCurrent();

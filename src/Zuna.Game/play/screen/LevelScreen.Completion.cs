@@ -6,6 +6,7 @@ public sealed partial class LevelScreen
     private const int TopBadge = 3;
     private const int MiddleBadge = 2;
 
+    private Routine? _landing;
     private bool _storyPageNewlyComplete;
 
     private void OnPuzzleComplete(int moveCount, float zoomTime, Vector3 localZoomPos)
@@ -34,7 +35,7 @@ public sealed partial class LevelScreen
         AnalyticsManager.Instance.LevelPerfect(Level, improved);
 
         var shouldLand = badge >= MiddleBadge && badge >= previous && Level.Type != LevelType.OnlineSelf;
-        Run(DoLandScoreAnimation(zoomTime, localZoomPos, badge, shouldLand));
+        _landing = Run(DoLandScoreAnimation(zoomTime, localZoomPos, badge, shouldLand));
     }
 
     private void StoreResult(int moveCount, bool isFirst)

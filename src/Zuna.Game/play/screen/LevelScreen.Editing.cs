@@ -36,7 +36,8 @@ public sealed partial class LevelScreen
             SaveLevelWhenEditing();
     }
 
-    private void TakeDraftFromBoard() => _draft = new LevelInfo(Level.GUID, Level.Type, Director.GetTileInfoList(), Director.GetPaletteName());
+    private void TakeDraftFromBoard() =>
+        _draft = new LevelInfo(Level.GUID, Level.Type, Director.GetTileInfoList(), Director.GetPaletteName());
 
     /// <summary>Builds the board afresh from the record of the mode.</summary>
     private void SetLevel()

@@ -59,12 +59,17 @@ public sealed partial class LevelScreen
         return true;
     }
 
-    /// <summary>Flies the board back to its button, or just hides a <paramref name="destroyed"/> one. Refused unless it is playable.</summary>
+    /// <summary>
+    /// Flies the board back to its button, or just hides a <paramref name="destroyed"/> one.
+    /// Refused unless it is playable.
+    /// </summary>
     public bool UnloadLevel(Vector3 buttonPosition, Vector3 buttonScale, bool destroyed)
     {
         if (State != LevelScreenState.Playing && !IsARMode)
             return false;
 
+        // In AR a solved board stays up, and its landing would wait for it into the next level.
+        _landing?.Stop();
         EndVisit();
         State = LevelScreenState.MovingOut;
         BlockAllInput();

@@ -9,7 +9,10 @@ public sealed partial class LevelScreen : Component
     private bool _inputsBlocked = true;
     private bool _replayingTutorial;
 
-    /// <summary>The screen wants to leave its level, which may have been deleted. Its owner answers with <see cref="UnloadLevel"/>.</summary>
+    /// <summary>
+    /// The screen wants to leave its level, which may have been deleted.
+    /// Its owner answers with <see cref="UnloadLevel"/>.
+    /// </summary>
     public event Action<bool>? EventBackButtonPressed;
 
     /// <summary>A solved board has landed on its badge.</summary>

@@ -55,14 +55,14 @@ public static class LevelScreenLayout
             Shape(Sprite.Solid, Theme.Panel).Named("Rim").Spanning(Anchor.TopLeft, Anchor.TopRight, new Edges(0, 0, 0, -RimWidth))
                 .InQueue(PanelQueue.Skirt),
             Paper(Theme.Panel, 0).Named("Skirt").Spanning(Anchor.BottomLeft, Anchor.BottomRight, new Edges(0, 0, 0, -SkirtHeight))
-                .With(new BoxCollider()).InQueue(PanelQueue.Skirt))
-        .Spanning(Anchor.Left, Anchor.Right).At(0, (PuzzleSizeData.DEFAULT_PALETTE_HEIGHT - Display.Height) / 2).With(new BoxCollider());
+                .ShieldingBoard().InQueue(PanelQueue.Skirt))
+        .Spanning(Anchor.Left, Anchor.Right).At(0, (PuzzleSizeData.DEFAULT_PALETTE_HEIGHT - Display.Height) / 2).ShieldingBoard();
 
     private static Letterbox TopBar()
     {
         var letterbox = new Letterbox();
         var height = 2 * (Letterbox.ShownY - Display.Height / 2 + PuzzleSizeData.IPHONE_X_TOP_BAR_HEIGHT);
-        return letterbox.OnNode().Sized(Display.Width, height).At(0, Letterbox.HiddenY).With(new BoxCollider()).Containing(
+        return letterbox.OnNode().Sized(Display.Width, height).At(0, Letterbox.HiddenY).ShieldingBoard().Containing(
             letterbox.Shadow = Fader("Shadow", Shape(Sprite.Shadow(0, 22), Color.Black.WithAlpha(0.5f)).Stretched(new Edges(-60, 0)))
                 .Stretched().Set(group => group.Alpha = 0),
             Paper(Theme.Panel, 0).Stretched());
@@ -70,11 +70,13 @@ public static class LevelScreenLayout
 
     private static LevelScreenButtonManager Controls(ColorSelection bar)
     {
-        var counter = new MoveCounter { Text = Text("0", new TextStyle(IconSize * 1.12f, FontWeight.Regular, Color.White)).Sized(200, 140) };
+        var counter = new MoveCounter { Text = Text("0", new TextStyle(IconSize * 1.12f, FontWeight.Regular, Color.White))
+            .Sized(200, 140) };
         var target = Text("", Theme.Emphasis.At(Theme.SmallestText).In(Theme.Gold)).Sized(70, 50).At(IconSize * 0.42f, IconSize * 0.5f);
         var (testFace, paintFace) = (Face("play", "_EDIT_TEST"), Face("brush", "_EDIT_PAINT"));
         testFace.Children[0].Containing(target);
-        var (test, edit, editOverBar) = (Tool("Test", Face("play", "_EDIT_TEST")), Tool("Edit", Face("brush", "_EDIT_PAINT")), Tool("EditOverBar"));
+        var (test, edit) = (Tool("Test", Face("play", "_EDIT_TEST")), Tool("Edit", Face("brush", "_EDIT_PAINT")));
+        var editOverBar = Tool("EditOverBar");
         var items = new LevelScreenItems
         {
             Home = Key(LevelButton.Home, Face("home")),
@@ -100,6 +102,8 @@ public static class LevelScreenLayout
         return controls.OnNode("Controls").Stretched().With(controls.Group, items.Tools)
             .Containing(items.Buttons.Concat<ISceneItem>([items.Eraser, test, edit, editOverBar]).Select(control => control.Hidden()));
     }
+
+    private static T ShieldingBoard<T>(this T item) where T : ISceneItem => item.Tagged(PuzzleView.UITag).With(new BoxCollider());
 
     private static LevelBuilderButton Key(LevelButton button, params IEnumerable<ISceneItem?> faces) =>
         new LevelBuilderButton(button).OnNode(button.ToString()).Containing(faces);

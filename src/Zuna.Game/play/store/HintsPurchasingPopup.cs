@@ -1,6 +1,10 @@
 namespace ZunaUI;
 
-/// <summary>The hint store: one hint for an advert, or a pack. When the player has got some, it reopens the popup that they came from.</summary>
+/// <summary>
+/// The hint store:
+/// one hint for an advert, or a pack.
+/// When the player has got some, it reopens the popup that they came from.
+/// </summary>
 public sealed class HintsPurchasingPopup : AbstractPopup
 {
     public const float RowHeight = 151;

@@ -17,8 +17,9 @@ public sealed class Purchaser : Component, IStoreListener
 
     public void InitializePurchasing()
     {
+        var products = IAPConfig.HINT_TIERS.Select(tier => new ProductDefinition(tier.ID, tier.ProductNameApple, tier.ProductNameGoogle));
         if (!IsInitialized())
-            Store.Initialize([.. IAPConfig.HINT_TIERS.Select(tier => new ProductDefinition(tier.ID, tier.ProductNameApple, tier.ProductNameGoogle))], this);
+            Store.Initialize([.. products], this);
     }
 
     public void HandleCreditsButtonPressed(IAPItem tier, Action<bool>? callback, LevelInfo? cameFromPuzzle, HintArrivalType cameFromVia)
@@ -65,8 +66,10 @@ public sealed class Purchaser : Component, IStoreListener
         Log.Info($"Billing failed to initialize! Error: {reason}");
         if (reason == InitializationFailureReason.AppNotKnown)
             Log.Error("Is your App correctly uploaded on the relevant publisher console?");
+        else if (reason == InitializationFailureReason.PurchasingUnavailable)
+            Log.Info("Billing disabled!");
         else
-            Log.Info(reason == InitializationFailureReason.PurchasingUnavailable ? "Billing disabled!" : "No products available for purchase!");
+            Log.Info("No products available for purchase!");
     }
 
     public void ProcessPurchase(StoreProduct product)

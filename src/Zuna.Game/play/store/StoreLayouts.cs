@@ -57,9 +57,11 @@ public static class StoreLayouts
             Text("", Theme.Emphasis.At(50)).Aligned(TextAlignment.Left).Stretched(new Edges(148, 8, priceWidth + 30, 8)),
             HintPopupLayouts.Emblem(icon, 104).Anchored(Anchor.Left, 76),
             Paper(Theme.DeepTeal, 46).Sized(priceWidth, 92).Docked(Anchor.Right, -22).Containing(priceText.Stretched(8)),
-            Paper(Theme.DeepRed, 8).Sized(170, 60).Anchored(Anchor.Right, -priceWidth - 125).Rotated(5).Containing(saleText.Stretched(4)).Hidden());
+            Paper(Theme.DeepRed, 8).Sized(136, 58).Anchored(Anchor.Right, -priceWidth - 96).Rotated(5).Containing(saleText.Stretched(4))
+                .Hidden());
 
         var row = Fader("Row", button).Sized(InnerWidth, HintsPurchasingPopup.RowHeight);
-        return new HintTierRow(button, row.Anchored(Anchor.Top, 0, FirstRowY - place * HintsPurchasingPopup.RowHeight), priceText, saleText);
+        return new HintTierRow(button, row.Anchored(Anchor.Top, 0, FirstRowY - place * HintsPurchasingPopup.RowHeight), priceText,
+            saleText);
     }
 }

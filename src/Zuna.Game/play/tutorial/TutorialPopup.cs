@@ -89,13 +89,13 @@ public sealed class TutorialPopup : Component
     private void KeepOnScreen()
     {
         var (scale, margin) = LayoutHelper.IsIphoneX() ? (NotchedScale, MIN_WALL_PADDING_IPHONEX) : (1, MIN_WALL_PADDING);
-        var overhang = Math.Abs(Panel.LocalX) + Panel.Width / 2 - AbstractScreen.SCREEN_WIDTH / 2 / scale;
+        var overhang = Math.Abs(Panel.LocalX) + Panel.Width / 2 + margin - AbstractScreen.SCREEN_WIDTH / 2 / scale;
         if (overhang <= 0)
             return;
 
         if (_pointing.X == 0)
         {
-            Panel.LocalX -= Math.Sign(Panel.LocalX) * (overhang + margin);
+            Panel.LocalX -= Math.Sign(Panel.LocalX) * overhang;
             return;
         }
 

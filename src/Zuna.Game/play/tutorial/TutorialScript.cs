@@ -49,7 +49,8 @@ internal static class TutorialScript
             [NewMode] = Tip(new(0, -753), "_TUT_NEW_MODE", Direction.Down, AnySound),
         };
 
-        Vector2 Panel(float wideY, float notchedY = -681) => new(PuzzleLayout.ARROW_TO_UI_POSITION_X, notched ? notchedY : wide ? wideY : -760);
+        Vector2 Panel(float wideY, float notchedY = -681) =>
+            new(PuzzleLayout.ARROW_TO_UI_POSITION_X, notched ? notchedY : wide ? wideY : -760);
     }
 
     private static TutorialStepVO Tip(Vector2 position, string message, Direction arrow, int sound) =>

@@ -6,7 +6,7 @@ public abstract class BalloonPopup : AbstractPopup
     public const float WALL_PADDING = 15;
     public const float PointerLength = 44;
 
-    private const float NotchedWallPadding = WALL_PADDING + 30;
+    private const float NotchedWallPadding = WALL_PADDING + 15;
 
     /// <summary>What grows and shrinks.</summary>
     public Node Pivot { get; set; } = null!;
@@ -51,7 +51,7 @@ public abstract class BalloonPopup : AbstractPopup
         Node.LocalPosition = Node.Parent!.ToLocal(tip) with { Z = 0 };
 
         var wide = PuzzleLayout.Wide();
-        var body = Node.LocalPosition.XY() + (wide ? new Vector2(-PointerLength - Body.Width / 2, 0) : new Vector2(0, PointerLength + Body.Height / 2));
+        var body = Node.LocalPosition.XY() + (wide ? -Vector2.UnitX : Vector2.UnitY) * (Body.Size / 2 + new Vector2(PointerLength));
         var room = (Display.Size - Body.Size) / 2 - new Vector2(LayoutHelper.IsIphoneX() ? NotchedWallPadding : WALL_PADDING);
         Body.LocalPosition = (Vector2.Clamp(body, -room, room) - Node.LocalPosition.XY()).WithZ(0);
         Pointer.LocalRotation = Rotations.AboutZ(wide ? -90 : 180);

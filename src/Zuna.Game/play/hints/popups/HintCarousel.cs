@@ -1,7 +1,7 @@
 namespace ZunaUI;
 
 /// <summary>Lets the pointer drag the strip of hints, which then settles on the step nearest the centre.</summary>
-public sealed class HintCarousel(Node strip, Node scrollZone, Camera? camera, int count, float gap)
+public sealed class HintCarousel(Node strip, Node scrollZone, Camera camera, int count, float gap)
 {
     public const float TOUCH_START_THRESHHOLD = 10;
 
@@ -31,7 +31,7 @@ public sealed class HintCarousel(Node strip, Node scrollZone, Camera? camera, in
         }
 
         var travel = _touchStartX - pointer.X;
-        if (!_following && Math.Abs(travel) > TOUCH_START_THRESHHOLD && camera is not null && scrollZone.ContainsScreenPoint(camera, pointer))
+        if (!_following && Math.Abs(travel) > TOUCH_START_THRESHHOLD && scrollZone.ContainsScreenPoint(camera, pointer))
         {
             strip.KillTweens();
             _scroller.SetStartPos();

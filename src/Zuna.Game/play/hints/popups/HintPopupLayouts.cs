@@ -6,7 +6,6 @@ namespace ZunaUI;
 public static class HintPopupLayouts
 {
     private const float HolderSize = 200;
-    private const float BalloonWidth = 760;
 
     [Template("Popups/HintsPopup")]
     [Template("Popups/QuickHintsPopup")]
@@ -30,7 +29,7 @@ public static class HintPopupLayouts
     public static MiniNextHintsPopup NextHint()
     {
         var popup = new MiniNextHintsPopup();
-        return Balloon(popup, Theme.Sheet, new Vector2(BalloonWidth, 300),
+        return OfferBalloon(popup,
             popup.Holder = Holder().Anchored(Anchor.Left, 140),
             popup.MessageText = BalloonLine(Label("_HINT_NEXTQ", Theme.ButtonText.In(Theme.Ink).At(44)), -56),
             popup.CreditsText = BalloonLine(Text("", Theme.Note.At(Theme.SmallestText)), -114),
@@ -41,7 +40,7 @@ public static class HintPopupLayouts
     public static MiniAdPopup AdvertOffer()
     {
         var popup = new MiniAdPopup();
-        return Balloon(popup, Theme.Sheet, new Vector2(BalloonWidth, 300),
+        return OfferBalloon(popup,
             popup.AdButton = Emblem("video", HolderSize).Named("Watch").Anchored(Anchor.Left, 140).Node.Add<ZunaPopupGenericButton>(),
             BalloonLine(Label("_HINT_AD_OFFER", Theme.ButtonText.In(Theme.Ink).At(44)), -86).Sized(470, 120),
             popup.CancelButton = BalloonCancel());
@@ -52,10 +51,11 @@ public static class HintPopupLayouts
     public static MiniPrompt Prompt()
     {
         var popup = new MiniPrompt();
-        return Balloon(popup, Theme.Ink, new Vector2(BalloonWidth, 136),
-            popup.MessageText = Text("", Theme.Body.In(Theme.Sheet)).Set(label => label.Wrap = false).Stretched(),
+        var body = TutorialLayout.InkCard(
+            popup.MessageText = TutorialLayout.InkText(48),
             popup.OfferBadge = Paper(Theme.DeepRed, 8).Sized(150, 62).Anchored(Anchor.TopRight, -70, 8).Rotated(-6).Hidden()
                 .Containing(popup.OfferText = Text("", Theme.ButtonText.At(Theme.SmallestText)).Stretched(4)).Node);
+        return Balloon(popup, body.Sized(0, 140), TutorialLayout.InkPointer(BalloonPopup.PointerLength + TutorialLayout.InkPointerOverlap));
     }
 
     [Template("Popups/ZunaPopupHintAdReminder")]
@@ -81,12 +81,12 @@ public static class HintPopupLayouts
     }
 
     /// <summary>An icon on a gold hexagon.</summary>
-    public static Image Emblem(string icon, float size = 180) => Picture("play/step-lit", size, size).Containing(Icon(icon, Theme.Ink, size * 0.55f));
+    public static Image Emblem(string icon, float size = 180) =>
+        Picture("play/step-lit", size, size).Containing(Icon(icon, Theme.Ink, size * 0.55f));
 
     /// <summary>A popup's sheet whose contents are placed by hand, because its height is set by its popup.</summary>
     public static Node Sheet(params IEnumerable<ISceneItem?> contents) =>
-        Group("Panel", [Shadow(lift: 28), Paper(Theme.Sheet).Stretched(), Picture("popups/corner", 84, 84).Docked(Anchor.TopRight), .. contents])
-            .Sized(Theme.PopupWidth, 0);
+        Group("Panel", Shadow(lift: 28), Paper(Theme.Sheet).Stretched(), DogEar()).Containing(contents).Sized(Theme.PopupWidth, 0);
 
     /// <summary>Gives a button a pulse and a sheen.</summary>
     public static ButtonHighlight Highlight(ZunaPopupGenericButton button, float scale)
@@ -95,7 +95,8 @@ public static class HintPopupLayouts
         var sheen = Shape(Sprite.Solid, Color.White.WithAlpha(0.4f)).Sized(70, 240).Rotated(-20).At(-reach, 0);
         button.Containing(Group("Sheen", sheen).Stretched().With(new Mask()));
         button.Node.Get<HoverSwell>()?.Enabled = false;
-        return button.Node.Add(new ButtonHighlight { Button = button.Node, ButtonScale = scale, Sheen = sheen.Node, SheenStart = -reach, SheenEnd = reach });
+        return button.Node.Add(
+            new ButtonHighlight { Button = button.Node, ButtonScale = scale, Sheen = sheen.Node, SheenStart = -reach, SheenEnd = reach });
     }
 
     private static HintsScroller Scroller()
@@ -116,16 +117,20 @@ public static class HintPopupLayouts
             scroller.RightArrow = Arrow("chevron-right", Anchor.Right));
 
         static ZunaPopupGenericButton Arrow(string icon, Vector2 side) =>
-            new ZunaPopupGenericButton().OnNode(icon).Sized(arrowWidth, HolderSize).Docked(side).Containing(Icon(icon, size: 70).With(new HoverSwell()));
+            new ZunaPopupGenericButton().OnNode(icon).Sized(arrowWidth, HolderSize).Docked(side)
+                .Containing(Icon(icon, size: 70).With(new HoverSwell()));
     }
 
-    private static T Balloon<T>(T popup, Color color, Vector2 size, params IEnumerable<ISceneItem?> contents) where T : BalloonPopup =>
-        popup.OnNode().Containing(
-            popup.Pivot = Group("Pivot",
-                popup.Body = Card(color, contents).Sized(size.X, size.Y),
-                popup.Pointer = TutorialLayout.Pointer(color, BalloonPopup.PointerLength + 2).Pivoted(Anchor.Top)));
+    private static T Balloon<T>(T popup, Node body, Node pointer) where T : BalloonPopup =>
+        popup.OnNode().Containing(popup.Pivot = Group("Pivot", popup.Body = body, popup.Pointer = pointer.Pivoted(Anchor.Top)));
+
+    private static T OfferBalloon<T>(T popup, params IEnumerable<ISceneItem?> contents) where T : BalloonPopup =>
+        Balloon(popup,
+            Card(Theme.Sheet, contents).Sized(760, 300),
+            Shape(Sprite.Load("play/pointer"), Theme.Sheet).Sized(BalloonPopup.PointerLength + 2).Node);
 
     private static Label BalloonLine(Label label, float y) => label.Sized(470, 60).Anchored(Anchor.TopRight, -265, y);
 
-    private static ZunaPopupGenericButton BalloonCancel() => Button("_POPB_CANCEL").Sized(470, Theme.TouchSize).Anchored(Anchor.BottomRight, -265, 85);
+    private static ZunaPopupGenericButton BalloonCancel() =>
+        Button("_POPB_CANCEL").Sized(470, Theme.TouchSize).Anchored(Anchor.BottomRight, -265, 85);
 }

@@ -82,7 +82,8 @@ public sealed class HintsPopup : AbstractPopup
             _callback?.Invoke(0);
     }
 
-    private void ShowPurchasingOverlay(string message) => _hintManager.PurchasingPopup(message, MessageText.Text, _callback, HintArrivalType.Full, -1);
+    private void ShowPurchasingOverlay(string message) =>
+        _hintManager.PurchasingPopup(message, MessageText.Text, _callback, HintArrivalType.Full, -1);
 
     private void CancelButtonPressed()
     {

@@ -34,7 +34,7 @@ public sealed class HintsScroller : Component
     public int Focused { get; private set; }
 
     /// <summary>Builds the strip, and glides to the first step that has not been bought.</summary>
-    public void Populate(int totalHints, int hintsUsed, Camera? camera)
+    public void Populate(int totalHints, int hintsUsed, Camera camera)
     {
         Holders = [.. Enumerable.Range(0, totalHints).Select(index => AddHolder(index, hintsUsed))];
         Focus(Math.Min(totalHints - 1, hintsUsed));
