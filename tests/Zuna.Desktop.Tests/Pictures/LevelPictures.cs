@@ -40,6 +40,13 @@ public sealed class LevelPictures
         level.TakeHint().WaitForHint();
         game.Wait(0.8f);
         studio.Snap("hint-step");
+
+        // Beside the ring, the hinted region now brightens.
+        var spot = level.ScreenPointOf(level.Board.GetTileAt(level.Level.Moves![0].Location)!.TheRegion!.Tiles
+            .Select(tile => tile.TileLocation).MaxBy(tile => level.ScreenPointOf(tile).Y));
+        var before = Studio.ColorAt(studio.Look(), spot);
+        game.Wait(0.4f);
+        Assert.InRange(Vector4.Distance(before.ToVector(), Studio.ColorAt(studio.Look(), spot).ToVector()), 0.03f, 2);
         level.FollowHint().Game.WaitForPopup<MiniNextHintsPopup>();
         studio.Snap("hint-next").Click("Hint 2").WaitForPopup<HintsPurchasingPopup>();
         game.Wait(1);

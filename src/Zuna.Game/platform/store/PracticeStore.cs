@@ -27,8 +27,7 @@ public sealed class PracticeStore : IStore
         panel.Under(null).Node.KeepAcrossScenes();
     }
 
-    private static StoreProduct Offer(ProductDefinition product, decimal price) =>
-        new(product.Id, product.GoogleId, AvailableToPurchase: true)
+    private static StoreProduct Offer(ProductDefinition product, decimal price) => new(product.Id, product.GoogleId, true)
     {
         Title = HintsPurchasingPopup.GetNumberHintString(IAPConfig.HINT_TIERS.First(tier => tier.ID == product.Id).Hints),
         Description = Texts.Get("_STORE_BODY"),

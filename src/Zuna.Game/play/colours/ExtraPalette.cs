@@ -1,8 +1,7 @@
 namespace ZunaUI;
 
 /// <summary>
-/// A palette as a strip of slots:
-/// the colour bar's row, or one of the chooser's.
+/// A palette as a strip of slots: the colour bar's row, or one of the chooser's.
 /// Its origin is the middle of its left edge.
 /// </summary>
 public sealed class ExtraPalette : Component

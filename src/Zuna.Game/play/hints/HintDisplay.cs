@@ -1,8 +1,8 @@
 namespace ZunaHints;
 
 /// <summary>
-/// Draws one hint:
-/// a numbered ring on the colour, a line and an arrow to the tile, a ring there, and a flash of its region.
+/// Draws one hint: a numbered ring on the colour, a line and an arrow to the tile,
+/// a ring there, and a flash of its region.
 /// </summary>
 public sealed class HintDisplay : Component
 {

@@ -70,8 +70,7 @@ public static class LevelScreenLayout
 
     private static LevelScreenButtonManager Controls(ColorSelection bar)
     {
-        var counter = new MoveCounter { Text = Text("0", new TextStyle(IconSize * 1.12f, FontWeight.Regular, Color.White))
-            .Sized(200, 140) };
+        var counter = new MoveCounter { Text = Text("0", Theme.Body.At(IconSize * 1.12f).In(Color.White)).Sized(200, 140) };
         var target = Text("", Theme.Emphasis.At(Theme.SmallestText).In(Theme.Gold)).Sized(70, 50).At(IconSize * 0.42f, IconSize * 0.5f);
         var (testFace, paintFace) = (Face("play", "_EDIT_TEST"), Face("brush", "_EDIT_PAINT"));
         testFace.Children[0].Containing(target);

@@ -1,8 +1,7 @@
 namespace ZunaUI;
 
 /// <summary>
-/// The hint store:
-/// one hint for an advert, or a pack.
+/// The hint store: one hint for an advert, or a pack.
 /// When the player has got some, it reopens the popup that they came from.
 /// </summary>
 public sealed class HintsPurchasingPopup : AbstractPopup

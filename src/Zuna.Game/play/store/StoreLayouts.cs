@@ -61,7 +61,7 @@ public static class StoreLayouts
                 .Hidden());
 
         var row = Fader("Row", button).Sized(InnerWidth, HintsPurchasingPopup.RowHeight);
-        return new HintTierRow(button, row.Anchored(Anchor.Top, 0, FirstRowY - place * HintsPurchasingPopup.RowHeight), priceText,
-            saleText);
+        row.Anchored(Anchor.Top, 0, FirstRowY - place * HintsPurchasingPopup.RowHeight);
+        return new HintTierRow(button, row, priceText, saleText);
     }
 }
