@@ -32,18 +32,7 @@ public sealed partial class LevelScreen : Component
         MovingOut,
     }
 
-    public LevelScreenState State
-    {
-        get;
-        private set
-        {
-            field = value;
-            PanelShadow.Enabled = value != LevelScreenState.Disabled;
-        }
-    }
-
-    /// <summary>Off between levels, or it would fall on the list from beyond the display's edge.</summary>
-    public Image PanelShadow { get; set; } = null!;
+    public LevelScreenState State { get; private set; }
 
     public LevelPlayMode PlayMode { get; private set; }
 
