@@ -9,13 +9,13 @@ public sealed class RealWindowTests : IDisposable
     [LinuxFact]
     public void ALevelSolvedByRealClicksIsStillSolvedAfterASignalAndARestart()
     {
-        var (hexagon, firstTile, secondTile, slots) = Rehearse();
+        var (hexagon, firstTile, secondTile, otherHalf, slots) = Rehearse();
         TestGame.Launch(TestProfile.Returning with { DataFolder = _folder }).Dispose();
         using var screen = new VirtualScreen();
 
         var window = new GameWindow(screen, _folder);
         window.ClickUntil("6_Story_Opened", hexagon);
-        window.ClickUntil("6_Lvl_Complete", firstTile, slots[0], firstTile, slots[1]);
+        window.ClickUntil("6_Lvl_Complete", firstTile, slots[0], firstTile, otherHalf);
         window.Stop("TERM");
 
         // The second level opens only once the first is solved.
@@ -29,14 +29,15 @@ public sealed class RealWindowTests : IDisposable
     }
 
     /// <summary>Finds out without a window where to click. Once a level is open, the point of its tile lies on its board.</summary>
-    private static (Vector2 Hexagon, Vector2 FirstTile, Vector2 SecondTile, Vector2[] Slots) Rehearse()
+    private static (Vector2 Hexagon, Vector2 FirstTile, Vector2 SecondTile, Vector2 OtherHalf, Vector2[] Slots) Rehearse()
     {
         using var game = TestGame.Launch();
         var hexagon = PointOf(game.TurnMenuTo(MenuPage.Story).GetButtonWithIndex(MenuPage.Story)!);
         var story = game.OpenStory();
         var (first, second) = (PointOf(story.Tiles[0]), PointOf(story.Tiles[1]));
-        var bar = story.OpenLevel("Start1").Screen.ColorSelection;
-        return (hexagon, first, second, [PointOf(bar.SlotOf(1)!), PointOf(bar.SlotOf(3)!)]);
+        var level = story.OpenLevel("Start1");
+        var bar = level.Screen.ColorSelection;
+        return (hexagon, first, second, level.ScreenPointOf(new TileLocation(0, -2, 0)), [PointOf(bar.SlotOf(1)!), PointOf(bar.SlotOf(3)!)]);
 
         Vector2 PointOf(ISceneItem item) => game.ScreenPointOf(item)!.Value;
     }

@@ -34,7 +34,7 @@ public static class AwardLayout
         var popup = new PaletteUnlockedPopup { SwatchTemplate = Swatch };
         var swatches = Row(12).Named("Swatches").Wide(Theme.PopupWidth - 2 * Theme.Margin).Set(row => row.ShareLength = true);
         popup.PaletteParent = swatches.Node;
-        return Unlocked(popup, "_PAL_UNLOCK", swatches);
+        return Unlocked(popup, "_PAL_UNLOCK_T", "_PAL_UNLOCK_D", swatches);
     }
 
     [Template("Popups/EditorUnlockedPopup")]
@@ -42,17 +42,17 @@ public static class AwardLayout
     {
         var icon = new ZunaPopupGenericButton().OnNode("Editor Icon").Sized(360).With(new HoverSwell { Amount = 0.04f })
             .Containing(ScreenParts.Hexagon(ModeColors.Build, 170), Picture("menu/build", 190, 190));
-        return Unlocked(new EditorUnlockedPopup { AcceptButtons = [icon] }, "_EDITOR_UNLOCK", Centered(icon));
+        return Unlocked(new EditorUnlockedPopup { AcceptButtons = [icon] }, "_EDITOR_UNLOCK_T", "_EDITOR_UNLOCK_D", Centered(icon));
     }
 
-    private static T Unlocked<T>(T popup, string key, ISceneItem picture) where T : UnlockedPopup
+    private static T Unlocked<T>(T popup, string titleKey, string bodyKey, ISceneItem picture) where T : UnlockedPopup
     {
         var accept = Button("_PAL_UNLOCKBUTTON");
         popup.AcceptButtons = [.. popup.AcceptButtons, accept];
         return Popup(popup,
-            Label(key + "_T", Theme.Emphasis),
+            Label(titleKey, Theme.Emphasis),
             picture,
-            Label(key + "_D", Theme.Body),
+            Label(bodyKey, Theme.Body),
             ButtonRow(popup.BackButton = Button("_POPB_LATER", Theme.Quiet), accept));
     }
 
