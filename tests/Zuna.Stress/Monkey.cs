@@ -15,6 +15,7 @@ public sealed class Monkey
     private readonly TestService _service;
     private readonly Random _random;
     private readonly Queue<string> _trail = new();
+    private readonly List<string> _places = [];
     private readonly (int Weight, Action Act)[] _habits;
 
     private Monkey(TestGame game, TestService service, Random random)
@@ -23,12 +24,14 @@ public sealed class Monkey
         _habits =
         [
             (380, ClickAControl), (130, ClickAnywhere), (40, DoubleClick), (60, Drag), (50, PressAKey), (25, PressEscape), (20, TurnTheWheel),
-            (15, TypeAWord), (150, Linger), (110, PlayWell), (10, SwitchWindows), (5, RestoreTheService), (1, StopTheService), (1, Relaunch),
+            (15, TypeAWord), (150, Linger), (110, PlayWell), (90, EnterAMode), (10, SwitchWindows),
+            (5, RestoreTheService), (1, StopTheService), (1, Relaunch),
         ];
     }
 
     /// <summary>The seed picks the player, the layout and every action. Replies of the service come when they come.</summary>
-    public static void Run(int seed, int actions)
+    /// <returns>Where it was at each action.</returns>
+    public static List<string> Run(int seed, int actions)
     {
         var random = new Random(seed);
         var solved = _progress[seed % _progress.Length];
@@ -43,7 +46,9 @@ public sealed class Monkey
         if (seed % 5 == 4)
             game.AsAdmin();
 
-        new Monkey(game, service, random).Play(actions);
+        var monkey = new Monkey(game, service, random);
+        monkey.Play(actions);
+        return monkey._places;
     }
 
     private void Play(int actions)
@@ -73,7 +78,9 @@ public sealed class Monkey
 
     private void Do(Action act)
     {
-        Note($"{act.Method.Name} on {_game.Screen?.GetType().Name} {_game.Popup?.GetType().Name}");
+        var level = Scenes.Find<LevelScreen>() is { State: not LevelScreen.LevelScreenState.Disabled } open ? $" {open.PlayMode}" : "";
+        _places.Add(_game.Popup?.GetType().Name ?? _game.Screen?.GetType().Name + level);
+        Note($"{act.Method.Name} on {_places[^1]}");
         act();
         if (Application.QuitRequested)
             Relaunch();
@@ -142,6 +149,19 @@ public sealed class Monkey
     private void TypeAWord() => _game.Press(Key.Shift, Key.C).Paste(Pick(_words));
 
     private void Linger() => _game.Wait(_random.Next(60) == 0 ? 50 : _random.NextSingle() * 2);
+
+    /// <summary>Chance alone seldom gets past the main menu.</summary>
+    private void EnterAMode()
+    {
+        if (_game.Screen is not MainMenuHorizontalScreen menu)
+            return;
+
+        var button = Pick([MenuPage.Story, MenuPage.Story, MenuPage.Endless, MenuPage.Daily, MenuPage.Explore, MenuPage.BuildButton]);
+        for (var steps = MenuPage.OfButton(button) - menu.Scroller.CurrentPage; steps != 0; steps -= Math.Sign(steps))
+            _game.Press(steps > 0 ? Key.Right : Key.Left).Step();
+        if (_game.Wait(0.6f).Screen == menu && menu.GetButtonWithIndex(button) is { } hexagon && _game.IsVisible(hexagon))
+            _game.Click(hexagon);
+    }
 
     /// <summary>The next move of the solution, so that some levels do get solved.</summary>
     private void PlayWell()

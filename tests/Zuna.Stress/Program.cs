@@ -17,12 +17,12 @@ internal static class Program
 
     private static int RunMonkeys(int firstSeed, int seeds)
     {
-        var (failures, watch) = (0, Stopwatch.StartNew());
+        var (failures, places, watch) = (0, new List<string>(), Stopwatch.StartNew());
         foreach (var seed in Enumerable.Range(firstSeed, seeds))
         {
             try
             {
-                Monkey.Run(seed, ActionsPerSeed);
+                places.AddRange(Monkey.Run(seed, ActionsPerSeed));
             }
             catch (Exception exception)
             {
@@ -31,6 +31,8 @@ internal static class Program
             }
         }
 
+        foreach (var (place, actions) in places.CountBy(place => place).OrderByDescending(tally => tally.Value))
+            Console.WriteLine($"{actions,8} {place}");
         Console.WriteLine($"{seeds * ActionsPerSeed} actions in {watch.Elapsed.TotalSeconds:0} s; {failures} of {seeds} seeds failed");
         return failures == 0 ? 0 : 1;
     }
