@@ -12,7 +12,11 @@ internal sealed class LongPlayBenchmark : IBenchmark
     public IEnumerable<Figure> Run()
     {
         using var service = new TestService();
-        using var drawn = new DrawnGame(DrawnGame.Veteran with { Service = service });
+        using var drawn = new DrawnGame(DrawnGame.Veteran with
+        {
+            Service = service,
+            SetUpPlatform = platform => platform.Adverts = new StandInAdverts { FailsToLoad = true },
+        });
         drawn.Game.Stepped += _ =>
         {
             if (Time.Frame % FramesBetweenPictures == 0)
