@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Zuna.Desktop;
 
 namespace Zuna.Benchmarks;
 
@@ -9,8 +10,11 @@ internal sealed class LongPlayBenchmark : IBenchmark
     private const int Late = 200;
     private const int FramesBetweenPictures = 40;
 
+    private readonly List<int> _textureCounts = [];
+
     public IEnumerable<Figure> Run()
     {
+        WarmUp.Begin().Wait();
         using var service = new TestService();
         using var drawn = new DrawnGame(DrawnGame.Veteran with
         {
@@ -19,8 +23,10 @@ internal sealed class LongPlayBenchmark : IBenchmark
         });
         drawn.Game.Stepped += _ =>
         {
-            if (Time.Frame % FramesBetweenPictures == 0)
-                drawn.Screen.Draw();
+            if (Time.Frame % FramesBetweenPictures != 0)
+                return;
+            drawn.Screen.Draw();
+            _textureCounts.Add(drawn.Screen.TextureCount);
         };
 
         // The same round of levels is played over and over, so that both counts are taken in the same place.
@@ -32,10 +38,16 @@ internal sealed class LongPlayBenchmark : IBenchmark
         yield return new Figure("peak memory, with the service", Process.GetCurrentProcess().PeakWorkingSet64 >> 20, "MB", 400);
     }
 
-    private static (double Heap, double Textures) Play(DrawnGame drawn, LevelInfo[] round, int count)
+    /// <returns>The heap at the end, and the renderer's mean count of textures over the last round.</returns>
+    private (double Heap, double Textures) Play(DrawnGame drawn, LevelInfo[] round, int count)
     {
         for (var i = 0; i < count; i++)
+        {
+            if (i == count - round.Length)
+                _textureCounts.Clear();
             drawn.Game.OpenLevel(round[i % round.Length].GUID).Solve();
-        return (GC.GetTotalMemory(forceFullCollection: true), drawn.Screen.TextureCount);
+        }
+
+        return (GC.GetTotalMemory(forceFullCollection: true), _textureCounts.Average());
     }
 }

@@ -10,11 +10,24 @@ internal static class WarmUp
     private const BindingFlags Declared =
         BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static;
 
+    /// <summary>What the first frame shows.</summary>
+    private static readonly string[] _firstArt = ["ground", "icons/spinner"];
+
     // A failure here is met again, and reported, when the game asks for the same thing.
     public static Task Begin() => Task.WhenAll(
-        Task.Run(() => Sprite.Load("icons/spinner").Size + Sprite.Load("ground").Size),
+        Task.Run(ReadArt),
+        Task.Run(() => PaperGrain.Texels),
         Task.Run(() => Enum.GetValues<FontWeight>().Sum(weight => new Label { Text = "Zuna", Weight = weight }.OnNode().PreferredWidth)),
         Task.Run(() => Compile(typeof(World).Assembly, typeof(WarmUp).Assembly, typeof(ZunaGame).Assembly)));
+
+    private static void ReadArt()
+    {
+        var folder = Content.PathOf("art");
+        var names = Directory.EnumerateFiles(folder, "*.svg", SearchOption.AllDirectories)
+            .Select(path => Path.ChangeExtension(Path.GetRelativePath(folder, path), null).Replace('\\', '/'));
+        foreach (var name in _firstArt.Concat(names))
+            _ = Sprite.Load(name).Size;
+    }
 
     private static void Compile(params Assembly[] assemblies)
     {

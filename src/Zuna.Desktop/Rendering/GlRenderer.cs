@@ -37,6 +37,7 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
         gl.BlendFunc(BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
         gl.DepthFunc(DepthFunction.Lequal);
         gl.Disable(EnableCap.Dither);
+        gl.PixelStore(PixelStoreParameter.UnpackAlignment, 1);
     }
 
     /// <summary>How many textures it holds copies of.</summary>

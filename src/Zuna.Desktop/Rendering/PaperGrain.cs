@@ -7,8 +7,12 @@ internal static class PaperGrain
 
     private const int Fibres = 260;
 
+    private static readonly Lazy<byte[]> _texels = new(Generate);
+
     /// <summary>One byte a texel, with 128 for no change.</summary>
-    public static byte[] Generate()
+    public static byte[] Texels => _texels.Value;
+
+    private static byte[] Generate()
     {
         var random = new Random(7);
         var noise = new float[Side * Side];

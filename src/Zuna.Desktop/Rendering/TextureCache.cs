@@ -4,21 +4,17 @@ using Texture = Zuna.Engine.Texture;
 namespace Zuna.Desktop;
 
 /// <summary>Keeps GL copies of the textures in use. A copy goes when its texture is disposed, or has not been drawn for a while.</summary>
-internal sealed unsafe class TextureCache : IDisposable
+internal sealed unsafe class TextureCache(GL gl) : IDisposable
 {
     /// <summary>How many lists are drawn without a texture before its copy is dropped.</summary>
-    private const int Patience = 240;
+    private const int Patience = 30;
 
     /// <summary>Leans toward the larger of two mipmaps, which keeps shrunken pictures crisp.</summary>
     private const float SharpeningBias = -0.4f;
 
-    private readonly GL _gl;
     private readonly Dictionary<Texture, Copy> _copies = [];
-    private readonly Task<byte[]> _grainTexels = Task.Run(PaperGrain.Generate);
     private uint _grain;
     private long _listsDrawn;
-
-    public TextureCache(GL gl) => _gl = gl;
 
     public int Count => _copies.Count;
 
@@ -26,10 +22,10 @@ internal sealed unsafe class TextureCache : IDisposable
     public void Bind(Texture texture, bool repeat)
     {
         if (!_copies.TryGetValue(texture, out var copy))
-            _copies[texture] = copy = new Copy(_gl.GenTexture());
+            _copies[texture] = copy = new Copy(gl.GenTexture());
 
         copy.LastUsed = _listsDrawn;
-        _gl.BindTexture(TextureTarget.Texture2D, copy.Handle);
+        gl.BindTexture(TextureTarget.Texture2D, copy.Handle);
         if (copy.Version != texture.Version)
             Upload(texture, copy);
         if (copy.Repeats != repeat)
@@ -46,13 +42,13 @@ internal sealed unsafe class TextureCache : IDisposable
         if (_grain != 0)
             return;
 
-        _gl.ActiveTexture(TextureUnit.Texture0 + SurfaceProgram.GrainUnit);
-        _gl.BindTexture(TextureTarget.Texture2D, _grain = _gl.GenTexture());
-        _gl.TexImage2D<byte>(
+        gl.ActiveTexture(TextureUnit.Texture0 + SurfaceProgram.GrainUnit);
+        gl.BindTexture(TextureTarget.Texture2D, _grain = gl.GenTexture());
+        gl.TexImage2D<byte>(
             TextureTarget.Texture2D, 0, InternalFormat.R8, PaperGrain.Side, PaperGrain.Side, 0,
-            PixelFormat.Red, PixelType.UnsignedByte, _grainTexels.Result);
-        Filter(mipmapped: true);
-        _gl.ActiveTexture(TextureUnit.Texture0 + SurfaceProgram.PictureUnit);
+            PixelFormat.Red, PixelType.UnsignedByte, PaperGrain.Texels);
+        Filter(PaperGrain.Texels, PaperGrain.Side, PaperGrain.Side, mipmapped: true);
+        gl.ActiveTexture(TextureUnit.Texture0 + SurfaceProgram.PictureUnit);
     }
 
     /// <summary>Called after each list.</summary>
@@ -63,7 +59,7 @@ internal sealed unsafe class TextureCache : IDisposable
         {
             if (texture.IsDisposed || _listsDrawn - copy.LastUsed > Patience)
             {
-                _gl.DeleteTexture(copy.Handle);
+                gl.DeleteTexture(copy.Handle);
                 _copies.Remove(texture);
             }
         }
@@ -71,7 +67,7 @@ internal sealed unsafe class TextureCache : IDisposable
 
     public void Dispose()
     {
-        _gl.DeleteTextures([_grain, .. _copies.Values.Select(copy => copy.Handle)]);
+        gl.DeleteTextures([_grain, .. _copies.Values.Select(copy => copy.Handle)]);
         _copies.Clear();
     }
 
@@ -83,32 +79,32 @@ internal sealed unsafe class TextureCache : IDisposable
         {
             if (copy.Size != (width, height))
             {
-                _gl.TexImage2D(
+                gl.TexImage2D(
                     TextureTarget.Texture2D, 0, InternalFormat.Rgba8, width, height, 0, PixelFormat.Rgba, PixelType.UnsignedByte, pixels);
             }
             else
             {
                 var changed = pixels + top * width * 4;
-                _gl.TexSubImage2D(
+                gl.TexSubImage2D(
                     TextureTarget.Texture2D, 0, 0, top, width, (uint)(bottom - top), PixelFormat.Rgba, PixelType.UnsignedByte, changed);
             }
         }
 
         (copy.Version, copy.Size) = (texture.Version, (width, height));
-        Filter(texture.Mipmapped);
+        Filter(texture.Pixels, texture.Width, texture.Height, texture.Mipmapped);
     }
 
-    private void Filter(bool mipmapped)
+    private void Filter(ReadOnlySpan<byte> picture, int width, int height, bool mipmapped)
     {
         Set(TextureParameterName.TextureMinFilter, mipmapped ? GLEnum.LinearMipmapNearest : GLEnum.Linear);
         if (!mipmapped)
             return;
 
-        _gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureLodBias, SharpeningBias);
-        _gl.GenerateMipmap(TextureTarget.Texture2D);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureLodBias, SharpeningBias);
+        Mipmaps.Upload(gl, picture, width, height);
     }
 
-    private void Set(TextureParameterName name, GLEnum value) => _gl.TexParameter(TextureTarget.Texture2D, name, (int)value);
+    private void Set(TextureParameterName name, GLEnum value) => gl.TexParameter(TextureTarget.Texture2D, name, (int)value);
 
     private sealed record Copy(uint Handle)
     {

@@ -11,7 +11,7 @@ internal sealed class Atlas : IDisposable
     private const int SmallestSide = 1024;
     private const int LargestSide = 2048;
     private const int LargestPacked = 320;
-    private const int LoosePixelBudget = 4_000_000;
+    private const int LoosePixelBudget = 3_000_000;
     private const int FewestFramesBetweenResets = 30;
 
     /// <summary>A page that fills up in fewer frames than this is too small for the window, and the next one is larger.</summary>

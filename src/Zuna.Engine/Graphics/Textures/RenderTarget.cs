@@ -13,12 +13,7 @@ public sealed class RenderTarget(int width, int height) : IDisposable
     public void Draw(DrawList list, IRenderer renderer) => renderer.Render(list, Texture.Overwrite());
 
     /// <summary>A copy of what was last rendered, which the caller owns.</summary>
-    public Texture ReadBack()
-    {
-        var copy = new Texture(width, height) { Mipmapped = true };
-        Texture.Pixels.CopyTo(copy.Overwrite());
-        return copy;
-    }
+    public Texture ReadBack() => Texture.Copy();
 
     public void Dispose() => Texture.Dispose();
 }

@@ -35,6 +35,7 @@ public sealed partial class Texture
     {
         using var surface = SKSurface.Create(Format(Width, Height));
         using var picture = SKImage.FromPixelCopy(Format(Width, Height), Pixels);
+        GC.KeepAlive(this);
         surface.Canvas.Clear(SKColors.White);
         surface.Canvas.DrawImage(picture, 0, 0, SKSamplingOptions.Default);
         using var flattened = surface.Snapshot();

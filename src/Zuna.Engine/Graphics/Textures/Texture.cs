@@ -15,7 +15,7 @@ public sealed partial class Texture : IDisposable
     private static readonly WorldLocal<Dictionary<string, Texture>> _loadedArt = new(() => []);
 
     private readonly VectorArt? _art;
-    private byte[]? _pixels;
+    private SKBitmap? _pixels;
     private (int Top, int Bottom) _changedRows;
     private (int Version, bool IsOpaque)? _opacity;
 
@@ -46,7 +46,7 @@ public sealed partial class Texture : IDisposable
     /// <summary>Counts the changes to the pixels.</summary>
     public int Version { get; private set; }
 
-    public ReadOnlySpan<byte> Pixels => Storage;
+    public ReadOnlySpan<byte> Pixels => Storage.GetPixelSpan();
 
     /// <summary>The size at which the picture was authored.</summary>
     internal Vector2 NaturalSize => _art?.Size ?? new Vector2(Width, Height);
@@ -62,12 +62,13 @@ public sealed partial class Texture : IDisposable
         }
     }
 
-    private byte[] Storage
+    /// <summary>Outside the managed heap, so that disposing gives the memory back at once.</summary>
+    private SKBitmap Storage
     {
         get
         {
             ObjectDisposedException.ThrowIf(IsDisposed, this);
-            return _pixels ??= GC.AllocateArray<byte>(Width * Height * 4, pinned: true);
+            return _pixels ??= new SKBitmap(Format(Width, Height), SKBitmapAllocFlags.ZeroPixels);
         }
     }
 
@@ -104,15 +105,16 @@ public sealed partial class Texture : IDisposable
     /// <summary>The colour of a pixel, counted from the top left corner.</summary>
     public Color GetPixel(int x, int y)
     {
-        var pixel = Pixels.Slice((y * Width + x) * 4, 4);
+        var pixel = Pixels.Slice((y * Width + x) * 4, 4).ToArray();
+        GC.KeepAlive(this);
         float alpha = Math.Max(pixel[3], (byte)1);
         return new Color(pixel[0] / alpha, pixel[1] / alpha, pixel[2] / alpha, pixel[3] / 255f);
     }
 
-    /// <summary>Has the texture disposed when <paramref name="owner"/> is destroyed.</summary>
+    /// <summary>Has it disposed when <paramref name="owner"/> is destroyed, or is given another texture to own.</summary>
     public Texture OwnedBy(Node owner)
     {
-        owner.Add(new TextureOwner(this));
+        owner.GetOrAdd<TextureOwner>().Own(this);
         return this;
     }
 
@@ -124,10 +126,22 @@ public sealed partial class Texture : IDisposable
         return rows;
     }
 
+    /// <summary>Another texture with the same pixels, which the caller owns.</summary>
+    public Texture Copy()
+    {
+        var copy = new Texture(Width, Height) { Mipmapped = Mipmapped, Repeat = Repeat };
+        Pixels.CopyTo(copy.Overwrite());
+        GC.KeepAlive(this);
+        return copy;
+    }
+
     public void Dispose()
     {
-        if (_art is null)
-            (_pixels, IsDisposed) = (null, true);
+        if (_art is not null)
+            return;
+
+        _pixels?.Dispose();
+        (_pixels, IsDisposed) = (null, true);
     }
 
     /// <summary>Rasterises loaded art again if it is about to be drawn larger than ever before.</summary>
@@ -155,7 +169,7 @@ public sealed partial class Texture : IDisposable
     internal Span<byte> Overwrite()
     {
         MarkChanged(0, Height);
-        return Storage;
+        return Storage.GetPixelSpan();
     }
 
     /// <summary>Clears a rectangle and returns a surface that draws straight into it.</summary>
@@ -175,12 +189,13 @@ public sealed partial class Texture : IDisposable
         if (pixels == new Vector2(Width, Height))
             return;
 
+        _pixels?.Dispose();
         (Width, Height, _pixels) = ((int)pixels.X, (int)pixels.Y, null);
         using var surface = Edit(0, 0, Width, Height);
         art.Draw(surface.Canvas, SKRect.Create(Width, Height));
     }
 
-    private nint AddressOf(int x, int y) => Marshal.UnsafeAddrOfPinnedArrayElement(Storage, (y * Width + x) * 4);
+    private nint AddressOf(int x, int y) => Storage.GetAddress(x, y);
 
     private void MarkChanged(int top, int bottom)
     {

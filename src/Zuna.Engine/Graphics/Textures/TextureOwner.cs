@@ -1,7 +1,16 @@
 namespace Zuna.Engine;
 
-/// <summary>Disposes a texture when its node is destroyed.</summary>
-internal sealed class TextureOwner(Texture texture) : Component
+/// <summary>Holds its node's texture, and disposes it when it is replaced or the node is destroyed.</summary>
+internal sealed class TextureOwner : Component
 {
-    protected override void OnDestroy() => texture.Dispose();
+    private Texture? _texture;
+
+    public void Own(Texture texture)
+    {
+        if (_texture != texture)
+            _texture?.Dispose();
+        _texture = texture;
+    }
+
+    protected override void OnDestroy() => _texture?.Dispose();
 }

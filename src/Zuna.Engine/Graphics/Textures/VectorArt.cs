@@ -9,13 +9,13 @@ internal sealed class VectorArt
 {
     private static readonly ConcurrentDictionary<string, VectorArt> _byPath = new();
 
-    private readonly Lazy<SKSvg> _svg;
+    private readonly Lazy<SKPicture?> _picture;
 
-    private VectorArt(string path) => _svg = new Lazy<SKSvg>(() => SKSvg.CreateFromFile(path));
+    private VectorArt(string path) => _picture = new Lazy<SKPicture?>(() => SKSvg.CreateFromFile(path).Picture);
 
     public Vector2 Size => new(Picture.CullRect.Width, Picture.CullRect.Height);
 
-    private SKPicture Picture => _svg.Value.Picture ?? throw new InvalidDataException("An SVG file holds no picture.");
+    private SKPicture Picture => _picture.Value ?? throw new InvalidDataException("An SVG file holds no picture.");
 
     public static VectorArt Load(string name) => _byPath.GetOrAdd(
         Content.PathOf($"art/{name}.svg"),

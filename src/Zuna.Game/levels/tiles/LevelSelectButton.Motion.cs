@@ -63,7 +63,9 @@ public sealed partial class LevelSelectButton
     /// <summary>Swaps levels with a tile of another page, so that each level seems to glide to the other's slot.</summary>
     public void TradeLevels(LevelSelectButton other)
     {
-        var (level, image, position) = (LevelInfo!, GetImage(), Node.Position);
+        // This tile's own picture is disposed when it receives the other's.
+        using var picture = GetImage()?.Texture?.Copy();
+        var (level, image, position) = (LevelInfo!, picture is null ? null : Sprite.From(picture), Node.Position);
         Receive(other.LevelInfo!, other.GetImage(), other.Node.Position);
         other.Receive(level, image, position);
     }

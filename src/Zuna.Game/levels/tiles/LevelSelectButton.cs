@@ -89,10 +89,10 @@ public sealed partial class LevelSelectButton : Component, IScreenshotHoldable
     public void Adopt(LevelInfo level, Sprite? thumbnail)
     {
         SetLevel(level, forceSame: true);
-        if (thumbnail is null)
+        if (thumbnail?.Texture is not { } picture)
             return;
 
-        SetImage(level.GUID, thumbnail);
+        SetImage(level.GUID, Sprite.From(picture.Copy().OwnedBy(Node)));
         EnableImage();
         SetFade(1);
     }

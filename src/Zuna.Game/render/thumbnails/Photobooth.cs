@@ -131,12 +131,16 @@ public sealed class Photobooth : SingletonBehaviour<Photobooth>
     private void Deliver(ScreenshotJob job, Texture picture, byte[] bytes)
     {
         _screenshotJobs.Remove(job);
-        var image = Sprite.From(picture);
         foreach (var holder in job.Holders.Where(holder => holder is not Component { IsDestroyed: true }))
         {
-            holder.SetImage(job.GUID, image);
+            // A holder that takes its copy owns it until it takes the next.
+            var copy = picture.Copy();
+            holder.SetImage(job.GUID, Sprite.From(copy));
             holder.EnableImage();
+            if (holder.GetImage()?.Texture != copy) copy.Dispose();
+            else if (holder is Component component) copy.OwnedBy(component.Node);
         }
+        picture.Dispose();
         foreach (var callback in job.ShareCallbacks) callback(bytes);
     }
 }
