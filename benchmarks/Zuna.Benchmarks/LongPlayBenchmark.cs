@@ -14,7 +14,7 @@ internal sealed class LongPlayBenchmark : IBenchmark
 
     public IEnumerable<Figure> Run()
     {
-        WarmUp.Begin().Wait();
+        Task.WaitAll(WarmUp.ForTheFirstFrame(), WarmUp.ForTheRest());
         using var service = new TestService();
         using var drawn = new DrawnGame(DrawnGame.Veteran with
         {

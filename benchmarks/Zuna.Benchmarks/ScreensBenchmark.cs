@@ -9,7 +9,7 @@ internal sealed class ScreensBenchmark : IBenchmark
 
     public IEnumerable<Figure> Run()
     {
-        WarmUp.Begin().Wait();
+        Task.WaitAll(WarmUp.ForTheFirstFrame(), WarmUp.ForTheRest());
         using var drawn = new DrawnGame(DrawnGame.Veteran);
         var game = drawn.Game;
         ThumbnailBenchmark.MakeAll(game);

@@ -8,7 +8,7 @@ internal static class Program
 {
     private static int Main(string[] arguments)
     {
-        WarmUp.Begin();
+        WarmUp.ForTheFirstFrame();
         try
         {
             return CommandLine.Parse(arguments) is { } options ? Run(options) : 0;
@@ -53,6 +53,14 @@ internal static class Program
             platform.IsKiosk = options.Kiosk;
         });
         window.SetIcon("window-icon");
-        new GameLoop(window, world).Run(stop);
+
+        // These keep several cores busy for a second or two, so they wait until there is something to look at.
+        var loop = new GameLoop(window, world);
+        loop.FirstFrameShown += () =>
+        {
+            service?.Start();
+            WarmUp.ForTheRest();
+        };
+        loop.Run(stop);
     }
 }

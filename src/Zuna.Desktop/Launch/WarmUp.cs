@@ -10,28 +10,29 @@ internal static class WarmUp
     private const BindingFlags Declared =
         BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static;
 
-    /// <summary>What the first frame shows.</summary>
-    private static readonly string[] _firstArt = ["ground", "icons/spinner"];
-
     // A failure here is met again, and reported, when the game asks for the same thing.
-    public static Task Begin() => Task.WhenAll(
-        Task.Run(ReadArt),
+    public static Task ForTheFirstFrame() => Task.WhenAll(
+        Task.Run(() => Sprite.Load("ground").Size + Sprite.Load("icons/spinner").Size),
         Task.Run(() => PaperGrain.Texels),
+        Task.Run(() => Compile(typeof(World).Assembly)));
+
+    public static Task ForTheRest() => Task.WhenAll(
+        Task.Run(ReadArt),
         Task.Run(() => Enum.GetValues<FontWeight>().Sum(weight => new Label { Text = "Zuna", Weight = weight }.OnNode().PreferredWidth)),
-        Task.Run(() => Compile(typeof(World).Assembly, typeof(WarmUp).Assembly, typeof(ZunaGame).Assembly)));
+        Task.Run(() => Compile(typeof(ZunaGame).Assembly)));
 
     private static void ReadArt()
     {
         var folder = Content.PathOf("art");
         var names = Directory.EnumerateFiles(folder, "*.svg", SearchOption.AllDirectories)
             .Select(path => Path.ChangeExtension(Path.GetRelativePath(folder, path), null).Replace('\\', '/'));
-        foreach (var name in _firstArt.Concat(names))
+        foreach (var name in names)
             _ = Sprite.Load(name).Size;
     }
 
-    private static void Compile(params Assembly[] assemblies)
+    private static void Compile(Assembly assembly)
     {
-        foreach (var type in assemblies.SelectMany(assembly => assembly.GetTypes()).Where(type => !type.ContainsGenericParameters))
+        foreach (var type in assembly.GetTypes().Where(type => !type.ContainsGenericParameters))
         {
             foreach (var method in type.GetMethods(Declared).Concat<MethodBase>(type.GetConstructors(Declared)))
             {

@@ -11,6 +11,8 @@ internal sealed class GameLoop(GlWindow window, World world)
     private DrawList _shown = new();
     private DrawList _next = new();
 
+    public event Action? FirstFrameShown;
+
     /// <summary>Returns when the window is closed, the game quits or <paramref name="stop"/> is cancelled.</summary>
     public void Run(CancellationToken stop)
     {
@@ -24,7 +26,10 @@ internal sealed class GameLoop(GlWindow window, World world)
             if (!window.IsMinimized)
                 Draw(Measure());
             if (previous == TimeSpan.Zero)
+            {
                 Log.Info(FirstFrameMessage);
+                FirstFrameShown?.Invoke();
+            }
 
             // After a late frame the pace starts afresh, rather than hurrying to catch up.
             previous = now;

@@ -38,7 +38,8 @@ public sealed class ThumbnailTests : IDisposable
         booth.CancelScreenshots(_stage.Director);
         level.ReportLoadSuccess();
         _stage.Step(2);
-        Assert.Equal((1, first.Picture), (_renderer.Pictures, second.Picture));
+        Assert.Equal(1, _renderer.Pictures);
+        Assert.Equal(first.Picture!.EncodePng(), second.Picture!.EncodePng());
 
         var reused = new ThumbnailHolder(new("Never", LevelType.OnlineLatest)).Request(_stage.Director);
         reused.Level = level;
