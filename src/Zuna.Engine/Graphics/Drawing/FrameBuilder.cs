@@ -32,7 +32,7 @@ public sealed class FrameBuilder : IDisposable
     /// <summary>Fills a list with the display as it is now, for a picture of that many pixels.</summary>
     public void Build(DrawList list, int width, int height)
     {
-        _context.Atlas.BeginFrame();
+        _context.Atlas.BeginFrame((long)width * height);
         _scene.Walk();
         Compose(list, width, height, CollectionsMarshal.AsSpan(_scene.Cameras), Color.Black);
     }

@@ -11,8 +11,10 @@ internal sealed class Atlas : IDisposable
     private const int SmallestSide = 1024;
     private const int LargestSide = 2048;
     private const int LargestPacked = 320;
-    private const int LoosePixelBudget = 3_000_000;
     private const int FewestFramesBetweenResets = 30;
+
+    /// <summary>How many screenfuls of large pictures it keeps.</summary>
+    private const int LooseScreens = 4;
 
     /// <summary>A page that fills up in fewer frames than this is too small for the window, and the next one is larger.</summary>
     private const int ShortLife = 300;
@@ -36,9 +38,9 @@ internal sealed class Atlas : IDisposable
 
     private int Side => _page.Width;
 
-    public void BeginFrame()
+    public void BeginFrame(long screenPixels)
     {
-        if (++_framesSinceReset > FewestFramesBetweenResets && (_overflowed || _loosePixels > LoosePixelBudget))
+        if (++_framesSinceReset > FewestFramesBetweenResets && (_overflowed || _loosePixels > LooseScreens * screenPixels))
             Reset();
     }
 
