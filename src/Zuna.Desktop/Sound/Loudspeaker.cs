@@ -35,8 +35,8 @@ internal sealed unsafe class Loudspeaker : IAudioOutput, IDisposable
         set => _mixer.Volume = value;
     }
 
-    public IVoice? Play(AudioClip clip, float volume, bool loop, float position, float delay) =>
-        _stream is null ? null : _mixer.Play(clip, volume, loop, position, delay);
+    public IVoice? Play(AudioClip clip, float volume, bool loop, float position, float delay, IVoice? after) =>
+        _stream is null ? null : _mixer.Play(clip, volume, loop, position, delay, (Voice?)after);
 
     public void Dispose()
     {

@@ -22,10 +22,10 @@ internal sealed class Mixer(ILogger log)
 
     public float Volume { get; set; } = 1;
 
-    public Voice Play(AudioClip clip, float volume, bool loop, float position, float delay)
+    public Voice Play(AudioClip clip, float volume, bool loop, float position, float delay, Voice? after)
     {
         var opening = _decoded.ContainsKey(clip) ? Task.FromResult(Open(clip, position)) : Task.Run(() => Open(clip, position));
-        var voice = new Voice(opening, (long)(delay * SampleRate)) { Volume = volume, Loop = loop };
+        var voice = new Voice(opening, (long)(delay * SampleRate), after) { Volume = volume, Loop = loop };
         _arriving.Enqueue(voice);
         return voice;
     }
@@ -37,10 +37,12 @@ internal sealed class Mixer(ILogger log)
             _voices.Add(voice);
 
         mix.Clear();
-        for (var i = _voices.Count - 1; i >= 0; i--)
+
+        // Oldest first: a voice that follows another has to know where in this stretch that one ended.
+        for (var i = 0; i < _voices.Count; i++)
         {
             if (!TryMix(_voices[i], mix))
-                _voices.RemoveAt(i);
+                _voices.RemoveAt(i--);
         }
 
         foreach (ref var sample in mix)
@@ -56,6 +58,7 @@ internal sealed class Mixer(ILogger log)
         catch (Exception exception)
         {
             log.LogError(exception, "A sound broke off.");
+            voice.End(frame: 0);
             return false;
         }
     }

@@ -3,10 +3,12 @@ namespace Zuna.Desktop;
 /// <summary>One sounding of a clip. The game's thread sets its controls, and the audio thread mixes it.</summary>
 /// <param name="opening">Its samples, which a worker may still be preparing; null if they cannot be read.</param>
 /// <param name="delayFrames">The silence before it.</param>
-internal sealed class Voice(Task<ISampleSource?> opening, long delayFrames) : IVoice
+/// <param name="leader">A voice at whose end it starts, in place of the delay. That one must be mixed first.</param>
+internal sealed class Voice(Task<ISampleSource?> opening, long delayFrames, Voice? leader = null) : IVoice
 {
     private volatile bool _stopped;
     private float? _gain;
+    private int? _endedAtFrame;
 
     public float Volume { get; set; }
 
@@ -14,16 +16,24 @@ internal sealed class Voice(Task<ISampleSource?> opening, long delayFrames) : IV
 
     public void Stop() => _stopped = true;
 
+    /// <summary>Notes at which frame of the present stretch it has ended, for a voice that follows it.</summary>
+    public void End(int frame) => _endedAtFrame = frame;
+
     /// <summary>Adds its next stretch to a stereo mix; false when it is over.</summary>
     public bool MixInto(Span<float> mix, Span<float> scratch, float masterVolume)
     {
+        if (leader is { _endedAtFrame: { } join })
+            (leader, delayFrames) = (null, join);
+        if (leader is not null)
+            return GoesOn(!_stopped, frame: 0);
+
         var silence = (int)Math.Min(delayFrames, mix.Length / Mixer.Channels);
         delayFrames -= silence;
         mix = mix[(silence * Mixer.Channels)..];
         if (!opening.IsCompleted || mix.IsEmpty)
-            return !_stopped;
+            return GoesOn(!_stopped, frame: 0);
         if (opening.Result is not { } source)
-            return false;
+            return GoesOn(false, frame: 0);
 
         var (frames, stopped) = (mix.Length / Mixer.Channels, _stopped);
         var filled = Fill(source, scratch[..(frames * source.Channels)]) / source.Channels;
@@ -39,7 +49,14 @@ internal sealed class Voice(Task<ISampleSource?> opening, long delayFrames) : IV
         }
 
         _gain = target;
-        return filled == frames && !stopped;
+        return GoesOn(filled == frames && !stopped, silence + filled);
+    }
+
+    private bool GoesOn(bool more, int frame)
+    {
+        if (!more)
+            End(frame);
+        return more;
     }
 
     private int Fill(ISampleSource source, Span<float> samples)

@@ -67,20 +67,15 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <summary>Seconds to the end of the clip, not counting a delay; 0 while it is stopped.</summary>
+    public float SecondsLeft => IsPlaying ? Clip!.Length - Position : 0;
+
     private float Loudness => Mute ? 0 : Volume;
 
-    public void Play(float delay = 0)
-    {
-        Stop();
-        if (Clip is null)
-            return;
+    public void Play(float delay = 0) => Play(delay, after: null);
 
-        var position = Math.Max(_startPosition, 0) % Clip.Length;
-        delay = Math.Max(delay, 0);
-        (_beganAt, _startPosition) = (Time.RealElapsed + delay - position, 0);
-        _voice = Audio.Output?.Play(Clip, Loudness, Loop, position, delay);
-        Audio.NotePlayed(Clip);
-    }
+    /// <summary>Starts where another source's clip ends. The loudspeaker makes the join, so it is exact to the sample.</summary>
+    public void PlayAfter(AudioSource previous) => Play(previous.SecondsLeft, previous.IsPlaying ? previous._voice : null);
 
     public void Stop()
     {
@@ -93,4 +88,17 @@ public sealed class AudioSource : Component
     public Tween TweenVolume(float to, float duration) => Tween.To(this, () => Volume, value => Volume = value, to, duration);
 
     protected override void OnDisable() => Stop();
+
+    private void Play(float delay, IVoice? after)
+    {
+        Stop();
+        if (Clip is null)
+            return;
+
+        var position = Math.Max(_startPosition, 0) % Clip.Length;
+        delay = Math.Max(delay, 0);
+        (_beganAt, _startPosition) = (Time.RealElapsed + delay - position, 0);
+        _voice = Audio.Output?.Play(Clip, Loudness, Loop, position, delay, after);
+        Audio.NotePlayed(Clip);
+    }
 }

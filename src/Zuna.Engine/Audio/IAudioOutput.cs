@@ -9,5 +9,6 @@ public interface IAudioOutput
     /// <summary>
     /// Starts a clip, <paramref name="position"/> seconds in, after <paramref name="delay"/> seconds; null if it has no device.
     /// </summary>
-    IVoice? Play(AudioClip clip, float volume, bool loop, float position, float delay);
+    /// <param name="after">A voice at whose very end this one starts, in place of the delay.</param>
+    IVoice? Play(AudioClip clip, float volume, bool loop, float position, float delay, IVoice? after);
 }

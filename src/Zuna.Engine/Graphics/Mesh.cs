@@ -17,6 +17,9 @@ public sealed class Mesh
     /// <summary>Coordinates for grain, facets and patterns, where those differ from <see cref="Uv"/>.</summary>
     public Vector2[] Uv2 { get; set; } = [];
 
+    /// <summary>One for each vertex, or none. They are carried for tools; drawing does not use them.</summary>
+    public Vector4[] Tangents { get; set; } = [];
+
     /// <summary>The square from -1 to 1, facing the viewer, showing the whole of a texture.</summary>
     public static Mesh Quad() => Sheet(1);
 
@@ -35,7 +38,8 @@ public sealed class Mesh
     }
 
     /// <summary>A mesh of the same shape, which shares every array but the colours.</summary>
-    public Mesh Copy() => new() { Vertices = Vertices, Triangles = Triangles, Colors = [.. Colors], Uv = Uv, Uv2 = Uv2 };
+    public Mesh Copy() =>
+        new() { Vertices = Vertices, Triangles = Triangles, Colors = [.. Colors], Uv = Uv, Uv2 = Uv2, Tangents = Tangents };
 
     /// <summary>Gives every vertex one colour.</summary>
     public Mesh Paint(Color color)

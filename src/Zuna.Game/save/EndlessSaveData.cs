@@ -42,7 +42,7 @@ public sealed class EndlessSaveData
             return;
 
         var run = GetNumComplete() + 1;
-        if (run switch { 1 => "FIRST", 10 => "TEN", 100 => "ONEHUNDRED", _ => null } is { } milestone)
+        if (MilestoneAt(run) is { } milestone)
             AnalyticsManager.Instance.SendEvent($"Endless_Complete_{milestone}");
 
         Preferences.SetInt(ENDLESS_COMPLETE_COUNT, run);
@@ -74,6 +74,14 @@ public sealed class EndlessSaveData
 
     /// <summary>Reads the preferences afresh at the next use.</summary>
     internal void Reload() => _completedPuzzles = null;
+
+    private static string? MilestoneAt(int run) => run switch
+    {
+        1 => "FIRST",
+        10 => "TEN",
+        100 => "ONEHUNDRED",
+        _ => null,
+    };
 
     private void Remember(string id)
     {

@@ -41,10 +41,7 @@ public sealed class RankSaveData(StoryProgress story, EndlessSaveData endless)
     /// <summary>Grants a rank and makes it the selected one.</summary>
     public void SetHasRank(RankEntry entry)
     {
-        var page = GetRankType(entry);
-        ReportAchievement(page, PositionOf(page, rank => rank.ID == entry.ID));
-        SetSelectedRankID(entry.ID);
-        Preferences.SetInt(HAS_RANK_KEY + entry.ID, 1);
+        Grant(entry);
         OnlineManager.Instance.SetMyStats();
     }
 
@@ -103,13 +100,14 @@ public sealed class RankSaveData(StoryProgress story, EndlessSaveData endless)
     public void SetSelectedRankID(string id) => Preferences.SetString(RANK_SELECTED_KEY, id);
 
     /// <summary>Grants the ranks of the leading complete story pages, which may have been played on another device.</summary>
-    public void CheckRanksAtStart()
+    public void CheckRanksAtStart() => GrantStoryRanks(afterPage: 0);
+
+    /// <summary>Grants the ranks of the pages that a merge completes. One completed here is left to its award.</summary>
+    public void FollowMerges(Zuna2Save saves)
     {
-        for (var page = 1; story.GetStoryPageComplete(page); page++)
-        {
-            if (GetRankForStoryPage(page) is { } rank)
-                SetHasRank(rank);
-        }
+        var completeBefore = 0;
+        saves.Merging += () => completeBefore = story.GetLeadingPagesComplete();
+        saves.Merged += () => GrantStoryRanks(afterPage: completeBefore);
     }
 
     public void SendAllRanksAsAchievements()
@@ -128,6 +126,25 @@ public sealed class RankSaveData(StoryProgress story, EndlessSaveData endless)
     }
 
     private static int TiersReached(int[] tiers, int value) => tiers.Count(tier => value >= tier);
+
+    private void Grant(RankEntry entry)
+    {
+        var page = GetRankType(entry);
+        ReportAchievement(page, PositionOf(page, rank => rank.ID == entry.ID));
+        SetSelectedRankID(entry.ID);
+        Preferences.SetInt(HAS_RANK_KEY + entry.ID, 1);
+    }
+
+    private void GrantStoryRanks(int afterPage)
+    {
+        var lastPage = story.GetLeadingPagesComplete();
+        var earned = RanksOf(RankPage.Story).Where(rank => rank.Target > afterPage && rank.Target <= lastPage).ToList();
+        earned.ForEach(Grant);
+
+        // Once for all: several updates on their way together could arrive in any order.
+        if (earned.Count > 0)
+            OnlineManager.Instance.SetMyStats();
+    }
 
     private IReadOnlyList<RankEntry> RanksOf(RankPage page) => GetRankList(page).RankEntries;
 

@@ -89,12 +89,13 @@ public sealed partial class SaveLoadManager : SingletonBehaviour<SaveLoadManager
             return;
 
         // Merges the stored copy of the saved state, which everything below and every screen reads.
-        AuthServicesManager.GetInstance();
+        var saves = AuthServicesManager.Instance.SaveGameManger;
 
         _abTest.CheckDefaults();
         GameTimerStart();
         _levels.Init();
         _ranks.CheckRanksAtStart();
+        _ranks.FollowMerges(saves);
         if (_player.GetPendingCredits() is > 0 and var pending)
             AddCredits(pending);
     }

@@ -7,14 +7,14 @@ public sealed class ABTestSaveData
 {
     private const string DefaultGroup = "Default";
 
-    private static readonly Tuning PromptDelay = new(HINTS_PROMPT_DELAY_KEY, 3);
-    private static readonly Tuning InterstitialDelay = new(HINTS_INTERSTITIAL_DELAY_MINUTES, 10);
-    private static readonly Tuning RewardedDelay = new(HINTS_REWARDED_AD_DELAY_MINUTES, 60);
-    private static readonly Tuning ReminderMinComplete = new(HINTS_REWARDED_REMINDER_MIN_COMPLETE, 6);
-    private static readonly Tuning ReminderAlternating = new(HINTS_REWARDED_REMINDER_ALTERNATING, 3);
-    private static readonly Tuning Tiers = new(HINTS_TIERS_KEY, 5);
-    private static readonly Tuning AdResetsMin = new(HINTS_AD_RESETS_MIN_KEY, 2);
-    private static readonly Tuning AdResetsMax = new(HINTS_AD_RESETS_MAX_KEY, 6);
+    private static readonly Tuning _promptDelay = new(HINTS_PROMPT_DELAY_KEY, 3);
+    private static readonly Tuning _interstitialDelay = new(HINTS_INTERSTITIAL_DELAY_MINUTES, 10);
+    private static readonly Tuning _rewardedDelay = new(HINTS_REWARDED_AD_DELAY_MINUTES, 60);
+    private static readonly Tuning _reminderMinComplete = new(HINTS_REWARDED_REMINDER_MIN_COMPLETE, 6);
+    private static readonly Tuning _reminderAlternating = new(HINTS_REWARDED_REMINDER_ALTERNATING, 3);
+    private static readonly Tuning _tiers = new(HINTS_TIERS_KEY, 5);
+    private static readonly Tuning _adResetsMin = new(HINTS_AD_RESETS_MIN_KEY, 2);
+    private static readonly Tuning _adResetsMax = new(HINTS_AD_RESETS_MAX_KEY, 6);
 
     /// <summary>Stores the defaults on a profile that has no group yet.</summary>
     public void CheckDefaults()
@@ -31,20 +31,20 @@ public sealed class ABTestSaveData
             AnalyticsManager.Instance.ChangedTestGroup(group);
 
         Preferences.SetString(TEST_GROUP_KEY, group);
-        PromptDelay.Store(data?.HintsPromptDelay);
-        InterstitialDelay.Store(data?.HintInterstitialDelayMins);
-        RewardedDelay.Store(data?.HintRewardedDelayMins);
-        ReminderMinComplete.Store(data?.RewardReminderMinComplete);
-        ReminderAlternating.Store(data?.RewardReminderAlternating);
-        Tiers.Store(data?.HintsTiers);
+        _promptDelay.Store(data?.HintsPromptDelay);
+        _interstitialDelay.Store(data?.HintInterstitialDelayMins);
+        _rewardedDelay.Store(data?.HintRewardedDelayMins);
+        _reminderMinComplete.Store(data?.RewardReminderMinComplete);
+        _reminderAlternating.Store(data?.RewardReminderAlternating);
+        _tiers.Store(data?.HintsTiers);
         StoreSwitch(HINTS_AD_KEY, data?.HintsAd3);
         StoreSwitch(HINTS_AD_WHEN_PURCHASED_KEY, data?.HintsAdWhenPurchased);
         StoreSwitch(OTHER_AD_KEY, data?.OtherAd);
-        AdResetsMin.Store(data?.HintsAdResetReqMin);
-        AdResetsMax.Store(data?.HintsAdResetReqMax);
+        _adResetsMin.Store(data?.HintsAdResetReqMin);
+        _adResetsMax.Store(data?.HintsAdResetReqMax);
 
-        Log.Info($"HINT INTERSTITIAL DELAY {InterstitialDelay.Value}");
-        Log.Info($"HINT REWARDED AD DELAY {RewardedDelay.Value}");
+        Log.Info($"HINT INTERSTITIAL DELAY {_interstitialDelay.Value}");
+        Log.Info($"HINT REWARDED AD DELAY {_rewardedDelay.Value}");
         Log.Info($"Setting test group: {group}");
     }
 
@@ -52,26 +52,26 @@ public sealed class ABTestSaveData
 
     /// <summary>Resets before the hint prompt. Those who have bought hints are asked a third as often, except during a sale.</summary>
     public int GetHintsPromptDelay() =>
-        PromptDelay.Value * (SaveLoadManager.Instance.AnaGetHintFirstBuy() && !OnlineManager.Instance.HasHintsOffer() ? 3 : 1);
+        _promptDelay.Value * (SaveLoadManager.Instance.AnaGetHintFirstBuy() && !OnlineManager.Instance.HasHintsOffer() ? 3 : 1);
 
     /// <summary>Minutes between two interstitial adverts.</summary>
-    public int GetHintsInterstitialAdDelay() => InterstitialDelay.Value;
+    public int GetHintsInterstitialAdDelay() => _interstitialDelay.Value;
 
     /// <summary>Minutes between two offers of a hint for an advert.</summary>
-    public int GetHintsRewardedAdDelay() => RewardedDelay.Value;
+    public int GetHintsRewardedAdDelay() => _rewardedDelay.Value;
 
     /// <summary>Solved story levels to exceed before advert reminders start.</summary>
-    public int GetRewardedReminderMinComplete() => ReminderMinComplete.Value;
+    public int GetRewardedReminderMinComplete() => _reminderMinComplete.Value;
 
     /// <summary>Solved story levels between two advert reminders.</summary>
-    public int GetHintsRewardedAlternating() => ReminderAlternating.Value;
+    public int GetHintsRewardedAlternating() => _reminderAlternating.Value;
 
-    public int GetHintsTierCount() => Tiers.Value;
+    public int GetHintsTierCount() => _tiers.Value;
 
-    public int GetHintsAdResetMin() => AdResetsMin.Value;
+    public int GetHintsAdResetMin() => _adResetsMin.Value;
 
     /// <summary>The exclusive upper bound of the resets before a hint is offered for an advert.</summary>
-    public int GetHintsAdResetMax() => AdResetsMax.Value;
+    public int GetHintsAdResetMax() => _adResetsMax.Value;
 
     /// <summary>Whether rewarded adverts are offered.</summary>
     public bool GetHintsAd() => Preferences.GetInt(HINTS_AD_KEY) > 0;

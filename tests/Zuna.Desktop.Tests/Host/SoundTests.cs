@@ -15,6 +15,18 @@ public sealed class SoundTests
     }
 
     [Fact]
+    public void AFollowerStartsOnTheSampleAfterItsLeaderWhateverTheClockSaid()
+    {
+        var intro = new Voice(Task.FromResult<ISampleSource?>(new DecodedSamples([2, 2, 2, 2, 2], channels: 1)), 0) { Volume = 1 };
+        var loop = new Voice(Task.FromResult<ISampleSource?>(new DecodedSamples([4, 6], channels: 1)), 2, intro) { Volume = 1 };
+
+        Assert.Equal([1, 1, 1, 1], Left(intro, expectMore: true));
+        Assert.Equal([0, 0, 0, 0], Left(loop, expectMore: true));
+        Assert.Equal([1, 0, 0, 0], Left(intro, expectMore: false));
+        Assert.Equal([0, 2, 3, 0], Left(loop, expectMore: false));
+    }
+
+    [Fact]
     public void EveryClipDecodesToTheLengthThatTheEngineCountsOn() => Assert.All(AudioClip.LoadAll("Audio"), clip =>
     {
         var stream = new OggStream(clip.Path);

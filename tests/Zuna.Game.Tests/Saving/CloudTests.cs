@@ -37,6 +37,9 @@ public sealed class CloudTests : IDisposable
             Assert.Equal(1, Preferences.GetInt("SppwAchCstory1"));
         }
 
+        // The rank comes with the merge, without another launch.
+        Assert.Equal(1, first.Read(() => Save.GetNumberFromOnlineRank(Save.GetHighestStoryRank())));
+
         _service.Stop();
         first.Read(() => Save).SetScoreFor("Q", 6);
         first.Wait(30).Relaunch();
@@ -47,6 +50,22 @@ public sealed class CloudTests : IDisposable
             OnlineManager.Instance.Client.LogInAsync("Annika", Password).Forget();
             game.WaitUntil(() => OnlineManager.Instance.CurrentlyLoggedIn).WaitUntil(() => game.World.Dispatcher.RunningTasks == 0).Wait(2);
         }
+    }
+
+    [Fact]
+    public void AMergeLeavesTheRankOfAPageJustSolvedHereToItsAward()
+    {
+        var games = new FakeGames();
+        using var game = TestGame.Launch(
+            TestProfile.Returning with { StoryLevelsSolved = 11, SetUpPlatform = platform => platform.GamesService = games });
+        Save.SetScoreFor(LevelListObject.Load("LevelLists/StoryA").LevelNames[1].PageName + 6, 1);
+        games.Store("ann", "Q", 7);
+
+        games.SwitchTo("ann");
+        game.WaitUntil(() => Save.BestScoreFor("Q") == 7);
+
+        Assert.True(Save.GetStoryPageComplete(2));
+        Assert.Null(Save.GetHighestStoryRank());
     }
 
     [Theory]

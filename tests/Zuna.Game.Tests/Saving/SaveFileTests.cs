@@ -38,6 +38,18 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
+    public void ARecordWithoutAMoveCountCanStillBeSolved()
+    {
+        var state = new ZunaSaveState();
+        state.AddPuzzle("P").Complete.Set(0);
+        var best = SaveFileCodec.Read(SaveFileCodec.Write(state))!.GetPuzzle("P")!.Complete;
+
+        best.Set(7);
+
+        Assert.Equal(7, best.Get());
+    }
+
+    [Fact]
     public void NoDamageStopsTheStartAndAnUnreadableCopyIsKept()
     {
         var whole = SaveFileCodec.Write(Sample());

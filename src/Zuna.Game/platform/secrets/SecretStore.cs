@@ -7,11 +7,11 @@ namespace ZunaPlatform;
 /// <summary>Passwords and tokens, encrypted, in a folder that only its owner can open. Nothing here throws or logs a value.</summary>
 public sealed class SecretStore(string folder)
 {
-    private static readonly WorldLocal<SecretStore> Shared = new(() => new(Path.Combine(Application.DataFolder, "Secrets")));
+    private static readonly WorldLocal<SecretStore> _shared = new(() => new(Path.Combine(Application.DataFolder, "Secrets")));
 
     private IDataProtectionProvider? _protection;
 
-    public static SecretStore Instance => Shared.Value;
+    public static SecretStore Instance => _shared.Value;
 
     /// <summary>The secret, or null when there is none or it cannot be read.</summary>
     public string? Get(string name)

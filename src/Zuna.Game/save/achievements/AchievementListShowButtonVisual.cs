@@ -9,11 +9,9 @@ public sealed class AchievementListShowButtonVisual : Component
 
     public Node SpriteLoading { get; set; } = null!;
 
-    /// <summary>The picture while signed out; null leaves the image as it is.</summary>
-    public Sprite? SpriteNotAuthenticated { get; set; }
+    public Sprite SpriteNotAuthenticated { get; set; } = null!;
 
-    /// <summary>The picture while signed in; null leaves the image as it is.</summary>
-    public Sprite? SpriteAuthenticated { get; set; }
+    public Sprite SpriteAuthenticated { get; set; } = null!;
 
     protected override void OnEnable()
     {
@@ -27,7 +25,6 @@ public sealed class AchievementListShowButtonVisual : Component
         var waiting = _service is not null && (_service.IsAuthenticating() || _service.AchievementUILoading());
         SpriteLoading.Active = waiting;
         Image.Color = Image.Color with { A = waiting ? 0.5f : 1 };
-        if (!waiting && (_service?.IsAuthenticated() == true ? SpriteAuthenticated : SpriteNotAuthenticated) is { } sprite)
-            Image.Sprite = sprite;
+        Image.Sprite = _service?.IsAuthenticated() == true ? SpriteAuthenticated : SpriteNotAuthenticated;
     }
 }

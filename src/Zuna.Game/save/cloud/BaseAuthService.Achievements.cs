@@ -69,8 +69,16 @@ public abstract partial class BaseAuthService
     {
         _achievementCurrentlyDownloading = false;
         AchievementsInStep = achievements is not null;
-        _achievementsCurrent = achievements?.ToList() ?? _achievementsCurrent;
-        (achievements is null ? OnAchievementListFail : OnAchievementListSuccess)?.Invoke(this);
+        if (achievements is null)
+        {
+            OnAchievementListFail?.Invoke(this);
+        }
+        else
+        {
+            _achievementsCurrent = [.. achievements];
+            OnAchievementListSuccess?.Invoke(this);
+        }
+
         SettleAchievementUI();
     }
 

@@ -7,14 +7,20 @@ namespace SaveGame;
 public abstract class BaseSaveGameManager<T> : Component
     where T : BaseStateObj<T>, new()
 {
-    private static readonly WorldLocal<T> Shared = new(() => new T());
+    private static readonly WorldLocal<T> _shared = new(() => new T());
 
     private BaseAuthService[] _services = [];
     private SaveChangedPriority _updateDoSync;
     private byte[]? _cachedFlatBuffer;
 
+    /// <summary>Raised just before a downloaded copy is merged into the state.</summary>
+    public event Action? Merging;
+
+    /// <summary>Raised just after. The merge itself raises no change events.</summary>
+    public event Action? Merged;
+
     /// <summary>The live state. It holds only defaults until <see cref="Init"/> has merged the device's copy.</summary>
-    public static T State => Shared.Value;
+    public static T State => _shared.Value;
 
     public void Init(BaseAuthService[] services)
     {
@@ -34,7 +40,7 @@ public abstract class BaseSaveGameManager<T> : Component
     public void ResetState()
     {
         State.EventStateChange -= HandleStateChange;
-        Shared.Value = new T();
+        _shared.Value = new T();
         State.EventStateChange += HandleStateChange;
         (_cachedFlatBuffer, _updateDoSync) = (null, SaveChangedPriority.None);
         foreach (var service in _services)
@@ -77,11 +83,13 @@ public abstract class BaseSaveGameManager<T> : Component
         if (remote is null && file is { Length: > 0 })
             DamagedSaves.SetAside(service.ServiceID(), file);
 
+        Merging?.Invoke();
         var (changesHere, changesThere) = BaseStateObj<T>.MergeTwoWay(State, remote);
         if (changesHere != SaveChangedPriority.None)
             HandleStateChange(State, changesHere);
         if (changesThere != SaveChangedPriority.None)
             service.UploadSaveFile(LatestFlatBuffer(), forceLogin: false, changesThere);
         remote?.Destroy();
+        Merged?.Invoke();
     }
 }

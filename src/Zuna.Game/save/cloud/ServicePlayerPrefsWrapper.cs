@@ -46,7 +46,7 @@ public sealed class ServicePlayerPrefsWrapper : BaseAuthService
 
     protected override void Srv_AchievementsDownload()
     {
-        var records = Array.ConvertAll(StoredIDs, id => new ManagerAchievement(id, IsStoredComplete(id) ? 100 : StoredPercent(id)));
+        var records = Array.ConvertAll(StoredIDs, StoredRecord);
         foreach (var record in records.Where(record => record.Completed))
             Log.Info($"Found player pref complete achievement: {record.Id}");
         AchievementsFinishedDownloading(records);
@@ -62,7 +62,8 @@ public sealed class ServicePlayerPrefsWrapper : BaseAuthService
         AchievementFinishedReportingSingle(true, id, percent);
     }
 
-    private static bool IsStoredComplete(string id) => Preferences.GetInt(SAVE_ACHIEVEMENT_COMPLETE_PREFIX + id) > 0;
+    private static ManagerAchievement StoredRecord(string id) =>
+        new(id, Preferences.GetInt(SAVE_ACHIEVEMENT_COMPLETE_PREFIX + id) > 0 ? ManagerAchievement.Full : StoredPercent(id));
 
     private static float StoredPercent(string id) => Preferences.GetFloat(SAVE_ACHIEVEMENT_PERCENT_PREFIX + id);
 }

@@ -88,11 +88,14 @@ public static class SaveFileCodec
 
         var puzzle = state.AddPuzzle(id);
         puzzle.HintsUsed.ForceAvoidingTimestamp(file.HintsUsed);
-        puzzle.Complete.ForceAvoidingTimestamp(file.Complete);
-        puzzle.CompleteAsDaily.ForceAvoidingTimestamp(file.CompleteAsDaily);
+        puzzle.Complete.ForceAvoidingTimestamp(MoveCount(file.Complete));
+        puzzle.CompleteAsDaily.ForceAvoidingTimestamp(MoveCount(file.CompleteAsDaily));
         puzzle.PlayCount.ForceAvoidingTimestamp(file.Playcount);
         puzzle.IsFavourite.ForceIncludingTimestamp(file.IsFavourite > 0, new DateTime(file.IsFavouriteDate));
     }
+
+    // A missing field reads as 0, which earns no badge and which no solution could ever beat.
+    private static short MoveCount(short stored) => stored == 0 ? short.MaxValue : stored;
 
     private static sbyte Flag(StateVarBool variable) => (sbyte)(variable.Get() ? 1 : 0);
 }

@@ -13,9 +13,9 @@ public sealed partial class LevelSaveData
     /// <summary>Builds the favourites list anew from the marks as they are now.</summary>
     public void RefreshFavourites()
     {
-        InvalidateLevelList(FavouritesID);
-        Unregister(FavouritesID);
-        AddLevelForType(FavouritesID, new LevelListOnlineKnownList(LevelType.Favourites, GetFavourites(), FavouritesFolder));
+        InvalidateLevelList(_favouritesID);
+        Unregister(_favouritesID);
+        AddLevelForType(_favouritesID, new LevelListOnlineKnownList(LevelType.Favourites, GetFavourites(), FavouritesFolder));
     }
 
     public bool GetIsFavourite(string? guid) => guid is not null && Zuna2Save.State.GetPuzzle(guid)?.IsFavourite.Get() == true;
@@ -34,7 +34,7 @@ public sealed partial class LevelSaveData
         }
 
         if (refreshList)
-            InvalidateLevelList(FavouritesID);
+            InvalidateLevelList(_favouritesID);
     }
 
     public int GetNumFollowed() => _followingUsers.Count;
@@ -60,7 +60,7 @@ public sealed partial class LevelSaveData
         }
 
         if (refreshList)
-            InvalidateLevelList(FavouritesID);
+            InvalidateLevelList(_favouritesID);
     }
 
     public void SetReported(LevelInfo levelInfo)

@@ -12,7 +12,7 @@ public sealed partial class LevelSaveData
 
     private static string AdminEditFolder => Application.DataFolder + "/";
 
-    private AbstractLevelList Workshop => _levelListByType[WorkshopID];
+    private AbstractLevelList Workshop => _levelListByType[_workshopID];
 
     /// <summary>Keeps a copy of an online level. It can be fetched again, so a failure is only logged.</summary>
     public void SaveLocal(LevelInfo levelInfo, string? directoryPath)
@@ -26,7 +26,7 @@ public sealed partial class LevelSaveData
     {
         if (!levelInfo.ValidForSaving())
             return Refuse();
-        if (!WriteAndRefresh(WorkshopFolder, levelInfo, WorkshopID))
+        if (!WriteAndRefresh(WorkshopFolder, levelInfo, _workshopID))
             return false;
 
         if (keepPosition && _storedTimePosition is { } place)
@@ -35,7 +35,7 @@ public sealed partial class LevelSaveData
     }
 
     public bool SaveAdminEditInfo(LevelInfo levelInfo) => levelInfo.ValidForSaving()
-        ? WriteAndRefresh(AdminEditFolder, levelInfo, AdminEditID)
+        ? WriteAndRefresh(AdminEditFolder, levelInfo, _adminEditID)
         : Refuse(new("Can't save", "There appears to be a problem with saving your puzzle", [Texts.Get("_POPB_OKAY")]));
 
     /// <summary>Remembers the place of a workshop entry, counted as on its screen, for the saves that follow.</summary>
@@ -80,15 +80,15 @@ public sealed partial class LevelSaveData
     {
         Screenshot.DeleteScreenshot(guid);
         if (LevelFiles.Delete(AdminEditFolder, guid))
-            InvalidateLevelList(AdminEditID);
+            InvalidateLevelList(_adminEditID);
         else if (LevelFiles.Delete(WorkshopFolder, guid))
-            InvalidateLevelList(WorkshopID);
+            InvalidateLevelList(_workshopID);
     }
 
     public void DeleteAllUserLevels()
     {
         LevelFiles.DeleteAll(WorkshopFolder);
-        InvalidateLevelList(WorkshopID);
+        InvalidateLevelList(_workshopID);
     }
 
     /// <summary>Makes a shorter solution the level's own, here and on the service, and keeps the news for after the landing.</summary>

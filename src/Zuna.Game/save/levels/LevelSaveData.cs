@@ -5,11 +5,12 @@ namespace ZunaSaving;
 /// <summary>The registry of every level list, and through its other files the player's levels, favourites and follows.</summary>
 public sealed partial class LevelSaveData(LevelListObject story)
 {
-    private static readonly LevelListID WorkshopID = new(LevelType.LocalWorkshop);
-    private static readonly LevelListID AdminEditID = new(LevelType.AdminEdit);
-    private static readonly LevelListID FavouritesID = new(LevelType.Favourites);
+    private static readonly LevelListID _workshopID = new(LevelType.LocalWorkshop);
+    private static readonly LevelListID _adminEditID = new(LevelType.AdminEdit);
+    private static readonly LevelListID _favouritesID = new(LevelType.Favourites);
 
     private readonly Dictionary<LevelListID, AbstractLevelList> _levelListByType = new(new LevelListIDComparer());
+    private readonly Dictionary<LevelType, LevelQuery> _filters = [];
     private readonly Queue<(LevelListID ListID, int Count)> _levelCounts = [];
     private string _activeAdminPalette = "";
     private int _activeAdminMoves;
@@ -32,7 +33,7 @@ public sealed partial class LevelSaveData(LevelListObject story)
         _levelListByType.Clear();
         AddLevelForType(new(LevelType.Story), new LevelListStory(LevelType.Story, story));
         AddLevelForType(new(LevelType.ARHuntA), new LevelListStory(LevelType.ARHuntA, LevelListObject.Load("LevelLists/ARHuntA")));
-        AddLevelForType(WorkshopID, new LevelListLocal(LevelType.LocalWorkshop, WorkshopFolder, NewestFirst));
+        AddLevelForType(_workshopID, new LevelListLocal(LevelType.LocalWorkshop, WorkshopFolder, NewestFirst));
         RefreshFavourites();
         AddOnline(LevelType.OnlineLatest, new(LevelOrder.Newest));
         AddLevelForType(new(LevelType.OnlinePopular), new LevelListOnlinePopular(LevelType.OnlinePopular, LevelQuery.PopularCount));
@@ -53,14 +54,19 @@ public sealed partial class LevelSaveData(LevelListObject story)
     }
 
     /// <summary>The list of that id, made on first request; null for an id that names no level list.</summary>
-    public AbstractLevelList? GetLevelList(LevelListID? levelListID)
+    public AbstractLevelList? GetLevelList(LevelListID? levelListID) => levelListID?.Type switch
     {
-        if (levelListID is null)
-            return null;
+        null => null,
+        LevelType.AdminPalette => GetLevelListByPalette(_activeAdminPalette),
+        LevelType.AdminMoves => GetLevelListByMoveCount(_activeAdminMoves),
+        _ => FindOrMake(KeyOf(levelListID)),
+    };
 
-        var id = KeyOf(levelListID);
-        return _levelListByType.GetValueOrDefault(id) ?? (MakeOnRequest(id) is { } list ? AddLevelForType(id, list) : null);
-    }
+    public AbstractLevelList GetLevelListByPalette(string paletteName) =>
+        FilteredList(LevelType.AdminPalette, new(LevelOrder.Quality) { DataContains = paletteName });
+
+    public AbstractLevelList GetLevelListByMoveCount(int moveCount) =>
+        FilteredList(LevelType.AdminMoves, new(LevelOrder.Quality) { MoveCount = moveCount });
 
     public void InvalidateLevelList(LevelListID? levelListID)
     {
@@ -82,9 +88,9 @@ public sealed partial class LevelSaveData(LevelListObject story)
 
     public int GetLevelIndex(LevelListID? levelListID, LevelInfo level) => GetLevelList(levelListID)?.GetLevelIndex(level) ?? -1;
 
-    public void SetActiveAdminPalette(string palette) => SetFilter(ref _activeAdminPalette, palette, LevelType.AdminPalette);
+    public void SetActiveAdminPalette(string palette) => _activeAdminPalette = palette;
 
-    public void SetActiveAdminMoves(int moves) => SetFilter(ref _activeAdminMoves, moves, LevelType.AdminMoves);
+    public void SetActiveAdminMoves(int moves) => _activeAdminMoves = moves;
 
     public bool GetHideEndless() => _hideEndless;
 
@@ -109,6 +115,9 @@ public sealed partial class LevelSaveData(LevelListObject story)
             ? new(id.Type)
             : id;
 
+    private AbstractLevelList? FindOrMake(LevelListID id) =>
+        _levelListByType.GetValueOrDefault(id) ?? (MakeOnRequest(id) is { } list ? AddLevelForType(id, list) : null);
+
     private AbstractLevelList? MakeOnRequest(LevelListID id) => id.Type switch
     {
         LevelType.OnlineUser or LevelType.OnlineSelf when id.Data?.GetString("user") is { } user =>
@@ -117,8 +126,6 @@ public sealed partial class LevelSaveData(LevelListObject story)
             new LevelListOnline(id.Type, new(LevelOrder.Newest) { Competition = competition }, int.MaxValue, hideEndless: false),
         LevelType.AdminEdit => new LevelListLocal(id.Type, AdminEditFolder, Alphabetical),
         LevelType.AdminDailyChallenge => new AdminDailyLevelList(),
-        LevelType.AdminPalette => Online(id.Type, new(LevelOrder.Quality) { DataContains = _activeAdminPalette }),
-        LevelType.AdminMoves => Online(id.Type, new(LevelOrder.Quality) { MoveCount = _activeAdminMoves }),
         _ => null,
     };
 
@@ -126,11 +133,14 @@ public sealed partial class LevelSaveData(LevelListObject story)
 
     private void AddOnline(LevelType type, LevelQuery query) => AddLevelForType(new(type), Online(type, query));
 
-    private void SetFilter<T>(ref T filter, T value, LevelType listType)
+    /// <summary>An admin's filtered list, which lasts for as long as its filter stays the same.</summary>
+    private AbstractLevelList FilteredList(LevelType type, LevelQuery filter)
     {
-        if (!EqualityComparer<T>.Default.Equals(filter, value))
-            Unregister(new(listType));
-        filter = value;
+        var id = new LevelListID(type);
+        if (_filters.GetValueOrDefault(type) != filter)
+            Unregister(id);
+        _filters[type] = filter;
+        return _levelListByType.GetValueOrDefault(id) ?? AddLevelForType(id, Online(type, filter));
     }
 
     // A late count from the old list must not be taken for that of its successor.

@@ -38,6 +38,9 @@ public sealed class StoryProgress(LevelListObject story, ScoreSaveData scores)
 
     public bool GetStoryPageComplete(int page) => GetStoryPuzzlesCompletedOnPage(page) == PuzzlesPerPage;
 
+    /// <summary>How many pages are complete without a gap from the first.</summary>
+    public int GetLeadingPagesComplete() => Enumerable.Range(1, PageCount).TakeWhile(GetStoryPageComplete).Count();
+
     /// <summary>The first page with an unsolved puzzle, or the last page when there is none.</summary>
     public int GetStoryPageEarliestIncomplete() =>
         Enumerable.Range(1, PageCount).FirstOrDefault(page => !GetStoryPageComplete(page), PageCount);

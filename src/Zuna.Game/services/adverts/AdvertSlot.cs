@@ -4,7 +4,7 @@ namespace ZunaAdverts;
 /// <param name="logName">How the log calls this kind.</param>
 public abstract class AdvertSlot(string logName) : IAdvertListener
 {
-    private static readonly TimeSpan ShelfLife = TimeSpan.FromSeconds(270);
+    private static readonly TimeSpan _shelfLife = TimeSpan.FromSeconds(270);
 
     private IAdvert? _advert;
     private DateTime _timeLoaded;
@@ -18,7 +18,7 @@ public abstract class AdvertSlot(string logName) : IAdvertListener
     /// <summary>Loads an advert, unless a fresh one is loaded or on its way. One that is showing is never replaced.</summary>
     public void Request()
     {
-        if (Showing || (Time.UtcNow - _timeLoaded <= ShelfLife && (Requesting || HasAd)))
+        if (Showing || (Time.UtcNow - _timeLoaded <= _shelfLife && (Requesting || HasAd)))
             return;
 
         Discard();

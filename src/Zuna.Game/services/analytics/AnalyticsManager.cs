@@ -165,15 +165,19 @@ public sealed class AnalyticsManager : SingletonBehaviour<AnalyticsManager>
 
     private static EventData GameMinutes() => new() { ["Game Minutes"] = Minutes(Save.GetGameSecondsSpend()) };
 
+    private static string? ViaName(HintArrivalType arrival) => arrival switch
+    {
+        HintArrivalType.Full => "Menu",
+        HintArrivalType.Mini => "Next",
+        HintArrivalType.Prompt => "Prompt",
+        _ => null,
+    };
+
     private static EventData HintData(HintArrivalType arrival, LevelInfo? level)
     {
         var data = new EventData();
-        if (arrival switch { HintArrivalType.Full => "Menu", HintArrivalType.Mini => "Next", HintArrivalType.Prompt => "Prompt", _ => null }
-            is { } via)
-        {
+        if (ViaName(arrival) is { } via)
             data["Via"] = via;
-        }
-
         if (level is not null)
             data["LevelMoveCount"] = level.MoveCount;
         return data;

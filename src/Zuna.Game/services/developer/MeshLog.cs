@@ -1,8 +1,20 @@
 namespace ZunaServices;
 
-/// <summary>A developer's tool: logs the mesh on its node. Meshes hold no normals or tangents, so the normals are worked out.</summary>
+/// <summary>A developer's tool: logs the mesh on its node. Meshes hold no normals, so those are worked out.</summary>
 public sealed class MeshLog : Component
 {
+    /// <summary>The tangent that every vertex gets when the mesh has none.</summary>
+    public Vector4 ForcedTangents { get; set; }
+
+    public void PressedForce()
+    {
+        if (Node.Get<MeshRenderer>()?.Mesh is not { } mesh)
+            return;
+
+        Log.Info("FORCING TANGENTS");
+        mesh.Tangents = [.. Enumerable.Repeat(ForcedTangents, mesh.Vertices.Length)];
+    }
+
     protected override void OnStart()
     {
         if (Node.Get<MeshRenderer>()?.Mesh is not { Vertices: var vertices } mesh)
@@ -18,6 +30,14 @@ public sealed class MeshLog : Component
         Log.Info("Mesh v: ");
         Write("v", vertices);
         Write("n", normals.Select(Vector3.Normalize));
+        if (mesh.Tangents.Length < vertices.Length)
+        {
+            PressedForce();
+            return;
+        }
+
+        foreach (var (index, tangent) in mesh.Tangents.Index())
+            Log.Info($"t {index} = {tangent.X}, {tangent.Y}, {tangent.Z}, {tangent.W}");
     }
 
     private static void Write(string kind, IEnumerable<Vector3> vectors)

@@ -2,10 +2,9 @@ namespace ZunaServices;
 
 /// <summary>One kind of fold sound, thinned out so that a wave of a hundred tiles rustles instead of roaring.</summary>
 /// <param name="minGap">The least seconds between two of them.</param>
-public sealed class FoldSounds(IReadOnlyList<string> table, float minGap)
+/// <param name="rampSeconds">How long after that gap they take to reach their full volume.</param>
+public sealed class FoldSounds(IReadOnlyList<string> table, float minGap, float rampSeconds)
 {
-    private const float RampSeconds = 0.1f;
-
     private readonly ShuffledSounds _sequence = new(table);
     private double _lastPlayed;
 
@@ -17,7 +16,7 @@ public sealed class FoldSounds(IReadOnlyList<string> table, float minGap)
             return false;
 
         var sounds = SoundManager.Instance;
-        var loudness = volume * float.Lerp(0.5f, 1, Math.Min(spare / RampSeconds, 1)) * Rng.Range(0.7f, 1);
+        var loudness = volume * float.Lerp(0.5f, 1, Math.Min(spare / rampSeconds, 1)) * Rng.Range(0.7f, 1);
         sounds.PlaySound(sounds.GetFoldVO(_sequence.Next(), loudness, delay: 0), sounds.FoldNextSources);
         _lastPlayed = Time.Elapsed;
         return true;

@@ -20,6 +20,9 @@ public sealed class SoundManager : AbstractSingleton<SoundManager>
     /// <summary>What a track that is asked for while it plays returns to.</summary>
     public float MusicVolume { get; set => field = Math.Clamp(value, 0, 1); } = 1;
 
+    /// <summary>Multiplies the volume of effects and folds as they start.</summary>
+    public float SfxVolume { get; set => field = Math.Clamp(value, 0, 1); } = 1;
+
     public AudioSource[] FoldNextSources { get; private set; } = [];
 
     public void LoadSoundsAtPath(string folder)
@@ -49,12 +52,22 @@ public sealed class SoundManager : AbstractSingleton<SoundManager>
                 position = playing.Position;
         }
 
-        if (FindPlaying(_music, name) is not null || Prepare(Request(name, fadeIn ? 0 : volume, delay, looping), _music) is not { } source)
+        if (FindPlaying(_music, name) is not null)
+            return null;
+        if (Prepare(Request(name, fadeIn ? 0 : volume, delay, looping), _music) is not { } source)
             return null;
 
         source.Position = position;
         Fade(source, volume, MusicStartSeconds);
         source.Play(delay);
+        return source;
+    }
+
+    /// <summary>Lines a looping track up behind one that is playing, without a gap. Null when both sources are busy.</summary>
+    public AudioSource? PlayMusicAfter(AudioSource previous, string name, float volume)
+    {
+        var source = Prepare(Request(name, volume, loop: true), _music);
+        source?.PlayAfter(previous);
         return source;
     }
 
@@ -80,13 +93,13 @@ public sealed class SoundManager : AbstractSingleton<SoundManager>
     }
 
     public AudioSource? PlaySFX(string name, float volume, float delay, bool loop, bool fadeIn) =>
-        PlaySound(Request(name, volume, delay, loop) with { FadeIn = fadeIn }, _effects);
+        PlaySound(Request(name, SfxVolume * volume, delay, loop) with { FadeIn = fadeIn }, _effects);
 
     /// <summary>The same, unless the effect is playing already: then its source, untouched.</summary>
     public AudioSource? PlaySFXOnce(string name, float volume, float delay, bool loop, bool fadeIn) =>
         FindPlaying(_effects, name) ?? PlaySFX(name, volume, delay, loop, fadeIn);
 
-    public AudioVO GetFoldVO(string name, float volume, float delay) => Request(name, volume, delay);
+    public AudioVO GetFoldVO(string name, float volume, float delay) => Request(name, SfxVolume * volume, delay);
 
     public AudioSource? PlaySound(AudioVO request, AudioSource[] pool)
     {

@@ -7,7 +7,7 @@ public sealed partial class SoundProxy
 
     private const float MuteSeconds = 5;
     private const float RestoreSeconds = 2;
-    private const float LoopLeadSeconds = 0.1f;
+    private const float LoopLeadSeconds = 0.5f;
 
     private float _musicVolume;
     private bool _muted;
@@ -58,15 +58,16 @@ public sealed partial class SoundProxy
     /// <summary>Mutes the music for an advert. Afterwards it returns, unless <see cref="MuteMusic"/> holds it as well.</summary>
     public void ToggleAdvert(bool showing) => SetSilence(ref _advertShowing, showing);
 
-    // The loop is ordered a little ahead and delayed to the intro's end: waiting for a frame to notice it would leave a gap.
+    // The loop is lined up ahead of the intro's end: waiting for a frame to notice that would leave a gap.
     protected override void Update()
     {
-        var introLeft = _intro is { IsPlaying: true, Clip: { } clip } ? clip.Length - _intro.Position : 0;
-        if (!_waitingForIntro || introLeft > LoopLeadSeconds)
+        if (!_waitingForIntro || _intro?.SecondsLeft > LoopLeadSeconds)
             return;
 
-        var silent = _inGame && SaveLoadManager.Instance.GetDisableMusicInLevel();
-        Player.PlayMusic(Sounds.MUSIC_PERC, silent ? 0 : WantedVolume, introLeft, crossFade: false, looping: true, fadeIn: false);
+        var volume = _inGame && SaveLoadManager.Instance.GetDisableMusicInLevel() ? 0 : WantedVolume;
+        var linedUp = _intro is { IsPlaying: true } && Player.PlayMusicAfter(_intro, Sounds.MUSIC_PERC, volume) is not null;
+        if (!linedUp)
+            Player.PlayMusic(Sounds.MUSIC_PERC, volume, delay: 0, crossFade: false, looping: true, fadeIn: false);
         (_waitingForIntro, _intro) = (false, null);
     }
 

@@ -5,13 +5,15 @@ public sealed partial class SoundProxy : AbstractSingleton<SoundProxy>
 {
     public const float BUTTON_VOLUME = 0.45f;
     public const float MIN_TIME_BETWEEN_FOLD_STARTS = 0.2f;
+    public const float MIN_TIME_BETWEEN_FOLD_STARTS_VOLLERP = 0.1f;
     public const float MIN_TIME_BETWEEN_FOLD_NEXTS = 0.07f;
+    public const float MIN_TIME_BETWEEN_FOLD_NEXTS_VOLLERP = 0.1f;
 
     private const float WhooshRustleVolume = 0.2f;
 
     private readonly ShuffledSounds _colourSelects = new(Sounds.FOLD_CORNERS);
-    private readonly FoldSounds _foldStarts = new(Sounds.FOLD_STARTS, MIN_TIME_BETWEEN_FOLD_STARTS);
-    private readonly FoldSounds _foldNexts = new(Sounds.FOLD_NEXTS, MIN_TIME_BETWEEN_FOLD_NEXTS);
+    private readonly FoldSounds _foldStarts = new(Sounds.FOLD_STARTS, MIN_TIME_BETWEEN_FOLD_STARTS, MIN_TIME_BETWEEN_FOLD_STARTS_VOLLERP);
+    private readonly FoldSounds _foldNexts = new(Sounds.FOLD_NEXTS, MIN_TIME_BETWEEN_FOLD_NEXTS, MIN_TIME_BETWEEN_FOLD_NEXTS_VOLLERP);
 
     private static SoundManager Player => SoundManager.Instance;
 

@@ -77,7 +77,13 @@ public static class SettingsMenuLayout
     {
         var line = LinkLine("_SET_ACHIEVEMENTS", "medal");
         var medal = line.Node.Find("medal")!;
-        return line.With(new AchievementListShowButtonVisual { Image = medal.Require<Image>(), SpriteLoading = Spinner().Under(medal.Parent).Node });
+        return line.With(new AchievementListShowButtonVisual
+        {
+            Image = medal.Require<Image>(),
+            SpriteLoading = Spinner().Under(medal.Parent).Node,
+            SpriteNotAuthenticated = Sprite.Load("icons/medal"),
+            SpriteAuthenticated = Sprite.Load("icons/medal-filled"),
+        });
     }
 
     private static Slider VolumeSlider()
