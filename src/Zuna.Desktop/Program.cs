@@ -49,6 +49,7 @@ internal static class Program
         using var world = ZunaGame.Start(worldOptions, platform =>
         {
             platform.ServiceAddress = service?.Address ?? Task.FromResult(options.Service!);
+            platform.SharedService = options.Service;
             platform.LaunchLink = options.Link;
             platform.IsKiosk = options.Kiosk;
         });

@@ -31,22 +31,29 @@ public sealed partial class OnlineManager
     public OverlayInfo ShowFeatureSignup() => ShowSignup();
 
     public OverlayInfo ShowLogin(string? username = null, string? password = null, string? error = null) =>
-        QueueAccountForm("ZunaPopupLogin", new SObject(), username, password, error, LogInAsync);
+        QueueAccountForm("ZunaPopupLogin", new SObject(), username, password, error, HandleLogin);
 
     public OverlayInfo ShowSignup(
         string? user = null, string? password = null, string? error = null, bool setOldId = false, bool recoveringAccount = false) =>
-        QueueAccountForm("ZunaCreateAccountPopup", Titled(recoveringAccount), user, password, error, entry => SignUpAsync(entry, setOldId));
+        QueueAccountForm(
+            "ZunaCreateAccountPopup", Titled(recoveringAccount), user, password, error, entry => HandleSignup(entry, setOldId));
 
     public OverlayInfo ShowTempAccountPopup(
         string? user, string? password = null, string? error = null, bool setOldId = false, bool recoveringAccount = false) =>
         QueueAccountForm(
-            "ZunaRegisterTempAccountPopup", Titled(recoveringAccount), user, password, error, entry => RenameAsync(entry, setOldId));
+            "ZunaRegisterTempAccountPopup", Titled(recoveringAccount), user, password, error,
+            entry => HandleRegisterTempUser(entry, setOldId));
 
     /// <summary>Whether somebody is signed in, after making a guest account if nobody was.</summary>
-    public Task<bool> EnsureAccountAsync() =>
-        CurrentlyLoggedIn ? Task.FromResult(true)
-        : _guestSignUp is { IsCompleted: false } underWay ? underWay
-        : _guestSignUp = CreateTempAccountAsync();
+    public Task<bool> EnsureAccountAsync()
+    {
+        if (CurrentlyLoggedIn)
+            return Task.FromResult(true);
+
+        if (_guestSignUp is not { IsCompleted: false })
+            _guestSignUp = CreateTempAccount();
+        return _guestSignUp;
+    }
 
     private static SObject Titled(bool recoveringAccount) =>
         recoveringAccount ? new SObject().AddString("title", Texts.Get("_RECOVER_TITLE")) : new SObject();
@@ -84,19 +91,19 @@ public sealed partial class OnlineManager
         return request;
     }
 
-    private async Task LogInAsync(Credentials entry)
+    private async Task HandleLogin(Credentials entry)
     {
         if (!await CompleteAccountFlowAsync(Client.LogInAsync(entry.Username, entry.Password)))
             ShowLogin(entry.Username, entry.Password, Texts.Get("_AC_SIGNUPPASSMATCH"));
     }
 
-    private async Task SignUpAsync(Credentials entry, bool setOldId)
+    private async Task HandleSignup(Credentials entry, bool setOldId)
     {
         if (!await CompleteAccountFlowAsync(Client.SignUpAsync(entry.Username, entry.Password, OldId(setOldId))))
             ShowSignup(entry.Username, entry.Password, Texts.Get("_AC_SIGNUPNAMEINVALID"), setOldId);
     }
 
-    private async Task RenameAsync(Credentials entry, bool setOldId)
+    private async Task HandleRegisterTempUser(Credentials entry, bool setOldId)
     {
         var update = new UserUpdate { Username = entry.Username, Password = entry.Password, OldId = OldId(setOldId) };
         if (!await CompleteAccountFlowAsync(Client.UpdateCurrentUserAsync(update)))
@@ -123,7 +130,7 @@ public sealed partial class OnlineManager
         _loginListener?.Invoke(signedIn);
     }
 
-    private async Task<bool> CreateTempAccountAsync()
+    private async Task<bool> CreateTempAccount()
     {
         using var waiting = WaitingPopup.Show();
         for (var attempt = 0; attempt < MaxGuestNameAttempts; attempt++)

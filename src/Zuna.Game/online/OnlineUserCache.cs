@@ -47,7 +47,7 @@ public sealed class OnlineUserCache(string guid)
                 yield break;
             }
 
-            AttemptLoadAsync().Forget();
+            AttemptLoad().Forget();
             yield return Wait.Seconds(RetrySeconds);
         }
     }
@@ -55,7 +55,7 @@ public sealed class OnlineUserCache(string guid)
     internal void SetStats(int rankNumber, int perfects) =>
         (Rank, PublicPerfects) = (SaveLoadManager.Instance.GetOnlineRankFromNumber(rankNumber), perfects);
 
-    private async Task AttemptLoadAsync()
+    private async Task AttemptLoad()
     {
         var online = OnlineManager.Instance;
         var user = await online.Request(online.Client.FindUserAsync(guid), showPopup: false);

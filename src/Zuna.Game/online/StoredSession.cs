@@ -5,7 +5,7 @@ namespace ZunaOnline;
 /// <summary>Keeps the session, and with it the signed-in player, among the device's secrets.</summary>
 internal static class StoredSession
 {
-    private const string SecretName = "session";
+    private static string SecretName => Platform.Current.AccountKey("session");
 
     /// <summary>A client that goes on with the last run's session, and stores every change to it.</summary>
     public static BackendClient OpenClient()

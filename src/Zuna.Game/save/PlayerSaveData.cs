@@ -69,34 +69,35 @@ public sealed class PlayerSaveData
         SettleCredits(MainConfig.STARTING_HINTS);
     }
 
-    public bool IsAccountRegistered() => PreferenceForms.GetBool(REGISTERED_ACCOUNT_KEY);
+    public bool IsAccountRegistered() => PreferenceForms.GetBool(AccountKey(REGISTERED_ACCOUNT_KEY));
 
-    public void SetRegisteredAccount(bool registered) => PreferenceForms.SetBool(REGISTERED_ACCOUNT_KEY, registered);
+    public void SetRegisteredAccount(bool registered) => PreferenceForms.SetBool(AccountKey(REGISTERED_ACCOUNT_KEY), registered);
 
-    public void SetTempPassword(string password) => SecretStore.Instance.Set(TEMP_PASSWORD_KEY, password);
+    public void SetTempPassword(string password) => SecretStore.Instance.Set(AccountKey(TEMP_PASSWORD_KEY), password);
 
     /// <summary>The guest account's password, or an empty text.</summary>
     public string GetTempPassword()
     {
-        if (SecretStore.Instance.Get(TEMP_PASSWORD_KEY) is { } password)
+        var key = AccountKey(TEMP_PASSWORD_KEY);
+        if (SecretStore.Instance.Get(key) is { } password)
             return password;
 
         // Earlier versions kept it in the clear.
-        var exposed = Preferences.GetString(TEMP_PASSWORD_KEY);
-        if (exposed != "" && SecretStore.Instance.Set(TEMP_PASSWORD_KEY, exposed))
-            Preferences.Delete(TEMP_PASSWORD_KEY);
+        var exposed = Preferences.GetString(key);
+        if (exposed != "" && SecretStore.Instance.Set(key, exposed))
+            Preferences.Delete(key);
         return exposed;
     }
 
     public void SaveOldData(string username, string userid)
     {
-        Preferences.SetString(OLD_USER_NAME_KEY, username);
-        Preferences.SetString(OLD_USER_ID_KEY, userid);
+        Preferences.SetString(AccountKey(OLD_USER_NAME_KEY), username);
+        Preferences.SetString(AccountKey(OLD_USER_ID_KEY), userid);
     }
 
-    public string GetOldUsername() => Preferences.GetString(OLD_USER_NAME_KEY);
+    public string GetOldUsername() => Preferences.GetString(AccountKey(OLD_USER_NAME_KEY));
 
-    public string GetOldUserId() => Preferences.GetString(OLD_USER_ID_KEY);
+    public string GetOldUserId() => Preferences.GetString(AccountKey(OLD_USER_ID_KEY));
 
     public bool SeenApology() => PreferenceForms.GetBool(SEEN_APOLOGY_KEY);
 
@@ -129,4 +130,6 @@ public sealed class PlayerSaveData
         Preferences.SetInt(key, value);
         Preferences.Flush();
     }
+
+    private static string AccountKey(string key) => Platform.Current.AccountKey(key);
 }

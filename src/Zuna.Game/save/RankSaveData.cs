@@ -8,7 +8,6 @@ public sealed class RankSaveData(StoryProgress story, EndlessSaveData endless)
 {
     // Online, the tracks' ranks are 1 to 9, 11 to 19, and so on.
     private const int NumbersPerTrack = 10;
-    private const int SpecialRankNumber = 1001;
 
     private readonly Dictionary<string, RankListObject> _lists = [];
 
@@ -64,7 +63,7 @@ public sealed class RankSaveData(StoryProgress story, EndlessSaveData endless)
 
     public RankEntry? GetOnlineRankFromNumber(int number)
     {
-        if (number == SpecialRankNumber)
+        if (number == UserRecord.SpecialRank)
             return GetRankAt(RankPage.Special, 0);
 
         var (track, rank) = Math.DivRem(number, NumbersPerTrack);
@@ -82,7 +81,7 @@ public sealed class RankSaveData(StoryProgress story, EndlessSaveData endless)
                 return track * NumbersPerTrack + position + 1;
         }
 
-        return PositionOf(RankPage.Special, rank => rank.ID == id) == 0 ? SpecialRankNumber : 0;
+        return PositionOf(RankPage.Special, rank => rank.ID == id) == 0 ? UserRecord.SpecialRank : 0;
     }
 
     /// <summary>The rank that the rank screen opens on: until one is chosen, the next story rank to earn.</summary>

@@ -71,6 +71,27 @@ public sealed class RecoveryTests : OnlineScenario
         Assert.True(SaveLoadManager.Instance.IsAccountRegistered());
     }
 
+    [Fact]
+    public void AVisitToAnotherServiceLeavesTheFirstAccountAlone()
+    {
+        var game = Install();
+        Publish(game);
+        var (home, guest) = (game.Profile, game.CurrentUser!.ObjectId);
+        using var other = new TestService();
+
+        game.Profile = home with { Service = other, SetUpPlatform = platform => platform.SharedService = other.Address };
+        game.Relaunch().WaitForMenu();
+        Assert.Null(game.CurrentUser);
+        Assert.Equal("", SaveLoadManager.Instance.GetTempPassword());
+        Assert.True(Publish(game));
+
+        // Only the first guest's own password can bring this session back.
+        game.Profile = home;
+        Revoke(game.Relaunch()).Relaunch().Answer("_POPB_OKAY").WaitForMenu();
+        Assert.True(Publish(game));
+        Assert.Equal(guest, Newest().CreatedBy);
+    }
+
     private TestGame Revoke(TestGame game)
     {
         var session = game.Wait(2).Read(() => OnlineManager.Instance.Client.Session);

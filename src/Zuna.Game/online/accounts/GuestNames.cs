@@ -6,17 +6,27 @@ namespace ZunaOnline;
 public sealed class GuestNames(string languageCode)
 {
     private const int WordNameAttempts = 11;
+    private const int PasswordDigits = 32;
 
     private int _attempts;
     private string _wordName = "";
 
     public Credentials GenerateTempUser()
     {
-        var name = !languageCode.StartsWith("en") ? Texts.Get("_GUEST_NUMBERED", "[NUM]", GetRandomGuestIndex())
-            : _attempts < WordNameAttempts ? _wordName = UsernameGenerator.GenerateUsername()
-            : _wordName + (_attempts - WordNameAttempts + 1);
+        var inEnglish = languageCode.StartsWith("en", StringComparison.Ordinal);
+        var name = inEnglish ? NextWordName() : Texts.Get("_GUEST_NUMBERED", "[NUM]", GetRandomGuestIndex());
         _attempts++;
-        return new(name, RandomNumberGenerator.GetHexString(32, lowercase: true));
+        return new(name, RandomNumberGenerator.GetHexString(PasswordDigits, lowercase: true));
+    }
+
+    /// <summary>A fresh name at first, and in the end the last one with a rising number.</summary>
+    private string NextWordName()
+    {
+        if (_attempts >= WordNameAttempts)
+            return _wordName + (_attempts - WordNameAttempts + 1);
+
+        _wordName = UsernameGenerator.GenerateUsername();
+        return _wordName;
     }
 
     private int GetRandomGuestIndex() => _attempts switch

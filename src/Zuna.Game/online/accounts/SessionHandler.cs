@@ -59,12 +59,7 @@ public sealed class SessionHandler : Component
         if (!hasSuccessor)
             client.LogOut();
 
-        Online.AddLoginCallbackListener(signedIn =>
-        {
-            if (signedIn)
-                Saves.SetRegisteredAccount(true);
-            complete();
-        });
+        Online.AddLoginCallbackListener(signedIn => LoginCallback(signedIn, complete));
         if (stillExists)
             Online.ShowLogin(name, error: advice);
         else if (hasSuccessor)
@@ -72,5 +67,12 @@ public sealed class SessionHandler : Component
         else
             Online.ShowSignup(name, error: advice, setOldId: true, recoveringAccount: true);
         return false;
+    }
+
+    private static void LoginCallback(bool signedIn, Action complete)
+    {
+        if (signedIn)
+            Saves.SetRegisteredAccount(true);
+        complete();
     }
 }

@@ -17,6 +17,13 @@ public sealed partial class CodeManager
 
     public string GetCompetitionSubtitle() => _competition?.Subtitle ?? "";
 
+    /// <summary>Enters the competition that a code such as "comp?spring" names.</summary>
+    public void ProcessCompetition(string code)
+    {
+        if (code.ToLowerInvariant().Split('?') is [_, var name])
+            EnterCompetition(name);
+    }
+
     /// <summary>Joins a competition if the service says that it is active. An empty name, or "none", leaves.</summary>
     public void EnterCompetition(string competitionName)
     {

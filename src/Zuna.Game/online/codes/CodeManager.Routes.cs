@@ -6,7 +6,8 @@ public sealed partial class CodeManager
     private const string BroadcastWord = "lanterfox";
     private const string BuilderWord = "mulk";
 
-    public void TypedCode(string code) => Route(code, typed: true);
+    /// <summary>A code from the player's own hands. One that was pasted often has a space at either end.</summary>
+    public void TypedCode(string code) => Route(code.Trim(), typed: true);
 
     /// <summary>A code from a link. Anybody can send one, so it never switches on admin or kiosk mode.</summary>
     public void URLCode(string code)
@@ -76,7 +77,7 @@ public sealed partial class CodeManager
                 OnlineManager.Instance.ShareLinks.GotoShare(parameter, ShareLinkManager.LinkType.Puzzle_Other);
                 break;
             case "event" or "comp":
-                EnterCompetition(MatchText(parameter));
+                ProcessCompetition($"{word}?{parameter}");
                 break;
             case "localpuzzle":
                 OpenStoryPuzzle(parameter);

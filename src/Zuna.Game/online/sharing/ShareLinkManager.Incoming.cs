@@ -48,6 +48,7 @@ public sealed partial class ShareLinkManager
 
     private void HandleIncomingLink(IReadOnlyDictionary<string, string> metadata)
     {
+        Platform.Current.Links.ReportEvent("MY_CUSTOM_EVENT", metadata);
         if (metadata.TryGetValue(LinkKeys.Puzzle, out var puzzle))
         {
             Log.Info($"Link puzzle: {puzzle}");

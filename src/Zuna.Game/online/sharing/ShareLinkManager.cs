@@ -5,6 +5,7 @@ public sealed partial class ShareLinkManager : Component
 {
     private const float MinSecondsBetweenShares = 1;
     private const int PerfectBadge = 3;
+    private const int ImagePort = 1337;
 
     private double _lastShare = double.NegativeInfinity;
 
@@ -40,10 +41,11 @@ public sealed partial class ShareLinkManager : Component
     private static LinkType TypeOf(LevelInfo level, bool daily)
     {
         var complete = Saves.ScoreBadgeForGUID(level.GetScoreGUID(), level.MoveCount) == PerfectBadge;
-        return daily ? complete ? LinkType.Daily_Complete : LinkType.Daily_Other
-            : OnlineManager.Instance.Client.CurrentUser is { } me && me.ObjectId == level.UserGUID ? LinkType.Personal
-            : complete ? LinkType.Puzzle_Complete
-            : LinkType.Puzzle_Other;
+        if (daily)
+            return complete ? LinkType.Daily_Complete : LinkType.Daily_Other;
+        if (OnlineManager.Instance.Client.CurrentUser is { } me && me.ObjectId == level.UserGUID)
+            return LinkType.Personal;
+        return complete ? LinkType.Puzzle_Complete : LinkType.Puzzle_Other;
     }
 
     private static SharedContent Describe(LevelInfo level, LinkType type)
@@ -60,6 +62,14 @@ public sealed partial class ShareLinkManager : Component
         if (screen is not null)
             metadata[LinkKeys.Screen] = screen;
         return new(Guid.NewGuid(), metadata, Texts.Get(title), Texts.Get(description, "[NUM]", level.MoveCount), feature);
+    }
+
+    private static Uri ImageUrl(Uri service, ShareInfo image)
+    {
+        var url = new Uri(service.GetLeftPart(UriPartial.Path).TrimEnd('/') + "/" + image.Image);
+        var hasOwnPort = Platform.Current.ImageHost is { Length: > 0 } host
+            && (url.Host + url.AbsolutePath).StartsWith(host.TrimEnd('/') + "/", StringComparison.OrdinalIgnoreCase);
+        return hasOwnPort ? new UriBuilder(url) { Port = ImagePort }.Uri : url;
     }
 
     private static void CountShare(string feature)
@@ -80,7 +90,7 @@ public sealed partial class ShareLinkManager : Component
             image = await FindOrUploadImageAsync(level, type);
 
         if (image is not null)
-            Platform.Current.Links.Share(content with { ImageUrl = new Uri(await Platform.Current.ServiceAddress, image.Image) });
+            Platform.Current.Links.Share(content with { ImageUrl = ImageUrl(await Platform.Current.ServiceAddress, image) });
         callback?.Invoke(image is not null);
     }
 

@@ -17,6 +17,10 @@ public sealed class ClipboardLinks : ILinkService
         received(new Dictionary<string, string> { [key] = Uri.UnescapeDataString(value) });
     }
 
+    // Only the keys: a code may hold a password.
+    public void ReportEvent(string name, IReadOnlyDictionary<string, string> metadata) =>
+        Log.Info($"Link event {name}: {string.Join(", ", metadata.Keys)}");
+
     public void Share(SharedContent content)
     {
         var link = Application.Clipboard = PuzzlePrefix + content.Metadata[LinkKeys.Puzzle];
