@@ -45,10 +45,31 @@ public sealed class AccountTests
         await player.UpdateCurrentUserAsync(new() { StoryRank = 12, PublicPerfects = 5, OldId = "abcde12345" });
         Assert.Equal(12, Assert.Single(await player.FindUsersByOldIdAsync("abcde12345")).StoryRank);
 
-        await service.InDatabaseAsync(db => db.Users.ExecuteUpdateAsync(set => set.SetProperty(user => user.StoryRank, 1001)));
+        await AwardAsync(true);
 
         var user = await player.UpdateCurrentUserAsync(new() { StoryRank = 3, PublicPerfects = 4 });
         Assert.True(user is { StoryRank: 1001, PublicPerfects: 5 });
+
+        await AwardAsync(false);
+        Assert.Equal(3, (await player.UpdateCurrentUserAsync(new() { StoryRank = 3 })).StoryRank);
+
+        Task AwardAsync(bool awarded) => service.SendAsync("POST", "admin/special-rank", new JsonObject
+        {
+            ["user"] = player.CurrentUser!.ObjectId,
+            ["awarded"] = awarded,
+            ["adminPassword"] = TestService.Admin,
+        }.ToJsonString());
+    }
+
+    [Fact]
+    public async Task NobodyCanTakeANameThatOnlyLooksLikeAnother()
+    {
+        await using var service = await TestService.StartAsync(Database.Sqlite);
+        await service.SignUpAsync("Anna");
+
+        Assert.Equal(ErrorCode.NameTaken, await service.SignUpAsync(" anna ").RefusalAsync());
+        Assert.Equal(ErrorCode.BadRequest, await service.SignUpAsync("An\u200Bna").RefusalAsync());
+        Assert.Equal("Anna", (await service.Client().LogInAsync("Anna ", TestService.Password)).Username);
     }
 
     [Theory, OnEachDatabase]

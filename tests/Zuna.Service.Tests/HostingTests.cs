@@ -1,5 +1,8 @@
 using System.Net;
 using System.Net.Sockets;
+using System.Security.Authentication;
+using System.Security.Cryptography;
+using System.Security.Cryptography.X509Certificates;
 using Microsoft.EntityFrameworkCore;
 
 namespace Zuna.Service.Tests;
@@ -40,6 +43,55 @@ public sealed class HostingTests
 
         Assert.Equal(id, (await author.IdsAsync(new()))[0]);
         Assert.Equal(1, await first.InDatabaseAsync(db => db.Competitions.CountAsync(competition => competition.Active)));
+    }
+
+    [Fact]
+    public async Task ALinkToOneOfTheGamesOwnLevelsHoldsOnEveryService()
+    {
+        await using var mine = await TestService.StartAsync(Database.Sqlite);
+        await using var theirs = await TestService.StartAsync(Database.Sqlite);
+
+        var shared = (await mine.Client().QueryLevelsAsync(new(LevelOrder.DailyDay)))[0];
+        var opened = await theirs.Client().GetLevelAsync(shared.ObjectId);
+
+        Assert.Equal((shared.Data, shared.CreatedBy), (opened.Data, opened.CreatedBy));
+    }
+
+    [Fact]
+    public async Task ItServesHttpsAndTheClientRefusesACertificateThatNobodyVouchesFor()
+    {
+        var folder = TestService.NewOptions(Database.Sqlite).DataDirectory!;
+        var (certificateFile, keyFile) = (Path.Combine(folder, "certificate.pem"), Path.Combine(folder, "key.pem"));
+        using var key = ECDsa.Create(ECCurve.NamedCurves.nistP256);
+        using var certificate = new CertificateRequest("CN=127.0.0.1", key, HashAlgorithmName.SHA256)
+            .CreateSelfSigned(DateTimeOffset.UtcNow.AddDays(-1), DateTimeOffset.UtcNow.AddDays(1));
+        File.WriteAllText(certificateFile, certificate.ExportCertificatePem());
+        File.WriteAllText(keyFile, key.ExportPkcs8PrivateKeyPem());
+        await using var service = await TestService.StartAsync(ServiceOptions.FromEnvironment(
+            "--data-dir", folder, "--urls", "https://127.0.0.1:0",
+            "--Kestrel:Certificates:Default:Path", certificateFile, "--Kestrel:Certificates:Default:KeyPath", keyFile));
+
+        using var trusting = new HttpClient(new SocketsHttpHandler
+        {
+            UseProxy = false,
+            SslOptions = { RemoteCertificateValidationCallback = (_, shown, _, _) => certificate.Equals(shown) },
+        });
+        Assert.Contains("ok", await trusting.GetStringAsync(new Uri(service.Address, "health")));
+
+        var refusal = await Assert.ThrowsAsync<BackendException>(() => service.SignUpAsync("Player"));
+        Assert.IsType<AuthenticationException>(refusal.GetBaseException());
+    }
+
+    [Fact]
+    public async Task AnUnknownEncodingIsTheSendersFault()
+    {
+        await using var service = await TestService.StartAsync(Database.Sqlite);
+        using var http = new HttpClient(new SocketsHttpHandler { UseProxy = false });
+        using var body = new StringContent("{}") { Headers = { ContentType = new("application/json", "utf-7") } };
+
+        using var response = await http.PostAsync(new Uri(service.Address, "levels/query"), body);
+
+        Assert.Equal(HttpStatusCode.BadRequest, response.StatusCode);
     }
 
     [Fact]

@@ -2,7 +2,7 @@ namespace Zuna.Service.Tests;
 
 public sealed class RefusalTests
 {
-    private static readonly string[] AdminPaths =
+    private static readonly string[] _adminPaths =
     [
         .. new[]
         {
@@ -11,6 +11,7 @@ public sealed class RefusalTests
         }.Select(name => $"functions/{name}"),
         "admin/competitions",
         "admin/messages",
+        "admin/special-rank",
     ];
 
     [Theory, OnEachDatabase]
@@ -53,8 +54,8 @@ public sealed class RefusalTests
             ("POST", "functions/incrementStars", """{"puzzle":"\ud800"}""", 400),
             ("POST", "functions/incrementStars", """{"puzzle":"unknown123"}""", 404),
             ("POST", "functions/getDailyLoopingGroup", """{"date":"31-02-2020"}""", 400),
-            .. AdminPaths.Select(path => ("POST", path, (string?)$$"""{"puzzle":"{{level}}","adminPassword":"guess"}""", 403)),
-            .. AdminPaths.Select(path => ("POST", path, (string?)$$"""{"puzzle":"{{level}}"}""", 403)),
+            .. _adminPaths.Select(path => ("POST", path, (string?)$$"""{"puzzle":"{{level}}","adminPassword":"guess"}""", 403)),
+            .. _adminPaths.Select(path => ("POST", path, (string?)$$"""{"puzzle":"{{level}}"}""", 403)),
         ];
 
         foreach (var (method, path, body, expected) in requests)
@@ -76,7 +77,7 @@ public sealed class RefusalTests
     public async Task WithoutAnAdminPasswordNobodyIsAdmin(string? password)
     {
         await using var service = await TestService.StartAsync(TestService.NewOptions(Database.Sqlite) with { AdminPassword = password });
-        foreach (var path in AdminPaths)
+        foreach (var path in _adminPaths)
             Assert.Equal(403, (await service.SendAsync("POST", path, """{"adminPassword":""}""")).Status);
     }
 

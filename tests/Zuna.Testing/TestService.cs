@@ -11,7 +11,7 @@ public sealed class TestService : IDisposable
     private const string DatabaseFile = "zuna.db";
 
     /// <summary>Seeding takes far longer than copying its result.</summary>
-    private static readonly Lazy<byte[]> SeededDatabase = new(Seed);
+    private static readonly Lazy<byte[]> _seededDatabase = new(Seed);
 
     private readonly List<BackendClient> _clients = [];
     private ServiceOptions _options;
@@ -21,7 +21,7 @@ public sealed class TestService : IDisposable
     public TestService(Func<ServiceOptions, ServiceOptions>? configure = null)
     {
         var options = new ServiceOptions { DataDirectory = NewFolder(), AdminPassword = AdminPassword };
-        File.WriteAllBytes(Path.Combine(options.DataDirectory, DatabaseFile), SeededDatabase.Value);
+        File.WriteAllBytes(Path.Combine(options.DataDirectory, DatabaseFile), _seededDatabase.Value);
         _options = configure?.Invoke(options) ?? options;
         Start();
         Address = _host!.Address;

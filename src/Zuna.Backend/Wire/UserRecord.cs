@@ -8,6 +8,9 @@ public sealed record UserRecord
     /// <summary>Ranks from this number up are awarded by the service, and a player's own rank never replaces them.</summary>
     public const int SpecialRanksFrom = 1000;
 
+    /// <summary>The one special rank that the game has a sticker for.</summary>
+    public const int SpecialRank = 1001;
+
     [JsonPropertyName("objectId")]
     public required string ObjectId { get; init; }
 

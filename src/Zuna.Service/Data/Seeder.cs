@@ -8,7 +8,7 @@ internal sealed class Seeder(ZunaDb db, Storage storage)
     /// <summary>Any number that all instances agree on.</summary>
     private const long SetUpLock = 0x5A554E41;
 
-    private static readonly Competition FirstCompetition =
+    private static readonly Competition _firstCompetition =
         new("paperweek", true, "Paper Week", "Paper Week", "Fold your finest puzzle and publish it");
 
     private DateTime _published;
@@ -40,12 +40,12 @@ internal sealed class Seeder(ZunaDb db, Storage storage)
     private void Seed()
     {
         _published = db.Now;
-        db.Add(FirstCompetition);
+        db.Add(_firstCompetition);
 
         // Each list is dated before the last, so Newest begins with the levels made for it and ends with those of other modes.
         var studio = AddAccount("Zuna Studio");
         AddLevels("explore", studio, (level, index) => level.Editorial = int.MaxValue - index);
-        AddLevels("competition", studio, (level, index) => (level.Competition, level.Editorial) = (FirstCompetition.Name, -1));
+        AddLevels("competition", studio, (level, index) => (level.Competition, level.Editorial) = (_firstCompetition.Name, -1));
 
         var endless = AddAccount("Zuna Endless");
         foreach (var (list, pool) in new[] { ("endless", EndlessDifficulty.Normal), ("endless-difficult", EndlessDifficulty.Difficult) })
@@ -54,8 +54,14 @@ internal sealed class Seeder(ZunaDb db, Storage storage)
         AddLevels("daily", AddAccount("Zuna Daily"), (level, index) => (level.DailyDay, level.Editorial) = (index + 1, -3));
     }
 
-    private User AddAccount(string name) =>
-        db.Add(new User { Name = name, NameKey = User.KeyOf(name), CreatedAt = _published, UpdatedAt = _published }).Entity;
+    private User AddAccount(string name) => db.Add(new User
+    {
+        Id = ZunaDb.IdOf(name),
+        Name = name,
+        NameKey = User.KeyOf(name),
+        CreatedAt = _published,
+        UpdatedAt = _published,
+    }).Entity;
 
     private void AddLevels(string list, User author, Action<Level, int> describe)
     {
@@ -65,8 +71,15 @@ internal sealed class Seeder(ZunaDb db, Storage storage)
         foreach (var (index, line) in lines.Index())
         {
             _published = _published.AddSeconds(-1);
-            var target = LevelLine.Parse(line).MoveCount;
-            var level = new Level { AuthorId = author.Id, Data = line, MoveCount = target, CreatedAt = _published, UpdatedAt = _published };
+            var level = new Level
+            {
+                Id = ZunaDb.IdOf(line),
+                AuthorId = author.Id,
+                Data = line,
+                MoveCount = LevelLine.Parse(line).MoveCount,
+                CreatedAt = _published,
+                UpdatedAt = _published,
+            };
             describe(level, index);
             db.Add(level);
         }

@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using System.Text;
 using Microsoft.EntityFrameworkCore.Metadata.Builders;
 using Microsoft.EntityFrameworkCore.Storage.ValueConversion;
 
@@ -7,6 +8,9 @@ namespace Zuna.Service;
 /// <summary>The service's tables.</summary>
 internal sealed class ZunaDb(DbContextOptions<ZunaDb> db, Storage storage, ServiceOptions options) : DbContext(db)
 {
+    /// <summary>In lower case only, since ids become file names on devices that ignore case.</summary>
+    private const string IdAlphabet = "abcdefghijklmnopqrstuvwxyz0123456789";
+
     public DbSet<Level> Levels => Set<Level>();
     public DbSet<User> Users => Set<User>();
     public DbSet<SessionToken> Sessions => Set<SessionToken>();
@@ -20,8 +24,11 @@ internal sealed class ZunaDb(DbContextOptions<ZunaDb> db, Storage storage, Servi
     /// <summary>The time to stamp rows with, cut to what both databases store exactly.</summary>
     public DateTime Now => DateTime.UnixEpoch.AddMilliseconds(options.Clock.GetUtcNow().ToUnixTimeMilliseconds());
 
-    /// <summary>In lower case only, since ids become file names on devices that ignore case.</summary>
-    public static string NewId() => RandomNumberGenerator.GetString("abcdefghijklmnopqrstuvwxyz0123456789", ObjectIds.Length);
+    public static string NewId() => RandomNumberGenerator.GetString(IdAlphabet, ObjectIds.Length);
+
+    /// <summary>An id that every service gives to the same content, so that links to it and scores for it hold on all of them.</summary>
+    public static string IdOf(string content) => string.Concat(
+        SHA256.HashData(Encoding.UTF8.GetBytes(content)).Take(ObjectIds.Length).Select(value => IdAlphabet[value % IdAlphabet.Length]));
 
     /// <summary>Makes a change, added rows included, wholly or not at all. Change a level before its author, or two may deadlock.</summary>
     public async Task WriteAsync(Func<Task>? change = null)

@@ -71,6 +71,7 @@ public sealed class ServiceHost : IAsyncDisposable
         app.UseForwardedHeaders(new ForwardedHeadersOptions { ForwardedHeaders = ForwardedHeaders.XForwardedFor });
         app.UseMiddleware<ErrorReplies>();
         app.Use(Caller.IdentifyAsync);
+        app.Use(RequestBodies.RequireUtf8Async);
         Routes.Map(app);
         return app;
     }

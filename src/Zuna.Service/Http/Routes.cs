@@ -65,6 +65,11 @@ internal static class Routes
             var call = await ReadAdminCallAsync(request, caller);
             return new { recipients = await inbox.SendAsync(new(call.Text("Title"), call.Text("Body")), call.OptionalText("user")) };
         });
+        app.MapPost("/admin/special-rank", async (HttpRequest request, Caller caller, Accounts accounts) =>
+        {
+            var call = await ReadAdminCallAsync(request, caller);
+            return await accounts.SetSpecialRankAsync(call.Text("user"), call.Flag("awarded"));
+        });
     }
 
     private static async Task<Arguments> ReadAdminCallAsync(HttpRequest request, Caller caller)

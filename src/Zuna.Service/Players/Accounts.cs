@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.AspNetCore.Identity;
 using Microsoft.Data.Sqlite;
 using Npgsql;
@@ -7,21 +8,26 @@ namespace Zuna.Service;
 /// <summary>Signing up, logging in, and reading and changing accounts.</summary>
 internal sealed class Accounts(ZunaDb db, Caller caller, Sessions sessions, Inbox inbox)
 {
+    private const int MinNameLength = 4;
+
     /// <summary>Longer than a player may type, because the names made up for guests can be.</summary>
     private const int MaxNameLength = 48;
+    private const int MinPasswordLength = 6;
     private const int MaxPasswordLength = 256;
+    private const int MaxSearchLength = 256;
     private const int MaxSearchResults = 100;
     private const int SqliteUniqueViolation = 2067;
 
-    private static readonly PasswordHasher<Accounts> Hasher = new();
+    private static readonly PasswordHasher<Accounts> _hasher = new();
 
     public async Task<Session> SignUpAsync(Credentials credentials)
     {
         caller.CountSignUp();
+        var name = CheckName(credentials.Username);
         var user = new User
         {
-            Name = CheckName(credentials.Username),
-            NameKey = User.KeyOf(credentials.Username),
+            Name = name,
+            NameKey = User.KeyOf(name),
             PasswordHash = HashOf(credentials.Password),
             OldId = CheckOldId(credentials.OldId),
             CreatedAt = db.Now,
@@ -36,10 +42,10 @@ internal sealed class Accounts(ZunaDb db, Caller caller, Sessions sessions, Inbo
     public async Task<Session> LogInAsync(Credentials credentials)
     {
         caller.CountLogIn();
-        var key = User.KeyOf(Refuse.UnlessLine(credentials.Username, "name", 1, MaxNameLength));
+        var key = User.KeyOf(Refuse.UnlessLine(credentials.Username.Trim(), "name", 1, MaxNameLength));
         var user = await db.Users.FirstOrDefaultAsync(user => user.NameKey == key);
         if (user?.PasswordHash is not { } hash
-            || Hasher.VerifyHashedPassword(this, hash, credentials.Password) == PasswordVerificationResult.Failed)
+            || _hasher.VerifyHashedPassword(this, hash, credentials.Password) == PasswordVerificationResult.Failed)
         {
             throw new BackendException(ErrorCode.NotSignedIn, "Wrong name or password.");
         }
@@ -65,7 +71,7 @@ internal sealed class Accounts(ZunaDb db, Caller caller, Sessions sessions, Inbo
 
     public async Task<UserRecord[]> SearchAsync(string? name, string? oldId)
     {
-        var key = User.KeyOf(Refuse.UnlessLine(name, "name", 0, MaxPasswordLength) ?? "");
+        var key = User.KeyOf(Refuse.UnlessLine(name, "name", 0, MaxSearchLength) ?? "");
         var found = CheckOldId(oldId) is null
             ? db.Users.Where(user => user.NameKey.Contains(key))
             : db.Users.Where(user => user.OldId == oldId);
@@ -103,15 +109,29 @@ internal sealed class Accounts(ZunaDb db, Caller caller, Sessions sessions, Inbo
         return await GetOwnAsync(id);
     }
 
-    private static string CheckName(string name) =>
-        string.IsNullOrWhiteSpace(Refuse.UnlessLine(name, "name", 4, MaxNameLength)) || User.KeyOf(name).Contains("ZUNA")
-            ? throw Refuse.BadRequest("That name cannot be used.")
-            : name;
+    /// <summary>Gives a player the special rank, or takes it back; their game then writes its own rank again.</summary>
+    public async Task<UserRecord> SetSpecialRankAsync(string id, bool awarded)
+    {
+        Refuse.UnlessId(id, "player");
+        var rank = awarded ? UserRecord.SpecialRank : 0;
+        await db.WriteAsync(() => db.Users.Where(user => user.Id == id && (awarded || user.StoryRank >= UserRecord.SpecialRanksFrom))
+            .ExecuteUpdateAsync(set => set.SetProperty(user => user.StoryRank, rank)));
+        return await GetAsync(id);
+    }
+
+    /// <summary>Nobody may pass for another player, or for the game's own accounts, with the help of what cannot be seen.</summary>
+    private static string CheckName(string typed)
+    {
+        var name = Refuse.UnlessLine(typed.Trim(), "name", MinNameLength, MaxNameLength);
+        var hasInvisibles = name.Any(character => char.GetUnicodeCategory(character) == UnicodeCategory.Format);
+        return hasInvisibles || User.KeyOf(name).Contains("ZUNA") ? throw Refuse.BadRequest("That name cannot be used.") : name;
+    }
 
     private static string? CheckOldId(string? id) =>
         id is null || ObjectIds.IsValid(id) ? id : throw Refuse.BadRequest("That is not an id.");
 
-    private string HashOf(string password) => Hasher.HashPassword(this, Refuse.UnlessLine(password, "password", 6, MaxPasswordLength));
+    private string HashOf(string password) =>
+        _hasher.HashPassword(this, Refuse.UnlessLine(password, "password", MinPasswordLength, MaxPasswordLength));
 
     /// <summary>Leaves it to the unique index to say that a name is taken: only that is right when two ask at once.</summary>
     private async Task WriteNameAsync(Func<Task>? change = null)

@@ -3,11 +3,14 @@ namespace Zuna.Service;
 /// <summary>The operator's messages to players, each shown once.</summary>
 internal sealed class Inbox(ZunaDb db)
 {
+    private const int MaxTitleLength = 100;
+    private const int MaxBodyLength = 4000;
+
     /// <summary>Sends a message to one player, or to all there are. Gives the number of recipients.</summary>
     public async Task<int> SendAsync(PopupMessage popup, string? userId)
     {
-        var title = Refuse.UnlessLine(popup.Title, "title", 1, 100);
-        var message = new Message(ZunaDb.NewId(), title, Refuse.UnlessLine(popup.Body, "body", 1, 4000), db.Now);
+        var title = Refuse.UnlessLine(popup.Title, "title", 1, MaxTitleLength);
+        var message = new Message(ZunaDb.NewId(), title, Refuse.UnlessLine(popup.Body, "body", 1, MaxBodyLength), db.Now);
         var (everyone, recipient, sent) = (userId is null, Refuse.UnlessId(userId, "player") ?? "", 0);
         await db.WriteAsync(async () =>
         {
