@@ -3,14 +3,14 @@ namespace Zuna.Content.Tests;
 /// <summary>What holds for every level that ships.</summary>
 public sealed class LevelTests
 {
-    private static readonly ShippedLevel[] Levels = Shipped.AllLevels();
+    private static readonly ShippedLevel[] _levels = Shipped.AllLevels();
 
     [Fact]
-    public void Every_level_could_be_published_and_drawn()
+    public void EveryLevelCouldBePublishedAndDrawn()
     {
         var palettes = Shipped.Files("Palettes").Select(Path.GetFileNameWithoutExtension).ToHashSet();
 
-        Assert.All(Levels, level =>
+        Assert.All(_levels, level =>
         {
             var board = new SettledBoard(level.Line.Tiles);
             Assert.True(level.Line.LiesOnBoard);
@@ -23,7 +23,7 @@ public sealed class LevelTests
     }
 
     [Fact]
-    public void Every_stored_solution_wins_on_target_and_can_be_shown_as_hints() => Assert.All(Levels, level =>
+    public void EveryStoredSolutionWinsOnTargetAndCanBeShownAsHints() => Assert.All(_levels, level =>
     {
         var moves = level.Line.Moves;
         Assert.True(SettledBoard.Solves(level.Line.Tiles, moves));
@@ -33,17 +33,17 @@ public sealed class LevelTests
     });
 
     [Fact]
-    public void No_level_can_be_solved_under_its_target() => Assert.Empty(
-        Levels.AsParallel().Where(level => Solver.Shortest(level.Board, MoveRule.Free, level.Target - 1, Effort.Unlimited) is not null));
+    public void NoLevelCanBeSolvedUnderItsTarget() => Assert.Empty(
+        _levels.AsParallel().Where(level => Solver.Shortest(level.Board, MoveRule.Free, level.Target - 1, Effort.Unlimited) is not null));
 
     [Fact]
-    public void No_two_levels_are_the_same() => Assert.Empty(
-        Levels.GroupBy(level => level.Board.Fingerprint).Where(same => same.Count() > 1).Select(same => string.Join(" = ", same)));
+    public void NoTwoLevelsAreTheSame() => Assert.Empty(
+        _levels.GroupBy(level => level.Board.Fingerprint).Where(same => same.Count() > 1).Select(same => string.Join(" = ", same)));
 
     [Fact]
-    public void A_mirrored_and_recoloured_board_counts_as_the_same()
+    public void AMirroredAndRecolouredBoardCountsAsTheSame()
     {
-        var board = Levels[2].Board;
+        var board = _levels[2].Board;
         var flipped = Enumerable.Range(0, Grid.Count).Select(tile => board.Colours[Grid.Image(tile, Symmetry.Flip.Copies[1])]);
 
         Assert.Equal(board.Fingerprint, new Board([.. flipped.Select(colour => colour % Palette.Size + 1)]).Fingerprint);
@@ -55,7 +55,7 @@ public sealed class LevelTests
     [InlineData("competition", 12, 5, 7)]
     [InlineData("endless", 1100, 3, 5)]
     [InlineData("endless-difficult", 130, 6, 10)]
-    public void The_online_lists_outlast_the_top_ranks(string list, int count, int easiest, int hardest)
+    public void TheOnlineListsOutlastTheTopRanks(string list, int count, int easiest, int hardest)
     {
         var levels = Shipped.Online(list);
 

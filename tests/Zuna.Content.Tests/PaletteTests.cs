@@ -2,10 +2,10 @@ namespace Zuna.Content.Tests;
 
 public sealed class PaletteTests
 {
-    private static readonly string[] Files = Shipped.Files("Palettes");
+    private static readonly string[] _files = Shipped.Files("Palettes");
 
     [Fact]
-    public void Six_colours_stand_apart_and_in_the_twins_also_for_the_colour_blind() => Assert.All(Files, file =>
+    public void SixColoursStandApartAndInTheTwinsAlsoForTheColourBlind() => Assert.All(_files, file =>
     {
         var colours = Shipped.Json(file)["colors"]!.AsArray().Select(hex => Rgb.Parse((string)hex!)).ToList();
 
@@ -20,20 +20,20 @@ public sealed class PaletteTests
     [InlineData("Workshop")]
     [InlineData("Special")]
     [InlineData("AR")]
-    public void Every_palette_has_a_twin(string set)
+    public void EveryPaletteHasATwin(string set)
     {
         Assert.NotEmpty(Names(set));
         Assert.Empty(Names(set).Except(Names(set + "ColourBlind")));
     }
 
     [Fact]
-    public void The_classic_palettes_are_those_that_the_story_unlocks() => Assert.Equal(
+    public void TheClassicPalettesAreThoseThatTheStoryUnlocks() => Assert.Equal(
         ["1WDefault", "2Simplestripe", "3Hexy", "4Tritarg", "5Nuc", "6Corvy", "7Reflect", "8SJoin", "9Threegrid"], Names("Workshop"));
 
     [Fact]
-    public void Textured_palettes_have_a_picture_for_each_slot()
+    public void TexturedPalettesHaveAPictureForEachSlot()
     {
-        var textured = Files.Select(file => Shipped.Json(file)["textures"]?.AsArray()).Where(textures => textures is not null).ToList();
+        var textured = _files.Select(file => Shipped.Json(file)["textures"]?.AsArray()).Where(textures => textures is not null).ToList();
 
         Assert.NotEmpty(textured);
         Assert.All(textured, textures =>
@@ -46,7 +46,7 @@ public sealed class PaletteTests
     [InlineData(50, 2.5, 0, 73, 25, -18, 27.1492)]
     [InlineData(50, 2.49, -0.001, 50, -2.49, 0.0009, 7.1792)]
     [InlineData(60.2574, -34.0099, 36.2677, 60.4626, -34.1751, 39.4387, 1.2644)]
-    public void Distances_are_CIEDE2000(double l1, double a1, double b1, double l2, double a2, double b2, double expected) =>
+    public void DistancesAreCiede2000(double l1, double a1, double b1, double l2, double a2, double b2, double expected) =>
         Assert.Equal(expected, new Lab(l1, a1, b1).DistanceTo(new Lab(l2, a2, b2)), tolerance: 0.0001);
 
     private static string[] Names(string set) =>

@@ -9,7 +9,7 @@ public sealed class SolverTests
     [InlineData(3, 1, 11)]
     [InlineData(4, 2, 4)]
     [InlineData(5, 2, 4)]
-    public void It_agrees_with_trying_every_move_on_small_boards_with_holes_and_islands(int colours, int columns, int rows)
+    public void ItAgreesWithTryingEveryMoveOnSmallBoardsWithHolesAndIslands(int colours, int columns, int rows)
     {
         var random = new Random(colours);
         for (var trial = 0; trial < 40; trial++)
@@ -26,7 +26,7 @@ public sealed class SolverTests
     }
 
     [Fact]
-    public void Playing_in_two_places_can_beat_playing_in_one()
+    public void PlayingInTwoPlacesCanBeatPlayingInOne()
     {
         var board = Column(1, 2, 1, 3, 4, 3);
 
@@ -35,7 +35,7 @@ public sealed class SolverTests
     }
 
     [Fact]
-    public void A_search_that_runs_out_of_effort_claims_nothing() =>
+    public void ASearchThatRunsOutOfEffortClaimsNothing() =>
         Assert.Null(Solver.Shortest(Column(1, 2, 1, 3, 4, 3), MoveRule.Free, limit: 9, new Effort(2)));
 
     private static Board Column(params int[] colours) =>

@@ -12,14 +12,14 @@ public sealed class SoundTests
     /// <summary>A step this small is 40 dB under full scale.</summary>
     private const float Inaudible = 0.01f;
 
-    private static readonly Dictionary<string, Signal> Clips =
+    private static readonly Dictionary<string, Signal> _clips =
         Shipped.Files("Audio").ToDictionary(file => Path.GetFileNameWithoutExtension(file), Decode);
 
     [Fact]
-    public void All_clips_are_even_in_loudness_and_neither_clip_nor_click()
+    public void AllClipsAreEvenInLoudnessAndNeitherClipNorClick()
     {
-        Assert.Equal(69, Clips.Count);
-        Assert.All(Clips, clip =>
+        Assert.Equal(69, _clips.Count);
+        Assert.All(_clips, clip =>
         {
             Assert.InRange(20 * Math.Log10(clip.Value.Loudness), -29, -12);
             Assert.InRange(clip.Value.Peak, 0.1, 0.9);
@@ -29,8 +29,8 @@ public sealed class SoundTests
     }
 
     [Fact]
-    public void Folds_are_short_enough_to_follow_one_another() =>
-        Assert.Equal(16, Clips.Count(clip => clip.Key.StartsWith("fold_", StringComparison.Ordinal) && clip.Value.Seconds < 0.3));
+    public void FoldsAreShortEnoughToFollowOneAnother() =>
+        Assert.Equal(16, _clips.Count(clip => clip.Key.StartsWith("fold_", StringComparison.Ordinal) && clip.Value.Seconds < 0.3));
 
     [Theory]
     [InlineData("LOWF", 349.2)]
@@ -41,31 +41,31 @@ public sealed class SoundTests
     [InlineData("TOPF", 698.5)]
     [InlineData("TOPG", 784.0)]
     [InlineData("TOPA", 880.0)]
-    public void Button_notes_have_the_pitch_of_their_name(string name, double hertz)
+    public void ButtonNotesHaveThePitchOfTheirName(string name, double hertz)
     {
-        var samples = Clips["Banister" + name].Samples[..(Signal.Rate / 10)];
+        var samples = _clips["Banister" + name].Samples[..(Signal.Rate / 10)];
         var semitones = Enumerable.Range(-12, 25);
 
         Assert.Equal(0, semitones.MaxBy(step => Strength(samples, hertz * Math.Pow(2, step / 12.0))));
     }
 
     [Fact]
-    public void The_reward_peaks_as_the_sticker_lands()
+    public void TheRewardPeaksAsTheStickerLands()
     {
-        var loudest = Clips["ZUNA_Reward_Perfect"].Samples.Index().MaxBy(sample => Math.Abs(sample.Item)).Index;
+        var loudest = _clips["ZUNA_Reward_Perfect"].Samples.Index().MaxBy(sample => Math.Abs(sample.Item)).Index;
 
         Assert.InRange((double)loudest / Signal.Rate, 1.1, 1.15);
     }
 
     [Fact]
-    public void The_intro_runs_into_a_long_loop_without_a_step()
+    public void TheIntroRunsIntoALongLoopWithoutAStep()
     {
-        Assert.InRange(Clips[Loop].Seconds, 60, 120);
-        Assert.All([Intro, Loop], before => Assert.Equal(Clips[before].Samples[^1], Clips[Loop].Samples[0], Inaudible / 2));
+        Assert.InRange(_clips[Loop].Seconds, 60, 120);
+        Assert.All([Intro, Loop], before => Assert.Equal(_clips[before].Samples[^1], _clips[Loop].Samples[0], Inaudible / 2));
     }
 
     [Fact]
-    public void All_content_together_stays_under_25_MB() =>
+    public void AllContentTogetherStaysUnder25Megabytes() =>
         Assert.InRange(Shipped.Files("").Sum(file => new FileInfo(file).Length), 0, 25_000_000);
 
     private static double Strength(float[] samples, double hertz) => samples.Index()

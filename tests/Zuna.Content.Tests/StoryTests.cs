@@ -2,19 +2,19 @@ namespace Zuna.Content.Tests;
 
 public sealed class StoryTests
 {
-    private static readonly ShippedLevel[][] Pages = Shipped.Pages("StoryA");
+    private static readonly ShippedLevel[][] _pages = Shipped.Pages("StoryA");
 
     [Fact]
-    public void Nineteen_pages_of_six_each_have_a_palette_of_their_own()
+    public void NineteenPagesOfSixEachHaveAPaletteOfTheirOwn()
     {
-        Assert.Equal(Enumerable.Repeat(6, 19), Pages.Select(page => page.Length));
-        Assert.Distinct(Pages.Select(page => Assert.Single(page.Select(level => level.Line.Palette).Distinct())));
+        Assert.Equal(Enumerable.Repeat(6, 19), _pages.Select(page => page.Length));
+        Assert.Distinct(_pages.Select(page => Assert.Single(page.Select(level => level.Line.Palette).Distinct())));
     }
 
     [Fact]
-    public void The_first_page_is_what_the_tutorial_points_at()
+    public void TheFirstPageIsWhatTheTutorialPointsAt()
     {
-        var start = Pages[0];
+        var start = _pages[0];
 
         Assert.Equal("Start1", start[0].ToString());
         Assert.Equal(Grid.Count, start[0].Line.Tiles.Count);
@@ -24,23 +24,23 @@ public sealed class StoryTests
     }
 
     [Fact]
-    public void Targets_rise_within_each_page_and_over_the_story()
+    public void TargetsRiseWithinEachPageAndOverTheStory()
     {
-        Assert.All(Pages, page => Assert.True(page[0].Target < page[^1].Target));
-        Assert.All(Pages[^2..].SelectMany(page => page), level => Assert.InRange(level.Target, 7, 10));
-        Assert.InRange(Pages.SelectMany(page => page).Count(level => level.Target >= 8), 6, 30);
+        Assert.All(_pages, page => Assert.True(page[0].Target < page[^1].Target));
+        Assert.All(_pages[^2..].SelectMany(page => page), level => Assert.InRange(level.Target, 7, 10));
+        Assert.InRange(_pages.SelectMany(page => page).Count(level => level.Target >= 8), 6, 30);
     }
 
     [Fact]
-    public void From_the_fourth_page_on_greed_mostly_misses_the_target()
+    public void FromTheFourthPageOnGreedMostlyMissesTheTarget()
     {
-        var levels = Pages[3..].SelectMany(page => page).ToList();
+        var levels = _pages[3..].SelectMany(page => page).ToList();
 
         Assert.InRange(levels.Count(level => Solver.TrapsGreed(level.Board, level.Target)), levels.Count / 2 + 1, levels.Count);
     }
 
     [Fact]
-    public void A_page_made_afresh_from_its_design_is_the_page_that_ships()
+    public void APageMadeAfreshFromItsDesignIsThePageThatShips()
     {
         var scratch = new Workspace(Directory.CreateTempSubdirectory("zuna-").FullName);
         try
@@ -67,7 +67,7 @@ public sealed class StoryTests
     [InlineData("level 2; hex 3 0,0", "ends too soon")]
     [InlineData("level 2; keep six", "lacks that symmetry")]
     [InlineData("level 2; circle 3 0,0 2", "no such statement")]
-    public void A_faulty_design_is_refused_with_its_place_and_reason(string design, string reason)
+    public void AFaultyDesignIsRefusedWithItsPlaceAndReason(string design, string reason)
     {
         var palette = Palette.ReadAll(Shipped.Workspace)[0];
 

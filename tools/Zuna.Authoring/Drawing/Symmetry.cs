@@ -3,7 +3,7 @@ namespace Zuna.Authoring;
 /// <summary>The copies that are made of whatever is painted.</summary>
 public sealed record Symmetry(IReadOnlyList<Matrix3x2> Copies)
 {
-    private static readonly Matrix3x2 SixthTurn = new(0.5f, 1.5f, -0.5f, 0.5f, 0, 0);
+    private static readonly Matrix3x2 _sixthTurn = new(0.5f, 1.5f, -0.5f, 0.5f, 0, 0);
 
     public static Symmetry None { get; } = Turns(1);
 
@@ -43,7 +43,7 @@ public sealed record Symmetry(IReadOnlyList<Matrix3x2> Copies)
     private static Symmetry Turns(int count) => new(
     [
         .. Enumerable.Range(0, count)
-            .Select(turn => Enumerable.Repeat(SixthTurn, turn * 6 / count).Aggregate(Matrix3x2.Identity, Matrix3x2.Multiply)),
+            .Select(turn => Enumerable.Repeat(_sixthTurn, turn * 6 / count).Aggregate(Matrix3x2.Identity, Matrix3x2.Multiply)),
     ]);
 
     private Symmetry Mirrored() => new([.. Copies, .. Copies.Select(copy => copy * Matrix3x2.CreateScale(-1, 1))]);

@@ -10,24 +10,24 @@ public static class ContactSheet
     private const float TextSize = 14;
     private const int FacetShade = -4;
 
-    private static readonly Vector2 Scale = new(Edge * TriangleUtils.EQ_TRI_HEIGHT, -Edge / 2);
-    private static readonly Vector2 HalfBoard = Vector2.Abs(Scale) * new Vector2(Grid.HalfWidth, Grid.HalfHeight);
-    private static readonly Vector2 Pitch = 2 * HalfBoard + new Vector2(2 * Margin, 1.5f * Margin + TextSize);
+    private static readonly Vector2 _scale = new(Edge * TriangleUtils.EQ_TRI_HEIGHT, -Edge / 2);
+    private static readonly Vector2 _halfBoard = Vector2.Abs(_scale) * new Vector2(Grid.HalfWidth, Grid.HalfHeight);
+    private static readonly Vector2 _pitch = 2 * _halfBoard + new Vector2(2 * Margin, 1.5f * Margin + TextSize);
 
     public static void Draw(string path, IReadOnlyList<Level> levels, int columns)
     {
         var rows = Math.Max(1, (levels.Count + columns - 1) / columns);
-        using var surface = SKSurface.Create(new SKImageInfo((int)(Pitch.X * columns), (int)(Pitch.Y * rows)));
+        using var surface = SKSurface.Create(new SKImageInfo((int)(_pitch.X * columns), (int)(_pitch.Y * rows)));
         using var font = new SKFont(SKTypeface.Default, TextSize);
         using var white = new SKPaint { Color = SKColors.White, IsAntialias = true };
         var canvas = surface.Canvas;
         canvas.Clear(ToSkia(Palette.Panel));
         foreach (var (index, level) in levels.Index())
         {
-            var centre = Pitch * new Vector2(index % columns, index / columns) + new Vector2(Margin) + HalfBoard;
+            var centre = _pitch * new Vector2(index % columns, index / columns) + new Vector2(Margin) + _halfBoard;
             canvas.Save();
             canvas.Translate(centre.X, centre.Y);
-            canvas.DrawText($"{level.Name}: {level.Difficulty}", -HalfBoard.X, HalfBoard.Y + TextSize, SKTextAlign.Left, font, white);
+            canvas.DrawText($"{level.Name}: {level.Difficulty}", -_halfBoard.X, _halfBoard.Y + TextSize, SKTextAlign.Left, font, white);
             DrawBoard(canvas, level);
             canvas.Restore();
         }
@@ -39,12 +39,12 @@ public static class ContactSheet
 
     private static void DrawBoard(SKCanvas canvas, Level level)
     {
-        canvas.ClipRect(new SKRect(-HalfBoard.X, -HalfBoard.Y, HalfBoard.X, HalfBoard.Y));
+        canvas.ClipRect(new SKRect(-_halfBoard.X, -_halfBoard.Y, _halfBoard.X, _halfBoard.Y));
         using var paint = new SKPaint { IsAntialias = true, Style = SKPaintStyle.StrokeAndFill, StrokeWidth = 0.5f };
         foreach (var (cell, colour) in Grid.Cells.Zip(level.Board.Colours).Where(tile => tile.Second != 0))
         {
             using var outline = new SKPathBuilder();
-            outline.AddPoly([.. cell.Corners.Select(corner => new SKPoint(corner.X * Scale.X, corner.Y * Scale.Y))]);
+            outline.AddPoly([.. cell.Corners.Select(corner => new SKPoint(corner.X * _scale.X, corner.Y * _scale.Y))]);
             using var triangle = outline.Detach();
             var shade = Grid.IndexOf(cell) % 2 * FacetShade;
             paint.Color = ToSkia(level.Palette[colour].Shifted(shade, shade, shade));

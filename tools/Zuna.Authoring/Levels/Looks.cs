@@ -8,7 +8,7 @@ public static class Looks
 
     private const double CostOfTouchingCorner = 0.02;
 
-    private static readonly int[][] TilesAtCorners =
+    private static readonly int[][] _tilesAtCorners =
     [
         .. Grid.Cells.Index().SelectMany(tile => tile.Item.Corners, (tile, corner) => (Tile: tile.Index, Corner: corner))
             .GroupBy(each => each.Corner, each => each.Tile).Select(tiles => tiles.ToArray()),
@@ -36,7 +36,7 @@ public static class Looks
     private static int TouchingCorners(Board board)
     {
         var regions = Grid.Number(board.Regions);
-        return TilesAtCorners.Count(tiles =>
+        return _tilesAtCorners.Count(tiles =>
             tiles.DistinctBy(tile => regions[tile]).Count() > tiles.DistinctBy(tile => board.Colours[tile]).Count());
     }
 }

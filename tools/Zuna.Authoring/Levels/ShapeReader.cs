@@ -4,7 +4,7 @@ namespace Zuna.Authoring;
 public static class ShapeReader
 {
     /// <summary>In the order of <see cref="Shape.Steps"/>.</summary>
-    private static readonly string[] Headings = ["ne", "n", "nw", "sw", "s", "se"];
+    private static readonly string[] _headings = ["ne", "n", "nw", "sw", "s", "se"];
 
     /// <summary>One shape, or the three faces of a block.</summary>
     public static Shape[] Read(DesignLine line) => line[0] switch
@@ -55,5 +55,5 @@ public static class ShapeReader
     }
 
     private static Vector2 Step(DesignLine line, string heading) =>
-        Array.IndexOf(Headings, heading) is >= 0 and var index ? Shape.Steps[index] : throw line.Error($"'{heading}' is not a heading");
+        Array.IndexOf(_headings, heading) is >= 0 and var index ? Shape.Steps[index] : throw line.Error($"'{heading}' is not a heading");
 }

@@ -6,7 +6,7 @@ public static class StoryCommand
     private const int PageColumns = 6;
     private const int VariantsShown = 9;
 
-    private static readonly Colourist Colourist = new(tries: 1500, proofs: 30, effort: 150_000_000);
+    private static readonly Colourist _colourist = new(tries: 1500, proofs: 30, effort: 150_000_000);
 
     /// <summary>Writes the level files and draws a sheet of each page. A level that misses its target is drawn, but not written.</summary>
     public static void Run(Workspace workspace, IReadOnlyList<string> pages, int seed)
@@ -43,13 +43,13 @@ public static class StoryCommand
 
     private static Level? Choose(Design design, int seed) =>
         OnTarget(design, seed).ElementAtOrDefault(design.Variant)
-        ?? Colourist.Colour(design, seed).FirstOrDefault(level => level.Target != design.Target);
+        ?? _colourist.Colour(design, seed).FirstOrDefault(level => level.Target != design.Target);
 
     /// <summary>The colourings that have the design's target, first those that trap greed.</summary>
     private static IEnumerable<Level> OnTarget(Design design, int seed)
     {
         List<Level> plain = [];
-        foreach (var level in Colourist.Colour(design, seed).Where(level => level.Target == design.Target))
+        foreach (var level in _colourist.Colour(design, seed).Where(level => level.Target == design.Target))
         {
             if (level.TrapsGreed)
                 yield return level;

@@ -13,7 +13,7 @@ public sealed class LevelPool(IReadOnlyList<Palette> palettes, int seed)
     /// <summary>A board with a larger region than this is mostly empty.</summary>
     private const int MostTilesInRegion = 150;
 
-    private static readonly Colourist Colourist = new(tries: 16, proofs: 2, effort: 2_000_000);
+    private static readonly Colourist _colourist = new(tries: 16, proofs: 2, effort: 2_000_000);
 
     /// <summary>The level of a number, or null if its ornament came out badly.</summary>
     public Level? Compose(int number)
@@ -28,7 +28,7 @@ public sealed class LevelPool(IReadOnlyList<Palette> palettes, int seed)
         var target = random.Pick(3, 4, 4, 5, 5, 6, 7);
         var accents = Enumerable.Range(3, Palette.Size - 2).Shuffled(random).Take(random.Next(target > 4 ? 2 : 1, target > 5 ? 4 : 3));
         var design = new Design(name, sketch, random.Pick(palettes), target) { Colours = [1, 2, .. accents] };
-        return Colourist.Colour(design, random.Next()).FirstOrDefault(level => IsWellFilled(level.Board.Regions));
+        return _colourist.Colour(design, random.Next()).FirstOrDefault(level => IsWellFilled(level.Board.Regions));
     }
 
     private static bool IsWellFilled(List<List<int>> regions) => regions.Count is >= LeastRegions and <= MostRegions

@@ -5,14 +5,14 @@ internal sealed class RegionGraph(int size)
 {
     public const int MaxRegions = 64;
 
-    private static readonly ulong[] ColourKeys = RandomKeys(Palette.Size + 1, seed: 1);
-    private static readonly ulong[] RegionKeys = RandomKeys(MaxRegions, seed: 2);
+    private static readonly ulong[] _colourKeys = RandomKeys(Palette.Size + 1, seed: 1);
+    private static readonly ulong[] _regionKeys = RandomKeys(MaxRegions, seed: 2);
 
     private readonly ulong[] _neighbours = new ulong[size];
     private readonly ulong[] _ofColour = new ulong[Palette.Size + 1];
 
     /// <summary>For each region, the sum of the keys of the start regions that it has absorbed.</summary>
-    private readonly ulong[] _keys = RegionKeys[..size];
+    private readonly ulong[] _keys = _regionKeys[..size];
 
     public RegionGraph(Board board, List<List<int>> regions) : this(regions.Count)
     {
@@ -23,7 +23,7 @@ internal sealed class RegionGraph(int size)
         {
             Regions |= Bit(region);
             _ofColour[colour] |= Bit(region);
-            Hash += _keys[region] * ColourKeys[colour];
+            Hash += _keys[region] * _colourKeys[colour];
         }
     }
 
@@ -54,7 +54,7 @@ internal sealed class RegionGraph(int size)
 
         var merged = Merged(region, colour);
         Regions = from.Regions & ~merged;
-        Hash = from.Hash + _keys[region] * (ColourKeys[colour] - ColourKeys[old]);
+        Hash = from.Hash + _keys[region] * (_colourKeys[colour] - _colourKeys[old]);
         _ofColour[old] &= ~Bit(region);
         _ofColour[colour] = _ofColour[colour] & ~merged | Bit(region);
         for (var rest = merged; rest != 0; rest &= rest - 1)

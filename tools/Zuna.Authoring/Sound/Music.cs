@@ -13,61 +13,61 @@ public sealed class Music(Foley foley, Random random)
     private const double BarSeconds = BarEighths * Eighth;
     private const double Level = -13;
 
-    private static readonly Chord Home = new("F2", "F3 C4 G4 A4");
-    private static readonly Chord Minor = new("D2", "D3 A3 C4 F4");
-    private static readonly Chord Lifted = new("A2", "A3 C4 F4 G4");
-    private static readonly Chord Open = new("G2", "G3 D4 F4 C5");
-    private static readonly Chord Turning = new("C3", "G3 C4 D4 G4");
+    private static readonly Chord _home = new("F2", "F3 C4 G4 A4");
+    private static readonly Chord _minor = new("D2", "D3 A3 C4 F4");
+    private static readonly Chord _lifted = new("A2", "A3 C4 F4 G4");
+    private static readonly Chord _open = new("G2", "G3 D4 F4 C5");
+    private static readonly Chord _turning = new("C3", "G3 C4 D4 G4");
 
     /// <summary>The third bar blooms as the opening's paper folds up.</summary>
-    private static readonly Bar[] Intro =
+    private static readonly Bar[] _intro =
     [
-        new(Home, ". . C6 . . . A5 .", Bell, Texture.Still),
-        new(Turning, "G5 . . . D5 F5 G5 A5", Bell, Texture.Rippling),
-        new(Home, ". . F6 . C6 . A5 .", Bell, Texture.Rippling),
-        new(Turning, "G5 . D5 . C5", Marimba, Texture.Resting),
+        new(_home, ". . C6 . . . A5 .", Bell, Texture.Still),
+        new(_turning, "G5 . . . D5 F5 G5 A5", Bell, Texture.Rippling),
+        new(_home, ". . F6 . C6 . A5 .", Bell, Texture.Rippling),
+        new(_turning, "G5 . D5 . C5", Marimba, Texture.Resting),
     ];
 
-    private static readonly Bar[] Loop =
+    private static readonly Bar[] _loop =
     [
-        new(Home, "A4 . C5 . D5 . C5 .", Marimba, Texture.Rippling),
-        new(Home, "F5 . . D5 C5 . . .", Marimba, Texture.Rippling),
-        new(Minor, "A4 . C5 . D5 . F5 .", Marimba, Texture.Rippling),
-        new(Minor, "D5 . . . . . C5 A4", Marimba, Texture.Rippling),
-        new(Open, "G4 . A4 C5 D5 . . .", Marimba, Texture.Walking),
-        new(Lifted, "C5 . A4 . F5 . D5 .", Marimba, Texture.Walking),
-        new(Turning, "C5 . . D5 G4 . . .", Marimba, Texture.Walking),
-        new(Turning, ". . . . G4 A4 C5 D5", Marimba, Texture.Walking),
+        new(_home, "A4 . C5 . D5 . C5 .", Marimba, Texture.Rippling),
+        new(_home, "F5 . . D5 C5 . . .", Marimba, Texture.Rippling),
+        new(_minor, "A4 . C5 . D5 . F5 .", Marimba, Texture.Rippling),
+        new(_minor, "D5 . . . . . C5 A4", Marimba, Texture.Rippling),
+        new(_open, "G4 . A4 C5 D5 . . .", Marimba, Texture.Walking),
+        new(_lifted, "C5 . A4 . F5 . D5 .", Marimba, Texture.Walking),
+        new(_turning, "C5 . . D5 G4 . . .", Marimba, Texture.Walking),
+        new(_turning, ". . . . G4 A4 C5 D5", Marimba, Texture.Walking),
 
-        new(Minor, "A5 . . . . . G5 F5", Bell, Texture.Walking),
-        new(Minor, "D5 . . F5 . . A5 .", Bell, Texture.Walking),
-        new(Lifted, "C6 . . . A5 . G5 .", Bell, Texture.Walking),
-        new(Lifted, "A5 . . . . . . .", Bell, Texture.Walking),
-        new(Open, "D6 . . C6 . . A5 .", Bell, Texture.Walking),
-        new(Open, "G5 . . . F5 . D5 .", Bell, Texture.Walking),
-        new(Turning, "G5 . . A5 G5 . D5 .", Bell, Texture.Rippling),
-        new(Turning, "C5 . . . . . . .", Bell, Texture.Still),
+        new(_minor, "A5 . . . . . G5 F5", Bell, Texture.Walking),
+        new(_minor, "D5 . . F5 . . A5 .", Bell, Texture.Walking),
+        new(_lifted, "C6 . . . A5 . G5 .", Bell, Texture.Walking),
+        new(_lifted, "A5 . . . . . . .", Bell, Texture.Walking),
+        new(_open, "D6 . . C6 . . A5 .", Bell, Texture.Walking),
+        new(_open, "G5 . . . F5 . D5 .", Bell, Texture.Walking),
+        new(_turning, "G5 . . A5 G5 . D5 .", Bell, Texture.Rippling),
+        new(_turning, "C5 . . . . . . .", Bell, Texture.Still),
 
-        new(Home, "A4 . C5 . D5 . C5 D5", Marimba, Texture.Walking),
-        new(Lifted, "F5 . . G5 A5 . . .", Marimba, Texture.Walking),
-        new(Minor, "G5 . F5 . D5 . F5 .", Marimba, Texture.Walking),
-        new(Minor, "D5 . C5 . A4 . . .", Marimba, Texture.Walking),
-        new(Open, "G4 . A4 C5 D5 . F5 .", Marimba, Texture.Rippling),
-        new(Turning, "D5 . C5 . G4 . A4 G4", Marimba, Texture.Rippling),
-        new(Home, "F4 . . . C5 . A5 .", Bell, Texture.Still),
-        new(Home, "F5 . D5 . C5", Marimba, Texture.Resting),
+        new(_home, "A4 . C5 . D5 . C5 D5", Marimba, Texture.Walking),
+        new(_lifted, "F5 . . G5 A5 . . .", Marimba, Texture.Walking),
+        new(_minor, "G5 . F5 . D5 . F5 .", Marimba, Texture.Walking),
+        new(_minor, "D5 . C5 . A4 . . .", Marimba, Texture.Walking),
+        new(_open, "G4 . A4 C5 D5 . F5 .", Marimba, Texture.Rippling),
+        new(_turning, "D5 . C5 . G4 . A4 G4", Marimba, Texture.Rippling),
+        new(_home, "F4 . . . C5 . A5 .", Bell, Texture.Still),
+        new(_home, "F5 . D5 . C5", Marimba, Texture.Resting),
     ];
 
     /// <summary>The order in which the kalimba takes a chord's notes.</summary>
-    private static readonly int[][] Ripples = [[0, 1, 2, 1, 3, 1, 2, 1], [0, 2, 1, 3, 2, 1, 3, 2]];
+    private static readonly int[][] _ripples = [[0, 1, 2, 1, 3, 1, 2, 1], [0, 2, 1, 3, 2, 1, 3, 2]];
 
     /// <summary>How much accompanies the tune; each adds to the one before.</summary>
     private enum Texture { Resting, Still, Rippling, Walking }
 
     public IEnumerable<Clip> All() =>
     [
-        Perform("ZazazIdAzarezuz_Perc_Intro", Intro, (sound, seconds) => sound.Lasting(seconds).Faded(0.002, 2 * Eighth)),
-        Perform("ZazazIdAzarezuz_Perc_NoIntro", Loop, (sound, seconds) => sound.Looped(seconds)),
+        Perform("ZazazIdAzarezuz_Perc_Intro", _intro, (sound, seconds) => sound.Lasting(seconds).Faded(0.002, 2 * Eighth)),
+        Perform("ZazazIdAzarezuz_Perc_NoIntro", _loop, (sound, seconds) => sound.Looped(seconds)),
     ];
 
     private Clip Perform(string name, Bar[] bars, Func<Signal, double, Signal> end)
@@ -85,7 +85,7 @@ public sealed class Music(Foley foley, Random random)
     private IEnumerable<Note> Arrange(Bar bar, int index)
     {
         var tones = bar.Chord.Tones.Split(' ');
-        var ripple = Ripples[index % Ripples.Length];
+        var ripple = _ripples[index % _ripples.Length];
         yield return Touch(0, Marimba(bar.Chord.Bass), bar.Texture == Texture.Resting ? 0.25 : 0.5, pan: 0);
         foreach (var (eighth, note) in bar.Tune.Split(' ').Index().Where(step => step.Item != "."))
             yield return Touch(eighth, bar.Voice(note), eighth % 2 == 0 ? 0.6 : 0.48, pan: 0.2);

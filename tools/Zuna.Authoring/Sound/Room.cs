@@ -7,8 +7,8 @@ public static class Room
     private const double Smear = 0.6;
 
     /// <summary>In samples; primes, so that no two echoes keep falling together.</summary>
-    private static readonly int[] Echoes = [1229, 1373, 1487, 1601, 1753, 1877, 2003, 2141];
-    private static readonly int[] Smears = [131, 307, 463];
+    private static readonly int[] _echoes = [1229, 1373, 1487, 1601, 1753, 1877, 2003, 2141];
+    private static readonly int[] _smears = [131, 307, 463];
 
     /// <param name="dry">The sound itself.</param>
     /// <param name="seconds">How long the room takes to fall by 60 dB.</param>
@@ -17,8 +17,8 @@ public static class Room
     public static Signal InRoom(this Signal dry, double seconds, double wet, int offset = 0)
     {
         var source = dry.Lasting(dry.Seconds + seconds);
-        var echoes = Signal.Mix(Echoes.Select(length => (0.0, Echo(source, length + offset, seconds))));
-        return Signal.Mix((0, dry), (0, Smears.Aggregate(echoes, AllPass) * (wet / Echoes.Length)));
+        var echoes = Signal.Mix(_echoes.Select(length => (0.0, Echo(source, length + offset, seconds))));
+        return Signal.Mix((0, dry), (0, _smears.Aggregate(echoes, AllPass) * (wet / _echoes.Length)));
     }
 
     private static Signal Echo(Signal source, int length, double seconds)
