@@ -21,6 +21,7 @@ public sealed class RefusalTests
         var (victim, rogue) = (await service.SignUpAsync("Victim"), await service.SignUpAsync("Rogue"));
         var (level, user) = (await victim.PublishAsync(), victim.CurrentUser!.ObjectId);
         var offBoard = Samples.Strip with { Tiles = [new(500, 0, 0, 1), new(500, 0, 1, 2)] };
+        var offPalette = Samples.Strip with { Tiles = [.. Samples.Strip.Tiles, new(2, 0, 0, 7)] };
         var before = await SnapshotAsync();
         (string Method, string Path, string? Body, int Status)[] requests =
         [
@@ -38,6 +39,8 @@ public sealed class RefusalTests
             ("POST", "levels", $$"""{"Data":"{{Samples.Strip}}","MoveCount":3,"createdBy":"{{user}}"}""", 400),
             ("POST", "levels", $$"""{"Data":"{{Samples.Strip}}","MoveCount":1}""", 400),
             ("POST", "levels", $$"""{"Data":"{{offBoard}}","MoveCount":3}""", 400),
+            ("POST", "levels", $$"""{"Data":"{{offPalette}}","MoveCount":3}""", 400),
+            ("POST", "levels", $$"""{"Data":"{{Samples.Strip with { MoveCount = 999 }}}","MoveCount":999}""", 400),
             ("POST", "levels", """{"Data":"01|x|0|0|0|9|1","MoveCount":3}""", 400),
             ("POST", "levels", """{"Data":null,"MoveCount":3}""", 400),
             ("POST", "levels", new string(' ', 3 << 20), 413),

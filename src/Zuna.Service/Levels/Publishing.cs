@@ -7,14 +7,14 @@ internal sealed class Publishing(ZunaDb db, Caller caller, Catalogue catalogue, 
 {
     private const int MaxLiveLevels = 999;
     private const int MaxDataLength = 8192;
+    private const int PaletteSize = 6;
 
     public async Task<LevelChange> PublishAsync(NewLevel request)
     {
         var (author, now) = (caller.UserId, db.Now);
 
-        // The solution is not replayed: moves made during a wave can win where the same moves on a settled board do not.
         var line = Decode(request.Data);
-        if (line.Tiles.Count == 0 || !line.LiesOnBoard || request.MoveCount < 1 || request.MoveCount != line.MoveCount)
+        if (!IsPlayable(line) || request.MoveCount != line.MoveCount)
             throw Refuse.BadRequest("That puzzle cannot be played.");
 
         var level = new Level { AuthorId = author, Data = request.Data, MoveCount = line.MoveCount, CreatedAt = now, UpdatedAt = now };
@@ -71,6 +71,10 @@ internal sealed class Publishing(ZunaDb db, Caller caller, Catalogue catalogue, 
             .SetProperty(level => level.BeatenBy, player)
             .SetProperty(level => level.UpdatedAt, now)));
     }
+
+    /// <summary>The solution is not replayed: moves made during a wave can win where the same moves on a settled board do not.</summary>
+    private static bool IsPlayable(LevelLine line) =>
+        line.LiesOnBoard && line.Tiles.All(tile => tile.Color <= PaletteSize) && line.MoveCount >= 1 && line.MoveCount == line.Moves.Count;
 
     private static LevelLine Decode(string data) =>
         LevelLine.TryParse(Refuse.UnlessLine(data, "puzzle", 1, MaxDataLength), out var line)
