@@ -35,6 +35,8 @@ internal sealed class TextBlock
 
     private float Leading => _format.LineSpacing / 100;
 
+    private bool IsCentred => _format.Alignment is TextAlignment.Top or TextAlignment.Center or TextAlignment.Bottom;
+
     /// <summary>The room for a line; a rectangle without a width sets no limit.</summary>
     private float Room => _box.X > 0 ? _box.X + Slack : float.PositiveInfinity;
 
@@ -54,7 +56,7 @@ internal sealed class TextBlock
         }
 
         FontSize = LargestSizeThatFits();
-        Size = Break(FontSize, Room, out _);
+        Size = Break(FontSize, Room, out _, balanced: IsCentred && !format.Ellipsis);
         Place();
     }
 
@@ -108,21 +110,54 @@ internal sealed class TextBlock
     }
 
     /// <summary>Fills the list of lines and returns their extent.</summary>
-    private Vector2 Break(float fontSize, float width, out bool splitAWord)
+    private Vector2 Break(float fontSize, float width, out bool splitAWord, bool balanced = false)
     {
         _lines.Clear();
         splitAWord = false;
         var room = _format.Wrap ? width / fontSize : float.PositiveInfinity;
-        var (start, wordStart, pen) = (0, 0, 0f);
-        for (var i = 0; i < _letters.Count; i++)
+        for (int start = 0, end; _letters.Count > 0 && start <= _letters.Count; start = end + 1)
+        {
+            end = _letters.FindIndex(start, static letter => letter.CodePoint == '\n') is >= 0 and var newline ? newline : _letters.Count;
+            splitAWord |= AddParagraph(start, end, balanced ? NarrowestRoom(start, end, room) : room);
+        }
+
+        return Extent(_lines.Count) * fontSize;
+    }
+
+    /// <summary>The least room in which a paragraph takes no more lines, so that they come out about equally long.</summary>
+    private float NarrowestRoom(int start, int end, float room)
+    {
+        var full = Try(room);
+        if (full.Lines == 1 || full.SplitAWord)
+            return room;
+
+        var (low, high) = (room / 2, room);
+        while (high - low > 0.25f)
+        {
+            var middle = (low + high) / 2;
+            (low, high) = Try(middle) == full ? (low, middle) : (middle, high);
+        }
+
+        return high;
+
+        (int Lines, bool SplitAWord) Try(float width)
+        {
+            var before = _lines.Count;
+            var splitAWord = AddParagraph(start, end, width);
+            var added = _lines.Count - before;
+            _lines.RemoveRange(before, added);
+            return (added, splitAWord);
+        }
+    }
+
+    /// <returns>Whether a word was too long for a line.</returns>
+    private bool AddParagraph(int start, int end, float room)
+    {
+        var (wordStart, pen, splitAWord) = (start, 0f, false);
+        for (var i = start; i < end; i++)
         {
             var letter = _letters[i];
-            if (letter.CodePoint == '\n')
-            {
-                AddLine(start, i);
-                (start, pen) = (i + 1, 0);
-            }
-            else if (i > start && !letter.IsBlank && pen + letter.Advance > room)
+            if (i > start && !letter.IsBlank && pen + letter.Advance > room)
             {
                 splitAWord |= wordStart <= start;
                 var next = wordStart > start ? wordStart : i;
@@ -137,9 +172,8 @@ internal sealed class TextBlock
             }
         }
 
-        if (_letters.Count > 0)
-            AddLine(start, _letters.Count, keepSpaces: true);
-        return Extent(_lines.Count) * fontSize;
+        AddLine(start, end, keepSpaces: end == _letters.Count);
+        return splitAWord;
     }
 
     private void AddLine(int start, int end, bool keepSpaces = false)

@@ -26,6 +26,15 @@ public sealed class LabelTests
     public void LinesBreakBetweenWordsIfTheyCan(string text, float width, bool ellipsis, string shown) =>
         Assert.Equal(shown, Lines(new Label { Text = text, Ellipsis = ellipsis }.OnNode().Sized(width, 120)));
 
+    [Theory]
+    [InlineData(TextAlignment.Center, "fold fold|fold fold|a b")]
+    [InlineData(TextAlignment.Left, "fold fold fold|fold|a b")]
+    public void EachCentredParagraphHasLinesOfAboutEqualLength(TextAlignment alignment, string shown)
+    {
+        var label = new Label { Text = "fold fold fold fold\na b", Alignment = alignment };
+        Assert.Equal(shown, Lines(label.OnNode().Sized(Width("fold fold fold") + 9, 400)));
+    }
+
     [Fact]
     public void ThePreferredSizeIsJustEnough()
     {

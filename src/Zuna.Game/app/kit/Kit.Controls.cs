@@ -2,13 +2,16 @@ namespace ZunaUI;
 
 public static partial class Kit
 {
+    private static readonly string[] LesserChoices =
+        ["_POPB_LATER", "_POPB_DONTPUB", "_POPB_LEAVE", "_POPUP_READPRIVACY", "_NOTI_DAY_ASK_NO", "_TUT_RTN_N"];
+
     /// <summary>A paper button with the text of a key. It fires on release, through <see cref="ZunaRectButton.OnClick"/>.</summary>
     public static ZunaPopupGenericButton Button(string key, ButtonStyle? style = null) => TextButton(Texts.Get(key), style);
 
-    /// <summary>A paper button with a text as it stands. A way out is quiet unless it is given a style.</summary>
+    /// <summary>A paper button with a text as it stands. Unless it is given a style, it looks like what it says.</summary>
     public static ZunaPopupGenericButton TextButton(string text, ButtonStyle? style = null)
     {
-        style ??= ZunaPopupGenericButton.IsWayOut(text) ? Theme.Quiet : Theme.Primary;
+        style ??= StyleOf(text);
         var button = new ZunaPopupGenericButton { ChangeColorOnPress = true, DefaultColor = style.Fill, PressedColor = style.Fill.Shaded(0.85f) };
         Paper(style.Fill).Named("Button " + text).Sized(400, Theme.ButtonHeight)
             .With(button, new HoverSwell { Amount = 0.02f })
@@ -20,6 +23,10 @@ public static partial class Kit
     public static ColliderButton IconButton(string icon, Color? color = null) =>
         new ColliderButton().OnNode(icon).Sized(Theme.TouchSize + 30).With(new BoxCollider())
             .Containing(Icon(icon, color).With(new HoverSwell()));
+
+    /// <summary>A wash of colour over its parent, while the pointer is there.</summary>
+    public static Image HoverWash(Color color, float radius = Theme.CornerRadius, Edges margin = default) =>
+        Shape(radius > 0 ? Sprite.Rounded(radius) : Sprite.Solid, color.WithAlpha(0)).Named("Hover").AsBackdrop(margin).With(new HoverTint(color.A));
 
     /// <summary>An on-off switch, 150 by 110.</summary>
     public static Toggle Switch()
@@ -40,6 +47,11 @@ public static partial class Kit
         field.Text = Label(placeholderKey, Theme.Body).Aligned(TextAlignment.Left).Stretched(new Edges(32, 0))
             .Set(label => (label.Wrap, label.RichText) = (false, false));
         return field.OnNode(placeholderKey).Sized(Theme.PopupWidth - 2 * Theme.Margin, Theme.ButtonHeight)
-            .Containing(field.Background, Group("Window", field.Text).Stretched(new Edges(8, 0)).With(new Mask()));
+            .Containing(field.Background, HoverWash(Theme.Wash), Group("Window", field.Text).Stretched(new Edges(8, 0)).With(new Mask()));
     }
+
+    private static ButtonStyle StyleOf(string text) =>
+        ZunaPopupGenericButton.IsWayOut(text) || LesserChoices.Any(key => Texts.Get(key) == text) ? Theme.Quiet
+        : text == Texts.Get("_POPB_DELETE") ? Theme.Danger
+        : Theme.Primary;
 }

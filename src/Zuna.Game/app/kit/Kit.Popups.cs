@@ -8,8 +8,8 @@ public static partial class Kit
 
     /// <summary>A sheet as high as its contents, which it stretches to its width.</summary>
     public static StackLayout PopupPanel(params IEnumerable<ISceneItem?> contents) =>
-        Column(32, [Shadow(lift: 28), Paper(Theme.Sheet).AsBackdrop(), DogEar(), .. contents])
-            .Named("Panel").Wide(Theme.PopupWidth).Padded(new Edges(Theme.Margin, 56))
+        Column(32, [FoldedSheet(), .. contents])
+            .Named("Panel").Wide(Theme.PopupWidth).Padded(new Edges(Theme.Margin, 60, Theme.Margin, 52))
             .Set(panel => panel.StretchAcross = true);
 
     /// <summary>Buttons of equal width, side by side.</summary>
@@ -20,5 +20,10 @@ public static partial class Kit
     /// <summary>Keeps an item at its own size in the middle of a column that stretches its children.</summary>
     public static Node Centered(ISceneItem item) => Group("Centered", item).Sized(item.Node.Width, item.Node.Height);
 
-    public static Image DogEar() => Picture("popups/corner", 84, 84).Docked(Anchor.TopRight).With(new LayoutItem { Ignored = true });
+    /// <summary>The paper of a popup, with its corner turned down. The shadow keeps clear of that corner.</summary>
+    public static Node FoldedSheet() =>
+        Group("Sheet",
+            Group("Lift", Shadow(lift: 28)).Stretched(new Edges(0, 70, 0, 0)),
+            new Image { Sprite = Sprite.Load("popups/sheet", border: 160), Sliced = true, Grain = Theme.Grain }.OnNode("Paper").Stretched())
+        .AsBackdrop();
 }

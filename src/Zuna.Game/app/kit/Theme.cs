@@ -39,6 +39,15 @@ public static class Theme
 
     public static readonly Color Shade = Panel.WithAlpha(0.28f);
 
+    /// <summary>Laid over pale paper that is under the pointer.</summary>
+    public static readonly Color Wash = Teal.WithAlpha(0.1f);
+
+    /// <summary>Dims what is behind a popup. It is bluer than ink, because over warm paper a neutral dark turns to mud.</summary>
+    public static readonly Color Dusk = Color.FromHex("021F2E");
+
+    /// <summary>Unprinted paper: the sticker album, and cards that lie face down.</summary>
+    public static readonly Color Manila = Color.FromHex("EBDDBE");
+
     public static readonly TextStyle Title = new(100, FontWeight.Light, Ink, LetterSpacing: 18, UpperCase: true);
     public static readonly TextStyle Emphasis = new(58, FontWeight.SemiBold, Ink);
     public static readonly TextStyle Body = new(46, FontWeight.Regular, Ink);

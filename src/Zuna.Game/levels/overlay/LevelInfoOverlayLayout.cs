@@ -11,8 +11,14 @@ public static class LevelInfoOverlayLayout
     {
         // Just above the point of the tutorial's bubble about publishing.
         var privateRow = LayoutHelper.IsIphoneX() ? -365 : -440;
+
+        // An admin's tools take the place of the footnotes.
+        var isAdmin = AdminSettings.GetIsAdmin();
         var overlay = new LevelInfoOverlay();
         overlay.OnNode().With(new CanvasGroup { Alpha = 0 }).Hidden().Containing(
+            overlay.ShownIn(Footnote("_LS_NOTE_PRIVATE"), LocalWorkshop),
+            isAdmin ? null : overlay.ShownIn(Footnote("_LS_NOTE_PUBLISHED"), OnlineSelf),
+            isAdmin ? null : overlay.ShownIn(Footnote("_LS_NOTE_OTHER"), OnlineOther, OnlineProfile),
             overlay.UserInfoBar = overlay.ShownIn(UserInfoBarLayout.Build(760).At(0, -340), OnlineOther),
             overlay.ShownIn(Play(overlay, "_LS_PLAY", "play").At(0, -520), None),
             overlay.ShownIn(Play(overlay, "_LS_PLAY", "play").At(0, -360), OnlineProfile),
@@ -25,8 +31,15 @@ public static class LevelInfoOverlayLayout
                 Action(overlay, LevelInfoButton.Duplicate, "duplicate", "_LS_DUPLICATE").At(-SIDE, 0),
                 Action(overlay, LevelInfoButton.Delete, "trash", "_LS_DELETE").At(SIDE, 0)).At(0, privateRow), LocalWorkshop),
             overlay.ShownIn(Own(overlay), OnlineSelf));
-        return AdminSettings.GetIsAdmin() ? overlay.Containing(AdminName(overlay), AdminTools(overlay)) : overlay;
+        return isAdmin ? overlay.Containing(AdminName(overlay), AdminTools(overlay)) : overlay;
     }
+
+    /// <summary>A line on a strip of paper with a pinked edge, along the foot of the screen.</summary>
+    private static Node Footnote(string key) =>
+        Group("Footnote",
+            Picture("levels/footer", 1536, 280).Set(image => image.Grain = Theme.Grain),
+            Label(key, Theme.Note.At(42).In(Theme.Ink)).Sized(Math.Min(1100, Display.Width - 2 * Theme.Margin), 130).At(0, -34))
+        .At(0, 138 - Display.Height / 2);
 
     private static Node Reactions(LevelInfoOverlay overlay) =>
         Group("Reactions",
@@ -44,7 +57,7 @@ public static class LevelInfoOverlayLayout
         [
             Play(overlay, "_LS_PLAY", "play").At(0, -340),
             Action(overlay, LevelInfoButton.DeletePublished, "trash", "_LS_DELETE").At(0, -540),
-            overlay.ReportedWarning = Label("_LS_HIDDEN", Theme.Body.In(Theme.DeepRed)).Sized(780, 140).At(0, -730).Node,
+            overlay.ReportedWarning = Label("_LS_HIDDEN", Theme.Body.In(Theme.DeepRed)).Sized(Display.Width - 2 * Theme.Margin, 70).At(0, -710).Node,
             .. overlay.OwnLevelActions,
         ]);
     }

@@ -81,7 +81,8 @@ public static class LevelSelectLayout
                 .Stretched().With(new HoverSwell { Amount = 0.03f }));
 
     private static LevelSelectModeButton Tab(LevelSelectMode mode, ISceneItem mark, float weight) =>
-        new LevelSelectModeButton { Mode = mode }.OnNode($"{mode} tab").Sized(Theme.TouchSize).Containing(mark).With(
+        new LevelSelectModeButton { Mode = mode }.OnNode($"{mode} tab").Sized(Theme.TouchSize)
+            .Containing(HoverWash(Theme.Wash, Theme.TouchSize / 2), mark).With(
             new Image { Sliced = true, Color = Theme.Ink, Grain = Theme.Grain },
             new SpriteTextSwap
             {

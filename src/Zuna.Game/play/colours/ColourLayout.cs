@@ -31,6 +31,7 @@ public static class ColourLayout
             slot.Paper = new Image().OnNode("Paper").Stretched(),
             Shape(Sprite.Solid, Color.Black.WithAlpha(0.16f)).Named("Seam")
                 .Spanning(Anchor.BottomLeft, Anchor.TopLeft, new Edges(0, 0, -3, 0)),
+            HoverWash(Color.White.WithAlpha(0.14f), radius: 0),
             slot.Corner = Corner()).Under(row);
     }
 
@@ -98,7 +99,7 @@ public static class ColourLayout
         var tab = new TabButton();
         var caption = Label(key, Theme.ButtonText.At(42)).Sized(280, 60).Rotated(90).Anchored(Anchor.Right, -50);
         Paper(tab.DisabledColor).Named(key).Sized(TabWidth, 310).Pivoted(new Vector2(1 + lead / TabWidth, 0.5f))
-            .Anchored(Anchor.Left, lead - 54, y).With(tab).Containing(caption);
+            .Anchored(Anchor.Left, lead - 54, y).With(tab).Containing(HoverWash(Theme.Wash), caption);
         return tab;
     }
 

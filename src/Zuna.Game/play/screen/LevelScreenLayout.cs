@@ -16,6 +16,9 @@ public static class LevelScreenLayout
 
     private static readonly Color Lettering = Color.FromHex("F4F1E8");
 
+    // Cools the board under the chooser's shade, which alone would turn cream to olive.
+    private static readonly Color BackdropTint = Color.FromHex("0B4666").WithAlpha(0.7f);
+
     private static float IconSize => PuzzleLayout.Wide() ? 96 : 76;
 
     /// <summary>A detached tree, with its own camera, to be added to a scene unscaled and at the origin.</summary>
@@ -37,7 +40,9 @@ public static class LevelScreenLayout
         };
 
         var canvas = Canvas(camera, Layers.LevelUI,
-            screen.ChooserBackdrop = Fader("Backdrop", Shape(Sprite.Solid, new Color(0.051f, 0.086f, 0.098f, 0.62f)).Stretched())
+            screen.ChooserBackdrop = Fader("Backdrop",
+                    Shape(Sprite.Solid, BackdropTint).Stretched(),
+                    Shape(Sprite.Solid, new Color(0.051f, 0.086f, 0.098f, 0.62f)).Stretched())
                 .Stretched().InQueue(PanelQueue.Backdrop).Set(group => group.Alpha = 0).Hidden(),
             screen.ExtraPalettes,
             screen.UIPanel = Group("UIPanel", screen.ButtonsPanel = Panel(bar, screen.Controls)).Sized(Display.Width, Display.Height),

@@ -33,6 +33,9 @@ public static class StoreLayouts
         const float backWidth = 250;
         var cover = Fader("Cover", Paper(Theme.Sheet.WithAlpha(0.92f)).Stretched(), Spinner());
         return popup.OnNode().With(new CanvasGroup()).Containing(
+            // The queue does not dim for the store. This reaches past the display, because it slides in with the sheet.
+            Shape(Sprite.Solid, Theme.Dusk.WithAlpha(PopupSettings.DEFAULT_FADE)).Named("Shade")
+                .Sized(Display.Width, 3 * Display.Height),
             popup.Content = HintPopupLayouts.Sheet(
             [
                 popup.TitleText = Label("_HINTS_STORE_TITLE", Theme.Emphasis).Sized(InnerWidth, 80).Anchored(Anchor.Top, 0, -82),
@@ -53,7 +56,7 @@ public static class StoreLayouts
         var fill = place == 0 ? Theme.Cream : Theme.Ground;
         var button = new ZunaPopupGenericButton { ChangeColorOnPress = true, DefaultColor = fill, PressedColor = fill.Shaded(0.9f) };
         var (priceText, saleText) = (Text(price, Theme.ButtonText.At(42)), Text("", Theme.ButtonText.At(Theme.SmallestText)));
-        Paper(fill).Named($"Tier {place}").Stretched(new Edges(0, 8)).With(button).Containing(
+        Paper(fill).Named($"Tier {place}").Stretched(new Edges(0, 8)).With(button, new HoverSwell { Amount = 0.015f }).Containing(
             Text("", Theme.Emphasis.At(50)).Aligned(TextAlignment.Left).Stretched(new Edges(148, 8, priceWidth + 30, 8)),
             HintPopupLayouts.Emblem(icon, 104).Anchored(Anchor.Left, 76),
             Paper(Theme.DeepTeal, 46).Sized(priceWidth, 92).Docked(Anchor.Right, -22).Containing(priceText.Stretched(8)),

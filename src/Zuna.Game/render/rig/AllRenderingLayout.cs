@@ -14,7 +14,7 @@ public static class AllRenderingLayout
         new Material(Shader.Paper) { Queue = BoardQueue.Table }.Set("_Grain", 0.6f).Set("_GrainScale", new Vector2(28, 17));
 
     [Material(PopupDimmer)]
-    private static Material Dimmer() => new(Shader.Plain) { Color = Theme.Panel };
+    private static Material Dimmer() => new(Shader.Plain) { Color = Theme.Dusk };
 
     [Template(AllRendering.TemplateName)]
     private static AllRendering Build()

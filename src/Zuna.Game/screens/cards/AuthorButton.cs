@@ -26,7 +26,7 @@ public sealed class AuthorButton : Component
         SetCreatedByText(CreatedByText.Text);
     }
 
-    /// <summary>For a level that is locked or has not arrived.</summary>
+    /// <summary>Hides it, for a level that is locked or has not arrived.</summary>
     public void ShowNobody()
     {
         _hasAuthor = false;
@@ -37,6 +37,7 @@ public sealed class AuthorButton : Component
     private void SetCreatedByText(string text)
     {
         CreatedByText.Text = _hasAuthor && !string.IsNullOrWhiteSpace(text) ? text : "...";
+        Node.Require<CanvasGroup>().Alpha = _hasAuthor ? 1 : 0;
         Node.KillTweens();
         Node.TweenSize(Node.Size with { X = Math.Min(CreatedByText.PreferredWidth + Padding, MaxWidth) }, 0.1f).Eased(Ease.InOutQuad);
     }

@@ -23,7 +23,8 @@ public static class CardLayout
             card.LevelObjects = Group("Level",
                 Group("Thumbnail",
                     OnBoard("Mount", Shadow(lift: 14, radius: 4), Paper(Theme.Panel, 0).Stretched(2)),
-                    card.Screenshot = new Image().OnNode("Screenshot").Sized(ThumbnailWidth, ThumbnailHeight)).Hidden(),
+                    card.Screenshot = new Image().OnNode("Screenshot").Sized(ThumbnailWidth, ThumbnailHeight))
+                    .Sized(BoardWidth, ThumbnailHeight).With(new HoverSwell { Amount = 0.012f }).Hidden(),
                 card.LoadingSpinner = Spinner().At(0, BoardY).Node,
                 card.FailedNotice = OnBoard("Failed",
                     Icon("restart", Theme.SoftInk, 120).At(0, 130),
@@ -33,7 +34,10 @@ public static class CardLayout
                 card.ScoreIcon = new ScoreIcon { ScaleGlobal = 7.6f }.OnNode().At(0, BadgeY),
                 Group("Favourite", card.Heart = InfoBarLayout.Heart().Hidden()).Scaled(1.3f).At(BoardWidth / 2 - 55, BadgeY)),
             card.TimerObjects = OnBoard("Timer",
-                Icon("lock", Theme.SoftInk, 120).At(0, 250),
+                Shadow(lift: 14, radius: 4),
+                Paper(Theme.Manila, 0).Stretched(),
+                Shape(Sprite.Outline(4, 3), Theme.Kraft).Stretched(20),
+                Picture("levels/padlock", 170, 170).At(0, 255),
                 Label("_DAILY_OPENS_IN", Theme.Body.In(Theme.Ink)).Sized(BoardWidth - 40, 66).At(0, 110),
                 card.AvailableTimeText = Text("", Theme.Emphasis).Sized(BoardWidth - 40, 170).At(0, -10),
                 VideoButton(card).At(0, -270, -1)).Hidden());
@@ -48,7 +52,7 @@ public static class CardLayout
             [
                 screen.BackButton = IconButton("home").InTopLeft(),
                 screen.RankButton = new ColliderButton().OnNode("Rank").Sized(140).InTopRight()
-                    .With(new BoxCollider(), new GotoStickersButton { ShouldOverridePage = true, OverridePage = track }),
+                    .With(new BoxCollider(), new HoverSwell(), new GotoStickersButton { ShouldOverridePage = true, OverridePage = track }),
                 .. contents,
             ]).Stretched().Hidden();
         return Group(screen.GetType().Name + " Scene", screen.LevelScreen, Screen(screen, screen.AllContent));
@@ -60,7 +64,7 @@ public static class CardLayout
         var author = new AuthorButton { Button = button, CreatedByText = button.Label, UserHelper = new UserHelper(), MaxWidth = Display.Width - 200 };
         (button.Label.Wrap, button.Label.RichText, button.Label.MinFontSize, button.Label.Ellipsis) = (false, false, 0, true);
         button.Node.Require<Image>().Sprite = Sprite.Rounded(Theme.TouchSize / 2);
-        button.Named("Author").Sized(200, Theme.TouchSize).With(author, author.UserHelper).Containing(
+        button.Named("Author").Sized(200, Theme.TouchSize).With(author, author.UserHelper, new CanvasGroup { Alpha = 0 }).Containing(
             Shape(Sprite.Outline(Theme.TouchSize / 2, 3), ModeColors.Track).Stretched(),
             Label("_CARD_MADE_BY", Theme.Note.At(Theme.SmallestText)).Anchored(Anchor.Top, 0, 30));
         return author;
@@ -71,7 +75,7 @@ public static class CardLayout
 
     private static CanvasGroup VideoButton(DailyLevel card)
     {
-        var button = PaperButton(new UIButton(), "_DAILY_WATCH", Theme.Primary, BoardWidth - 80);
+        var button = PaperButton(new UIButton(), "_DAILY_WATCH", Theme.Primary, BoardWidth - 90);
         button.OnClick += card.HintsButtonPressed;
         var label = button.Node.GetInChildren<Label>()!.Stretched(new Edges(110, 6, 20, 6));
         var sheen = Shape(Sprite.Solid, Color.White.WithAlpha(0.3f)).Sized(60, 200).Rotated(-20).At(-400, 0);

@@ -13,6 +13,9 @@ public sealed partial class DailyChallengeScreen
     /// <summary>Names the focused day.</summary>
     public Label DayText { get; set; } = null!;
 
+    /// <summary>Takes the place of the author and the figures while tomorrow's card is locked.</summary>
+    public Node TomorrowNote { get; set; } = null!;
+
     public DailyFigure TimeLeft { get; set; } = null!;
 
     public DailyFigure Perfected { get; set; } = null!;
@@ -68,6 +71,7 @@ public sealed partial class DailyChallengeScreen
         var (page, card) = (LastPage.Value, CurrentCard);
         DayText.Text = NameOfDay(page);
         ShareButton.Node.Active = page != 0 && !CodeManager.Instance.CodeDemoNoShare();
+        TomorrowNote.Active = card is { Tomorrow: true };
         if (card is not { Tomorrow: false, IsLoaded: true, LevelInfo: { } level })
         {
             TimeLeft.Hide();

@@ -23,6 +23,10 @@ public static class DailyChallengeScreenLayout
             left,
             right,
             screen.Author = CardLayout.Author().At(0, -390),
+            screen.TomorrowNote = Group("Tomorrow",
+                Icon("schedule", Theme.SoftInk).At(0, 120),
+                Label("_DAILY_TOMORROW_T", Theme.Emphasis.At(52)),
+                Label("_DAILY_TOMORROW_D", Theme.Body.In(Theme.SoftInk)).At(0, -76)).At(0, -410).Hidden(),
             screen.TimeLeft = Figure("clock").At(-340, FiguresY),
             screen.Perfected = Figure("perfect").At(340, FiguresY),
             screen.ShareButton = new UIButton().OnNode("Share").Sized(200, 180).At(0, FiguresY).With(new BoxCollider()).Containing(

@@ -21,7 +21,7 @@ public static class UserLevelsScreenLayout
                 Tab(LevelSelectMode.Following, "_LS_TAB_FOLLOWING"),
                 IconTab(LevelSelectMode.Username, "search")).At(0, TABS_HEIGHT),
             admin ? AdminTabs(screen).At(0, TABS_HEIGHT - 125) : null,
-            screen.FadeOut = Fader("Dimmer", Shape(Sprite.Solid, Theme.Panel.WithAlpha(0.7f)).Sized(Display.Width, Display.Height))
+            screen.FadeOut = Fader("Dimmer", Shape(Sprite.Solid, Theme.Dusk.WithAlpha(0.7f)).Sized(Display.Width, Display.Height))
                 .Set(dimmer => dimmer.Alpha = 0).At(0, 0, -30).Hidden(),
         ]);
     }

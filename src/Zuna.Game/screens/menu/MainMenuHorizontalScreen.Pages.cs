@@ -103,6 +103,8 @@ public sealed partial class MainMenuHorizontalScreen
         : Save.GetLowPowerMode() ? "Materials/ScorePaperPrelitMenu"
         : "Materials/ScorePaperMenu";
 
+    private static HoverSwell Swell(MainMenuRectButton button) => new() { Amount = 0.025f, Area = button.Node };
+
     private void ShowCompetition(bool shown)
     {
         _editorButton.Node.Active = !shown;
@@ -126,6 +128,7 @@ public sealed partial class MainMenuHorizontalScreen
         button.Hexagon = MeshHelper.GenerateHexagon(button.Node, Layers.LevelSelectUI, look.Fill, SCALE);
         button.Hexagon.Material = Material.Load(PaperOf(type)).Copy();
         button.Hexagon.Node.Parent!.Scaled(LayoutHelper.IsIphoneX() ? IPHONE_X_BUTTON_SIZE : 1);
+        button.Hexagon.Node.Parent!.Add(Swell(button));
         button.Containing(look.Face(title));
 
         if (look.Panel?.Invoke().Under(button.Node) is { } panel)

@@ -35,7 +35,7 @@ public static class MainMenuHorizontalScreenLayout
         [MenuState.Story] = new(ModeColors.Story, title => Face(title, Picture("menu/story", 270, 270).At(16, 0)), ProgressPanelLayout.Story),
         [MenuState.Endless] = new(ModeColors.Endless, title => Face(title, Picture("menu/endless", 380, 380)), ProgressPanelLayout.Endless),
         [MenuState.DailyChallenge] = new(ModeColors.Daily, title => Face(title, Picture("menu/daily", 340, 340)), ProgressPanelLayout.Daily),
-        [MenuState.UserLevels] = new(ModeColors.Explore, title => Face(title, Picture("menu/explore", 330, 330)), ProgressPanelLayout.Explore),
+        [MenuState.UserLevels] = new(ModeColors.Explore, title => Face(title, Picture("menu/explore", 290, 290)), ProgressPanelLayout.Explore),
         [MenuState.Workshop] = new(ModeColors.Build, title => CornerFace(title, "menu/build", Theme.Ink, labelHeight: 130)),
         [MenuState.Competition] = new(ModeColors.Competition, title => CornerFace(title, "menu/competition", Color.White, labelHeight: 210)),
     };
@@ -47,6 +47,8 @@ public static class MainMenuHorizontalScreenLayout
 
     private static Node CornerFace(string title, string emblem, Color ink, float labelHeight) =>
         Group("Face",
+            // A margin of bare ground, behind the hexagon, parts it from the ring and the hexagon that it lies on.
+            Shape(Sprite.Load("levels/hexagon"), Theme.Ground).Named("Margin").Sized(780).At(0, 0, 0.5f),
             Picture(emblem, 170, 170).At(0, 165),
             Text(title, new TextStyle(98.7f, FontWeight.SemiBold, ink, LetterSpacing: 7.42f, UpperCase: true))
                 .Sized(520, labelHeight).Pivoted(Anchor.Top).At(0, 70));

@@ -8,15 +8,16 @@ public static class UserInfoBarLayout
 
     private const float TEXT_INSET = 156;
 
-    public static UserInfoBar Build(float width)
+    /// <param name="width">Its width.</param>
+    /// <param name="isHeading">It names the screen, so it is printed on the ground rather than on a card that invites a click.</param>
+    public static UserInfoBar Build(float width, bool isHeading = false)
     {
         var bar = new UserInfoBar();
 
         // On release, so that a drag that starts on a bar turns the page instead.
         bar.Button = new ColliderButton { MouseDown = false };
         return bar.OnNode().Sized(width, HEIGHT).With(bar.Button, new BoxCollider(), new CanvasGroup(), new UserHelper()).Containing(
-            Shadow(5),
-            Paper(Theme.Sheet).Stretched(),
+            isHeading ? null : Group("Card", Shadow(5), Paper(Theme.Sheet).Stretched(), HoverWash(Theme.Wash)).Stretched(),
             Group("Rank", bar.UserRankSticker = new RankDisplayButton().OnNode().Scaled(0.44f)).Anchored(Anchor.Left, 78),
             bar.UserNameText = Text("", Theme.Emphasis.At(46)).Aligned(TextAlignment.Left)
                 .Sized(width - TEXT_INSET - 24, 62).Docked(Anchor.Left, TEXT_INSET, 26)

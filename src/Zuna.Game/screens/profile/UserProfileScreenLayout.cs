@@ -10,7 +10,7 @@ public static class UserProfileScreenLayout
     {
         var screen = new UserProfileScreen();
         return Build(screen, PageLayouts.Levels<EditablePageView>(TOP_ROW), controls: [], header: Group("Author",
-            screen.UserInfoBar = UserInfoBarLayout.Build(Math.Min(860, Display.Width - 390)).At(0, HEADER_HEIGHT + 10),
+            screen.UserInfoBar = UserInfoBarLayout.Build(Display.Width - 390, isHeading: true).At(0, HEADER_HEIGHT + 6),
             screen.FollowButton = IconButton("follow").InCorner().Containing(
                 screen.FollowIcon = Paper(Theme.DeepTeal, 62).Sized(124).Containing(Icon("followed", Color.White, 70)).Hidden().Node)));
     }

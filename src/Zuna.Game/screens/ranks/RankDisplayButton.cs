@@ -18,7 +18,7 @@ public sealed class RankDisplayButton : ZunaRectButton
 
     public bool HasRank { get; private set; }
 
-    private Image Sticker => _sticker ??= new Image().OnNode("Sticker").Sized(Side).Under(Node);
+    private Image Sticker => _sticker ??= new Image().OnNode("Sticker").Sized(Side).With(new HoverSwell { Amount = 0.05f }).Under(Node);
 
     /// <summary>The small sticker of a rank still to be reached, at the end of a progress display.</summary>
     public static RankDisplayButton CreateGoal(Node holder, RankPage page, int rankIndex)

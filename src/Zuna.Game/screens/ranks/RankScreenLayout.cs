@@ -9,9 +9,6 @@ public static class RankScreenLayout
     private const int Columns = 3;
     private const float CellHeight = 266;
 
-    /// <summary>Dark enough for the stickers' white rims to show.</summary>
-    private static readonly Color AlbumPaper = Color.FromHex("EBDDBE");
-
     private static float SheetWidth => Math.Min(1080, Display.Width - 2 * Theme.Margin);
 
     [Scene(nameof(RankScreen))]
@@ -43,6 +40,6 @@ public static class RankScreenLayout
         var cell = new Vector2((SheetWidth - 24) / Columns, CellHeight);
         RankDisplayButton[] buttons = [.. Enumerable.Range(1, Columns * Columns).Select(rank => new RankDisplayButton().OnNode($"{page} {rank}"))];
         var grid = new GridLayout { CellSize = cell, Columns = Columns }.OnNode("Stickers").Stretched().Containing(buttons);
-        return new RankSheet(page, Card(AlbumPaper, grid).Named($"{page} Sheet").Sized(SheetWidth, 1040), grid, buttons);
+        return new RankSheet(page, Card(Theme.Manila, grid).Named($"{page} Sheet").Sized(SheetWidth, 1040), grid, buttons);
     }
 }

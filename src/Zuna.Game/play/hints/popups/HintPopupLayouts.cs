@@ -6,6 +6,7 @@ namespace ZunaUI;
 public static class HintPopupLayouts
 {
     private const float HolderSize = 200;
+    private const float BalloonWidth = 740;
 
     [Template("Popups/HintsPopup")]
     [Template("Popups/QuickHintsPopup")]
@@ -30,10 +31,10 @@ public static class HintPopupLayouts
     {
         var popup = new MiniNextHintsPopup();
         return OfferBalloon(popup,
-            popup.Holder = Holder().Anchored(Anchor.Left, 140),
-            popup.MessageText = BalloonLine(Label("_HINT_NEXTQ", Theme.ButtonText.In(Theme.Ink).At(44)), -56),
-            popup.CreditsText = BalloonLine(Text("", Theme.Note.At(Theme.SmallestText)), -114),
-            popup.CancelButton = BalloonCancel());
+            BalloonEmblem(popup.Holder = Holder()),
+            popup.MessageText = BalloonLine(Label("_HINT_NEXTQ", Theme.ButtonText.In(Theme.Ink)), -76),
+            popup.CreditsText = BalloonLine(Text("", Theme.Note.At(Theme.SmallestText)), -134),
+            BalloonButtons(popup.CancelButton = Button("_POPB_CANCEL"), popup.ShowButton = Button("_HINT_SHOW")));
     }
 
     [Template("Popups/MiniAdPopup")]
@@ -41,9 +42,9 @@ public static class HintPopupLayouts
     {
         var popup = new MiniAdPopup();
         return OfferBalloon(popup,
-            popup.AdButton = Emblem("video", HolderSize).Named("Watch").Anchored(Anchor.Left, 140).Node.Add<ZunaPopupGenericButton>(),
-            BalloonLine(Label("_HINT_AD_OFFER", Theme.ButtonText.In(Theme.Ink).At(44)), -86).Sized(470, 120),
-            popup.CancelButton = BalloonCancel());
+            BalloonEmblem(Emblem("video", HolderSize)),
+            BalloonLine(Label("_HINT_AD_OFFER", Theme.ButtonText.In(Theme.Ink)), -104).Sized(480, 124),
+            BalloonButtons(popup.CancelButton = Button("_POPB_CANCEL"), popup.AdButton = Button("_HINT_AD_WATCH").Named("Watch")));
     }
 
     [Template("Popups/MiniPrompt")]
@@ -76,7 +77,8 @@ public static class HintPopupLayouts
         return holder.OnNode().Sized(HolderSize).With(holder.Button, holder.AllFade).Containing(
             holder.FadeableContent = Fader("Content",
                 holder.OffIcon = Picture("play/step-unlit", HolderSize, HolderSize).Node,
-                holder.OnIcon = Picture("play/step-lit", HolderSize, HolderSize).Node),
+                holder.OnIcon = Picture("play/step-lit", HolderSize, HolderSize).Node)
+                .With(new HoverSwell { Area = holder.Node, When = () => holder.Selectable }),
             holder.FadeableNumber = Fader("Number", holder.NumberText = Text("", Theme.ButtonText.At(84)).Sized(HolderSize)));
     }
 
@@ -86,7 +88,7 @@ public static class HintPopupLayouts
 
     /// <summary>A popup's sheet whose contents are placed by hand, because its height is set by its popup.</summary>
     public static Node Sheet(params IEnumerable<ISceneItem?> contents) =>
-        Group("Panel", Shadow(lift: 28), Paper(Theme.Sheet).Stretched(), DogEar()).Containing(contents).Sized(Theme.PopupWidth, 0);
+        Group("Panel", FoldedSheet()).Containing(contents).Sized(Theme.PopupWidth, 0);
 
     /// <summary>Gives a button a pulse and a sheen.</summary>
     public static ButtonHighlight Highlight(ZunaPopupGenericButton button, float scale)
@@ -126,11 +128,13 @@ public static class HintPopupLayouts
 
     private static T OfferBalloon<T>(T popup, params IEnumerable<ISceneItem?> contents) where T : BalloonPopup =>
         Balloon(popup,
-            Card(Theme.Sheet, contents).Sized(760, 300),
+            Card(Theme.Sheet, contents).Sized(BalloonWidth, 356),
             Shape(Sprite.Load("play/pointer"), Theme.Sheet).Sized(BalloonPopup.PointerLength + 2).Node);
 
-    private static Label BalloonLine(Label label, float y) => label.Sized(470, 60).Anchored(Anchor.TopRight, -265, y);
+    private static Label BalloonLine(Label label, float y) => label.Aligned(TextAlignment.Left).Sized(480, 60).Anchored(Anchor.TopRight, -280, y);
 
-    private static ZunaPopupGenericButton BalloonCancel() =>
-        Button("_POPB_CANCEL").Sized(470, Theme.TouchSize).Anchored(Anchor.BottomRight, -265, 85);
+    private static Node BalloonEmblem(ISceneItem emblem) => Group("Emblem", emblem).Scaled(0.76f).Anchored(Anchor.TopLeft, 116, -104);
+
+    private static StackLayout BalloonButtons(params IEnumerable<ISceneItem?> buttons) =>
+        ButtonRow(buttons).Wide(BalloonWidth - 80).Docked(Anchor.Bottom, 0, 36);
 }

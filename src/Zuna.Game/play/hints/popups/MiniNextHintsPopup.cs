@@ -17,6 +17,9 @@ public sealed class MiniNextHintsPopup : BalloonPopup
 
     public HintHolder Holder { get; set; } = null!;
 
+    /// <summary>Does what the holder does, for those who look for a word to click.</summary>
+    public ZunaPopupGenericButton ShowButton { get; set; } = null!;
+
     public ZunaPopupGenericButton CancelButton { get; set; } = null!;
 
     public override void Begin(OverlayInfo info, PopupAnim anim)
@@ -30,6 +33,7 @@ public sealed class MiniNextHintsPopup : BalloonPopup
         CreditsText.Text = isBought ? "" : HintCredits.Describe(_hintManager);
         Holder.Init(_hintIndex + 1, isBought, nextInSequence: true);
         Holder.EventHintSelected += _ => HintButtonPressed();
+        ShowButton.OnClick += _ => HintButtonPressed();
         CancelButton.OnClick += _ => Cancel();
     }
 

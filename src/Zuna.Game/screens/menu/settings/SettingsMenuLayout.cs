@@ -47,14 +47,35 @@ public static class SettingsMenuLayout
             ],
         };
         return Sheet(menu, "_SET_ABOUT",
-            Column(44,
-                Picture("menu/logo", 560, 155),
+            Column(60,
+                Picture("menu/logo", 640, 177).Set(image => image.Grain = Theme.Grain),
                 Label("_INFO_BLURB", Theme.Body).Named("Blurb"),
-                Section(Label("_INFO_CREDITS", Theme.Note.In(Theme.Ink))).Padded(48),
+                Stickers("boat", "tulip", "fox", "lantern", "crane"),
+                Section(
+                    Credit("brush", "_INFO_MADE"),
+                    Rule(),
+                    Credit("settings", "_INFO_BUILT"),
+                    Rule(),
+                    Credit("heart", "_INFO_THANKS")),
                 Row(16, menu.Links.Select(link => link.Button)),
-                menu.VersionText = Text("", Theme.Note)).Wide(CardWidth));
+                menu.VersionText = Text("", Theme.Note)).Wide(CardWidth).At(0, -70));
 
         static ColliderButton Link(string key) => PaperButton(new ColliderButton(), key, Theme.Quiet, (CardWidth - 48) / 4);
+    }
+
+    /// <summary>A fan, with the middle sticker largest and on top.</summary>
+    private static Node Stickers(params string[] names) =>
+        Group("Stickers", names.Select((name, i) => (Name: name, Place: i - names.Length / 2)).OrderByDescending(each => Math.Abs(each.Place))
+            .Select(each => Picture("stickers/" + each.Name, 280, 280).Scaled(1 - 0.16f * Math.Abs(each.Place))
+                .At(each.Place * CardWidth / 5.2f, -9 * each.Place * each.Place).Rotated(-7 * each.Place)))
+        .Sized(CardWidth, 280);
+
+    private static Node Credit(string icon, string key)
+    {
+        const float indent = 110;
+        return Group("Credit",
+            Icon(icon, Theme.DeepTeal, 68).Docked(Anchor.Left),
+            Label(key, Theme.Note.In(Theme.Ink)).Aligned(TextAlignment.Left).Stretched(new Edges(indent, 10, 0, 10))).Sized(InnerWidth, 190);
     }
 
     private static Label UserName() => Text("", Theme.Emphasis.At(50)).Set(label => (label.Ellipsis, label.RichText) = (true, false));
@@ -66,12 +87,14 @@ public static class SettingsMenuLayout
     {
         var hitArea = toggle.Node.Require<BoxCollider>();
         (hitArea.Size, hitArea.Offset) = (new Vector2(InnerWidth, 160), new Vector2((toggle.Node.Width - InnerWidth) / 2, 0));
-        return Line(LineTitle(key), Label(key + "_D", Theme.Note), toggle);
+        return Line(LineTitle(key), Label(key + "_D", Theme.Note), toggle).Containing(LineWash());
     }
 
     private static ColliderButton LinkLine(string key, string icon) =>
-        Line(LineTitle(key), null, Group("Icon", Icon(icon).With(new HoverSwell())).Sized(150, Theme.TouchSize), height: 140)
-            .Named(key).With(new BoxCollider()).Add(new ColliderButton());
+        Line(LineTitle(key), null, Group("Icon", Icon(icon)).Sized(150, Theme.TouchSize), height: 140)
+            .Named(key).Containing(LineWash()).With(new BoxCollider()).Add(new ColliderButton());
+
+    private static Image LineWash() => HoverWash(Theme.Wash, margin: new Edges(-24, 10));
 
     private static ColliderButton AchievementsLine()
     {
