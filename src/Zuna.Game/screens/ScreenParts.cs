@@ -39,5 +39,6 @@ public static class ScreenParts
 
     /// <summary>A folded paper hexagon, point up.</summary>
     public static Image Hexagon(Color color, float radius) =>
-        new Image { Material = Material.Load("Materials/ScorePaper"), Color = color }.OnNode("Hexagon").Sized(1.932f * radius, 2.2f * radius);
+        new Image { Material = Material.Load("Materials/ScorePaper"), Color = color }.OnNode("Hexagon")
+            .Sized(1.932f * radius, 2.2f * radius);
 }

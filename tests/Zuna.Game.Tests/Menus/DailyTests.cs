@@ -44,8 +44,24 @@ public sealed class DailyTests : IDisposable
             game.Press(Key.Left).Wait(0.8f);
         Assert.True(game.Shows("12 hours left") && daily.LeftArrow.Alpha == 0);
 
-        game.Press(Key.Escape).OpenDaily();
+        daily = game.Press(Key.Escape).OpenDaily();
+        game.WaitUntil(() => daily.Author.User is not null).Click(daily.Author).WaitForScreen<UserProfileScreen>();
+        game.WaitUntil(() => game.Press(Key.Escape).Screen is DailyChallengeScreen).WaitForScreen<DailyChallengeScreen>();
         Assert.True(game.Shows("4 days ago"));
+    }
+
+    [Fact]
+    public void TheMenuCountsTheUnsolvedDaysAndShareCopiesALinkToTheOneInFocus()
+    {
+        using var game = TestGame.Launch(Online(_service));
+        game.TurnMenuTo(MenuPage.Daily);
+        var daily = game.WaitUntil(() => game.Shows("5 new")).OpenDaily();
+        game.Press(Key.Left).Wait(1).Click(daily.CurrentCard).WaitForLevel().Solve().Answer("_NOTI_DAY_ASK_NO");
+
+        game.Click("_DAILY_SHARE").WaitUntil(() => Application.Clipboard.Contains(daily.Cards[2].LevelInfo!.GUID));
+
+        game.Relaunch().TurnMenuTo(MenuPage.Daily);
+        game.WaitUntil(() => game.Shows("4 new"));
     }
 
     [Fact]
@@ -115,7 +131,8 @@ public sealed class DailyTests : IDisposable
         _service.Stop();
         MenuManager.Instance.RequestScreen(typeof(DailyChallengeScreen), TransitionType.SlideFromBottom, DailyLevels.ScreenData(0, list));
         var daily = game.WaitForScreen<DailyChallengeScreen>();
-        game.WaitUntil(() => game.Shows("_CARD_FAILED")).Click(daily.Author).Click(daily.CurrentCard).WaitUntil(() => daily.CurrentCard.HasFailed);
+        game.WaitUntil(() => game.Shows("_CARD_FAILED")).Click(daily.Author).Click(daily.CurrentCard)
+            .WaitUntil(() => daily.CurrentCard.HasFailed);
         Assert.False(daily.IsLevelUp || MenuManager.Instance.Transitioning());
         if (game.Wait(1).Popup?.Node.GetInChildren<ZunaPopupGenericButton>() is { } okay)
             game.Click(okay);

@@ -14,8 +14,11 @@ public sealed class MainMenuTests
         Assert.Equal(MenuPage.Story, game.WaitForMenu().Scroller.CurrentPage);
 
         game.EnterMode<StoryScreen>(MenuPage.Story);
-        Assert.Equal(MenuPage.Story, game.Press(Key.Escape).WaitForMenu().Scroller.CurrentPage);
-        Assert.False(Application.QuitRequested);
+        var menu = game.Press(Key.Escape).WaitForMenu();
+        Assert.Equal((MenuPage.Story, false), (menu.Scroller.CurrentPage, Application.QuitRequested));
+
+        game.Click(menu.Scrollbar.GetMarkerForPage(MenuPage.Daily)).Wait(1);
+        Assert.Equal(MenuPage.Daily, menu.Scroller.CurrentPage);
     }
 
     [Fact]
@@ -92,9 +95,8 @@ public sealed class MainMenuTests
     {
         using var game = TestGame.Launch();
         game.ClickMode(MenuPage.BuildButton).WaitForPopup<ZunaPopupGeneric>();
-        game.Press(Key.Escape).Wait(1);
-        if (game.Popup is not null)
-            game.Answer("_POPB_OKAY");
+        game.Press(Key.Escape).Click("Settings").Answer("_POPB_OKAY");
+        Assert.False(game.WaitForMenu().SettingsMenu.IsOpen);
 
         var settings = game.OpenSettings();
         game.Click("_SET_ABOUT").Wait(0.4f).Press(Key.Escape).Wait(0.4f);
@@ -129,6 +131,25 @@ public sealed class MainMenuTests
     }
 
     [Fact]
+    public void AGuestIsOfferedToRegisterAndOnlyARegisteredPlayerToLogOut()
+    {
+        using var service = new TestService();
+        using var game = TestGame.Launch(Online(service)).SignUpAsGuest();
+        game.OpenSettings();
+        Assert.True(game.Shows(OnlineManager.Instance.Client.CurrentUser!.Username) && game.Shows("_SET_REGISTER"));
+        Assert.False(game.Shows("_SET_LOG_OUT"));
+
+        Save.SetRegisteredAccount(true);
+        Save.SetLastFavouriteCount(3);
+        game.Press(Key.Escape).Wait(0.4f).OpenSettings();
+        game.Click("_SET_LOG_OUT");
+
+        Assert.True(game.Shows("_SET_LOG_IN"));
+        Assert.False(OnlineManager.Instance.CurrentlyLoggedIn || Save.IsAccountRegistered());
+        Assert.Equal("0", game.Find<UserLevelStats>().FavouritesText.Text);
+    }
+
+    [Fact]
     public void ACompetitionCodeTypedInTheInfoMenuAddsItsHexagon()
     {
         using var service = new TestService();
@@ -138,8 +159,10 @@ public sealed class MainMenuTests
         Assert.False(settings.LowPowerToggle.GetState());
 
         game.Press(Key.Shift, Key.C).WaitForPopup<ZunaPopupGift>();
-        game.Click(game.Find<ZunaPopupTextField>()).Type("comp?paperweek").Press(Key.Enter).WaitUntil(() => CodeManager.Instance.GetInCompeition());
-        game.Relaunch().WaitUntil(() => CodeManager.Instance.GetInCompeition()).EnterMode<CompetitionLevelsScreen>(MenuPage.CompetitionButton);
+        game.Click(game.Find<ZunaPopupTextField>()).Type("comp?paperweek").Press(Key.Enter)
+            .WaitUntil(() => CodeManager.Instance.GetInCompeition());
+        game.Relaunch().WaitUntil(() => CodeManager.Instance.GetInCompeition())
+            .EnterMode<CompetitionLevelsScreen>(MenuPage.CompetitionButton);
         game.Press(Key.Escape).EnterMode<WorkshopScreen>(MenuPage.BuildButton);
     }
 
@@ -150,8 +173,10 @@ public sealed class MainMenuTests
         using var game = TestGame.Launch(Online(service));
         game.SignUpAsGuest();
         var model = service.Call(client => client.QueryLevelsAsync(new LevelQuery(Limit: 1)))[0];
-        var level = service.Call(client => client.PublishLevelAsync(new NewLevel(model.Data!, model.MoveCount)), OnlineManager.Instance.Client.Session);
-        service.Call(client => client.CallAsync(CloudFunctions.IncrementStars, new() { ["puzzle"] = level.ObjectId }), service.SignUp("Admirer"));
+        var level = service.Call(
+            client => client.PublishLevelAsync(new NewLevel(model.Data!, model.MoveCount)), OnlineManager.Instance.Client.Session);
+        service.Call(
+            client => client.CallAsync(CloudFunctions.IncrementStars, new() { ["puzzle"] = level.ObjectId }), service.SignUp("Admirer"));
 
         game.Relaunch().WaitUntil(() => BadgesShown() == 2);
         game.TurnMenuTo(MenuPage.Explore);

@@ -6,7 +6,8 @@ public sealed class ZunaPopupGenericButton : CanvasRectButton
     public Label Label => Node.GetInChildren<Label>() ?? throw new InvalidOperationException($"'{Node}' has no label.");
 
     /// <summary>Whether a label offers to leave things as they are.</summary>
-    public static bool IsWayOut(string text) => text == Texts.Get("_POPB_CANCEL") || text == Texts.Get("_INSTALL_SHARE_NO");
+    public static bool IsWayOut(string text) =>
+        text == Texts.Get("_POPB_CANCEL") || text == Texts.Get("_INSTALL_SHARE_NO") || text == Texts.Get("_NOTI_DAY_ASK_NO");
 
     public void Init(string text, int index, float fontScale)
     {

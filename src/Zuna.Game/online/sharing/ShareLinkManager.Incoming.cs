@@ -75,9 +75,9 @@ public sealed partial class ShareLinkManager
             yield return Wait.Frame;
         }
 
-        for (var daily = Scenes.Find<DailyChallengeScreen>(); daily.IsAlive() && daily.IsLevelUp;)
+        for (var cards = Scenes.Find<CardScreen>(); cards.IsAlive() && cards.IsLevelUp;)
         {
-            daily.CloseLevel(false);
+            cards.CloseLevel(false);
             yield return Wait.Frame;
         }
 

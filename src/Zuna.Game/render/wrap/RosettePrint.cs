@@ -8,14 +8,15 @@ internal static class RosettePrint
     /// <summary>From the middle outward.</summary>
     private static readonly Color[] Stars = [Theme.Gold, Theme.Red, Theme.Cream, Theme.Teal, ModeColors.Explore, ModeColors.Explore];
 
-    /// <summary>Divides a flap's one triangle, whose first corner is the hexagon's centre, into the coloured triangles of the print.</summary>
+    /// <summary>Divides a flap's one triangle, whose first corner is the hexagon's centre, into the print's triangles.</summary>
     public static Mesh On(Mesh flap)
     {
         // One more row than shows, to cover the margin in which the rim and the shadow are drawn.
         var cells = (from row in Enumerable.Range(0, Rows + 1)
                      from place in Enumerable.Range(0, 2 * row + 1)
                      select (At: new Vector2(row - (place + 1) / 2, place / 2), PointsOut: int.IsOddInteger(place))).ToList();
-        var weights = cells.SelectMany(cell => Corners(cell.At, cell.PointsOut)).Select(point => point / Rows / (1 + MeshHelper.EDGE_EXTEND)).ToList();
+        var weights = cells.SelectMany(cell => Corners(cell.At, cell.PointsOut))
+            .Select(point => point / Rows / (1 + MeshHelper.EDGE_EXTEND)).ToList();
         var (corners, uv) = (flap.Vertices, flap.Uv);
         return new Mesh
         {

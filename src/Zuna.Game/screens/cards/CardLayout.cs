@@ -19,7 +19,8 @@ public static class CardLayout
         var card = new DailyLevel { ShouldCheckEndlessSave = endless };
         var hitArea = new BoxCollider { Size = new Vector2(BoardWidth, BoardHeight), Offset = new Vector2(0, BoardY) };
         return card.OnNode("Card").With(hitArea).Containing(
-            card.BorderOutline = OnBoard("Outline", Paper(Theme.Mist, 0).Stretched(), Shape(Sprite.Outline(0, 4), ModeColors.Track).Stretched()),
+            card.BorderOutline = OnBoard("Outline",
+                Paper(Theme.Mist, 0).Stretched(), Shape(Sprite.Outline(0, 4), ModeColors.Track).Stretched()),
             card.LevelObjects = Group("Level",
                 Group("Thumbnail",
                     OnBoard("Mount", Shadow(lift: 14, radius: 4), Paper(Theme.Panel, 0).Stretched(2)),
@@ -61,7 +62,7 @@ public static class CardLayout
     public static AuthorButton Author()
     {
         var button = TextButton("", OnGround);
-        var author = new AuthorButton { Button = button, CreatedByText = button.Label, UserHelper = new UserHelper(), MaxWidth = Display.Width - 200 };
+        var author = new AuthorButton { Button = button, CreatedByText = button.Label, UserHelper = new(), MaxWidth = Display.Width - 200 };
         (button.Label.Wrap, button.Label.RichText, button.Label.MinFontSize, button.Label.Ellipsis) = (false, false, 0, true);
         button.Node.Require<Image>().Sprite = Sprite.Rounded(Theme.TouchSize / 2);
         button.Named("Author").Sized(200, Theme.TouchSize).With(author, author.UserHelper, new CanvasGroup { Alpha = 0 }).Containing(
@@ -79,7 +80,8 @@ public static class CardLayout
         button.OnClick += card.HintsButtonPressed;
         var label = button.Node.GetInChildren<Label>()!.Stretched(new Edges(110, 6, 20, 6));
         var sheen = Shape(Sprite.Solid, Color.White.WithAlpha(0.3f)).Sized(60, 200).Rotated(-20).At(-400, 0);
-        label.Node.Parent!.Containing(Icon("video", Color.White, 64).Docked(Anchor.Left, 40), Group("Sheen", sheen).Stretched().With(new Mask()));
+        label.Node.Parent!.Containing(
+            Icon("video", Color.White, 64).Docked(Anchor.Left, 40), Group("Sheen", sheen).Stretched().With(new Mask()));
 
         card.HintsHighlight = new ButtonHighlight { Button = button.Node, Sheen = sheen.Node };
         return card.HintsCanvas = Fader("Video", button).With(card.HintsHighlight).Hidden().Set(group => group.Alpha = 0);

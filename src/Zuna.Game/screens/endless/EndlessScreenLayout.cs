@@ -18,7 +18,8 @@ public static class EndlessScreenLayout
         return CardLayout.Scene(screen, RankPage.Endless,
             Heading(Texts.Get("_MM_ENDLESS")),
             Group("Run",
-                screen.Counter = Text("", Theme.Emphasis.At(88).In(Theme.DeepTeal)).Named("Counter").Sized(400, 110).Node.Add(new EndlessCounter()),
+                screen.Counter = Text("", Theme.Emphasis.At(88).In(Theme.DeepTeal)).Named("Counter").Sized(400, 110)
+                    .Node.Add(new EndlessCounter()),
                 Label("_ENDLESS_RUN", Theme.Note).At(0, -74)).At(0, cardsY + (LayoutHelper.IsIphoneX() ? 530 : 610)),
             screen.LevelsParent = Group("Levels").At(0, cardsY),
             screen.Author = CardLayout.Author().At(0, -530),

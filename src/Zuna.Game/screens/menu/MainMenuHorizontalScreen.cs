@@ -60,8 +60,10 @@ public sealed partial class MainMenuHorizontalScreen : AbstractScreen
         else
         {
             Save.SetSeenApology(true);
-            var data = new SObject().Add<string[]>("buttons", [Texts.Get("_POPB_OKAY")]).Add<Action<int>>("callback", _ => RecoverSession());
-            OverlayManager.Instance.QueueOverlay(new OverlayInfo("ZunaPopupLongMessage", data), new PopupSettings(PopupAnim.VerticalMoveFade));
+            var data = new SObject().Add<string[]>("buttons", [Texts.Get("_POPB_OKAY")])
+                .Add<Action<int>>("callback", _ => RecoverSession());
+            OverlayManager.Instance.QueueOverlay(
+                new OverlayInfo("ZunaPopupLongMessage", data), new PopupSettings(PopupAnim.VerticalMoveFade));
         }
     }
 

@@ -16,7 +16,7 @@ public static class MainMenuHorizontalScreenLayout
             Scroller = new GenericMultiScroller(),
             Looks = Looks(),
             LogoTextTemplate = LogoText,
-            AdminButtonTemplate = key => Button(key, OnGround).Sized(520, Theme.TouchSize),
+            AdminButtonTemplate = key => Button(key, OnGround).Sized(520, Theme.TouchSize).Pivoted(Anchor.Bottom),
         };
         Screen(menu,
             menu.CanvasGroup = Fader("Menu",
@@ -32,26 +32,34 @@ public static class MainMenuHorizontalScreenLayout
 
     private static Dictionary<MenuState, ModeLook> Looks() => new()
     {
-        [MenuState.Story] = new(ModeColors.Story, title => Face(title, Picture("menu/story", 270, 270).At(16, 0)), ProgressPanelLayout.Story),
+        [MenuState.Story] =
+            new(ModeColors.Story, title => Face(title, Picture("menu/story", 270, 270).At(16, 0)), ProgressPanelLayout.Story),
         [MenuState.Endless] = new(ModeColors.Endless, title => Face(title, Picture("menu/endless", 380, 380)), ProgressPanelLayout.Endless),
-        [MenuState.DailyChallenge] = new(ModeColors.Daily, title => Face(title, Picture("menu/daily", 340, 340)), ProgressPanelLayout.Daily),
-        [MenuState.UserLevels] = new(ModeColors.Explore, title => Face(title, Picture("menu/explore", 290, 290)), ProgressPanelLayout.Explore),
+        [MenuState.DailyChallenge] =
+            new(ModeColors.Daily, title => Face(title, Picture("menu/daily", 340, 340)), ProgressPanelLayout.Daily),
+        [MenuState.UserLevels] =
+            new(ModeColors.Explore, title => Face(title, Picture("menu/explore", 290, 290)), ProgressPanelLayout.Explore),
         [MenuState.Workshop] = new(ModeColors.Build, title => CornerFace(title, "menu/build", Theme.Ink, labelHeight: 130)),
-        [MenuState.Competition] = new(ModeColors.Competition, title => CornerFace(title, "menu/competition", Color.White, labelHeight: 210)),
+        [MenuState.Competition] =
+            new(ModeColors.Competition, title => CornerFace(title, "menu/competition", Color.White, labelHeight: 210)),
     };
 
     private static Node Face(string title, Image emblem) =>
         Group("Face",
-            emblem.Set(image => image.Grain = Theme.Grain),
+            Hovering(emblem.Set(image => image.Grain = Theme.Grain)),
             Text(title, Theme.Title).At(0, TitleY).With(new OffCentreFade()));
 
     private static Node CornerFace(string title, string emblem, Color ink, float labelHeight) =>
         Group("Face",
             // A margin of bare ground, behind the hexagon, parts it from the ring and the hexagon that it lies on.
             Shape(Sprite.Load("levels/hexagon"), Theme.Ground).Named("Margin").Sized(780).At(0, 0, 0.5f),
-            Picture(emblem, 170, 170).At(0, 165),
-            Text(title, new TextStyle(98.7f, FontWeight.SemiBold, ink, LetterSpacing: 7.42f, UpperCase: true))
-                .Sized(520, labelHeight).Pivoted(Anchor.Top).At(0, 70));
+            Hovering(
+                Picture(emblem, 170, 170).At(0, 165),
+                Text(title, new TextStyle(98.7f, FontWeight.SemiBold, ink, LetterSpacing: 7.42f, UpperCase: true))
+                    .Sized(520, labelHeight).Pivoted(Anchor.Top).At(0, 70)));
+
+    private static Node Hovering(params IEnumerable<ISceneItem?> parts) =>
+        Group("Emblem", parts).Sized(570, 600).With(new HoverSwell { Amount = 0.05f });
 
     private static Node LogoText() =>
         Group("Logo Text",

@@ -1,6 +1,6 @@
 namespace ZunaUI;
 
-/// <summary>A button seen through the menu camera. On the main menu's resting page, its hexagon dips and rustles while it is held.</summary>
+/// <summary>A button seen through the menu camera. On the main menu's resting page, its hexagon dips while it is held.</summary>
 public sealed class MainMenuRectButton : ZunaRectButton
 {
     private const float PressTime = 0.06f;

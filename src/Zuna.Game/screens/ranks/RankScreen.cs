@@ -125,9 +125,11 @@ public sealed partial class RankScreen : AbstractScreen
         OverlayManager.Instance.QueueOverlay(popup, new PopupSettings(PopupAnim.VerticalMoveFade));
     }
 
-    private static void OpenWorkshop(string occasion) =>
-        MenuManager.Instance.RequestScreen(
-            typeof(WorkshopScreen), TransitionType.SlideFromBottom, new SObject().Add("Mode", LevelSelectMode.Private).AddBool(occasion, true));
+    private static void OpenWorkshop(string occasion)
+    {
+        var data = new SObject().Add("Mode", LevelSelectMode.Private).AddBool(occasion, true);
+        MenuManager.Instance.RequestScreen(typeof(WorkshopScreen), TransitionType.SlideFromBottom, data);
+    }
 
     private void LayOutSheets(bool withUserBar)
     {

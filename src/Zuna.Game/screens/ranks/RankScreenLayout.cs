@@ -38,7 +38,8 @@ public static class RankScreenLayout
     private static RankSheet Sheet(RankPage page)
     {
         var cell = new Vector2((SheetWidth - 24) / Columns, CellHeight);
-        RankDisplayButton[] buttons = [.. Enumerable.Range(1, Columns * Columns).Select(rank => new RankDisplayButton().OnNode($"{page} {rank}"))];
+        RankDisplayButton[] buttons =
+            [.. Enumerable.Range(1, Columns * Columns).Select(rank => new RankDisplayButton().OnNode($"{page} {rank}"))];
         var grid = new GridLayout { CellSize = cell, Columns = Columns }.OnNode("Stickers").Stretched().Containing(buttons);
         return new RankSheet(page, Card(Theme.Manila, grid).Named($"{page} Sheet").Sized(SheetWidth, 1040), grid, buttons);
     }

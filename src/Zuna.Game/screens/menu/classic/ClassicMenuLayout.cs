@@ -40,11 +40,14 @@ public static class ClassicMenuLayout
             menus.OnNode().Stretched().Containing(
                 menus.StatsButton = IconButton("medal").InTopLeft(),
                 menus.SettingsButton = IconButton("settings").InTopRight(),
+                menus.InfoButton = IconButton("info").At(0, -900),
                 menus.AdminEditButton = PaperButton(new ColliderButton(), "_MM_ADMIN_STORY", OnGround, ButtonWidth).At(0, -700),
                 menus.SettingsMenu = SettingsMenuLayout.Build(),
+                menus.InfoMenu = SettingsMenuLayout.Info(),
                 menus.StatsMenu = Stats()));
 
-        static MainMenuButton Mode(MenuState type, string key) => PaperButton(new MainMenuButton { ButtonType = type }, key, Theme.Primary, ButtonWidth);
+        static MainMenuButton Mode(MenuState type, string key) =>
+            PaperButton(new MainMenuButton { ButtonType = type }, key, Theme.Primary, ButtonWidth);
     }
 
     private static Image Logo() => Picture("menu/logo", 720, 199);

@@ -13,22 +13,31 @@ public sealed class HomepageMenus : Component
 
     public StatsMenu StatsMenu { get; set; } = null!;
 
+    public InfoMenu InfoMenu { get; set; } = null!;
+
+    public ColliderButton InfoButton { get; set; } = null!;
+
     public ColliderButton SettingsButton { get; set; } = null!;
 
     public ColliderButton StatsButton { get; set; } = null!;
 
     public ColliderButton AdminEditButton { get; set; } = null!;
 
-    public static void OpenAdminEdit() => MenuManager.Instance.RequestScreen(typeof(AdminEditScreen), TransitionType.SlideFromRight, new SObject());
+    public static void OpenAdminEdit() =>
+        MenuManager.Instance.RequestScreen(typeof(AdminEditScreen), TransitionType.SlideFromRight, new SObject());
 
     public void OpenSettingsMenu() => HandleMenuOpened(SettingsMenu);
 
     public void OpenStatsMenu() => HandleMenuOpened(StatsMenu);
 
+    public void OpenInfoMenu() => HandleMenuOpened(InfoMenu);
+
     protected override void OnCreate()
     {
         SettingsButton.EventButtonPressed += OpenSettingsMenu;
         StatsButton.EventButtonPressed += OpenStatsMenu;
+        InfoButton.EventButtonPressed += OpenInfoMenu;
+        InfoMenu.EventBackButtonPressed += HandleMenuClosed;
         SettingsMenu.EventBackButtonPressed += HandleMenuClosed;
         StatsMenu.EventBackButtonPressed += HandleMenuClosed;
         AdminEditButton.Node.Active = AdminSettings.GetIsAdmin();

@@ -21,7 +21,8 @@ public sealed class MainMenuScreen : AbstractScreen
 
     protected override void OnStart() => Run(ReportLoaded());
 
-    private static void Open<TScreen>(SObject data) => MenuManager.Instance.RequestScreen(typeof(TScreen), TransitionType.SlideFromRight, data);
+    private static void Open<TScreen>(SObject data) =>
+        MenuManager.Instance.RequestScreen(typeof(TScreen), TransitionType.SlideFromRight, data);
 
     private static void Open<TScreen>(LevelSelectMode mode) => Open<TScreen>(new SObject().Add("Mode", mode));
 

@@ -45,7 +45,8 @@ public sealed class MenuScrollNotification : Component
             yield return Wait.Until(() => user.IsLoaded != OnlineUserCache.LoadState.Loading && !user.IsReloading);
             if (user.IsLoaded == OnlineUserCache.LoadState.Loaded)
             {
-                ShowIf(online.Client.CurrentUser?.ObjectId == me.ObjectId && SaveLoadManager.Instance.GetLastFavouritesCount() < user.NumStars);
+                ShowIf(online.Client.CurrentUser?.ObjectId == me.ObjectId
+                    && SaveLoadManager.Instance.GetLastFavouritesCount() < user.NumStars);
                 yield break;
             }
 

@@ -26,14 +26,16 @@ public static class HomepageMenuLayout
 
     /// <summary>A card of lines, one beneath the other.</summary>
     public static StackLayout Section(params IEnumerable<ISceneItem?> lines) =>
-        Column(0, [Shadow(lift: 10), Paper(Theme.Sheet).AsBackdrop(), .. lines]).Named("Section").Wide(CardWidth).Padded(new Edges(Padding, 20));
+        Column(0, [Shadow(lift: 10), Paper(Theme.Sheet).AsBackdrop(), .. lines])
+            .Named("Section").Wide(CardWidth).Padded(new Edges(Padding, 20));
 
     /// <summary>A line of a card: a title over a note, and something at its right end.</summary>
     public static Node Line(Label title, Label? note, ISceneItem control, float height = 180)
     {
         var textWidth = InnerWidth - control.Node.Width - 24;
         return Group("Line",
-            title.Aligned(TextAlignment.Left).Sized(textWidth, 70).Docked(Anchor.Left, 0, note is null ? 0 : 30).Set(label => label.Wrap = false),
+            title.Aligned(TextAlignment.Left).Sized(textWidth, 70).Docked(Anchor.Left, 0, note is null ? 0 : 30)
+                .Set(label => label.Wrap = false),
             note?.Aligned(TextAlignment.Left).Sized(textWidth, 56).Docked(Anchor.Left, 0, -32),
             control.Docked(Anchor.Right)).Sized(InnerWidth, height);
     }

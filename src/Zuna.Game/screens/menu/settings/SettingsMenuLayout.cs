@@ -34,7 +34,7 @@ public static class SettingsMenuLayout
             menu.InfoMenu = Info());
     }
 
-    private static InfoMenu Info()
+    public static InfoMenu Info()
     {
         var menu = new InfoMenu
         {
@@ -80,7 +80,8 @@ public static class SettingsMenuLayout
 
     private static Label UserName() => Text("", Theme.Emphasis.At(50)).Set(label => (label.Ellipsis, label.RichText) = (true, false));
 
-    private static ColliderButton AccountButton(string key, ButtonStyle style) => PaperButton(new ColliderButton(), key, style, AccountButtonWidth);
+    private static ColliderButton AccountButton(string key, ButtonStyle style) =>
+        PaperButton(new ColliderButton(), key, style, AccountButtonWidth);
 
     // The whole line works the switch.
     private static Node SwitchLine(string key, Toggle toggle)

@@ -1,6 +1,6 @@
 namespace ZunaScreens;
 
-/// <summary>The web and store pages that the game can open. They are listed in content/links.json; one that is null is not offered.</summary>
+/// <summary>The web and store pages that the game can open, from content/links.json. One that is null is not offered.</summary>
 public static class URLs
 {
     private static readonly Dictionary<string, Uri?> Links = Content.ReadJson<Dictionary<string, Uri?>>("links.json");

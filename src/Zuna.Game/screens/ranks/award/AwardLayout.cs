@@ -62,7 +62,8 @@ public static class AwardLayout
         if (palette.UsesTexture)
         {
             paper.Material = new Material(Shader.Pattern)
-                .Set("_Texture", palette.Textures[index].Texture).Set("_BaseColor", paper.Color).Set("_TextureScale", new Vector2(0.7f, 1.05f));
+                .Set("_Texture", palette.Textures[index].Texture).Set("_BaseColor", paper.Color)
+                .Set("_TextureScale", new Vector2(0.7f, 1.05f));
             paper.Color = Color.White;
         }
 
