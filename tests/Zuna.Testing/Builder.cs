@@ -32,7 +32,8 @@ public static class Builder
     /// <summary>Proves and publishes the workshop level that is in focus, and waits for the published list.</summary>
     public static ListDriver Publish(this ListDriver workshop, IEnumerable<TakenMove> solution)
     {
-        var game = workshop.Choose(LevelInfoButton.Publish).Answer("_POPB_SETSCORE");
+        var game = workshop.Choose(LevelInfoButton.Publish);
+        game.WaitUntil(() => game.Shows("_POPB_SETSCORE")).Answer("_POPB_SETSCORE");
         game.WaitForLevel().Play(solution).Game.Answer("_POPB_PUBMOVEYES");
         game.WaitUntil(() => workshop.Screen is { Mode: LevelSelectMode.Published, IsLevelUp: false });
         return workshop.DismissTip(withinSeconds: 1).Settle();

@@ -44,6 +44,22 @@ public sealed class LevelListPictures
     }
 
     [Theory, MemberData(nameof(Studio.Layouts), MemberType = typeof(Studio))]
+    public void Players(float layout)
+    {
+        using var service = new TestService();
+        foreach (var number in Enumerable.Range(1, 12))
+            service.SignUp($"Quokka{number}");
+        using var studio = new Studio(Builder.With(0, service) with { AspectRatio = layout });
+        var explore = studio.Game.OpenExplore().OpenTab(LevelSelectMode.Following);
+        Snap(studio, "explore-following-nobody");
+        foreach (var name in (string[])["quokka", "nobody"])
+        {
+            explore.OpenTab(LevelSelectMode.Username).Game.Wait(0.5f).Type(name).Press(Key.Enter).Wait(1.5f);
+            Snap(studio, $"explore-search-{name}");
+        }
+    }
+
+    [Theory, MemberData(nameof(Studio.Layouts), MemberType = typeof(Studio))]
     public void Workshop(float layout)
     {
         using var service = new TestService();
@@ -59,6 +75,12 @@ public sealed class LevelListPictures
         Snap(studio, "workshop-published");
         workshop.Focus(workshop.Tiles[0]);
         studio.Snap("workshop-published-focus");
+
+        workshop.Back();
+        workshop.Tiles[0].LevelInfo!.Deleted = true;
+        workshop.Tiles[0].LevelInfoReload();
+        workshop.Focus(workshop.Tiles[0]);
+        studio.Snap("workshop-hidden-focus");
 
         workshop.Back();
         workshop.OpenTab(LevelSelectMode.Private).Game.Click(((WorkshopScreen)workshop.Screen).EditButton);

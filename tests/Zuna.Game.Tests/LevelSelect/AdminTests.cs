@@ -3,7 +3,7 @@ namespace Zuna.Game.Tests.LevelSelect;
 public sealed class AdminTests
 {
     [Fact]
-    public void A_moved_day_outlasts_playing_a_level_and_is_saved_on_leaving()
+    public void AMovedDayOutlastsPlayingALevelAndIsSavedOnLeaving()
     {
         using var service = new TestService();
         using var game = TestGame.Launch(Builder.With(0, service));
@@ -22,7 +22,7 @@ public sealed class AdminTests
     }
 
     [Fact]
-    public void A_draft_is_painted_renamed_and_opened_again_with_an_empty_workshop()
+    public void ADraftIsPaintedRenamedAndOpenedAgainWithAnEmptyWorkshop()
     {
         using var game = TestGame.Launch(Builder.With(0));
         var drafts = game.AsAdmin().Request<AdminEditScreen>().WaitForList<AdminEditScreen>();
@@ -36,7 +36,7 @@ public sealed class AdminTests
     }
 
     [Fact]
-    public void The_filters_narrow_the_list_by_moves_and_by_palette()
+    public void TheFiltersNarrowTheListByMovesAndByPalette()
     {
         using var service = new TestService();
         using var game = TestGame.Launch(Builder.With(0, service));
@@ -56,7 +56,7 @@ public sealed class AdminTests
     }
 
     [Fact]
-    public void A_hunt_page_holds_twelve_small_tiles_in_three_rows()
+    public void AHuntPageHoldsTwelveSmallTilesInThreeRows()
     {
         using var game = TestGame.Launch();
         var page = Templates.Spawn<ARHuntPageView>("UI/ARHuntPage", game.OpenStory().Screen.LayoutParent);

@@ -17,7 +17,7 @@ public sealed class ExploreTests : IDisposable
     }
 
     [Fact]
-    public void One_click_focuses_a_second_plays_and_escape_walks_all_the_way_back()
+    public void OneClickFocusesASecondPlaysAndEscapeWalksAllTheWayBack()
     {
         var explore = _game.OpenExplore();
         var tile = explore.Tiles[3];
@@ -38,7 +38,7 @@ public sealed class ExploreTests : IDisposable
     }
 
     [Fact]
-    public void A_heart_counts_and_keeps_the_level_but_not_from_behind_a_focused_tile()
+    public void AHeartCountsAndKeepsTheLevelButNotFromBehindAFocusedTile()
     {
         var explore = _game.OpenExplore();
         var (liked, hidden) = (explore.Tiles[0], explore.Tiles[2]);
@@ -51,7 +51,7 @@ public sealed class ExploreTests : IDisposable
     }
 
     [Fact]
-    public void An_author_can_be_followed_and_the_way_back_keeps_the_tab_and_the_page()
+    public void AnAuthorCanBeFollowedAndTheWayBackKeepsTheTabAndThePage()
     {
         var explore = _game.OpenExplore().OpenTab(LevelSelectMode.OnlineNewest).TurnTo(2);
         var author = explore.Tiles[0].LevelInfo!.UserGUID;
@@ -67,7 +67,7 @@ public sealed class ExploreTests : IDisposable
     }
 
     [Fact]
-    public void A_search_lists_its_players_ten_to_a_page_and_says_when_it_finds_none_or_fails()
+    public void ASearchListsItsPlayersTenToAPageAndSaysWhenItFindsNoneOrFails()
     {
         foreach (var number in Enumerable.Range(1, 12))
             _service.SignUp($"Quokka{number}");
@@ -84,7 +84,7 @@ public sealed class ExploreTests : IDisposable
     }
 
     [Fact]
-    public void A_list_that_could_not_be_downloaded_says_so_and_works_again_with_the_service()
+    public void AListThatCouldNotBeDownloadedSaysSoAndWorksAgainWithTheService()
     {
         var explore = _game.OpenExplore();
         _service.Stop();
@@ -96,7 +96,7 @@ public sealed class ExploreTests : IDisposable
     }
 
     [Fact]
-    public void A_profile_that_could_not_be_downloaded_can_be_tried_again()
+    public void AProfileThatCouldNotBeDownloadedCanBeTriedAgain()
     {
         var explore = _game.OpenExplore();
         explore.Focus(explore.Tiles[0]);
@@ -110,7 +110,7 @@ public sealed class ExploreTests : IDisposable
     }
 
     [Fact]
-    public void While_the_service_keeps_it_waiting_no_tile_opens_and_the_player_can_leave()
+    public void WhileTheServiceKeepsItWaitingNoTileOpensAndThePlayerCanLeave()
     {
         var explore = _game.OpenExplore();
         _service.Stop();
@@ -123,7 +123,7 @@ public sealed class ExploreTests : IDisposable
     }
 
     [Fact]
-    public void On_a_broadcast_a_level_that_an_admin_stars_appears_by_itself()
+    public void OnABroadcastALevelThatAnAdminStarsAppearsByItself()
     {
         CodeManager.Instance.TypedCode("lanterfox");
         var explore = _game.Answer("OKAY").OpenExplore().OpenTab(LevelSelectMode.OnlineNewest);
@@ -138,7 +138,7 @@ public sealed class ExploreTests : IDisposable
     }
 
     [Fact]
-    public void The_fifth_perfect_wins_a_rank()
+    public void TheFifthPerfectWinsARank()
     {
         var explore = _game.OpenExplore();
         for (var slot = 0; slot < 5; slot++)
@@ -154,7 +154,7 @@ public sealed class ExploreTests : IDisposable
     }
 
     [Fact]
-    public void Opened_without_a_mode_it_marks_its_first_tab()
+    public void OpenedWithoutAModeItMarksItsFirstTab()
     {
         var explore = _game.Request<UserLevelsScreen>().WaitForList<UserLevelsScreen>();
 
@@ -162,7 +162,7 @@ public sealed class ExploreTests : IDisposable
     }
 
     [Fact]
-    public void A_shared_level_comes_up_in_focus_in_front_of_its_authors_others()
+    public void ASharedLevelComesUpInFocusInFrontOfItsAuthorsOthers()
     {
         var level = _game.OpenExplore().Tiles[0].LevelInfo!;
         var profile = OpenShared(_game.Relaunch(), level.GUID).WaitForList<UserProfileScreen>();
@@ -175,16 +175,31 @@ public sealed class ExploreTests : IDisposable
         profile.Back().WaitForList<UserLevelsScreen>();
     }
 
+    [Fact]
+    public void WhatIsDoneToASharedLevelShowsOnItsTileInTheAuthorsList()
+    {
+        var guid = _game.OpenExplore().OpenTab(LevelSelectMode.OnlineNewest).Levels[0];
+        var profile = OpenShared(_game.Relaunch(), guid).WaitForList<UserProfileScreen>();
+        _game.WaitUntil(() => profile.Levels.Contains(guid));
+        var shared = profile.Screen.FadeableLevelsContent.Node.Children[^1].Require<LevelSelectButton>();
+        _game.Click(shared.Favourite);
+        profile.Open(shared).Solve().Wait(0.5f);
+        profile.Back();
+
+        var listed = profile.TileOf(guid);
+        Assert.Equal((true, "1", ScoreIconStyle.Perfect), (listed.Favourite.Favourited, listed.StarsText.Text, listed.ScoreIcon.Style));
+    }
+
     [Theory]
     [InlineData("zzzzzzzzzz")]
     [InlineData("../../prefs")]
-    public void A_shared_level_that_does_not_exist_leads_on_to_explore(string code)
+    public void ASharedLevelThatDoesNotExistLeadsOnToExplore(string code)
     {
         OpenShared(_game, code).WaitUntil(() => _game.Shows("_POPM_SHARENOTFOUND")).Answer("_POPB_OKAY").WaitForList<UserLevelsScreen>();
     }
 
     [Fact]
-    public void A_competition_lists_its_own_entries_only()
+    public void ACompetitionListsItsOwnEntriesOnly()
     {
         CodeManager.Instance.EnterCompetition("paperweek");
         _game.WaitUntil(CodeManager.Instance.GetInCompeition).Wait(1);

@@ -12,7 +12,7 @@ public sealed class PagingTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Fact]
-    public void Tiles_and_the_indicator_are_spread_across_the_display()
+    public void TilesAndTheIndicatorAreSpreadAcrossTheDisplay()
     {
         Vector2[] expected = [new(-380.67f, 0), new(0, 0), new(380.67f, 0), new(-380.67f, -771), new(0, -771), new(380.67f, -771)];
         Assert.Equal(expected, _story.Tiles.Select(tile => tile.Node.LocalPosition.XY()), (a, b) => Vector2.Distance(a, b) < 0.01f);
@@ -26,7 +26,7 @@ public sealed class PagingTests : IDisposable
     [InlineData(-700, 1, 0.2f, 2, 0.3f)]
     [InlineData(-120, 0.1f, 0, 2, 0.23f)] // Flicks.
     [InlineData(120, 0.1f, 0, 0, 0.23f)]
-    public void A_drag_settles_on_a_page(float distance, float seconds, float rest, int page, float settleTime)
+    public void ADragSettlesOnAPage(float distance, float seconds, float rest, int page, float settleTime)
     {
         var from = new Vector2(distance < 0 ? 1000 : 100, 1000);
         _story.TurnTo(1);
@@ -37,7 +37,7 @@ public sealed class PagingTests : IDisposable
     }
 
     [Fact]
-    public void A_small_slip_is_still_a_click()
+    public void ASmallSlipIsStillAClick()
     {
         var from = _game.ScreenPointOf(_story.Tiles[0])!.Value;
         _game.PressAt(from).MoveTo(from - new Vector2(15, 0));
@@ -48,7 +48,7 @@ public sealed class PagingTests : IDisposable
     }
 
     [Fact]
-    public void Keys_the_wheel_and_the_arrows_turn_one_page_and_stop_at_the_ends()
+    public void KeysTheWheelAndTheArrowsTurnOnePageAndStopAtTheEnds()
     {
         _game.Press(Key.Left).Wait(0.2f);
         Assert.Equal(0, PagesX);
@@ -69,7 +69,7 @@ public sealed class PagingTests : IDisposable
     }
 
     [Fact]
-    public void A_popup_stops_the_pages_and_they_go_back_to_where_they_were()
+    public void APopupStopsThePagesAndTheyGoBackToWhereTheyWere()
     {
         _game.PressAt(new Vector2(900, 1000)).MoveTo(new Vector2(700, 1000));
         Prompts.Tell("_POPT_REPORT", "_POPM_REPORT");
@@ -79,7 +79,7 @@ public sealed class PagingTests : IDisposable
     }
 
     [Fact]
-    public void A_drag_that_interrupts_a_turn_leaves_the_tiles_usable()
+    public void ADragThatInterruptsATurnLeavesTheTilesUsable()
     {
         _game.Press(Key.Right).Step(2).Drag(new Vector2(900, 1000), new Vector2(840, 1000), 0.1f).Wait(0.6f);
         _story.TurnTo(0).Open(_story.Tiles[0]);

@@ -5,7 +5,7 @@ public sealed class StoryTests
     private static TestGame Launch(int solved) => TestGame.Launch(TestProfile.Returning with { StoryLevelsSolved = solved });
 
     [Fact]
-    public void A_beginner_is_let_in_one_lesson_at_a_time()
+    public void ABeginnerIsLetInOneLessonAtATime()
     {
         using var game = Launch(solved: 0);
         var story = game.OpenStory();
@@ -24,7 +24,7 @@ public sealed class StoryTests
     [Theory]
     [InlineData(0, 1, "0/6")]
     [InlineData(10, 2, "10/12")]
-    public void A_locked_page_says_what_it_takes_and_opens_nothing(int solved, int page, string progress)
+    public void ALockedPageSaysWhatItTakesAndOpensNothing(int solved, int page, string progress)
     {
         using var game = Launch(solved);
         var story = game.OpenStory().TurnTo(page);
@@ -35,7 +35,7 @@ public sealed class StoryTests
     }
 
     [Fact]
-    public void Finishing_a_page_opens_the_next_and_nothing_can_interrupt_it()
+    public void FinishingAPageOpensTheNextAndNothingCanInterruptIt()
     {
         using var game = Launch(solved: 5);
         var story = game.OpenStory();
@@ -55,7 +55,7 @@ public sealed class StoryTests
     }
 
     [Fact]
-    public void The_third_page_asks_for_stars_and_a_low_mark_ends_the_asking()
+    public void TheThirdPageAsksForStarsAndALowMarkEndsTheAsking()
     {
         using var game = Launch(solved: 17);
         var story = game.OpenStory();
@@ -66,7 +66,7 @@ public sealed class StoryTests
     }
 
     [Fact]
-    public void The_offer_of_endless_mode_stays_in_the_story_without_a_connection()
+    public void TheOfferOfEndlessModeStaysInTheStoryWithoutAConnection()
     {
         using var game = Launch(solved: 77);
         var story = game.OpenStory();
@@ -77,7 +77,7 @@ public sealed class StoryTests
     }
 
     [Fact]
-    public void A_code_opens_a_story_level_and_leaves_no_tile_behind()
+    public void ACodeOpensAStoryLevelAndLeavesNoTileBehind()
     {
         using var game = Launch(solved: 6);
         game.Request<StoryScreen>(new SObject().AddString("storyCode", "Start3")).WaitForScreen<StoryScreen>();
@@ -92,7 +92,7 @@ public sealed class StoryTests
     [Theory]
     [InlineData("../StoryA/Start3")]
     [InlineData("Nowhere1")]
-    public void A_code_that_names_no_story_level_is_ignored(string code)
+    public void ACodeThatNamesNoStoryLevelIsIgnored(string code)
     {
         using var game = Launch(solved: 0);
         var story = game.Request<StoryScreen>(new SObject().AddString("storyCode", code)).WaitForList<StoryScreen>();
@@ -101,7 +101,7 @@ public sealed class StoryTests
     }
 
     [Fact]
-    public void A_new_player_can_click_through_the_whole_story()
+    public void ANewPlayerCanClickThroughTheWholeStory()
     {
         using var service = new TestService();
         using var game = TestGame.Launch(TestProfile.New with { Service = service });

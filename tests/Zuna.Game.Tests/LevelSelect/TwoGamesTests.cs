@@ -5,7 +5,7 @@ public sealed class TwoGamesTests
     private static readonly TileLocation _left = new(0, 2, 0), _right = new(2, -3, 0), _ground = new(0, 0, 0);
 
     [Fact]
-    public void A_level_is_published_beaten_liked_reported_removed_restored_and_promoted()
+    public void ALevelIsPublishedBeatenLikedReportedRemovedRestoredAndPromoted()
     {
         using var service = new TestService();
         using var maker = TestGame.Launch(Builder.With(0, service));

@@ -3,7 +3,7 @@ namespace Zuna.Game.Tests.LevelSelect;
 public sealed class WorkshopTests
 {
     [Fact]
-    public void Escape_keeps_a_new_painting_and_brings_it_into_focus()
+    public void EscapeKeepsANewPaintingAndBringsItIntoFocus()
     {
         using var game = TestGame.Launch(Builder.With(1));
         var workshop = game.OpenWorkshop();
@@ -19,7 +19,7 @@ public sealed class WorkshopTests
     }
 
     [Fact]
-    public void A_copy_follows_its_source_and_the_order_survives_moves_edits_and_a_restart()
+    public void ACopyFollowsItsSourceAndTheOrderSurvivesMovesEditsAndARestart()
     {
         using var game = TestGame.Launch(Builder.With(3));
         var workshop = game.OpenWorkshop();
@@ -39,7 +39,7 @@ public sealed class WorkshopTests
     }
 
     [Fact]
-    public void A_level_moves_over_the_edge_of_its_page_and_the_view_follows()
+    public void ALevelMovesOverTheEdgeOfItsPageAndTheViewFollows()
     {
         using var game = TestGame.Launch(Builder.With(12));
         var workshop = game.OpenWorkshop();
@@ -59,7 +59,7 @@ public sealed class WorkshopTests
     [InlineData(1, false)]
     [InlineData(0, true)]
     [InlineData(1, true)]
-    public void Deleting_one_of_six_levels_leaves_one_full_page(int page, bool byErasing)
+    public void DeletingOneOfSixLevelsLeavesOneFullPage(int page, bool byErasing)
     {
         using var game = TestGame.Launch(Builder.With(6));
         var workshop = game.OpenWorkshop();
@@ -83,7 +83,7 @@ public sealed class WorkshopTests
     }
 
     [Fact]
-    public void A_damaged_file_leaves_its_slot_empty_and_the_others_in_theirs()
+    public void ADamagedFileLeavesItsSlotEmptyAndTheOthersInTheirs()
     {
         using var game = TestGame.Launch(Builder.With(3));
         var levels = game.OpenWorkshop().Levels;
@@ -96,7 +96,7 @@ public sealed class WorkshopTests
     }
 
     [Fact]
-    public void A_published_level_can_be_copied_back_and_withdrawn()
+    public void APublishedLevelCanBeCopiedBackAndWithdrawn()
     {
         using var service = new TestService();
         using var game = TestGame.Launch(Builder.With(3, service));
@@ -112,6 +112,53 @@ public sealed class WorkshopTests
         workshop.OpenTab(LevelSelectMode.Published).Focus(published.GUID).Choose(LevelInfoButton.DeletePublished).Answer("_POPB_DELETE");
         game.WaitUntil(() => game.Shows("_LS_NONE_PUBLISHED_T"));
         Assert.Empty(workshop.Levels);
+    }
+
+    [Fact]
+    public void AMoveOnAPageThatIsSlidingInIsStoredForThatPage()
+    {
+        using var game = TestGame.Launch(Builder.With(12));
+        var workshop = game.OpenWorkshop();
+        var first = workshop.Levels;
+        ToggleReordering(workshop).Press(Key.Right).Step(2);
+        Assert.Equal(0, workshop.Screen.LevelPages.GetCurrentPage());
+        var moved = workshop.Levels[0];
+        game.Click(workshop.Tiles[0].MoveRightButton);
+        var second = workshop.Settle().Levels;
+        Assert.Equal(moved, second[1]);
+
+        workshop = game.Relaunch().OpenWorkshop();
+        Assert.Equal(first, workshop.Levels);
+        Assert.Equal(second, workshop.TurnTo(1).Levels);
+    }
+
+    [Fact]
+    public void WithoutTheServiceNothingIsLostAndEverythingWorksAgainWithIt()
+    {
+        using var service = new TestService();
+        using var game = TestGame.Launch(Builder.With(3, service));
+        var workshop = game.OpenWorkshop();
+        var guid = workshop.Focus(workshop.Tiles[3]).Publish(Builder.StoryLevels(3)[2].Moves!).Levels.Single();
+
+        service.Stop();
+        workshop.Focus(guid).Choose(LevelInfoButton.DeletePublished).Answer("_POPB_DELETE").Answer("_POPB_OKAY");
+        workshop.Back();
+        Assert.Equal([guid], workshop.Levels);
+
+        workshop = game.Relaunch().OpenWorkshop();
+        workshop.OpenTab(LevelSelectMode.Published).Game.Answer("_POPB_OKAY").WaitUntil(() => game.Shows("_LIST_FAILED_T"));
+        workshop.OpenTab(LevelSelectMode.Private).Focus(workshop.Tiles[2]).Choose(LevelInfoButton.Publish);
+        game.WaitUntil(() => game.Shows("_POPM_NOCONNECTION")).Answer("_POPB_OKAY");
+        Assert.Equal(2, workshop.Levels.Length);
+
+        // A press that only joins a silent check must be answered too.
+        OnlineManager.Instance.RefreshCurrentConnection(showPopup: false);
+        workshop.Screen.LevelInfoOverlay!.FireButtonEvent(LevelInfoButton.Publish);
+        game.WaitUntil(() => game.Shows("_POPM_NOCONNECTION")).Answer("_POPB_OKAY");
+
+        service.Start();
+        game.Wait(1);
+        Assert.Equal(2, workshop.Publish(Builder.StoryLevels(2)[1].Moves!).Levels.Length);
     }
 
     private static TestGame ToggleReordering(ListDriver workshop) =>

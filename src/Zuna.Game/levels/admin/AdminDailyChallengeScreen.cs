@@ -9,6 +9,8 @@ public sealed class AdminDailyChallengeScreen : AbstractLevelSelectScreen
 
     public override LevelListID GetLevelListID() => _levelListID;
 
+    public override LevelType GetLevelType() => _levelListID.Type;
+
     protected override PagesLayout CreatePagesLayout() => new EditablePagesLayout { OrderChangesReqButtonRefresh = true };
 
     protected override void RegisterEvents()

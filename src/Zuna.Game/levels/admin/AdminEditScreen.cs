@@ -10,6 +10,8 @@ public sealed class AdminEditScreen : AbstractLevelSelectScreen
 
     public override LevelListID GetLevelListID() => _levelListID;
 
+    public override LevelType GetLevelType() => _levelListID.Type;
+
     protected override void RegisterEvents()
     {
         base.RegisterEvents();

@@ -3,6 +3,7 @@ using static ZunaUI.LevelSelectLayout;
 
 namespace ZunaUI;
 
+/// <summary>The scenes of an admin's two lists.</summary>
 public static class AdminScreenLayouts
 {
     [Scene(nameof(AdminDailyChallengeScreen))]

@@ -3,6 +3,7 @@ using static ZunaUI.LevelSelectLayout;
 
 namespace ZunaUI;
 
+/// <summary>A competition's scene: its name and subtitle over its entries.</summary>
 public static class CompetitionLevelsScreenLayout
 {
     [Scene(nameof(CompetitionLevelsScreen))]

@@ -29,6 +29,9 @@ public sealed class LevelInfoOverlay : Component
 
     public Node[] OwnLevelActions { get; set; } = [];
 
+    /// <summary>Empty unless <see cref="SetImage"/> fills it: a focused tile brings its own picture.</summary>
+    public Image LevelScreenshot { get; set; } = null!;
+
     public Label? LevelStarsText { get; set; }
 
     public ZunaPopupTextField? AdminLevelName { get; set; }
@@ -61,6 +64,7 @@ public sealed class LevelInfoOverlay : Component
     public void Populate(LevelInfo levelInfo)
     {
         _levelInfo = levelInfo;
+        SetImage(null);
         _favourite = SaveLoadManager.Instance.GetIsFavourite(levelInfo.GUID);
         ShowStars();
         if (UserInfoBar.Node.Active)
@@ -71,6 +75,9 @@ public sealed class LevelInfoOverlay : Component
         foreach (var action in OwnLevelActions)
             action.Active = own && !levelInfo.Deleted;
     }
+
+    public void SetImage(Sprite? levelScreenshot) =>
+        (LevelScreenshot.Sprite, LevelScreenshot.Enabled) = (levelScreenshot, levelScreenshot is not null);
 
     public void ToggleOverlay(bool enabled)
     {

@@ -3,6 +3,7 @@ using static ZunaUI.LevelInfoOverlayMode;
 
 namespace ZunaUI;
 
+/// <summary>The buttons under a focused tile, each with the modes that show it.</summary>
 public static class LevelInfoOverlayLayout
 {
     private const float SIDE = 300;
@@ -19,6 +20,7 @@ public static class LevelInfoOverlayLayout
             overlay.ShownIn(Footnote("_LS_NOTE_PRIVATE"), LocalWorkshop),
             isAdmin ? null : overlay.ShownIn(Footnote("_LS_NOTE_PUBLISHED"), OnlineSelf),
             isAdmin ? null : overlay.ShownIn(Footnote("_LS_NOTE_OTHER"), OnlineOther, OnlineProfile),
+            overlay.LevelScreenshot = new Image { Enabled = false }.OnNode("Screenshot").Sized(492, 875).At(0, 350),
             overlay.UserInfoBar = overlay.ShownIn(UserInfoBarLayout.Build(760).At(0, -340), OnlineOther),
             overlay.ShownIn(Play(overlay, "_LS_PLAY", "play").At(0, -520), None),
             overlay.ShownIn(Play(overlay, "_LS_PLAY", "play").At(0, -360), OnlineProfile),
@@ -57,7 +59,8 @@ public static class LevelInfoOverlayLayout
         [
             Play(overlay, "_LS_PLAY", "play").At(0, -340),
             Action(overlay, LevelInfoButton.DeletePublished, "trash", "_LS_DELETE").At(0, -540),
-            overlay.ReportedWarning = Label("_LS_HIDDEN", Theme.Body.In(Theme.DeepRed)).Sized(Display.Width - 2 * Theme.Margin, 70).At(0, -710).Node,
+            overlay.ReportedWarning = Label("_LS_HIDDEN", Theme.Body.In(Theme.DeepRed))
+                .Sized(Display.Width - 2 * Theme.Margin, 70).At(0, -720).Node,
             .. overlay.OwnLevelActions,
         ]);
     }

@@ -47,6 +47,10 @@ public abstract class AbstractPagesLayout<TPage> : Component, IPagesLayout where
         ItemCount = 0;
     }
 
+    public void ClearPage(int index) => Pages.ClearPage(index);
+
+    public void ClearAllOtherPages() => Pages.ClearAllOtherPages();
+
     public void SetPageScrolling(bool scrolling) => _pageScrolling = scrolling;
 
     public bool GetPageScrolling() => _pageScrolling;

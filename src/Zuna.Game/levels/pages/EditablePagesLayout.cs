@@ -50,8 +50,10 @@ public sealed class EditablePagesLayout : PagesLayout
         base.RegisterPageEvents(page);
         var editable = (EditablePageView)page;
         editable.EventDeleteButtonPressed += DeleteLevel;
-        editable.EventLevelMovedOffPage += HandleLevelMovedOffPage;
-        editable.EventLevelOrderUpdated += HandleLevelOrderUpdated;
+
+        // While the pages slide, the arrows of two of them are in reach, so a move counts from the page that it was made on.
+        editable.EventLevelMovedOffPage += (button, forward) => HandleLevelMovedOffPage(button, Pages.IndexOf(page), forward);
+        editable.EventLevelOrderUpdated += (level, slot, forward) => HandleLevelOrderUpdated(level, Pages.IndexOf(page), slot, forward);
     }
 
     private IEnumerable<Wait> ShowDuplicate(LevelInfo copy, LevelSelectButton source)
@@ -81,27 +83,27 @@ public sealed class EditablePagesLayout : PagesLayout
         Pages.FocusChanged(page);
     }
 
-    private void HandleLevelMovedOffPage(LevelSelectButton button, bool forward)
+    private void HandleLevelMovedOffPage(LevelSelectButton button, int page, bool forward)
     {
         var lastSlot = ItemsPerPage - 1;
-        if (GetButton(GetCurrentPage() + (forward ? 1 : -1), forward ? 0 : lastSlot) is not { LevelInfo: not null } neighbour)
+        if (GetButton(page + (forward ? 1 : -1), forward ? 0 : lastSlot) is not { LevelInfo: not null } neighbour)
             return;
 
-        HandleLevelOrderUpdated(button.LevelInfo!, forward ? lastSlot : 0, forward);
+        HandleLevelOrderUpdated(button.LevelInfo!, page, forward ? lastSlot : 0, forward);
         button.TradeLevels(neighbour);
         EventMovedOffPage?.Invoke(!forward);
     }
 
-    private void HandleLevelOrderUpdated(LevelInfo level, int slot, bool forward)
+    private void HandleLevelOrderUpdated(LevelInfo level, int page, int slot, bool forward)
     {
         // The workshop's first slot is the new-level tile, which its list does not hold.
-        var index = slot < 0 ? slot : FirstIndexOfPage + slot - (ListID!.Type == LevelType.LocalWorkshop ? 1 : 0);
+        var index = slot < 0 ? slot : page * ItemsPerPage + slot - (ListID!.Type == LevelType.LocalWorkshop ? 1 : 0);
         SaveLoadManager.Instance.SaveElementMoved(ListID!, level, index, forward);
         _orderChanged = true;
         if (!OrderChangesReqButtonRefresh)
             return;
 
-        foreach (var tile in Pages.Pool.SelectMany(page => page.Node.GetAllInChildren<LevelSelectButton>()))
+        foreach (var tile in Pages.Pool.SelectMany(view => view.Node.GetAllInChildren<LevelSelectButton>()))
             tile.LevelInfoReload();
     }
 }

@@ -11,6 +11,9 @@ public sealed class LockedLevelsOverlay(Node parent, float offset)
     /// <summary>The page's tiles take no presses. It holds until an unlock has played to its end.</summary>
     public bool Locked { get; private set; }
 
+    /// <summary>Null before the first lock.</summary>
+    public Node? GetOverlay() => _view?.Node;
+
     public void SetTarget(int target)
     {
         _targetScore = target;

@@ -32,6 +32,13 @@ public sealed class PageHandler<TPage>(AbstractPageLoader pageLoader, Action<TPa
 
     public TPage? GetPageAtIndex(int index) => _viewsByPage.GetValueOrDefault(index);
 
+    public bool PoolContainsPage(int index) => _viewsByPage.ContainsKey(index);
+
+    public bool PoolContainsCurrentPage() => PoolContainsPage(CurrentPage);
+
+    /// <summary>The page that a view is lent to.</summary>
+    public int IndexOf(TPage view) => _viewsByPage.First(entry => entry.Value == view).Key;
+
     public void Reload(int startPage, bool blank)
     {
         var pageCount = PageCount;
@@ -68,6 +75,10 @@ public sealed class PageHandler<TPage>(AbstractPageLoader pageLoader, Action<TPa
         }
     }
 
+    public void ClearPage(int index) => ClearPages(page => page == index);
+
+    public void ClearAllOtherPages() => ClearPages(page => page != CurrentPage);
+
     public void ClearAllPages()
     {
         _viewsByPage.Clear();
@@ -98,7 +109,7 @@ public sealed class PageHandler<TPage>(AbstractPageLoader pageLoader, Action<TPa
 
     private void CreateMissingPages(bool blank)
     {
-        foreach (var page in PagesInReach().Where(page => !_viewsByPage.ContainsKey(page)))
+        foreach (var page in PagesInReach().Where(page => !PoolContainsPage(page)))
         {
             var view = _viewsByPage[page] = _availablePages.Dequeue();
             AbstractPageLoader.Place(view, page);

@@ -42,10 +42,14 @@ public abstract class PageView : AbstractPageView
     protected virtual float RowHeight => ListType switch
     {
         LevelType.LocalWorkshop or LevelType.OnlineSelf => LOWER_ROW_WORKSHOP_HEIGHT,
-        LevelType.OnlineLatest or LevelType.OnlinePopular or (>= LevelType.AdminPalette and <= LevelType.AdminEndless)
-            when AdminSettings.GetIsAdmin() => LOWER_ROW_ADMIN_HEIGHT,
+        _ when UnderAdminTabs => LOWER_ROW_ADMIN_HEIGHT,
         _ => LayoutHelper.IsIphoneX() ? IPHONE_X_LOWER_ROW_HEIGHT : LOWER_ROW_HEIGHT,
     };
+
+    private bool UnderAdminTabs =>
+        AdminSettings.GetIsAdmin() && (ListType is LevelType.OnlineLatest or LevelType.OnlinePopular || AdminLevelType(ListType));
+
+    public static bool AdminLevelType(LevelType type) => type is >= LevelType.AdminPalette and <= LevelType.AdminEndless;
 
     public static int CalculateNumStoryPages(int numPuzzles) => (int)Math.Ceiling((double)numPuzzles / STORY_PUZZLES_PER_PAGE);
 
@@ -100,6 +104,8 @@ public abstract class PageView : AbstractPageView
     public LevelSelectButton? GetButtonAtIndex(int index) => Buttons.ElementAtOrDefault(index);
 
     public int GetIndexOfButton(LevelSelectButton button) => Buttons.IndexOf(button);
+
+    public bool ContainsButton(LevelSelectButton button) => Buttons.Contains(button);
 
     public LevelSelectButton? GetButtonOf(LevelInfo level) => Buttons.Find(button => button.LevelInfo == level);
 

@@ -47,13 +47,26 @@ public abstract class PagesLayout : AbstractPagesLayout<PageView>
     /// <summary>Its slot on the current page, or -1.</summary>
     public int GetIndexOfButton(LevelSelectButton button) => Pages.CurrentPageView().GetIndexOfButton(button);
 
-    public bool CurrentPageContainsButton(LevelSelectButton button) => GetCurrentPageView()?.GetIndexOfButton(button) >= 0;
+    public bool CurrentPageContainsButton(LevelSelectButton button) => GetCurrentPageView()?.ContainsButton(button) == true;
 
     /// <summary>Its index in the whole list, for the layouts that keep an order.</summary>
     public abstract int GetFullLevelIndex(LevelSelectButton button);
 
-    public void UpdateFavourite(LevelInfo level, bool favourited) =>
-        Pages.CurrentPageView().GetButtonOf(level)?.UpdateFavourite(level.NumStars, favourited);
+    /// <summary>By id, since the level of a link has one record of its own and another in its author's list.</summary>
+    public void UpdateFavourite(LevelInfo level, bool favourited)
+    {
+        foreach (var page in Pages.Pool)
+        {
+            if (page.GetLastButton(level.GUID) is not { LevelInfo: { } listed } tile)
+                continue;
+
+            listed.NumStars = level.NumStars;
+            tile.UpdateFavourite(listed.NumStars, favourited);
+        }
+    }
+
+    /// <summary>Has a level's tile ask to be deleted, which only editable pages answer.</summary>
+    public void DeleteButton(LevelInfo level) => Pages.CurrentPageView().GetButtonOf(level)?.DeleteButtonPressed();
 
     public void UpdateEndless(LevelInfo level, int state) => Pages.CurrentPageView().GetButtonOf(level)?.UpdateEndless(state);
 
@@ -151,7 +164,7 @@ public abstract class PagesLayout : AbstractPagesLayout<PageView>
 
     private void HandleLevelCountUpdated(LevelListID listID, int count)
     {
-        if (ListID is not null && _sameList.Equals(listID, ListID) && count != ItemCount && Pages.Lookup.Count > 0)
+        if (ListID is not null && _sameList.Equals(listID, ListID) && count != ItemCount && Pages.PoolContainsCurrentPage())
             SetItemCount(count);
     }
 

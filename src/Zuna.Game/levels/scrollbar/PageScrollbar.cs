@@ -33,6 +33,9 @@ public sealed class PageScrollbar : Component
 
     public Node MarkerParent { get; set; } = null!;
 
+    /// <summary>The strip from arrow to arrow, which keeps the row balanced while all its markers lie to one side.</summary>
+    public CanvasGroup Track { get; set; } = null!;
+
     public ColliderButton LeftArrow { get; set; } = null!;
 
     public ColliderButton RightArrow { get; set; } = null!;
@@ -61,7 +64,7 @@ public sealed class PageScrollbar : Component
     public void LayoutScrollbar(int totalPages, ScrollbarType type, bool fade, bool addButtons, bool addNotifications)
     {
         (_type, _fadeMarkers, _addButtons, _addNotifications, _laidOut) = (type, fade, addButtons, addNotifications, true);
-        LeftArrow.Node.Active = RightArrow.Node.Active = type != ScrollbarType.MainMenu;
+        LeftArrow.Node.Active = RightArrow.Node.Active = Track.Node.Active = type != ScrollbarType.MainMenu;
         SetPageCount(totalPages);
     }
 
@@ -187,10 +190,11 @@ public sealed class PageScrollbar : Component
     {
         Fade(LeftArrow, _totalPages > 0 && _currentPage > 0);
         Fade(RightArrow, _currentPage + 1 < _totalPages);
+        Fade(Track, _totalPages > 1);
 
-        static void Fade(ColliderButton arrow, bool shown)
+        static void Fade(Component part, bool shown)
         {
-            var group = arrow.Node.Require<CanvasGroup>();
+            var group = part.Node.Require<CanvasGroup>();
             group.KillTweens();
             group.TweenAlpha(shown ? 1 : 0, 0.1f);
         }

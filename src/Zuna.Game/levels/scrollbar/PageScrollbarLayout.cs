@@ -2,9 +2,11 @@ using static ZunaUI.Kit;
 
 namespace ZunaUI;
 
+/// <summary>The page indicator and its markers.</summary>
 public static class PageScrollbarLayout
 {
     private const float HEIGHT = -925;
+    private const float TRACK_HEIGHT = 96;
 
     public static PageScrollbar Build()
     {
@@ -15,6 +17,8 @@ public static class PageScrollbarLayout
             MarkerFadeCurve = new Curve(new(0, 0, 1), new(0.3f, 0.3f, 0.3f), new(0.75f, 0.45f, 0.5f), new(1, 1)),
         };
         return bar.OnNode().At(0, HEIGHT).With(new CanvasGroup()).Containing(
+            bar.Track = Fader("Track", Paper(Theme.Mist, TRACK_HEIGHT / 2).Sized(2 * PageScrollbar.Extent + TRACK_HEIGHT, TRACK_HEIGHT))
+                .Set(track => track.Alpha = 0),
             bar.MarkerParent = Group("Markers"),
             bar.LeftArrow = Arrow("Previous page", -PageScrollbar.Extent, 90),
             bar.RightArrow = Arrow("Next page", PageScrollbar.Extent, -90));

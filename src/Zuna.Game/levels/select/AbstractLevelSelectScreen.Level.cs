@@ -141,12 +141,13 @@ public abstract partial class AbstractLevelSelectScreen
         DismissSharedLevel();
     }
 
-    protected void DeleteFocusLevel()
+    /// <summary>Does nothing once the level has left the focus: a late answer must never delete another.</summary>
+    protected void DeleteFocusLevel(LevelInfo level)
     {
-        if (!this.IsAlive() || !FocusMode || IsLevelUp)
+        if (!this.IsAlive() || !FocusMode || IsLevelUp || level != LevelInFocus)
             return;
 
-        ButtonInFocus!.DeleteButtonPressed();
+        LevelPages.DeleteButton(level);
         ZoomBack();
     }
 

@@ -36,7 +36,7 @@ public abstract partial class AbstractLevelSelectScreen
             ? -1
             : Tutorial.Instance.TutorialStage();
 
-    private bool ShowsStory => GetLevelListID()?.Type == LevelType.Story;
+    private bool ShowsStory => GetLevelType() == LevelType.Story;
 
     public override void OnTransitionComplete()
     {
@@ -87,7 +87,14 @@ public abstract partial class AbstractLevelSelectScreen
         ToggleCorrectModeButton();
     }
 
-    protected virtual void HandleRetryPressed() => WhenConnected(Refresh);
+    // The lists of this device need no service to be read again.
+    protected virtual void HandleRetryPressed()
+    {
+        if (GetLevelListID()?.Type is not (LevelType.Story or LevelType.LocalWorkshop or LevelType.AdminEdit))
+            WhenConnected(Refresh);
+        else if (Browsing)
+            Refresh();
+    }
 
     /// <summary>Acts once the service has answered, unless the player has moved on by then. Otherwise a popup explains.</summary>
     protected void WhenConnected(Action action, bool writePermission = false) =>
@@ -126,6 +133,7 @@ public abstract partial class AbstractLevelSelectScreen
         ActiveLayout.SetLoadType(list);
         ActiveLayout.Reload(startPage, blank);
         LevelScroller.SetStartPage(ActiveLayout.GetCurrentPage());
+        HandlePageFocusChanged(ActiveLayout.GetCurrentPage());
     }
 
     private void ClearPages()

@@ -63,6 +63,7 @@ public abstract partial class AbstractLevelSelectScreen
             return;
 
         _tempSharedButton = null;
+        LevelPages.GetLastButton(tile.LevelInfo?.GUID)?.LevelInfoReload();
         tile.Node.Require<Collider>().Enabled = false;
         tile.FadeOut(tile.Node.Destroy, duration: 0.5f);
         _transitioner.FadeSurroundings(1, animate: true, delay: 0.22f);

@@ -56,6 +56,9 @@ public abstract partial class AbstractLevelSelectScreen : AbstractScreen
     /// <summary>Null while the screen does not know which list is its own.</summary>
     public abstract LevelListID? GetLevelListID();
 
+    /// <summary>The kind of level that the screen is for, whichever of its lists it shows.</summary>
+    public abstract LevelType GetLevelType();
+
     /// <summary>The pages are moving, or have only just stopped. No thumbnail is drawn and no tile is opened meanwhile.</summary>
     public bool GetIsConsideredScrolling() => _currentlyScrolling || _timeNotScrolling < SETTLE_TIME;
 
@@ -95,7 +98,8 @@ public abstract partial class AbstractLevelSelectScreen : AbstractScreen
         LevelPages = levelLayout.Add(CreatePagesLayout());
         LevelPages.Init(LayoutParent, LevelLayoutTemplate);
         levelLayout.Add(LevelScroller).Init(LayoutParent, SCREEN_WIDTH, PageScrollbar, checkForFocus: true);
-        _transitioner = new LevelSelectTransitioner(FadeableUIContent, FadeableLevelsContent, LevelInfoOverlay, BackButtonImage);
+        _transitioner = new LevelSelectTransitioner(
+            FadeableUIContent, FadeableLevelsContent, LevelInfoOverlay, PageScrollbar, BackButtonImage);
         RegisterEvents();
         OnScreenCreated();
     }

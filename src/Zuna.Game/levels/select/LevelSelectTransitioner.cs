@@ -1,10 +1,12 @@
 namespace ZunaUI;
 
 /// <summary>The moves and fades of zooming a tile into focus and back. The screen decides when.</summary>
-public sealed class LevelSelectTransitioner(CanvasGroup controls, CanvasGroup pages, LevelInfoOverlay? overlay, Image backButtonImage)
+public sealed class LevelSelectTransitioner(
+    CanvasGroup controls, CanvasGroup pages, LevelInfoOverlay? overlay, PageScrollbar scrollbar, Image backButtonImage)
 {
     private const float FADE_TIME = 0.22f;
     private const float MOVE_TIME = 0.44f;
+    private const float CONTENT_FADE_TIME = 0.3f;
     private const float BACK_SPRITE_SIZE = 130;
     private const float HOME_SPRITE_SIZE = 85;
 
@@ -56,6 +58,15 @@ public sealed class LevelSelectTransitioner(CanvasGroup controls, CanvasGroup pa
         overlay?.ToggleOverlay(false);
     }
 
+    /// <summary>Shows or hides the screen's controls and its page indicator, and leaves the pages as they are.</summary>
+    public void ToggleContentVisible(bool enabled)
+    {
+        controls.KillTweens();
+        controls.TweenAlpha(enabled ? 1 : 0, CONTENT_FADE_TIME);
+        scrollbar.ToggleVisibility(enabled);
+    }
+
+    /// <summary>Fades the controls and the pages, which is everything but a focused tile and its overlay.</summary>
     public void FadeSurroundings(float alpha, bool animate, float delay = 0)
     {
         foreach (var group in (CanvasGroup[])[controls, pages])

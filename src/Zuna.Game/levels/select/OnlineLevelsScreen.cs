@@ -4,12 +4,24 @@ namespace ZunaUI;
 public abstract class OnlineLevelsScreen : AbstractLevelSelectScreen
 {
     private const float BROADCAST_CHECK_INTERVAL = 10;
+    private const int MAIN_MENU_PAGE = 3;
 
     private float _timeSinceCheck;
 
     public ColliderButton RankButton { get; set; } = null!;
 
     protected override bool LoadsAfterSlide => true;
+
+    public static bool IsOnlineUserLevel(LevelInfo? level) =>
+        level?.Type is LevelType.OnlineLatest or LevelType.OnlinePopular or LevelType.OnlineUser;
+
+    public override LevelType GetLevelType() => LevelType.OnlinePopular;
+
+    public void OpenRankScreen()
+    {
+        if (Browsing && SaveLoadManager.Instance.GetHighestExploreRank() is not null)
+            Visit<RankScreen>(TransitionType.SlideFromTop, new SObject().Add("StartPage", RankPage.Explore));
+    }
 
     protected override void OnCreate()
     {
@@ -30,24 +42,18 @@ public abstract class OnlineLevelsScreen : AbstractLevelSelectScreen
         RankButton.EventButtonPressed += OpenRankScreen;
     }
 
-    protected override void DoGoBack() => GoTo<MainMenuHorizontalScreen>(new SObject().AddInt("Page", 3));
+    protected override void DoGoBack() => GoTo<MainMenuHorizontalScreen>(new SObject().AddInt("Page", MAIN_MENU_PAGE));
 
     protected override void CloseTransitionComplete(bool wasCompleted)
     {
         base.CloseTransitionComplete(wasCompleted);
-        if (LevelInFocus?.Type is not (LevelType.OnlineLatest or LevelType.OnlinePopular or LevelType.OnlineUser))
+        if (!IsOnlineUserLevel(LevelInFocus))
             return;
 
         if (Tutorial.Instance.ShouldShowStep(TutorialStep.Favourite))
             Tutorial.Instance.ShowStep(TutorialStep.Favourite, CheckForExploreRanks);
         else
             CheckForExploreRanks();
-    }
-
-    private void OpenRankScreen()
-    {
-        if (Browsing && SaveLoadManager.Instance.GetHighestExploreRank() is not null)
-            Visit<RankScreen>(TransitionType.SlideFromTop, new SObject().Add("StartPage", RankPage.Explore));
     }
 
     // The click that ends the tutorial's bubble may have opened the level again; the rank then waits for its close.

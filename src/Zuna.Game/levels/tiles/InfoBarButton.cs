@@ -5,7 +5,8 @@ public abstract class InfoBarButton : Component
 {
     public Image Circle { get; set; } = null!;
 
-    public Image Symbol { get; set; } = null!;
+    /// <summary>An icon or a letter.</summary>
+    public Graphic Symbol { get; set; } = null!;
 
     public GeneralRectButton Button { get; set; } = null!;
 

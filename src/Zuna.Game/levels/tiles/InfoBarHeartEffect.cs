@@ -5,6 +5,9 @@ public sealed class InfoBarHeartEffect : InfoBarButton
 {
     public static readonly Color HEART_COLOR = Color.FromHex("D0365B");
 
+    /// <summary>For a toggle whose symbol is a letter.</summary>
+    public static readonly Color ENDLESS_COLOR = Color.FromHex("34817F");
+
     public event Action<bool>? EventFavouriteToggled;
 
     public bool Favourited { get; private set; }
@@ -12,11 +15,12 @@ public sealed class InfoBarHeartEffect : InfoBarButton
     public void UpdateFavourite(bool favourited)
     {
         Favourited = favourited;
-        Symbol.Sprite = Sprite.Load(favourited ? "icons/heart-filled" : "icons/heart");
+        (Symbol as Image)?.Sprite = Sprite.Load(favourited ? "icons/heart-filled" : "icons/heart");
+        var color = Symbol is Image ? HEART_COLOR : ENDLESS_COLOR;
         if (favourited)
-            AnimateOn(HEART_COLOR);
+            AnimateOn(color);
         else
-            AnimateOff(HEART_COLOR);
+            AnimateOff(color);
     }
 
     public void FadeIn() => FadeTo(1);

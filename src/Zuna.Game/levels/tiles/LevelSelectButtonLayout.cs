@@ -2,6 +2,7 @@ using static ZunaUI.Kit;
 
 namespace ZunaUI;
 
+/// <summary>The tile of a level, with the extra marks that an admin sees.</summary>
 public static class LevelSelectButtonLayout
 {
     // A thumbnail is centred on the board's origin, which lies below its middle, and has a clear margin all round.

@@ -3,6 +3,7 @@ using static ZunaUI.LevelSelectLayout;
 
 namespace ZunaUI;
 
+/// <summary>Explore's scene, with a second row of tabs for an admin.</summary>
 public static class UserLevelsScreenLayout
 {
     [Scene(nameof(UserLevelsScreen))]

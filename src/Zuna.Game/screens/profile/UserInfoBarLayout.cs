@@ -2,6 +2,7 @@ using static ZunaUI.Kit;
 
 namespace ZunaUI;
 
+/// <summary>A player's card, at any width.</summary>
 public static class UserInfoBarLayout
 {
     public const float HEIGHT = 130;

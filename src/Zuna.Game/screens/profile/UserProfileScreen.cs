@@ -19,6 +19,13 @@ public sealed class UserProfileScreen : AbstractLevelSelectScreen
 
     public override LevelListID? GetLevelListID() => LoadedUser?.LevelID;
 
+    public override LevelType GetLevelType() => LevelType.OnlineUser;
+
+    public void ToggleInputsBlocked(bool blocked) => InputsBlocked = blocked;
+
+    /// <summary>Only shows it; a press on the button is what follows a player.</summary>
+    public void ToggleFollowing(bool following) => FollowIcon.Active = following;
+
     public override void OnScreenLoaded(SObject? data)
     {
         UserInfoBar.SetBlankInfo();
@@ -45,7 +52,7 @@ public sealed class UserProfileScreen : AbstractLevelSelectScreen
 
         _userCache = user;
         UserInfoBar.SetInfoFromCache(user);
-        FollowIcon.Active = SaveLoadManager.Instance.GetIsFollowingUser(user.GUID);
+        ToggleFollowing(SaveLoadManager.Instance.GetIsFollowingUser(user.GUID));
         _userLoad?.Stop();
         _userLoad = Run(ShowLevelsOnceLoaded());
     }
@@ -68,9 +75,13 @@ public sealed class UserProfileScreen : AbstractLevelSelectScreen
         }
 
         // A link led here, so the way on is to more levels like it.
-        InputsBlocked = true;
+        ToggleInputsBlocked(true);
         OnlineManager.Instance.VerifyConnectionWithPopups(false, connected =>
         {
+            if (!this.IsAlive())
+                return;
+
+            ToggleInputsBlocked(false);
             if (connected)
                 GoTo<UserLevelsScreen>(new SObject().Add("Mode", LevelSelectMode.OnlinePopular));
             else
@@ -90,7 +101,8 @@ public sealed class UserProfileScreen : AbstractLevelSelectScreen
         if (!AcceptsInput || LoadedUser is not { } user)
             return;
 
-        var following = FollowIcon.Active = !FollowIcon.Active;
+        var following = !FollowIcon.Active;
+        ToggleFollowing(following);
         SaveLoadManager.Instance.SetIsFollowingUser(user.GUID, following);
         SoundProxy.Instance.PlaySFX(following ? "favourite" : "unfavourite", 0.5f);
     }

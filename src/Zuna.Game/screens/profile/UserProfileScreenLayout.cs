@@ -3,6 +3,7 @@ using static ZunaUI.LevelSelectLayout;
 
 namespace ZunaUI;
 
+/// <summary>A profile's scene, whose header stays in sight over a focused tile.</summary>
 public static class UserProfileScreenLayout
 {
     [Scene(nameof(UserProfileScreen))]

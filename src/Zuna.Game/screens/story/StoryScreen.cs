@@ -9,6 +9,14 @@ public sealed class StoryScreen : AbstractLevelSelectScreen
 
     public override LevelListID GetLevelListID() => _levelListID;
 
+    public override LevelType GetLevelType() => _levelListID.Type;
+
+    public void OpenRankScreen()
+    {
+        if (Browsing && SaveLoadManager.Instance.GetHighestStoryRank() is not null)
+            Visit<RankScreen>(TransitionType.SlideFromTop, null);
+    }
+
     protected override void OnCreate()
     {
         AnalyticsManager.Instance.ModeChanged(AnalyticsManager.ModeOption.Story);
@@ -23,12 +31,6 @@ public sealed class StoryScreen : AbstractLevelSelectScreen
         RankButton.EventButtonPressed += OpenRankScreen;
         LevelScreen.EventNewPackCompleted += NewPackCompleted;
         LevelScreen.EventStickerLanded += HandleLevelComplete;
-    }
-
-    private void OpenRankScreen()
-    {
-        if (Browsing && SaveLoadManager.Instance.GetHighestStoryRank() is not null)
-            Visit<RankScreen>(TransitionType.SlideFromTop, null);
     }
 
     private void HandleLevelComplete()

@@ -2,6 +2,7 @@ using static ZunaUI.LevelSelectLayout;
 
 namespace ZunaUI;
 
+/// <summary>The story's scene, which has an overlay only for an admin.</summary>
 public static class StoryScreenLayout
 {
     [Scene(nameof(StoryScreen))]

@@ -22,6 +22,8 @@ public sealed class WorkshopScreen : AbstractLevelSelectScreen
         ? new LevelListID(LevelType.OnlineSelf, Player is { } player ? new SObject().AddString("user", player.ObjectId) : new SObject())
         : new LevelListID(LevelType.LocalWorkshop);
 
+    public override LevelType GetLevelType() => LevelType.LocalWorkshop;
+
     public override void OnScreenLoaded(SObject? data)
     {
         base.OnScreenLoaded(data);
@@ -81,11 +83,11 @@ public sealed class WorkshopScreen : AbstractLevelSelectScreen
                 Shelf.DuplicateLevel(tile);
                 break;
             case LevelInfoButton.Delete:
-                Prompts.Confirm("_POPT_DELETEWARN", "_POPM_DELETEWARN", "_POPB_DELETE", DeleteFocusLevel);
+                Prompts.Confirm("_POPT_DELETEWARN", "_POPM_DELETEWARN", "_POPB_DELETE", () => DeleteFocusLevel(level));
                 break;
             case LevelInfoButton.DeletePublished:
                 Prompts.Confirm("_POPT_DELETEPUBWARN", "_POPM_DELETEPUBWARN", "_POPB_DELETE",
-                    () => OnlineManager.Instance.DeletePublishedLevel(level.GUID, Prompts.OnSuccess(DeleteFocusLevel)));
+                    () => OnlineManager.Instance.DeletePublishedLevel(level.GUID, Prompts.OnSuccess(() => DeleteFocusLevel(level))));
                 break;
         }
     }

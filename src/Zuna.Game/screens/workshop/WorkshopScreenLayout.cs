@@ -2,6 +2,7 @@ using static ZunaUI.LevelSelectLayout;
 
 namespace ZunaUI;
 
+/// <summary>The workshop's scene: the player's bar and two tabs over the pages.</summary>
 public static class WorkshopScreenLayout
 {
     private const float COLUMN_WIDTH = 760;
