@@ -115,6 +115,9 @@ public sealed partial class OnlineManager : SingletonPrefab<OnlineManager>
     private IEnumerable<Wait> Verify(bool write, Action<bool>? callback, bool showFailure, bool showWaiting)
     {
         RequestActiveScene();
+
+        // A check that is already under way may be a silent one, whose failure would leave the player without an answer.
+        showFailure |= showWaiting && CurrentConnection == ConnectionStatus.Waiting;
         if (CurrentConnection is ConnectionStatus.Unset or ConnectionStatus.NoConnection)
             RefreshCurrentConnection(showWaiting);
 

@@ -60,7 +60,7 @@ public static class LevelInfoOverlayLayout
             Play(overlay, "_LS_PLAY", "play").At(0, -340),
             Action(overlay, LevelInfoButton.DeletePublished, "trash", "_LS_DELETE").At(0, -540),
             overlay.ReportedWarning = Label("_LS_HIDDEN", Theme.Body.In(Theme.DeepRed))
-                .Sized(Display.Width - 2 * Theme.Margin, 70).At(0, -720).Node,
+                .Sized(Display.Width - 2 * Theme.Margin, 70).At(0, -710).Node,
             .. overlay.OwnLevelActions,
         ]);
     }
