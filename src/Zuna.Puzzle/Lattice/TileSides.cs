@@ -13,9 +13,6 @@ public static class TileSides
     /// <summary>The next edge anticlockwise: BASE, RIGHT, LEFT, BASE.</summary>
     public static TileNeighbourSide AntiClockwise(this TileNeighbourSide side) => (TileNeighbourSide)(((int)side + 2) % Count);
 
-    /// <summary>The next edge clockwise: BASE, LEFT, RIGHT, BASE.</summary>
-    public static TileNeighbourSide Clockwise(this TileNeighbourSide side) => (TileNeighbourSide)(((int)side + 1) % Count);
-
     /// <summary>The number of the corner that does not touch the edge.</summary>
     public static int OppositeCorner(this TileNeighbourSide side) => 2 - (int)side;
 }

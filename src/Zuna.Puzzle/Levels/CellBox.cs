@@ -7,13 +7,13 @@ internal readonly record struct CellBox(int MinX, int MinY, int Width, int Count
     private const int MaxCount = 10_000;
 
     /// <summary>The box that stored lines give to a board without tiles.</summary>
-    private static readonly CellBox Empty = new(int.MaxValue, int.MaxValue, 2, 8);
+    private static readonly CellBox _empty = new(int.MaxValue, int.MaxValue, 2, 8);
 
     public bool IsUsable => Width > 0 && Count is >= 0 and <= MaxCount;
 
     public static CellBox Around(IReadOnlyList<TileInfo> tiles)
     {
-        if (tiles.Count == 0) return Empty;
+        if (tiles.Count == 0) return _empty;
         var (minX, minY) = (tiles.Min(tile => tile.Location.X), tiles.Min(tile => tile.Location.Y));
         var width = tiles.Max(tile => tile.Location.X) - minX + 1;
         var height = tiles.Max(tile => tile.Location.Y) - minY + 1;

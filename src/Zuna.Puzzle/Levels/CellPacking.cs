@@ -18,12 +18,12 @@ public static class CellPacking
             var cell = cells[0];
             var change = cells.IndexOfAnyExcept(cell);
             var run = Math.Min(change < 0 ? cells.Length : change, LongestRun);
-            _ = run switch
+            packed.Append(run switch
             {
-                < ShortestLetterRun => packed.Append(cell, run),
-                <= LongestLetterRun => packed.Append(cell).Append((char)('a' + run - ShortestLetterRun)),
-                _ => packed.Append(cell).Append(CountMark).Append(run),
-            };
+                < ShortestLetterRun => new string(cell, run),
+                <= LongestLetterRun => $"{cell}{(char)('a' + run - ShortestLetterRun)}",
+                _ => $"{cell}{CountMark}{run}",
+            });
             cells = cells[run..];
         }
         return packed.ToString();

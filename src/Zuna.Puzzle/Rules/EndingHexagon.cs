@@ -13,11 +13,11 @@ public sealed record EndingHexagon(ImmutableArray<TileLocation> Slots)
 
     public const int SlotCount = 6;
 
-    private static readonly TileNeighbourSide[] HexOrder = [LEFT, BASE, RIGHT, LEFT, BASE, RIGHT];
-    private static readonly Vector3 BoardCentre = TriangleUtils.GridToLocal(new Vector2(1, -0.5f));
+    private static readonly TileNeighbourSide[] _hexOrder = [LEFT, BASE, RIGHT, LEFT, BASE, RIGHT];
+    private static readonly Vector3 _boardCentre = TriangleUtils.GridToLocal(new Vector2(1, -0.5f));
 
     /// <summary>From best to worst: how many slots in a row must be tiles, and whether each needs a tile beyond it.</summary>
-    private static readonly (int Tiles, bool Surrounded)[] Demands =
+    private static readonly (int Tiles, bool Surrounded)[] _demands =
         [(6, true), (5, true), (4, true), (6, false), (5, false), (4, false), (3, false), (2, false), (1, false)];
 
     /// <summary>The local point that the six triangles share.</summary>
@@ -33,26 +33,27 @@ public sealed record EndingHexagon(ImmutableArray<TileLocation> Slots)
             .Select(StartedBy)
             .Where(hexagon => hexagon.Slots.All(TriangleUtils.CheckLocationInBounds))
             .ToList();
-        return Demands
+        return _demands
             .Select(demand => candidates.Find(hexagon => hexagon.Meets(present, demand.Tiles, demand.Surrounded)))
             .FirstOrDefault(hexagon => hexagon is not null);
     }
 
     private static float DistanceFromCentre(TileLocation lower) =>
-        Vector3.DistanceSquared(TriangleUtils.GridToLocal(new Vector2(lower.X + 0.3f, lower.Y + 0.1f)), BoardCentre);
+        Vector3.DistanceSquared(TriangleUtils.GridToLocal(new Vector2(lower.X + 0.3f, lower.Y + 0.1f)), _boardCentre);
 
     private static EndingHexagon StartedBy(TileLocation start)
     {
         var slots = new TileLocation[SlotCount];
         slots[0] = start;
-        for (var slot = 1; slot < SlotCount; slot++) slots[slot] = slots[slot - 1].Neighbour(HexOrder[(HexStartOffset + slot) % SlotCount]);
+        for (var slot = 1; slot < SlotCount; slot++)
+            slots[slot] = slots[slot - 1].Neighbour(_hexOrder[(HexStartOffset + slot) % SlotCount]);
         return new([.. slots]);
     }
 
     private bool Meets(HashSet<TileLocation> present, int tiles, bool surrounded)
     {
         var walked = Slots.TakeWhile(present.Contains).ToList();
-        var beyond = walked.Select((tile, slot) => tile.Neighbour(HexOrder[(HexStartOffset + 2 + slot) % SlotCount]));
+        var beyond = walked.Select((tile, slot) => tile.Neighbour(_hexOrder[(HexStartOffset + 2 + slot) % SlotCount]));
         return walked.Count >= tiles && (!surrounded || beyond.All(present.Contains));
     }
 }

@@ -11,7 +11,7 @@ public sealed class StartUpTests
         var preloader = game.WaitUntil(() => Scenes.Find<Preloader>() is not null).Find<Preloader>();
 
         var (rests, last) = (new SortedSet<float>(), 0f);
-        var openedAt = 0.0;
+        var (openedAt, wrapHiddenUntil) = (0.0, 0.0);
         game.WaitUntil(() =>
         {
             var fill = preloader.ProgressFill.RadialFill.LocalScale.X;
@@ -19,11 +19,13 @@ public sealed class StartUpTests
                 rests.Add(MathF.Round(fill * 20) / 20);
             last = fill;
             openedAt = preloader.Opening.HasStarted ? openedAt : Time.Elapsed;
+            wrapHiddenUntil = Scenes.Find<WrapIntro>() is { IsRunning: true } ? wrapHiddenUntil : Time.Elapsed;
             Assert.False(preloader.Opening.SkipButton.IsRunning);
             return preloader.Opening.IsDone;
         });
 
         Assert.Superset(new HashSet<float> { 0.3f, 0.45f, 0.6f, 0.8f, 1 }, rests);
+        Assert.Equal(6.69, wrapHiddenUntil - openedAt, 0.1);
         Assert.Equal(7.6, Time.Elapsed - openedAt, 0.1);
         Assert.Equal((1, 6, 1), (Preferences.GetInt("FstLdStSc"), Preferences.GetInt("AppV"), SaveLoadManager.Instance.GetCredits()));
     }

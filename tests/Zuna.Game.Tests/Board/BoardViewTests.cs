@@ -162,6 +162,17 @@ public class BoardViewTests
     }
 
     [Fact]
+    public void InARTheHexagonStaysWithItsSticker()
+    {
+        using var stage = new BoardStage();
+        stage.View.SetARMode(true);
+        var (parent, wrap) = StartLevelEnd(stage, Vector3.Zero, null);
+        stage.Wait(6);
+        Assert.True(parent.Active && wrap.GetInChildren<PerfectSticker>()!.MyRenderer.Enabled);
+        Assert.Same(Material.Load(BoardMaterials.FlatTriangleAR), stage.View.ColorPalette.GetFlatTriMaterial());
+    }
+
+    [Fact]
     public void TheOpeningWrapSlidesInFromTwoCornersAndUnfolds()
     {
         using var stage = new BoardStage();

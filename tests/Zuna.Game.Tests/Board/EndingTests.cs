@@ -52,6 +52,14 @@ public class EndingTests
         Assert.False(puzzle.Finished);
     }
 
+    [Fact]
+    public void ABoardThatIsFoldingBackTakesNoPaint()
+    {
+        var puzzle = Boards.Load(Boards.Plain());
+        puzzle.ResetTileInfoList([.. Boards.Plain(2)], isZoomingOut: false);
+        Assert.All(TriangleUtils.BoardLocations, tile => Assert.False(puzzle.PerformEdit(tile, 3, last: true)));
+    }
+
     [Theory]
     [InlineData(LevelType.OnlineLatest, 2, true)]
     [InlineData(LevelType.OnlineLatest, 1, false)]

@@ -15,7 +15,8 @@ public sealed partial class PuzzleModel
     /// <returns>Whether the board changed.</returns>
     public bool PerformEdit(TileLocation location, int color, bool last)
     {
-        if (!TriangleUtils.CheckLocationInBounds(location)) return false;
+        // The chains of a reset turn back on themselves, so no stroke may join them.
+        if (_resetting || !TriangleUtils.CheckLocationInBounds(location)) return false;
         if (_hintMode == HintMode.ShowingHint)
         {
             if (last) CompleteHintMode();

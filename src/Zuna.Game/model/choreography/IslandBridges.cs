@@ -23,7 +23,8 @@ internal static class IslandBridges
             {
                 var neighbour = location.Neighbour(side);
                 if (!TriangleUtils.CheckLocationInBounds(neighbour) || !nextStep.TryAdd(neighbour, location)) continue;
-                _ = puzzle.GetTileAt(neighbour) is null ? frontier.AddLast(neighbour) : frontier.AddFirst(neighbour);
+                if (puzzle.GetTileAt(neighbour) is null) frontier.AddLast(neighbour);
+                else frontier.AddFirst(neighbour);
             }
         }
         return nextStep;

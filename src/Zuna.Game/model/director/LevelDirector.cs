@@ -6,7 +6,7 @@ namespace ZunaModel;
 /// </summary>
 public sealed partial class LevelDirector : Component
 {
-    private static readonly Vector3 ViewPosition = new(0, -3.2f, 0.1f);
+    private static readonly Vector3 _viewPosition = new(0, -3.2f, 0.1f);
 
     private PuzzleView? _puzzleView;
     private PaletteController _paletteController = null!;
@@ -143,11 +143,16 @@ public sealed partial class LevelDirector : Component
 
     protected override void OnFocusChanged(bool hasFocus)
     {
-        var resume = hasFocus ? _timerPausedForFocus : _levelInfo is { TimerOn: true };
-        if (!resume) return;
-        if (hasFocus) _levelInfo?.TimerStart();
-        else StopTimer();
-        _timerPausedForFocus = !hasFocus;
+        if (hasFocus && _timerPausedForFocus)
+        {
+            _timerPausedForFocus = false;
+            _levelInfo?.TimerStart();
+        }
+        else if (!hasFocus && _levelInfo is { TimerOn: true })
+        {
+            _timerPausedForFocus = true;
+            _levelInfo.TimerStop();
+        }
     }
 
     protected override void OnQuit() => StopTimer();
@@ -165,7 +170,7 @@ public sealed partial class LevelDirector : Component
         if (_puzzleView?.Node.Parent == Node || PoolManager.Instance.GetSharedPuzzleView() is not { } view) return;
         ClearPuzzleView();
         _puzzleView = view.Under(Node);
-        view.Node.LocalPosition = ViewPosition;
+        view.Node.LocalPosition = _viewPosition;
         view.Retain();
         view.EventPuzzleCompleteLanded += HandlePuzzleLanded;
         if (_editController is not null) return;

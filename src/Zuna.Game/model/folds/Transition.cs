@@ -3,6 +3,9 @@ namespace ZunaModel;
 /// <summary>One fold: a triangle turns over an edge of its tile onto the neighbour, which takes a colour when it lands.</summary>
 public sealed class Transition(TransitionManager manager, Tile fromTile, Tile toTile, TileNeighbourSide leavingSide)
 {
+    /// <summary>The shorter a fold, the softer it lands.</summary>
+    private const float QuietestLanding = 0.3f, VolumePerSecond = 2;
+
     private float _timeTaken;
     private bool _passedDelay;
 
@@ -91,7 +94,7 @@ public sealed class Transition(TransitionManager manager, Tile fromTile, Tile to
     private void Land()
     {
         End();
-        Manager.PlayFoldSound(Math.Clamp(2 * Duration + 0.3f, 0, 1));
+        Manager.PlayFoldSound(Math.Clamp(QuietestLanding + VolumePerSecond * Duration, 0, 1));
         // A tile of the hexagon goes blank: the wrapping paper covers it.
         ToTile.IncomingTransitionEnded(PositionInHex < 0 ? ToColor : TileColor.Blank, this, _timeTaken - Delay - Duration);
     }

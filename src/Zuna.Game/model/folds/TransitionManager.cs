@@ -8,6 +8,7 @@ public class TransitionManager(PuzzleServices services)
 
     private const float SlowestEditSpeed = 3;
     private const float FastestEditSpeed = 30;
+    private const int BacklogAtFullSpeed = 6;
 
     private readonly List<TransitionWave> _waves = [];
     private float _age;
@@ -114,7 +115,7 @@ public class TransitionManager(PuzzleServices services)
     /// <summary>The longer the backlog, the faster the folds, so that the paper keeps up with the brush.</summary>
     private void StepEditFolds(float dt)
     {
-        var speed = float.Lerp(SlowestEditSpeed, FastestEditSpeed, Math.Clamp((EditQueue.Count - 1) * 0.2f, 0, 1));
+        var speed = float.Lerp(SlowestEditSpeed, FastestEditSpeed, Maths.InverseLerp(1, BacklogAtFullSpeed, EditQueue.Count));
         foreach (var fold in EditQueue)
         {
             if (fold is { Started: false, FromTile: { FreeFromTransitions: true } source })

@@ -7,6 +7,9 @@ public sealed class TransitionWave(int fromColor, int toColor, float startedAt)
     private const float SecondsToFullSpeed = 3;
     private const float SlowestFold = 0.35f;
 
+    /// <summary>The ends of the curve of fold times. Its start lies above the slowest fold, so a wave sets off at an even pace.</summary>
+    private const float CurveStart = 0.4f, FastestFold = 0.004f;
+
     private float _timeActive;
     private int _totalTilesAffected;
     private int _retainCount;
@@ -29,7 +32,8 @@ public sealed class TransitionWave(int fromColor, int toColor, float startedAt)
     public void UpdateModel(float dt)
     {
         _timeActive += dt;
-        NextDuration = MathF.Min(0.4f - 0.396f * MathF.Sqrt(MathF.Min(_timeActive / SecondsToFullSpeed, 1)), SlowestFold);
+        var speedUp = MathF.Sqrt(MathF.Min(_timeActive / SecondsToFullSpeed, 1));
+        NextDuration = MathF.Min(float.Lerp(CurveStart, FastestFold, speedUp), SlowestFold);
     }
 
     /// <summary>Counts a new fold of this wave.</summary>

@@ -6,9 +6,9 @@ public sealed class PaletteController : DependancyBehaviour
     /// <summary>The back of the paper, which is also the colour of any slot past the palette's end.</summary>
     public static readonly Color PaperBrown = Color.FromHex("B58E5F");
 
-    private static readonly Color[] StartColors = [Color.FromHex("FAE8C2"), Color.FromHex("F3D165"), Color.FromHex("E74337")];
+    private static readonly Color[] _startColors = [Color.FromHex("FAE8C2"), Color.FromHex("F3D165"), Color.FromHex("E74337")];
 
-    private Palette _palette = new("UnNamed", [.. StartColors, .. StartColors], []);
+    private Palette _palette = new("UnNamed", [.. _startColors, .. _startColors], []);
     private Material _flatTriMaterial = null!;
     private Material _foldTriMaterial = null!;
     private Material[] _flatTextureMaterials = [];

@@ -3,12 +3,12 @@ namespace ZunaModel;
 /// <summary>Loads the sets of palettes, in their colour-blind variants when that mode is on, and finds palettes by name.</summary>
 public static class ResourceUtils
 {
-    private const string PalettesFolder = "Palettes";
-    private const string StorySet = "Story";
-    private const string ClassicSet = "Workshop";
-    private const string SpecialSet = "Special";
-    private const string ARSet = "AR";
-    private const string ColourBlindSuffix = "ColourBlind";
+    private const string PALETTES_DIRECTORY = "Palettes";
+    private const string STORY_PALETTES_PATH = "Story";
+    private const string WORKSHOP_CLASSIC_PALETTES_PATH = "Workshop";
+    private const string WORKSHOP_SPECIAL_PALETTES_PATH = "Special";
+    private const string AR_PALETTES_PATH = "AR";
+    private const string COLOUR_BLIND_PATH = "ColourBlind";
 
     private static readonly WorldLocal<Dictionary<string, Palette[]>> _loadedSets = new(() => []);
 
@@ -20,13 +20,13 @@ public static class ResourceUtils
     };
 
     /// <summary>The story's palettes, and the default one last.</summary>
-    public static Palette[] GetAllStoryPalettes() => GetSet(StorySet);
+    public static Palette[] GetAllStoryPalettes() => GetSet(STORY_PALETTES_PATH);
 
-    public static Palette[] GetWorkshopClassicPalettes() => GetSet(ClassicSet);
+    public static Palette[] GetWorkshopClassicPalettes() => GetSet(WORKSHOP_CLASSIC_PALETTES_PATH);
 
-    public static Palette[] GetWorkshopSpecialPalettes() => GetSet(SpecialSet);
+    public static Palette[] GetWorkshopSpecialPalettes() => GetSet(WORKSHOP_SPECIAL_PALETTES_PATH);
 
-    public static Palette[] GetARPalettes() => GetSet(ARSet);
+    public static Palette[] GetARPalettes() => GetSet(AR_PALETTES_PATH);
 
     /// <summary>The palette of a name, a story palette before any other; failing that the default, or null.</summary>
     public static Palette? GetPaletteForName(string? name, bool workshop, bool giveDefault) =>
@@ -57,16 +57,17 @@ public static class ResourceUtils
     /// <summary>Forgets all sets but the AR one, so that they load again in the variant that is wanted now.</summary>
     public static void ClearLoadedPalettes()
     {
-        foreach (var set in (string[])[StorySet, ClassicSet, SpecialSet]) _loadedSets.Value.Remove(set);
+        foreach (var set in (string[])[STORY_PALETTES_PATH, WORKSHOP_CLASSIC_PALETTES_PATH, WORKSHOP_SPECIAL_PALETTES_PATH])
+            _loadedSets.Value.Remove(set);
     }
 
     private static Palette[] GetSet(string set)
     {
         if (_loadedSets.Value.TryGetValue(set, out var loaded)) return loaded;
 
-        var folder = $"{PalettesFolder}/{set}{(SaveLoadManager.Instance.GetColourBlindMode() ? ColourBlindSuffix : "")}";
+        var folder = $"{PALETTES_DIRECTORY}/{set}{(SaveLoadManager.Instance.GetColourBlindMode() ? COLOUR_BLIND_PATH : "")}";
         var palettes = Content.NamesIn(folder, Palette.FileExtension).Select(name => Palette.Load(folder, name));
-        if (set == StorySet) palettes = palettes.Append(Palette.Load(PalettesFolder, Palette.DEFAULT_PALETTE_NAME));
+        if (set == STORY_PALETTES_PATH) palettes = palettes.Append(Palette.Load(PALETTES_DIRECTORY, Palette.DEFAULT_PALETTE_NAME));
         return _loadedSets.Value[set] = [.. palettes];
     }
 }

@@ -3,7 +3,7 @@ namespace ZunaModel;
 /// <summary>Walks round the boundaries of a region.</summary>
 internal static class RegionOutline
 {
-    private static readonly TileNeighbourSide[] StartOrder = [TileNeighbourSide.BASE, TileNeighbourSide.RIGHT, TileNeighbourSide.LEFT];
+    private static readonly TileNeighbourSide[] _startOrder = [TileNeighbourSide.BASE, TileNeighbourSide.RIGHT, TileNeighbourSide.LEFT];
 
     public static List<List<Coord2>> Trace(List<Tile> tiles)
     {
@@ -11,7 +11,7 @@ internal static class RegionOutline
         foreach (var tile in tiles) tile.RegionScanned = 0;
         foreach (var tile in tiles)
         {
-            foreach (var side in StartOrder)
+            foreach (var side in _startOrder)
                 if (!tile.IsJoined(side) && (tile.RegionScanned & Bit(side)) == 0) loops.Add(Walk(tile, side));
         }
         return loops;

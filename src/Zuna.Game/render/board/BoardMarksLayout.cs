@@ -12,13 +12,13 @@ public static class BoardMarksLayout
     private const float DentWidth = 1.3f;
 
     /// <summary>A grey that shows on the bare table as well as on pale and dark paper.</summary>
-    private static readonly Color GridColor = Color.FromHex("8FA6A8");
+    private static readonly Color _gridColor = Color.FromHex("8FA6A8");
 
-    private static readonly Color DentColor = Color.Black.WithAlpha(0.22f);
+    private static readonly Color _dentColor = Color.Black.WithAlpha(0.22f);
 
     [Template(EditorGrid)]
     private static MeshRenderer Grid() => Mark(
-        OutlineMesh.Build([.. TriangleUtils.BoardLocations.Select(CornersOf)], [(0, GridAlpha), (GridLineHalfWidth, 0)], _ => GridColor),
+        OutlineMesh.Build([.. TriangleUtils.BoardLocations.Select(CornersOf)], [(0, GridAlpha), (GridLineHalfWidth, 0)], _ => _gridColor),
         EditorGrid);
 
     [Template(PressShadowLeft)]
@@ -30,8 +30,8 @@ public static class BoardMarksLayout
     /// <summary>A shadow over the tile whose corner 0 lies at the origin, deeper along its rim.</summary>
     private static PressShadow Shadow(TileLocation tile, string name)
     {
-        var face = Mark(TileMeshes.Generate([tile]).Paint(DentColor), "Face");
-        var rim = Mark(OutlineMesh.Build([CornersOf(tile)], [(0, DentColor.A), (DentWidth, 0)], _ => DentColor), "Rim");
+        var face = Mark(TileMeshes.Generate([tile]).Paint(_dentColor), "Face");
+        var rim = Mark(OutlineMesh.Build([CornersOf(tile)], [(0, _dentColor.A), (DentWidth, 0)], _ => _dentColor), "Rim");
         rim.Material = face.Material;
         return new PressShadow(face.Material!).OnNode(name).Containing(face, rim);
     }

@@ -24,10 +24,10 @@ public static class BoardMaterials
     /// <summary>Even cheap folds are shaded a little, or with one colour on both faces they would not be seen to turn.</summary>
     private const float PrelitShading = 0.6f;
 
-    private static readonly Vector2 GrainScale = new(4, 2.5f);
+    private static readonly Vector2 _grainScale = new(4, 2.5f);
 
     /// <summary>From board texture coordinates to the lattice, so that a fold takes on the tone of the tile that it covers.</summary>
-    private static readonly Vector4 Facets = new(
+    private static readonly Vector4 _facets = new(
         TriangleUtils.NUM_TRIANGLES_HEIGHT,
         TriangleUtils.NUM_TRIANGLES_WIDTH,
         TriangleUtils.GRID_UV_BOTTOM_LOCALX / TriangleUtils.GRID_SIZE,
@@ -64,7 +64,7 @@ public static class BoardMaterials
     private static Material PrelitPrintedFold() => PrintedFold().Set("_Lit", PrelitShading);
 
     [Material(RegionEdge), Material(RegionEdgeTextured)]
-    private static Material Outline() => new Material(Shader.Paper) { Queue = BoardQueue.Outlines }.Set("_GrainScale", GrainScale);
+    private static Material Outline() => new Material(Shader.Paper) { Queue = BoardQueue.Outlines }.Set("_GrainScale", _grainScale);
 
     /// <summary>The cut edge of the card, where its pale core shows.</summary>
     [Material(EdgeTexture)]
@@ -73,5 +73,5 @@ public static class BoardMaterials
         .Set("_GrainScale", new Vector2(0.02f, 1.5f));
 
     private static Material Paper(Shader shader, int queue, bool solid = false) =>
-        new Material(shader) { Queue = queue, Solid = solid }.Set("_GrainScale", GrainScale).Set("_Facets", Facets);
+        new Material(shader) { Queue = queue, Solid = solid }.Set("_GrainScale", _grainScale).Set("_Facets", _facets);
 }

@@ -4,13 +4,13 @@ namespace ZunaRender;
 public static class TileMeshes
 {
     /// <summary>A tile's corners run anticlockwise, and a mesh's front is the side from which they run clockwise.</summary>
-    private static readonly int[] CornerOrder = [0, 2, 1];
+    private static readonly int[] _cornerOrder = [0, 2, 1];
 
     /// <summary>One mesh of many tiles, three vertices each, halved where the board's top or bottom edge cuts them.</summary>
     public static Mesh Generate(IEnumerable<TileLocation> tiles)
     {
         Vector3[] vertices =
-            [.. tiles.SelectMany(tile => CornerOrder.Select(corner => TriangleUtils.GridToLocal(tile.Corner(corner), constrainX: true)))];
+            [.. tiles.SelectMany(tile => _cornerOrder.Select(corner => TriangleUtils.GridToLocal(tile.Corner(corner), constrainX: true)))];
         return new()
         {
             Vertices = vertices,

@@ -15,7 +15,7 @@ public sealed class TransitionView(PuzzleTilesView tilesView, PaletteController 
     /// <summary>How much of the card's pale core shows at its cut edge.</summary>
     private const float EdgePaleness = 0.3f;
 
-    private static readonly Vector2 Tip = new(0.5f, TriangleUtils.EQ_TRI_HEIGHT);
+    private static readonly Vector2 _tip = new(0.5f, TriangleUtils.EQ_TRI_HEIGHT);
 
     private readonly bool _isAR = AllRendering.InARScene;
     private MeshRenderer? _edge;
@@ -35,7 +35,7 @@ public sealed class TransitionView(PuzzleTilesView tilesView, PaletteController 
         view.Containing(view.SourceFace, view.TargetFace).Under(tilesView.Node);
         if (SaveLoadManager.Instance.GetLowPowerMode()) return view;
 
-        var edge = MeshHelper.GenerateCutEdge(Vector2.Zero, Tip, Vector2.UnitX, Thickness);
+        var edge = MeshHelper.GenerateCutEdge(Vector2.Zero, _tip, Vector2.UnitX, Thickness);
         view._edge = new MeshRenderer { Mesh = edge, Material = Material.Load(BoardMaterials.EdgeTexture) }.OnNode("edge").Under(view.Node);
         view.SourceFace.Node.LocalZ = view._edge.Node.LocalZ = -Thickness / 2;
         view.TargetFace.Node.LocalZ = Thickness / 2;
@@ -77,7 +77,7 @@ public sealed class TransitionView(PuzzleTilesView tilesView, PaletteController 
 
     private static MeshRenderer Face(string name, params int[] winding) => new MeshRenderer
     {
-        Mesh = new() { Vertices = [Vector3.Zero, Vector3.UnitX, Tip.WithZ(0)], Uv = new Vector2[3], Triangles = winding },
+        Mesh = new() { Vertices = [Vector3.Zero, Vector3.UnitX, _tip.WithZ(0)], Uv = new Vector2[3], Triangles = winding },
     }.OnNode(name);
 
     private static Vector3 CornerOf(TileLocation tile, int corner) => TriangleUtils.GridToLocal(tile.Corner(corner % 3));

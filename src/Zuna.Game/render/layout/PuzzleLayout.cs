@@ -15,8 +15,8 @@ public static class PuzzleLayout
 
     private const float BoardDepth = -15;
     private const float WideBoardY = -9.66f;
-    private const float WideScale = 1.7121f;
-    private const float PhoneScale = 1.56f;
+    private const float PUZZLE_SCALE_WIDE = 1.7121f;
+    private const float PUZZLE_SCALE_PHONE = 1.56f;
     private const float WhooshVolume = 0.075f;
 
     /// <summary>The width of a board that fills the canvas's height.</summary>
@@ -57,8 +57,11 @@ public static class PuzzleLayout
     public static float GetUIPanelOnscreen() => (Display.Width - GetUIPanelHeight()) / 2;
 
     /// <summary>The x of the hidden side panel, or the y of the hidden bottom one.</summary>
-    public static float GetUIPanelOffscreen() =>
-        Wide() ? GetUIPanelOnscreen() + GetUIPanelHeight() : -Range?.UIHeight - CalculateBottomGap() ?? UI_PANEL_OFFSCREEN_HEIGHT;
+    public static float GetUIPanelOffscreen()
+    {
+        if (Wide()) return GetUIPanelOnscreen() + GetUIPanelHeight();
+        return Range is { } range ? -range.UIHeight - CalculateBottomGap() : UI_PANEL_OFFSCREEN_HEIGHT;
+    }
 
     /// <summary>From the panel's lower edge to the canvas's.</summary>
     public static float CalculateBottomGap() =>
@@ -78,7 +81,7 @@ public static class PuzzleLayout
     public static Vector3 GetPuzzlePosition() =>
         Wide() ? new(-_puzzleOffset.Value, WideBoardY, BoardDepth) : new(0, Range?.Height ?? 0, BoardDepth);
 
-    public static Vector3 GetPuzzleScale() => new(new Vector2(Wide() ? WideScale : Range?.Scale ?? PhoneScale), 1);
+    public static Vector3 GetPuzzleScale() => new(new Vector2(Wide() ? PUZZLE_SCALE_WIDE : Range?.Scale ?? PUZZLE_SCALE_PHONE), 1);
 
     public static void MoveUIPanelIn(Node uiPanel, float time)
     {

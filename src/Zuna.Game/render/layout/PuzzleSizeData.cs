@@ -11,9 +11,9 @@ public sealed record PuzzleSizeData(PuzzleSizeData.RangeData[] Ranges)
     public const float IPHONE_X_TOP_BAR_HEIGHT = 125.6f;
     public const float IPHONE_X_EXTRA_PALETTE_HEIGHT = 155;
 
-    private static readonly Lazy<PuzzleSizeData> Shipped = new(() => Content.ReadJson<PuzzleSizeData>($"{PATH}.json"));
+    private static readonly Lazy<PuzzleSizeData> _shipped = new(() => Content.ReadJson<PuzzleSizeData>($"{PATH}.json"));
 
-    public static PuzzleSizeData Get() => Shipped.Value;
+    public static PuzzleSizeData Get() => _shipped.Value;
 
     /// <summary>The sizes for this display; false, and zeros, when no range holds its ratio.</summary>
     public static bool GetRange(out SizeForRatio size)

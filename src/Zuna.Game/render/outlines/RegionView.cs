@@ -7,10 +7,10 @@ public sealed class RegionView(PaletteController palette) : Component
     private const float ShadedEdge = 0.55f;
 
     /// <summary>It fades in across the boundary, which hides the steps that multisampling leaves on the lattice's slopes.</summary>
-    private static readonly (float Inset, float Alpha)[] Profile = [(-0.1f, 0), (0.08f, 1), (0.5f, 0)];
+    private static readonly (float Inset, float Alpha)[] _profile = [(-0.1f, 0), (0.08f, 1), (0.5f, 0)];
 
     /// <summary>Toward the upper left of the screen, in the lattice's local plane.</summary>
-    private static readonly Vector2 ToLight = Vector2.Normalize(new(0.8f, 0.6f));
+    private static readonly Vector2 _toLight = Vector2.Normalize(new(0.8f, 0.6f));
 
     public void DisplayRegion(Region region)
     {
@@ -19,7 +19,7 @@ public sealed class RegionView(PaletteController palette) : Component
         var shade = Color.Lerp(color, color * color, 0.6f).Shaded(0.6f);
         var renderer = Node.GetOrAdd<MeshRenderer>();
         renderer.Material = palette.GetRegionMaterial(region.Color - 1);
-        renderer.Mesh = OutlineMesh.Build(region.BoundingCoords, Profile, outward => Vector2.Dot(outward, ToLight) switch
+        renderer.Mesh = OutlineMesh.Build(region.BoundingCoords, _profile, outward => Vector2.Dot(outward, _toLight) switch
         {
             > 0 and var facing => Color.Lerp(color, color.Shaded(1.35f), LitEdge * facing),
             var facing => Color.Lerp(color, shade, -ShadedEdge * facing),

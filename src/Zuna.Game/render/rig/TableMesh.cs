@@ -11,9 +11,9 @@ internal static class TableMesh
 
     private const float ToneStep = 0.045f;
 
-    private static readonly Vector2 Lamp = new(-0.08f, 0.15f);
-    private static readonly Color Lit = Color.FromHex("112831");
-    private static readonly Color Dim = Color.FromHex("081820");
+    private static readonly Vector2 _lamp = new(-0.08f, 0.15f);
+    private static readonly Color _lit = Color.FromHex("112831");
+    private static readonly Color _dim = Color.FromHex("081820");
 
     public static Mesh Build()
     {
@@ -33,7 +33,7 @@ internal static class TableMesh
         return mesh;
     }
 
-    private static Color LightAt(Vector2 point) => Color.Lerp(Lit, Dim, Maths.Clamp01(Vector2.Distance(point, Lamp) / 1.2f));
+    private static Color LightAt(Vector2 point) => Color.Lerp(_lit, _dim, Maths.Clamp01(Vector2.Distance(point, _lamp) / 1.2f));
 
     private static float ToneOf(TileLocation facet) => 1 + ToneStep * (facet.GetHashCode() * 3 % 5 - 2);
 }

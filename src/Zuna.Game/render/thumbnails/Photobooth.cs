@@ -41,8 +41,12 @@ public sealed class Photobooth : SingletonBehaviour<Photobooth>
         if (callback is not null) Enqueue(requester, info, type, shareType).ShareCallbacks.Add(callback);
     }
 
-    public void CancelScreenshots(Component requester) =>
-        _screenshotJobs.RemoveAll(job => job.Requesters.Remove(requester) && job.Requesters.Count == 0);
+    /// <summary>Withdraws all that a component asked for. Jobs that others want too go on.</summary>
+    public void CancelScreenshots(Component requester)
+    {
+        foreach (var job in _screenshotJobs) job.Requesters.Remove(requester);
+        DropUnwantedJobs();
+    }
 
     /// <summary>Names the screen whose scrolling pauses rendering.</summary>
     public void SetResponsibleScreen(AbstractLevelSelectScreen screen) => _responsibleScreen = screen;
@@ -57,8 +61,11 @@ public sealed class Photobooth : SingletonBehaviour<Photobooth>
     public ScreenshotJob? FindJobForGUID(string guid, PictureKind kind) =>
         guid == "" ? null : _screenshotJobs.Find(job => job.GUID == guid && job.Kind == kind);
 
-    public void RemoveHolderFromJobs(IScreenshotHoldable button) =>
-        _screenshotJobs.RemoveAll(job => job.Holders.Remove(button) && !job.IsWanted);
+    public void RemoveHolderFromJobs(IScreenshotHoldable button)
+    {
+        foreach (var job in _screenshotJobs) job.Holders.Remove(button);
+        DropUnwantedJobs();
+    }
 
     protected override void OnCreate()
     {
@@ -68,11 +75,18 @@ public sealed class Photobooth : SingletonBehaviour<Photobooth>
 
     protected override void Update() => StartWork();
 
-    private static async Task ReadCache(ScreenshotJob job, string path)
+    private async Task ReadCache(ScreenshotJob job, string path)
     {
         job.IsReadingCache = true;
         job.CachedPicture = await Task.Run(() => ScreenshotUtils.ReadPicture(path));
         job.IsReadingCache = false;
+        if (!_screenshotJobs.Contains(job)) job.CachedPicture?.Dispose();
+    }
+
+    private void DropUnwantedJobs()
+    {
+        foreach (var job in _screenshotJobs.Where(job => !job.IsWanted)) job.CachedPicture?.Dispose();
+        _screenshotJobs.RemoveAll(job => !job.IsWanted);
     }
 
     private ScreenshotJob Enqueue(Component requester, LevelInfo info, ScreenshotType type, PictureKind kind)

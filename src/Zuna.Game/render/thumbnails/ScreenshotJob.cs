@@ -18,12 +18,13 @@ public sealed class ScreenshotJob(LevelInfo info, ScreenshotType type, PictureKi
     /// <summary>The job is dropped when all of these have cancelled.</summary>
     public HashSet<Component> Requesters { get; } = [];
 
-    public bool IsWanted => Holders.Count > 0 || ShareCallbacks.Count > 0;
+    public bool IsWanted => Requesters.Count > 0 && (Holders.Count > 0 || ShareCallbacks.Count > 0);
 
     /// <summary>The cache has been asked, and its answer is not in yet.</summary>
     internal bool IsReadingCache { get; set; }
 
     internal bool CacheChecked { get; set; }
 
+    /// <summary>The job's own, until it is delivered or dropped.</summary>
     internal Texture? CachedPicture { get; set; }
 }

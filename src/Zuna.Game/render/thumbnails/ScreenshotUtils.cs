@@ -12,19 +12,29 @@ public static class ScreenshotUtils
     public const int PictureWidth = 256;
     public const int PictureHeight = PictureWidth * 16 / 9;
 
+    private const string STORY_PATH = "StoryLevels/Screenshots";
+    private const string LOCAL_PRIVATE_PATH = "UserLevels/LocalPrivate/Screenshots";
+    private const string LOCAL_PUBLISHED_PATH = "UserLevels/LocalPublished/Screenshots";
+    private const string ONLINE_PATH = "OnlineLevels/Screenshots";
+    private const string DAILY_PATH = "Daily/Screenshots";
+    private const string ADMIN_EDIT_PATH = "AdminEditScreenshots";
+    private const string SHARE_PERSONAL_PATH = "Share/Personal";
+    private const string SHARE_ONLINE_PATH = "Share/Online";
+    private const string SHARE_DAILY_PATH = "Share/Daily";
+
     /// <summary>The folder of a cache, inside the data folder.</summary>
     public static string GetPathForType(ScreenshotType type, PictureKind kind) => (kind, type) switch
     {
-        (PictureKind.Thumbnail, ScreenshotType.Story) => "StoryLevels/Screenshots",
-        (PictureKind.Thumbnail, ScreenshotType.LocalPublished) => "UserLevels/LocalPublished/Screenshots",
-        (PictureKind.Thumbnail, ScreenshotType.Online) => "OnlineLevels/Screenshots",
-        (PictureKind.Thumbnail, ScreenshotType.AdminEdit) => "AdminEditScreenshots",
-        (PictureKind.Thumbnail, ScreenshotType.Daily) => "Daily/Screenshots",
+        (PictureKind.Thumbnail, ScreenshotType.Story) => STORY_PATH,
+        (PictureKind.Thumbnail, ScreenshotType.LocalPublished) => LOCAL_PUBLISHED_PATH,
+        (PictureKind.Thumbnail, ScreenshotType.Online) => ONLINE_PATH,
+        (PictureKind.Thumbnail, ScreenshotType.AdminEdit) => ADMIN_EDIT_PATH,
+        (PictureKind.Thumbnail, ScreenshotType.Daily) => DAILY_PATH,
         (PictureKind.ShareImage, _) => $"Share/Images/{type}",
-        (PictureKind.ShareAttachment, ScreenshotType.LocalPublished) => "Share/Personal",
-        (PictureKind.ShareAttachment, ScreenshotType.Online) => "Share/Online",
-        (PictureKind.ShareAttachment, ScreenshotType.Daily) => "Share/Daily",
-        _ => "UserLevels/LocalPrivate/Screenshots",
+        (PictureKind.ShareAttachment, ScreenshotType.LocalPublished) => SHARE_PERSONAL_PATH,
+        (PictureKind.ShareAttachment, ScreenshotType.Online) => SHARE_ONLINE_PATH,
+        (PictureKind.ShareAttachment, ScreenshotType.Daily) => SHARE_DAILY_PATH,
+        _ => LOCAL_PRIVATE_PATH,
     };
 
     /// <summary>A picture's file, which ends in ".png" even if it holds a JPEG. Ids come from outside, so they are escaped.</summary>

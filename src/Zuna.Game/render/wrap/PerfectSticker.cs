@@ -12,7 +12,7 @@ public sealed class PerfectSticker : Component
     private const float FlightCurl = 0.45f;
 
     /// <summary>To the upper right of its place and well above the board, in the sticker's own units.</summary>
-    private static readonly Vector3 FlightStart = new(15, 15, -30);
+    private static readonly Vector3 _flightStart = new(15, 15, -30);
 
     /// <summary>Sits on a child node, and has a front and a back material of its own.</summary>
     public MeshRenderer MyRenderer { get; set; } = null!;
@@ -53,7 +53,7 @@ public sealed class PerfectSticker : Component
 
     private void Fly(float remaining)
     {
-        MyRenderer.Node.LocalPosition = FlightStart * remaining;
+        MyRenderer.Node.LocalPosition = _flightStart * remaining;
         MyRenderer.Node.LocalRotation = Rotations.AboutZ(StartTilt * remaining);
     }
 }

@@ -6,7 +6,7 @@ internal static class RosettePrint
     private const int Rows = 6;
 
     /// <summary>From the middle outward.</summary>
-    private static readonly Color[] Stars = [Theme.Gold, Theme.Red, Theme.Cream, Theme.Teal, ModeColors.Explore, ModeColors.Explore];
+    private static readonly Color[] _stars = [Theme.Gold, Theme.Red, Theme.Cream, Theme.Teal, ModeColors.Explore, ModeColors.Explore];
 
     /// <summary>Divides a flap's one triangle, whose first corner is the hexagon's centre, into the print's triangles.</summary>
     public static Mesh On(Mesh flap)
@@ -31,5 +31,5 @@ internal static class RosettePrint
         pointsOut ? [at + Vector2.UnitX, at + Vector2.One, at + Vector2.UnitY] : [at, at + Vector2.UnitX, at + Vector2.UnitY];
 
     private static Color ColorOf(Vector2 at, bool pointsOut) =>
-        Stars[Math.Min((int)Math.Max(at.X, at.Y), Stars.Length - 1)].Shaded(pointsOut ? 0.94f : 0.99f);
+        _stars[Math.Min((int)Math.Max(at.X, at.Y), _stars.Length - 1)].Shaded(pointsOut ? 0.94f : 0.99f);
 }

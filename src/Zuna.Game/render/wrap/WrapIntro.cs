@@ -15,8 +15,8 @@ public sealed class WrapIntro : Component
     /// <summary>How far the second stack lags behind the first, in sliding and in opening.</summary>
     private const float SlideLag = 0.1f, FlapLag = 0.18f;
 
-    private static readonly Vector3 ToUpperRight = new(0.5f, TriangleUtils.EQ_TRI_HEIGHT, 0);
-    private static readonly Color EdgeColor = Color.FromHex("94794EFF");
+    private static readonly Vector3 _toUpperRight = new(0.5f, TriangleUtils.EQ_TRI_HEIGHT, 0);
+    private static readonly Color _edgeColor = Color.FromHex("94794EFF");
 
     private WrapFlap[] _flaps = [];
     private Routine? _opening;
@@ -37,7 +37,7 @@ public sealed class WrapIntro : Component
             var edge = MeshHelper.GenerateCutEdge(Vector2.UnitX, new(0.5f, -TriangleUtils.EQ_TRI_HEIGHT), Vector2.Zero, Thickness);
             flap.Paper.Mesh = RosettePrint.On(flap.Paper.Mesh!);
             flap.Paper.BackMaterial = Material.Load(WrapLayout.IntroWrapPaperBack);
-            flap.Node.Containing(new MeshRenderer { Mesh = edge.Paint(EdgeColor), Material = edgeMaterial }.OnNode("Edge")).Under(Node);
+            flap.Node.Containing(new MeshRenderer { Mesh = edge.Paint(_edgeColor), Material = edgeMaterial }.OnNode("Edge")).Under(Node);
         }
     }
 
@@ -46,8 +46,8 @@ public sealed class WrapIntro : Component
         _opening?.Stop();
         this.KillTweens();
         foreach (var flap in _flaps) flap.Node.KillTweens();
-        _flaps[0].Node.LocalPosition = ToUpperRight * StartDistance;
-        _flaps[FlapsPerStack].Node.LocalPosition = -ToUpperRight * StartDistance;
+        _flaps[0].Node.LocalPosition = _toUpperRight * StartDistance;
+        _flaps[FlapsPerStack].Node.LocalPosition = -_toUpperRight * StartDistance;
         _opening = Run(Unfold());
     }
 

@@ -14,7 +14,7 @@ public static class WrapLayout
 
     private const float CurlRadius = 0.3f;
 
-    private static readonly Color StickerBacking = Color.FromHex("F4EFE2");
+    private static readonly Color _stickerBacking = Color.FromHex("F4EFE2");
 
     [Material(FinalWrapPaper)]
     private static Material Paper() => new Material(Shader.Hexagon) { Queue = BoardQueue.Wrap, Solid = true }.Set("_GrainScale", 0.45f);
@@ -40,7 +40,7 @@ public static class WrapLayout
             Mesh = Mesh.Sheet(),
             ShadowPlane = sticker.Node,
             Material = new Material(Shader.Paper) { Queue = BoardQueue.Sticker }.Set("_Grain", 0.5f),
-            BackMaterial = new Material(Shader.Silhouette) { Queue = BoardQueue.Sticker + 1, Color = StickerBacking }.Set("_Lit", 1),
+            BackMaterial = new Material(Shader.Silhouette) { Queue = BoardQueue.Sticker + 1, Color = _stickerBacking }.Set("_Lit", 1),
         };
         return sticker.With(sticker.Curl).Containing(sticker.MyRenderer.OnNode("Mesh").Scaled(StickerHalfSize));
     }
