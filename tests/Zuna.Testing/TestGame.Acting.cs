@@ -53,7 +53,8 @@ public sealed partial class TestGame
 
     public TestGame SetFocus(bool hasFocus) => Send(events => events.SetFocus(hasFocus));
 
-    private TestGame Send(Action<InputQueue> act)
+    /// <summary>Input that arrives together, in one frame.</summary>
+    public TestGame Send(Action<InputQueue> act)
     {
         act(World.Events);
         do

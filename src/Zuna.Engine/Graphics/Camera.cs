@@ -53,9 +53,6 @@ public sealed class Camera : Component, IPointerCamera
         return ray.At((z - ray.Origin.Z) / ray.Direction.Z);
     }
 
-    /// <summary>As <see cref="ScreenToWorld"/>, for a point given as fractions of the display.</summary>
-    public Vector3 ViewportToWorld(Vector2 viewportPoint, float z = 0) => ScreenToWorld(viewportPoint * Display.Size, z);
-
     public Vector2 WorldToScreen(Vector3 worldPoint) => WorldToViewport(worldPoint) * Display.Size;
 
     public Vector2 WorldToViewport(Vector3 worldPoint)

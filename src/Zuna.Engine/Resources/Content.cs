@@ -5,9 +5,12 @@ namespace Zuna.Engine;
 /// <summary>The files that ship with the game, by their path inside the content folder.</summary>
 public static class Content
 {
+    /// <summary>A file that tells the game's content folder from any other of that name.</summary>
+    private const string Landmark = "text/en.json";
+
     private static readonly JsonSerializerOptions _json = new(JsonSerializerDefaults.Web);
 
-    /// <summary>The nearest "content" folder beside or above the program.</summary>
+    /// <summary>The game's "content" folder: the nearest beside or above the program.</summary>
     public static string Folder { get; } = FindFolder();
 
     public static string PathOf(string name) => Path.Combine(Folder, name);
@@ -22,7 +25,9 @@ public static class Content
     /// <summary>The names, without their extension, of a folder's files of one kind, in order. A missing folder has none.</summary>
     public static string[] NamesIn(string folder, string extension) =>
         Directory.Exists(PathOf(folder))
-            ? [.. Directory.GetFiles(PathOf(folder), "*" + extension).Select(path => Path.GetFileNameWithoutExtension(path)).Order(StringComparer.Ordinal)]
+            ? [.. Directory.GetFiles(PathOf(folder), "*" + extension)
+                .Select(path => Path.GetFileNameWithoutExtension(path))
+                .Order(StringComparer.Ordinal)]
             : [];
 
     private static string FindFolder()
@@ -30,7 +35,7 @@ public static class Content
         for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
         {
             var candidate = Path.Combine(folder.FullName, "content");
-            if (Directory.Exists(candidate))
+            if (File.Exists(Path.Combine(candidate, Landmark)))
                 return candidate;
         }
 

@@ -15,11 +15,4 @@ public static class Rotations
     /// <summary>Points the z axis along <paramref name="forward"/>, keeping y as near to up as it can.</summary>
     public static Quaternion Facing(Vector3 forward) =>
         Quaternion.CreateFromRotationMatrix(Matrix4x4.CreateWorld(Vector3.Zero, -forward, Vector3.UnitY));
-
-    /// <summary>The angle in the plane of the screen, from -180 to 180.</summary>
-    public static float DegreesAboutZ(this Quaternion rotation)
-    {
-        var right = Vector3.Transform(Vector3.UnitX, rotation);
-        return float.RadiansToDegrees(MathF.Atan2(right.Y, right.X));
-    }
 }

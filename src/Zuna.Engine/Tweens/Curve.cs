@@ -4,7 +4,6 @@ namespace Zuna.Engine;
 public sealed class Curve(params Curve.Key[] keys)
 {
     public static readonly Curve Linear = new(new Key(0, 0, 1), new Key(1, 1, 1));
-    public static readonly Curve Smooth = new(new Key(0, 0), new Key(1, 1));
 
     public float Evaluate(float time)
     {

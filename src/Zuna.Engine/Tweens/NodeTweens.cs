@@ -37,17 +37,15 @@ public static class NodeTweens
         Tween.To(node, () => node.LocalRotation, value => node.LocalRotation = value, to, duration, Quaternion.Slerp);
 
     /// <summary>Swells the scale by <paramref name="amount"/>, and lets it swing back to where it was.</summary>
-    public static Tween PunchScale(this Node node, Vector3 amount, float duration, int swings = 3) =>
-        Punch(node, () => node.LocalScale, value => node.LocalScale = value, amount, duration, swings);
-
-    /// <summary>Knocks the node by <paramref name="amount"/>, and lets it swing back to where it was.</summary>
-    public static Tween PunchPosition(this Node node, Vector3 amount, float duration, int swings = 3) =>
-        Punch(node, () => node.LocalPosition, value => node.LocalPosition = value, amount, duration, swings);
-
-    private static Tween Punch(Node node, Func<Vector3> get, Action<Vector3> set, Vector3 amount, float duration, int swings)
+    public static Tween PunchScale(this Node node, Vector3 amount, float duration, int swings = 3)
     {
         Vector3? rest = null;
-        return Tween.Between(node, 0, 1, duration, t => set((rest ??= get()) + amount * (1 - t) * MathF.Sin(t * swings * MathF.PI)))
-            .Eased(Ease.Linear);
+        return Tween.Between(node, 0, 1, duration, Swing).Eased(Ease.Linear);
+
+        void Swing(float progress)
+        {
+            rest ??= node.LocalScale;
+            node.LocalScale = rest.Value + amount * (1 - progress) * MathF.Sin(progress * swings * MathF.PI);
+        }
     }
 }

@@ -139,7 +139,8 @@ public sealed class MenuManager : SingletonBehaviour<MenuManager>
         }
     }
 
-    private Change? Awaiting(AbstractScreen screen) => _change is { HasArrived: false } && _change.Target.ScreenType == screen.GetType() ? _change : null;
+    private Change? Awaiting(AbstractScreen screen) =>
+        _change is { HasArrived: false } && _change.Target.ScreenType == screen.GetType() ? _change : null;
 
     private void BeginLoad(Change change)
     {

@@ -40,8 +40,13 @@ public abstract class AbstractPopup : AbstractOverlay
             PopupAnim.Delay => Tween.Call(this, 0.3f, static () => { }),
             _ => null,
         };
-        if (destroy && exit?.Then(DestroyOnFadeOut) is null)
+        if (!destroy)
+            return;
+
+        if (exit is null)
             DestroyOnFadeOut();
+        else
+            exit.Then(DestroyOnFadeOut);
     }
 
     /// <summary>The rise of a <see cref="PopupAnim.VerticalMoveFade"/> has ended.</summary>

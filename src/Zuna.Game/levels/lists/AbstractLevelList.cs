@@ -49,7 +49,8 @@ public abstract class AbstractLevelList
     }
 
     /// <summary>Where this very record is, or -1.</summary>
-    public int GetLevelIndex(LevelInfo? level) => LevelsByIndex.Where(entry => entry.Value == level).Select(entry => entry.Key).FirstOrDefault(-1);
+    public int GetLevelIndex(LevelInfo? level) =>
+        LevelsByIndex.Where(entry => entry.Value == level).Select(entry => entry.Key).FirstOrDefault(-1);
 
     /// <summary>The time that gives a level its place, in a list that is ordered by time.</summary>
     public virtual DateTime GetLevelTimePosition(int index) => Time.Now;
