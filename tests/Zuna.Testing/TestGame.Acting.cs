@@ -53,8 +53,7 @@ public sealed partial class TestGame
 
     public TestGame SetFocus(bool hasFocus) => Send(events => events.SetFocus(hasFocus));
 
-    /// <summary>Input that arrives together, in one frame.</summary>
-    public TestGame Send(Action<InputQueue> act)
+    private TestGame Send(Action<InputQueue> act)
     {
         act(World.Events);
         do

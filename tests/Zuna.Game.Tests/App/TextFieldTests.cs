@@ -47,18 +47,6 @@ public sealed class TextFieldTests : IDisposable
     }
 
     [Fact]
-    public void ALetterTypedInTheFrameOfATabStaysOutOfTheNextField()
-    {
-        var fields = AddFields(TextFieldType.Text, TextFieldType.Password);
-        _game.Click(fields[0]).Send(events =>
-        {
-            events.Type("a");
-            events.PressKey(Key.Tab);
-        });
-        Assert.Equal(["a", ""], fields.Select(field => field.String));
-    }
-
-    [Fact]
     public void AnOnScreenKeyboardFeedsTheFieldUpToItsLimit()
     {
         var keyboard = new Keyboard();

@@ -119,10 +119,6 @@ public sealed class ZunaPopupTextField : Component
 
     private void Edit()
     {
-        // This frame's keys belong to whatever had the focus before.
-        if (_startedInFrame == Time.Frame)
-            return;
-
         var changed = Blink();
         if (string.Concat(Input.TypedText.Where(c => !char.IsControl(c))) is { Length: > 0 } typed)
             changed |= Change(String + typed, revealLast: typed.Length == 1);
@@ -135,7 +131,7 @@ public sealed class ZunaPopupTextField : Component
 
         if (_keyboard?.GetEnded() == true)
             StopEditing();
-        else if (Input.KeyPressed(Key.Tab))
+        else if (Input.KeyPressed(Key.Tab) && _startedInFrame != Time.Frame)
             NextField().StartEditing();
         else if (Input.KeyPressed(Key.Enter))
             Submit();
