@@ -36,6 +36,23 @@ public sealed class AdminTests
     }
 
     [Fact]
+    public void AProvedDraftIsSavedWithItsTargetAndSolution()
+    {
+        using var game = TestGame.Launch(Builder.With(0));
+        var drafts = game.AsAdmin().Request<AdminEditScreen>().WaitForList<AdminEditScreen>();
+        TakenMove move = new(new TileLocation(0, 0, 0), 1);
+        drafts.Open(drafts.Tiles[0]).Paint(2, move.Location).FinishEditing().Leave();
+        var file = LevelEncoder.GUIDToAdminEditPath(drafts.Screen.LevelInFocus!.GUID)!;
+
+        var proof = drafts.Choose(LevelInfoButton.Publish).WaitForLevel();
+        proof.Play(move).Game.Answer("_POPB_PUBMOVEYES");
+        proof.WaitUntilClosed();
+
+        var saved = LevelLine.Parse(File.ReadAllText(file));
+        Assert.Equal((1, move), (saved.MoveCount, Assert.Single(saved.Moves)));
+    }
+
+    [Fact]
     public void TheFiltersNarrowTheListByMovesAndByPalette()
     {
         using var service = new TestService();

@@ -156,6 +156,24 @@ public sealed class PlayingTests
     }
 
     [Fact]
+    public void ALevelSolvedInARIsScoredAndStaysUntilItIsUnloaded()
+    {
+        using var game = TestGame.Launch((TestProfile.Returning with { StoryLevelsSolved = 7 }).Taught());
+        var story = game.OpenStory();
+        game.Find<LevelScreen>().IsARMode = true;
+        PoolManager.Instance.GetSharedPuzzleView()!.SetARMode(true);
+        var level = story.OpenLevel("Bloom2");
+        var askedToLeave = false;
+        level.Screen.EventBackButtonPressed += _ => askedToLeave = true;
+
+        level.PlayStoredSolution().Game.Wait(8);
+
+        Assert.Equal((8, false), (SaveLoadManager.Instance.GetLevelsComplete(LevelType.Story), askedToLeave));
+        Assert.True(level.Screen.UnloadLevel(default, Vector3.One, destroyed: false));
+        level.WaitUntilClosed();
+    }
+
+    [Fact]
     public void Escape_leaves_nothing_of_the_level_behind()
     {
         using var game = TestGame.Launch(Veteran.WithHints(1));

@@ -45,6 +45,18 @@ public sealed class StoreTests
         Assert.Null(Scenes.Find<AdvertPanel>());
     }
 
+    [Theory]
+    [InlineData(0, "_HINTS_NO_VIDEO")]
+    [InlineData(1, "_DOWNLOADING")]
+    public void TheVideoRowPromisesADownloadOnlyWhenVideosAreSwitchedOn(int switchedOn, string key)
+    {
+        var offline = new StandInAdverts { FailsToLoad = true };
+        using var game = TestGame.Launch(Player with { SetUpPlatform = platform => platform.Adverts = offline });
+        Preferences.SetInt(SaveKeys.HINTS_AD_KEY, switchedOn);
+
+        Assert.Equal(Texts.Get(key), RunOutOfHints(game).AdvertRow.Button.Label.Text);
+    }
+
     [Fact]
     public void A_late_result_credits_the_hints_and_leaves_other_popups_alone()
     {

@@ -15,7 +15,7 @@ public sealed class HintsPurchasingPopup : AbstractPopup
     private SObject _data = null!;
     private HintManager? _hintManager;
     private Purchaser? _purchaser;
-    private (int Seconds, bool Loaded)? _advertShown;
+    private (int Seconds, bool Loaded, bool Offered)? _advertShown;
     private bool _inputsBlocked;
     private bool _isLeaving;
 
@@ -112,14 +112,18 @@ public sealed class HintsPurchasingPopup : AbstractPopup
     {
         var seconds = Math.Max(0, SaveLoadManager.Instance.SecondsUtilRewardedAd());
         var isReady = seconds == 0 && AdvertManager.Instance.HasRewardVideo();
-        if (_advertShown == (seconds, isReady))
+
+        // Until the service has switched videos on, none is ever requested, so none is on its way.
+        var isOffered = SaveLoadManager.Instance.ABData().GetHintsAd();
+        if (_advertShown == (seconds, isReady, isOffered))
             return;
 
-        _advertShown = (seconds, isReady);
+        _advertShown = (seconds, isReady, isOffered);
+        var waitingKey = isOffered ? "_DOWNLOADING" : "_HINTS_NO_VIDEO";
         AdvertRow.Fade.Alpha = isReady ? 1 : UnavailableAlpha;
         AdvertRow.Button.Label.Text = seconds > 0
             ? Texts.Get("_HINTS_REWARD_AD_TIMER", "[NUM]", StringUtils.GetAdTime(seconds))
-            : Texts.Get(isReady ? "_HINTS_WATCH_AD" : "_DOWNLOADING");
+            : Texts.Get(isReady ? "_HINTS_WATCH_AD" : waitingKey);
         if (isReady)
             AdvertHighlight.Highlight();
     }
