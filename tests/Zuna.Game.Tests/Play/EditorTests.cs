@@ -7,7 +7,7 @@ public sealed class EditorTests
     private static readonly TileLocation Hole = new(-3, 1, 0);
 
     [Fact]
-    public void A_painting_survives_testing_and_is_saved_without_a_target()
+    public void APaintingSurvivesTestingAndIsSavedWithoutATarget()
     {
         using var game = TestGame.Launch(Author);
         var level = game.OpenNewLevel();
@@ -34,7 +34,7 @@ public sealed class EditorTests
     [InlineData(true, "Done")]
     [InlineData(true, "Escape")]
     [InlineData(true, "window")]
-    public void No_way_out_loses_the_painting_or_saves_test_moves(bool testing, string exit)
+    public void NoWayOutLosesThePaintingOrSavesTestMoves(bool testing, string exit)
     {
         using var game = TestGame.Launch(Author);
         var level = game.OpenNewLevel();
@@ -58,7 +58,7 @@ public sealed class EditorTests
     }
 
     [Fact]
-    public void A_painting_that_cannot_be_written_is_not_left_without_asking()
+    public void APaintingThatCannotBeWrittenIsNotLeftWithoutAsking()
     {
         using var game = TestGame.Launch(Author);
         var level = game.OpenNewLevel().Paint(2, Strokes);
@@ -73,7 +73,7 @@ public sealed class EditorTests
     }
 
     [Fact]
-    public void An_empty_board_cannot_be_tested_and_is_deleted_only_on_request()
+    public void AnEmptyBoardCannotBeTestedAndIsDeletedOnlyOnRequest()
     {
         using var game = TestGame.Launch(Author);
         var level = game.OpenNewLevel().Paint(0, TriangleUtils.BoardLocations.Skip(1));
@@ -98,7 +98,7 @@ public sealed class EditorTests
     [InlineData(TestProfile.Wide)]
     [InlineData(TestProfile.Tall)]
     [InlineData(TestProfile.Notched)]
-    public void Only_earned_palettes_can_be_picked_and_the_pick_recolours_board_and_bar(float layout)
+    public void OnlyEarnedPalettesCanBePickedAndThePickRecoloursBoardAndBar(float layout)
     {
         using var game = TestGame.Launch(Author with { AspectRatio = layout });
         var level = game.OpenNewLevel();
@@ -121,7 +121,7 @@ public sealed class EditorTests
     }
 
     [Fact]
-    public void The_workshop_tutorial_takes_the_colour_that_is_already_selected()
+    public void TheWorkshopTutorialTakesTheColourThatIsAlreadySelected()
     {
         using var game = TestGame.Launch((TestProfile.Returning with { StoryLevelsSolved = 24 }).Taught(except: TutorialSection.Workshop));
         var level = game.OpenNewLevel();
@@ -135,7 +135,7 @@ public sealed class EditorTests
     }
 
     [Fact]
-    public void A_proof_publishes_the_moves_just_made_and_keeps_the_file_until_it_has()
+    public void AProofPublishesTheMovesJustMadeAndKeepsTheFileUntilItHas()
     {
         using var service = new TestService();
         using var game = TestGame.Launch(Author with { Service = service });

@@ -7,7 +7,7 @@ public sealed class HintTests
     private static TestProfile Player(int credits) => (TestProfile.Returning with { StoryLevelsSolved = 108 }).Taught().WithHints(credits);
 
     [Fact]
-    public void A_step_is_bought_once_binds_the_board_and_replays_free()
+    public void AStepIsBoughtOnceBindsTheBoardAndReplaysFree()
     {
         using var game = TestGame.Launch(Player(credits: 1));
         var level = game.OpenStoryLevel(info => info.MoveCount == 4).TakeHint();
@@ -42,7 +42,7 @@ public sealed class HintTests
     [InlineData(TestProfile.Wide)]
     [InlineData(TestProfile.Tall)]
     [InlineData(TestProfile.Notched)]
-    public void Following_the_hints_alone_solves_a_long_level_at_its_target(float layout)
+    public void FollowingTheHintsAloneSolvesALongLevelAtItsTarget(float layout)
     {
         using var game = TestGame.Launch(Player(credits: 30) with { AspectRatio = layout });
         var level = game.OpenStoryLevel(info => info.MoveCount >= MainConfig.MIN_MOVE_COUNT_BEFORE_MINI_HINT_PROMPT);
@@ -59,7 +59,7 @@ public sealed class HintTests
     }
 
     [Fact]
-    public void A_board_that_has_left_the_solution_is_reset_only_with_consent()
+    public void ABoardThatHasLeftTheSolutionIsResetOnlyWithConsent()
     {
         using var game = TestGame.Launch(Player(credits: 5));
         var level = game.OpenStoryLevel(info => info.MoveCount == 4).TakeHint().FollowHint();
@@ -75,7 +75,7 @@ public sealed class HintTests
     }
 
     [Fact]
-    public void A_restart_while_a_hint_waits_does_not_swallow_later_ones()
+    public void ARestartWhileAHintWaitsDoesNotSwallowLaterOnes()
     {
         using var game = TestGame.Launch(Player(credits: 5));
         var level = game.OpenLevel("Bloom1");
@@ -86,7 +86,7 @@ public sealed class HintTests
     }
 
     [Fact]
-    public void Cancelling_while_the_step_lights_up_costs_nothing()
+    public void CancellingWhileTheStepLightsUpCostsNothing()
     {
         using var game = TestGame.Launch(Player(credits: 5));
         game.OpenLevel("Bloom1").Press(LevelButton.Tips);
@@ -98,7 +98,7 @@ public sealed class HintTests
     }
 
     [Fact]
-    public void A_level_without_a_solution_has_no_hints_not_even_the_last_levels()
+    public void ALevelWithoutASolutionHasNoHintsNotEvenTheLastLevels()
     {
         using var game = TestGame.Launch(Player(credits: 5));
         game.OpenLevel("Bloom1").Leave().OpenStory().TileOf("Bloom2").LevelInfo!.Moves = null;
@@ -110,7 +110,7 @@ public sealed class HintTests
     }
 
     [Fact]
-    public void After_many_restarts_an_advert_pays_for_the_first_step()
+    public void AfterManyRestartsAnAdvertPaysForTheFirstStep()
     {
         using var game = TestGame.Launch(Player(credits: 0).Also(() => SaveLoadManager.Instance.SetAdPromptSeenTime()));
         Preferences.SetInt(SaveKeys.HINTS_AD_KEY, 1);
@@ -127,7 +127,7 @@ public sealed class HintTests
     }
 
     [Fact]
-    public void A_hint_served_with_no_popup_up_keeps_its_reset_question()
+    public void AHintServedWithNoPopupUpKeepsItsResetQuestion()
     {
         using var game = TestGame.Launch(Player(credits: 1));
         var level = game.OpenLevel("Bloom1").WasteMove();

@@ -7,7 +7,7 @@ public sealed class PlayingTests
     private static readonly TestProfile Veteran = (TestProfile.Returning with { StoryLevelsSolved = 108 }).Taught();
 
     [Fact]
-    public void The_counter_warns_then_stops_play_until_a_restart()
+    public void TheCounterWarnsThenStopsPlayUntilARestart()
     {
         using var game = TestGame.Launch(Veteran);
         var level = game.OpenStoryLevel(info => info.MoveCount == 5);
@@ -39,7 +39,7 @@ public sealed class PlayingTests
     }
 
     [Fact]
-    public void Finishing_a_page_lands_a_badge_unlocks_the_next_and_counts_once()
+    public void FinishingAPageLandsABadgeUnlocksTheNextAndCountsOnce()
     {
         using var game = TestGame.Launch((TestProfile.Returning with { StoryLevelsSolved = 5 }).Taught());
         var level = game.OpenLevel("Start6");
@@ -68,7 +68,7 @@ public sealed class PlayingTests
     [InlineData(TestProfile.Wide)]
     [InlineData(TestProfile.Tall)]
     [InlineData(TestProfile.Notched)]
-    public void The_bar_offers_the_boards_colours_and_the_panel_never_reaches_the_board(float layout)
+    public void TheBarOffersTheBoardsColoursAndThePanelNeverReachesTheBoard(float layout)
     {
         using var game = TestGame.Launch(Veteran with { AspectRatio = layout });
         var level = game.OpenLevel("Bloom3");
@@ -92,7 +92,7 @@ public sealed class PlayingTests
     [Theory]
     [InlineData(false, 45)]
     [InlineData(true, 90)]
-    public void An_idle_player_is_nudged_once_a_visit(bool hasBoughtHints, float limit)
+    public void AnIdlePlayerIsNudgedOnceAVisit(bool hasBoughtHints, float limit)
     {
         using var game = TestGame.Launch(Veteran);
         if (hasBoughtHints)
@@ -106,7 +106,7 @@ public sealed class PlayingTests
     }
 
     [Fact]
-    public void Every_third_restart_nudges_and_a_press_during_a_reset_does_not_count()
+    public void EveryThirdRestartNudgesAndAPressDuringAResetDoesNotCount()
     {
         using var game = TestGame.Launch(Veteran);
         var level = game.OpenLevel("Bloom1");
@@ -122,7 +122,7 @@ public sealed class PlayingTests
     }
 
     [Fact]
-    public void Home_works_from_the_first_playable_frame()
+    public void HomeWorksFromTheFirstPlayableFrame()
     {
         using var game = TestGame.Launch(Veteran);
         game.Click(game.OpenStory().TileOf("Bloom1"));
@@ -134,7 +134,7 @@ public sealed class PlayingTests
     }
 
     [Fact]
-    public void An_AR_screen_loads_and_unloads_at_once_and_never_asks_to_leave()
+    public void AnARScreenLoadsAndUnloadsAtOnceAndNeverAsksToLeave()
     {
         using var game = TestGame.Launch(Veteran);
         var info = SaveLoadManager.Instance.GetLevels(new LevelListID(LevelType.Story), 6, 1)[0];
@@ -174,7 +174,7 @@ public sealed class PlayingTests
     }
 
     [Fact]
-    public void Escape_leaves_nothing_of_the_level_behind()
+    public void EscapeLeavesNothingOfTheLevelBehind()
     {
         using var game = TestGame.Launch(Veteran.WithHints(1));
         var level = game.OpenLevel("Bloom1").TakeHint();

@@ -7,7 +7,7 @@ public sealed class StoreTests
     private static int Credits => SaveLoadManager.Instance.GetCredits();
 
     [Fact]
-    public void Running_out_leads_through_the_store_and_back_to_the_same_step()
+    public void RunningOutLeadsThroughTheStoreAndBackToTheSameStep()
     {
         using var game = TestGame.Launch(Player);
         var store = RunOutOfHints(game);
@@ -29,7 +29,7 @@ public sealed class StoreTests
     }
 
     [Fact]
-    public void An_advert_gives_one_hint_and_then_counts_down()
+    public void AnAdvertGivesOneHintAndThenCountsDown()
     {
         using var game = TestGame.Launch(Player);
         Preferences.SetInt(SaveKeys.HINTS_AD_KEY, 1);
@@ -58,7 +58,7 @@ public sealed class StoreTests
     }
 
     [Fact]
-    public void A_late_result_credits_the_hints_and_leaves_other_popups_alone()
+    public void ALateResultCreditsTheHintsAndLeavesOtherPopupsAlone()
     {
         var shop = new ScriptedStore();
         using var game = TestGame.Launch(Player with { SetUpPlatform = platform => platform.Store = shop });
@@ -77,7 +77,7 @@ public sealed class StoreTests
     [InlineData("unreachable")]
     [InlineData("throws")]
     [InlineData("wrong product")]
-    public void A_store_that_misbehaves_fails_the_purchase(string fault)
+    public void AStoreThatMisbehavesFailsThePurchase(string fault)
     {
         var shop = new ScriptedStore { IsReachable = fault != "unreachable", Throws = fault == "throws" };
         using var game = TestGame.Launch(Player with { SetUpPlatform = platform => platform.Store = shop });
@@ -92,7 +92,7 @@ public sealed class StoreTests
     }
 
     [Fact]
-    public void The_sale_leads_to_a_store_that_reopens_nothing()
+    public void TheSaleLeadsToAStoreThatReopensNothing()
     {
         using var game = TestGame.Launch(Player);
         Preferences.SetInt("ABHintsTeirs", 3);

@@ -3,7 +3,7 @@ namespace Zuna.Game.Tests.Play;
 public sealed class TutorialTests
 {
     [Fact]
-    public void The_first_level_teaches_a_colour_then_a_move_and_offers_a_replay()
+    public void TheFirstLevelTeachesAColourThenAMoveAndOffersAReplay()
     {
         using var game = TestGame.Launch();
         var story = game.OpenStory();
@@ -43,7 +43,7 @@ public sealed class TutorialTests
     [InlineData("Start4", false, true)]
     [InlineData("Start4", true, false)]
     [InlineData("Start3", false, false)]
-    public void The_colour_switch_tip_waits_for_a_player_who_hesitates(string guid, bool leaves, bool shows)
+    public void TheColourSwitchTipWaitsForAPlayerWhoHesitates(string guid, bool leaves, bool shows)
     {
         using var game = TestGame.Launch((TestProfile.Returning with { StoryLevelsSolved = 3 }).Taught());
         var level = game.OpenLevel(guid).WasteMove();
@@ -55,7 +55,7 @@ public sealed class TutorialTests
     }
 
     [Fact]
-    public void Progress_from_another_device_skips_only_the_steps_that_it_proves()
+    public void ProgressFromAnotherDeviceSkipsOnlyTheStepsThatItProves()
     {
         using var game = TestGame.Launch(TestProfile.Returning with { StoryLevelsSolved = 5 });
 
@@ -74,7 +74,7 @@ public sealed class TutorialTests
     [InlineData(TestProfile.Wide)]
     [InlineData(TestProfile.Tall)]
     [InlineData(TestProfile.Notched)]
-    public void Steps_take_turns_and_keep_on_the_screen_with_their_arrows_on_target(float layout)
+    public void StepsTakeTurnsAndKeepOnTheScreenWithTheirArrowsOnTarget(float layout)
     {
         using var game = TestGame.Launch(TestProfile.Returning with { AspectRatio = layout });
         var targetX = Display.Width * Canvas.Scale * 0.42f;
