@@ -16,6 +16,7 @@ public sealed class TestService : IDisposable
     private readonly List<BackendClient> _clients = [];
     private ServiceOptions _options;
     private ServiceHost? _host;
+    private BrokenService? _broken;
 
     /// <param name="configure">Changes the settings, such as the clock or the server data.</param>
     public TestService(Func<ServiceOptions, ServiceOptions>? configure = null)
@@ -33,10 +34,25 @@ public sealed class TestService : IDisposable
     /// <summary>Waits for a call from a thread that runs a game, whose frames the call must not wait for.</summary>
     public static T Await<T>(Func<Task<T>> call) => Task.Run(call).GetAwaiter().GetResult();
 
-    public void Start() => _host ??= Await(() => ServiceHost.StartAsync(_options));
+    public void Start()
+    {
+        if (_broken is not null)
+            Stop();
+        _host ??= Await(() => ServiceHost.StartAsync(_options));
+    }
+
+    /// <summary>Goes wrong in one of the ways that a service can, until it is started or stopped.</summary>
+    public void Suffer(Outage outage)
+    {
+        Stop();
+        if (outage != Outage.Stopped)
+            _broken = new BrokenService(Address.Port, answers: outage == Outage.Failing);
+    }
 
     public void Stop()
     {
+        _broken?.Dispose();
+        _broken = null;
         _host?.DisposeAsync().AsTask().GetAwaiter().GetResult();
         _host = null;
     }

@@ -123,19 +123,41 @@ public sealed class DailyTests : IDisposable
     }
 
     [Fact]
-    public void ACardThatFailedToLoadNeverOpensAndIsFetchedAgainOnAClick()
+    public void AnOutageKeepsOnlyTomorrowFromThePlayerAndNoLongerThanItLasts()
+    {
+        using var game = TestGame.Launch(Online(_service));
+        game.TurnMenuTo(MenuPage.Daily);
+        game.WaitUntil(() => game.Shows("5 new"));
+
+        _service.Suffer(Outage.Failing);
+        var daily = game.Wait(2).ClickMode(MenuPage.Daily).WaitUntil(() => game.Shows("_POPB_OKAY")).Answer("_POPB_OKAY")
+            .WaitForScreen<DailyChallengeScreen>();
+        game.Click(daily.CurrentCard).WaitForLevel().Solve().Answer("_NOTI_DAY_ASK_NO").Press(Key.Right).Wait(1);
+        Assert.Equal((ScoreIconStyle.Perfect, false), (daily.Cards[1].ScoreIcon.Style, game.Shows("_DAILY_WATCH")));
+
+        _service.Start();
+        game.Press(Key.Left).Wait(1).Press(Key.Right).WaitUntil(() => game.Shows("_DAILY_WATCH"));
+    }
+
+    [Theory]
+    [InlineData(Outage.Stopped)]
+    [InlineData(Outage.Failing)]
+    [InlineData(Outage.Silent)]
+    public void ACardThatIsLoadingOrHasFailedNeverOpensAndIsFetchedAgainOnAClick(Outage outage)
     {
         using var game = TestGame.Launch(Online(_service));
         game.WaitUntil(() => OnlineManager.Instance.Client.RequestsInFlight == 0);
         var list = new LevelListOnlineKnownList(LevelType.DailyChallenge, TodaysIds(), null);
-        _service.Stop();
-        MenuManager.Instance.RequestScreen(typeof(DailyChallengeScreen), TransitionType.SlideFromBottom, DailyLevels.ScreenData(0, list));
-        var daily = game.WaitForScreen<DailyChallengeScreen>();
-        game.WaitUntil(() => game.Shows("_CARD_FAILED")).Click(daily.Author).Click(daily.CurrentCard)
-            .WaitUntil(() => daily.CurrentCard.HasFailed);
+        _service.Suffer(outage);
+        var daily = game.Request<DailyChallengeScreen>(DailyLevels.ScreenData(0, list)).WaitForScreen<DailyChallengeScreen>();
+        if (outage == Outage.Silent)
+        {
+            game.Click(daily.CurrentCard).Step(2);
+            _service.Stop();
+        }
+
+        game.WaitUntil(() => game.Shows("_CARD_FAILED")).Click(daily.Author).Click(daily.CurrentCard).Answer("_POPB_OKAY");
         Assert.False(daily.IsLevelUp || MenuManager.Instance.Transitioning());
-        if (game.Wait(1).Popup?.Node.GetInChildren<ZunaPopupGenericButton>() is { } okay)
-            game.Click(okay);
 
         _service.Start();
         game.Wait(1).Click(daily.CurrentCard).WaitUntil(() => daily.CurrentCard.IsLoaded).Step(5).Click(daily.CurrentCard).WaitForLevel();

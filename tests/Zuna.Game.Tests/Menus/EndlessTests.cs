@@ -61,16 +61,54 @@ public sealed class EndlessTests : IDisposable
         Assert.True(game.Shows(Texts.Get("_ENDLESS_NEXT_RANK", "[NUM]", 5)));
     }
 
-    [Fact]
-    public void ALevelThatFailsToLoadSaysSoAndCanBeTriedAgain()
+    [Theory]
+    [InlineData(Outage.Stopped)]
+    [InlineData(Outage.Failing)]
+    [InlineData(Outage.Silent)]
+    public void ALevelThatFailsToLoadSaysSoAndTheSameOneComesWhenTheServiceIsBack(Outage outage)
     {
         using var game = TestGame.Launch(Online(_service));
-        _service.Stop();
-        MenuManager.Instance.RequestScreen(typeof(EndlessScreen), TransitionType.SlideFromBottom);
-        var endless = game.WaitForScreen<EndlessScreen>();
-        game.WaitUntil(() => game.Shows("_CARD_FAILED"));
+        var inHand = game.OpenEndless().Card.LevelInfo!.GUID;
+        game.Relaunch().WaitUntil(() => OnlineManager.Instance.Client.RequestsInFlight == 0).Wait(1);
+
+        _service.Suffer(outage);
+        var endless = game.EnterMode<EndlessScreen>(MenuPage.Endless);
+        game.Click(endless.Card).Click("_ENDLESS_SKIP");
+        Assert.False(endless.IsLevelUp);
+        if (outage == Outage.Silent)
+            _service.Stop();
+        game.WaitUntil(() => endless.Card.HasFailed).Wait(1).Click(endless.Card).Answer("_POPB_OKAY");
+        Assert.True(game.Shows("_CARD_FAILED"));
 
         _service.Start();
-        game.Click(endless.Card).WaitUntil(() => endless.Card.IsLoaded).Wait(0.5f).Click(endless.Card).WaitForLevel();
+        game.Click(endless.Card).WaitUntil(() => endless.Card.IsLoaded).Wait(0.5f);
+        Assert.Equal(inHand, game.Click(endless.Card).WaitForLevel().Level.GUID);
+    }
+
+    [Fact]
+    public void ALevelSolvedWhileTheServiceFailsCountsAndThePlayerCanLeave()
+    {
+        using var game = TestGame.Launch(Online(_service));
+        var endless = game.OpenEndless();
+        var level = game.Click(endless.Card).WaitForLevel();
+
+        _service.Suffer(Outage.Failing);
+        level.Solve().Wait(1).Click("_ENDLESS_NEXT").Wait(1).Press(Key.Escape).WaitForMenu();
+
+        Assert.Equal(1, Progress.GetNumComplete());
+    }
+
+    [Fact]
+    public void ALinkClosesTheOpenLevelAndTheNextOneStillPlays()
+    {
+        using var game = TestGame.Launch(Online(_service));
+        var shared = _service.Call(client => client.QueryLevelsAsync(new LevelQuery(Limit: 1)))[0].ObjectId;
+        game.Click(game.OpenEndless().Card).WaitForLevel();
+
+        OnlineManager.Instance.ShareLinks.GotoShare(shared, ShareLinkManager.LinkType.Puzzle_Complete);
+        var explore = game.WaitForScreen<UserLevelsScreen>();
+        game.WaitUntil(() => explore.LevelInFocus is { IsLoaded: LevelInfo.LoadState.Loaded }).Wait(1).Answer("_INSTALL_SHARE_NO");
+
+        Assert.Equal(shared, game.Click(Display.Size * new Vector2(0.5f, 0.65f)).WaitForLevel().Level.GUID);
     }
 }

@@ -131,6 +131,16 @@ public sealed class MainMenuTests
     }
 
     [Fact]
+    public void AVeteranWhoHasNeverTriedEndlessIsPointedToItOnce()
+    {
+        using var game = TestGame.Launch(TestProfile.Returning with { StoryLevelsSolved = 79 });
+        game.WaitUntil(() => Tutorial.Instance.CurrentStep == TutorialStep.NewMode).Wait(1).Click(Display.Size / 2).Wait(1);
+
+        game.Relaunch().Wait(1);
+        Assert.Equal(TutorialStep.None, Tutorial.Instance.CurrentStep);
+    }
+
+    [Fact]
     public void AGuestIsOfferedToRegisterAndOnlyARegisteredPlayerToLogOut()
     {
         using var service = new TestService();

@@ -66,18 +66,27 @@ public sealed class RankTests
     }
 
     [Theory]
-    [InlineData(12, "_EDITOR_UNLOCK_T", 0)]
-    [InlineData(24, "_PAL_UNLOCK_T", 6)]
-    public void AStoryRankOffersWhatItOpened(int solved, string title, int swatches)
+    [InlineData(2, 0, "_EDITOR_UNLOCK_T", null)]
+    [InlineData(4, 1, "_PAL_UNLOCK_T", "2Simplestripe")]
+    public void AStoryPagesStickerLandsInItsSlotAndOffersWhatItOpened(int page, int slot, string title, string? palette)
     {
-        using var game = TestGame.Launch(TestProfile.Returning with { StoryLevelsSolved = solved });
-        RankAnywhere.UnlockRankFromAnywhere(Save.GetHighestStoryRank()!.Value, RankPage.Story);
-        game.ClaimRank();
+        using var game = TestGame.Launch(TestProfile.Returning with { StoryLevelsSolved = page * 6 - 1 });
+        var story = game.OpenStory();
+        story.Open(story.Tiles[5]).Solve();
+        var (sticker, lastSeenAt) = (game.Find<RankWinSticker>().Node, Vector3.Zero);
+        game.Stepped += _ => lastSeenAt = sticker.IsAlive() ? sticker.Position : lastSeenAt;
 
-        var popup = game.WaitForPopup<UnlockedPopup>();
+        var place = game.ClaimRank().GetButtonsForPage(RankPage.Story)[slot];
+        Assert.True(place.HasRank && Vector3.Distance(lastSeenAt, place.Node.Position with { Z = 0 }) < 0.01f);
+
+        var swatches = game.WaitForPopup<UnlockedPopup>().Node.SelfAndDescendants().Where(node => node.Name.StartsWith("Color"));
         Assert.True(game.Shows(title));
-        Assert.Equal(swatches, popup.Node.SelfAndDescendants().Count(node => node.Name.StartsWith("Color")));
+        Assert.Equal(
+            ResourceUtils.GetWorkshopPalette(palette)?.Textures.Select(pattern => pattern.Texture) ?? [],
+            swatches.Select(swatch => swatch.Require<Image>().Material!.GetTexture("_Texture")));
+
         game.Answer("_PAL_UNLOCKBUTTON").WaitForScreen<WorkshopScreen>();
+        game.WaitUntil(() => Services.SoundTests.Music.Volume > 0);
     }
 
     private static RankScreen OpenAlbum(TestGame game)

@@ -24,7 +24,10 @@ public sealed class LevelListOnlineEndless(bool difficult) : ServiceLevelList
 
     protected override async Task LoadAsync(LevelInfo level, int index, Action reportFailure)
     {
-        var row = await FindActiveAsync(reportFailure) ?? await PickNewAsync(reportFailure);
+        var row = await FindActiveAsync(reportFailure);
+        if (row is null && !Progress.HasActivePuzzle())
+            row = await PickNewAsync(reportFailure);
+
         var loaded = row is not null && LevelEncoder.Decode(row.Data, level);
         if (loaded)
             (level.GUID, level.UserGUID) = (row!.LvlID, row.CreatedBy);
@@ -41,7 +44,13 @@ public sealed class LevelListOnlineEndless(bool difficult) : ServiceLevelList
             return known;
 
         Log.Info("Getting ID " + id);
-        if (await AnswerOrNull(Client.FindEndlessAsync(id), reportFailure) is { } found)
+        return await AnswerOrNull(LookUpAsync(id), reportFailure);
+    }
+
+    // A puzzle is given up only when the service says that it is gone, never because the service could not be asked.
+    private async Task<EndlessRecord?> LookUpAsync(string id)
+    {
+        if (await Client.FindEndlessAsync(id) is { } found)
             return _pool[id] = found;
 
         Progress.SetActivePuzzle(null);

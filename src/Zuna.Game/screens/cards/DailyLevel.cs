@@ -57,6 +57,8 @@ public sealed class DailyLevel : Component, IScreenshotHoldable
 
     public bool IsLoaded => LevelInfo?.IsLoaded == LevelInfo.LoadState.Loaded;
 
+    public bool IsLoading => LevelInfo?.IsLoaded == LevelInfo.LoadState.Loading;
+
     public bool HasFailed => FailedNotice.Active;
 
     /// <summary>Gives the card its record, which may still be loading.</summary>

@@ -54,6 +54,8 @@ public sealed partial class DailyChallengeScreen
     {
         _arrowsHidden = false;
         SetArrowState();
+        if (page == 0)
+            PopulateTomorrow();
     }
 
     private void SetArrowState() => FadeArrows(LastPage.Value < _cards.Count - 1, LastPage.Value > 0, 0.2f);

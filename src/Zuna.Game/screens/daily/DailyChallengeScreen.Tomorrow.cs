@@ -7,17 +7,22 @@ public sealed partial class DailyChallengeScreen
 
     private DailyLevel TomorrowCard => _cards[0];
 
-    private void TomorrowListArrived(AbstractLevelList? list)
-    {
-        _levelListTomorrow = list;
-        if (!IsDestroyed && _cards.Count > 0)
-            PopulateTomorrow();
-    }
-
+    /// <summary>Quietly asks for whatever tomorrow's card still lacks. Until that comes, the card is locked and empty.</summary>
     private void PopulateTomorrow()
     {
-        if (_levelListTomorrow is not null && !TomorrowCard.IsLoaded && DailyLevels.Take(_levelListTomorrow, 1, this) is [var level])
+        if (_levelListTomorrow is null)
+            OnlineManager.Instance.GetDailyChallengeTomorrow((_, list) => TomorrowListArrived(list), false, false);
+        else if (TomorrowCard is { IsLoaded: false, IsLoading: false } && DailyLevels.Take(_levelListTomorrow, 1, this) is [var level])
             TomorrowCard.Populate(level);
+    }
+
+    private void TomorrowListArrived(AbstractLevelList? list)
+    {
+        if (list is null || IsDestroyed)
+            return;
+
+        _levelListTomorrow = list;
+        PopulateTomorrow();
     }
 
     private void TomorrowLoaded()

@@ -79,12 +79,9 @@ public sealed partial class DailyChallengeScreen : CardScreen
     {
         yield return Wait.EndOfFrame;
 
-        // A share link brings neither list, and the menu brings none for tomorrow if that call failed.
-        var online = OnlineManager.Instance;
+        // A share link brings no list.
         if (_levelList is null)
-            yield return Wait.For(Fetch(reply => online.GetDailyChallenge(reply, false, false), list => _levelList = list));
-        if (_levelList is not null && _levelListTomorrow is null)
-            online.GetDailyChallengeTomorrow((_, list) => TomorrowListArrived(list), false, false);
+            yield return Wait.For(DailyLevels.FetchToday(list => _levelList = list));
 
         _cards = new DailyLevelsLayout(DailyLevelTemplate, LevelsParent).CreateLevels(DailyLevels.Count);
         foreach (var card in _cards)
@@ -110,20 +107,9 @@ public sealed partial class DailyChallengeScreen : CardScreen
             yield return Wait.For(GiveUp());
     }
 
-    private static IEnumerable<Wait> Fetch(Action<Action<int, AbstractLevelList?>> request, Action<AbstractLevelList?> keep)
-    {
-        var answered = false;
-        request((_, list) =>
-        {
-            keep(list);
-            answered = true;
-        });
-        yield return Wait.Until(() => answered);
-    }
-
     private IEnumerable<Wait> FocusShared(string guid)
     {
-        yield return Wait.Until(() => _cards.TrueForAll(static card => card.LevelInfo?.IsLoaded != LevelInfo.LoadState.Loading));
+        yield return Wait.Until(() => _cards.TrueForAll(static card => !card.IsLoading));
         LastPage.Value = Math.Max(1, _cards.FindIndex(card => card.LevelInfo?.GUID == guid));
     }
 
@@ -147,7 +133,8 @@ public sealed partial class DailyChallengeScreen : CardScreen
                 card.Populate(levels[day]);
         }
 
-        PopulateTomorrow();
+        if (_levelList is not null)
+            PopulateTomorrow();
     }
 
     private void HandleCardLoaded(DailyLevel card)

@@ -4,6 +4,7 @@ namespace ZunaUI;
 public sealed class EndlessScreen : CardScreen
 {
     private const float SlideTime = 0.5f;
+    private const float BlockedTime = 0.32f;
 
     private Routine? _dealing;
 
@@ -105,9 +106,10 @@ public sealed class EndlessScreen : CardScreen
             NextButton.Unlock(0);
     }
 
+    // Until the card is in place, a board would fly up from, and back to, a point on its way.
     private void LevelButtonPressed(DailyLevel card)
     {
-        if (AcceptsInput && card == Card)
+        if (AcceptsInput && card == Card && card.Node.LocalX == 0)
             OpenLevel(card);
     }
 
@@ -152,8 +154,7 @@ public sealed class EndlessScreen : CardScreen
         Card.Node.TweenLocalX(0, SlideTime).Eased(Ease.InOutQuad);
         Deal();
 
-        // Until the card is in place, a board would fly up from, and back to, a point on its way.
-        yield return Wait.Seconds(SlideTime);
+        yield return Wait.Seconds(BlockedTime);
         InputsBlocked = false;
     }
 }

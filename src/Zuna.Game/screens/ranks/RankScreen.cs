@@ -41,6 +41,8 @@ public sealed partial class RankScreen : AbstractScreen
 
     private IEnumerable<RankDisplayButton> Buttons => Sheets.SelectMany(sheet => sheet.Buttons);
 
+    public static void FadeCanvasGroup(CanvasGroup canvasGroup, float value) => canvasGroup.TweenAlpha(value, 0.1f);
+
     public RankDisplayButton? GetRankButtonFor(RankEntry rankEntry) => GetRankButtonFor(rankEntry.ID);
 
     public RankDisplayButton? GetRankButtonFor(string? rankID) => Buttons.FirstOrDefault(button => button.Rank.ID == rankID);

@@ -37,6 +37,8 @@ public sealed class MenuScrollNotification : Component
         _badge.TweenScale(0, 0.25f).Eased(Ease.InOutQuad);
     }
 
+    private static bool IsConnected() => OnlineManager.Instance.IsReadVersion() == OnlineManager.RequestResult.Successful;
+
     private IEnumerable<Wait> CheckFavourites()
     {
         var online = OnlineManager.Instance;
@@ -50,7 +52,8 @@ public sealed class MenuScrollNotification : Component
                 yield break;
             }
 
-            yield return Wait.Seconds(RetrySeconds);
+            // At start-up the connection is still being made. Only a service that is there and fails is given a rest.
+            yield return IsConnected() ? Wait.Seconds(RetrySeconds) : Wait.Until(IsConnected);
         }
     }
 

@@ -27,6 +27,15 @@ public abstract class GenericProgressStats : Component
 
     protected abstract bool HasStarted { get; }
 
+    public void DisableDescription() => DescriptionText.Node.Active = false;
+
+    /// <summary>Shows a track's highest rank, or the empty look of its first.</summary>
+    public void SetRank(RankPage page)
+    {
+        var highest = Save.GetHighestRankForPage(page);
+        Rank.InitSticker(0, highest ?? Save.GetRankList(page).RankEntries[0], page, icon: false, highest is not null, startHidden: true);
+    }
+
     /// <summary>Fills the ring, and says how many of a kind of level are solved and how many more bring the next rank.</summary>
     protected void SetProgress(LevelType type, int[] tiers, string tallyKey)
     {
@@ -40,17 +49,14 @@ public abstract class GenericProgressStats : Component
 
     protected override void OnCreate()
     {
-        DescriptionText.Node.Active = !HasStarted;
         TallyText.Node.Active = GoalText.Node.Active = HasStarted;
+        if (HasStarted)
+            DisableDescription();
         SetValues();
         Rank.EventButtonPressed += HandleRankPressed;
     }
 
-    protected override void OnStart()
-    {
-        var highest = Save.GetHighestRankForPage(Page);
-        Rank.InitSticker(0, highest ?? Save.GetRankList(Page).RankEntries[0], Page, icon: false, highest is not null, startHidden: true);
-    }
+    protected override void OnStart() => SetRank(Page);
 
     private void HandleRankPressed(int index, RankPage page, bool hasRank)
     {

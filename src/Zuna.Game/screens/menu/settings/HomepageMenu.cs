@@ -40,12 +40,12 @@ public abstract class HomepageMenu : Component
 
     protected override void OnCreate() => BackButton.EventButtonPressed += HandleBackButtonPressed;
 
-    /// <summary>Has a button do something, unless the menu is fading or covered.</summary>
-    protected void Bind(ColliderButton button, Action action) => button.EventButtonPressed += () =>
+    /// <summary>Does what a button asks, unless the menu is fading or covered.</summary>
+    protected void IfAccepted(Action action)
     {
         if (AcceptsInput)
             action();
-    };
+    }
 
     private Tween Fade(float alpha)
     {

@@ -16,13 +16,16 @@ public sealed class InfoMenu : HomepageMenu
 
     public void RefreshVersionText() => VersionText.Text = CodeManager.Instance.GetCodeVersionString();
 
+    /// <summary>Opens a page in the browser, unless the menu is fading or covered.</summary>
+    public void OpenURL(Uri url) => IfAccepted(() => Application.OpenUrl(url));
+
     protected override void OnCreate()
     {
         base.OnCreate();
         foreach (var (button, address) in Links)
         {
             button.Node.Active = address is not null;
-            Bind(button, () => Application.OpenUrl(address!));
+            button.EventButtonPressed += () => OpenURL(address!);
         }
     }
 

@@ -68,6 +68,12 @@ public sealed class SettingsMenu : HomepageMenu
         base.HandleBackButtonPressed();
     }
 
+    public void LogInButtonPressed() => IfAccepted(LogIn);
+
+    public void LogOutButtonPressed() => IfAccepted(LogOut);
+
+    public void RegisterButtonPressed() => IfAccepted(RegisterTemporaryUser);
+
     public void LogOut()
     {
         if (Online.Client.CurrentUser is not null)
@@ -92,11 +98,11 @@ public sealed class SettingsMenu : HomepageMenu
         VolumeSlider.ValueChanged += volume => Audio.MasterVolume = volume;
         VolumeSlider.Released += () => SoundProxy.Instance.PlayRandomSound(Sounds.CLICKS, 0.3f);
         InfoMenu.EventBackButtonPressed += CloseInfoMenu;
-        Bind(CreditsButton, OpenInfoMenu);
-        Bind(AchievementsButton, HandleAchievementClicked);
-        Bind(LogoutButton, LogOut);
-        Bind(LoginButton, () => WhenConnected(() => Online.ShowRegisterLoginPopup(LoginComplete)));
-        Bind(RegisterButton, () => WhenConnected(() => Online.ShowRegisterTempAccountPopup(LoginComplete)));
+        CreditsButton.EventButtonPressed += () => IfAccepted(OpenInfoMenu);
+        AchievementsButton.EventButtonPressed += () => IfAccepted(HandleAchievementClicked);
+        LoginButton.EventButtonPressed += LogInButtonPressed;
+        LogoutButton.EventButtonPressed += LogOutButtonPressed;
+        RegisterButton.EventButtonPressed += RegisterButtonPressed;
     }
 
     // Opening the achievements may make a guest account.
@@ -155,6 +161,10 @@ public sealed class SettingsMenu : HomepageMenu
         if (MuteMusicToggle.GetState() != Save.GetDisableMusicInLevel())
             Save.SavePlayMusicInLevel(MuteMusicToggle.GetState());
     }
+
+    private void LogIn() => WhenConnected(() => Online.ShowRegisterLoginPopup(LoginComplete));
+
+    private void RegisterTemporaryUser() => WhenConnected(() => Online.ShowRegisterTempAccountPopup(LoginComplete));
 
     private void LoginComplete(bool success)
     {
