@@ -6,8 +6,8 @@ namespace ZunaScreens;
 /// </summary>
 public abstract class CardScreen : AbstractScreen
 {
-    private static readonly Vector3 CardScale = new(0.786f, 0.77f, 0.786f);
-    private static readonly Vector3 NotchedCardScale = new(0.739f, 0.724f, 1);
+    private static readonly Vector3 _cardScale = new(0.786f, 0.77f, 0.786f);
+    private static readonly Vector3 _notchedCardScale = new(0.739f, 0.724f, 1);
 
     private Vector3 _puzzlePosition;
     private Vector3 _puzzleScale;
@@ -114,7 +114,7 @@ public abstract class CardScreen : AbstractScreen
             return;
 
         _puzzlePosition = card.Node.Position;
-        _puzzleScale = card.Node.LocalScale.X < 1 ? NotchedCardScale : CardScale;
+        _puzzleScale = card.Node.LocalScale.X < 1 ? _notchedCardScale : _cardScale;
         var opened = LevelScreen.LoadLevel(level, _puzzlePosition, _puzzleScale, card, card.GetScoreIcon(), -1, LevelPlayMode.Play,
             () => Run(CoverCard(card)), null, didLand => CloseTransitionComplete(card, didLand));
         if (!opened)

@@ -45,7 +45,7 @@ public sealed partial class DailyChallengeScreen
 
     private void PageFocusChanged(int page)
     {
-        LastPage.Value = page;
+        _lastPage.Value = page;
         SetArrowState();
         ShowPanel();
     }
@@ -58,7 +58,7 @@ public sealed partial class DailyChallengeScreen
             PopulateTomorrow();
     }
 
-    private void SetArrowState() => FadeArrows(LastPage.Value < _cards.Count - 1, LastPage.Value > 0, 0.2f);
+    private void SetArrowState() => FadeArrows(_lastPage.Value < _cards.Count - 1, _lastPage.Value > 0, 0.2f);
 
     private void FadeArrows(bool left, bool right, float duration)
     {
@@ -70,7 +70,7 @@ public sealed partial class DailyChallengeScreen
 
     private void ShowPanel()
     {
-        var (page, card) = (LastPage.Value, CurrentCard);
+        var (page, card) = (_lastPage.Value, CurrentCard);
         DayText.Text = NameOfDay(page);
         ShareButton.Node.Active = page != 0 && !CodeManager.Instance.CodeDemoNoShare();
         TomorrowNote.Active = card is { Tomorrow: true };

@@ -4,7 +4,7 @@ namespace ZunaUI;
 public sealed partial class DailyChallengeScreen : CardScreen
 {
     // Outlives the screen, so that it reopens on the day last looked at.
-    private static readonly WorldLocal<int> LastPage = new(() => 1);
+    private static readonly WorldLocal<int> _lastPage = new(() => 1);
 
     private AbstractLevelList? _levelList;
     private AbstractLevelList? _levelListTomorrow;
@@ -17,12 +17,12 @@ public sealed partial class DailyChallengeScreen : CardScreen
     public DailyProgressBar ProgressBar { get; set; } = null!;
 
     /// <summary>The focused day: 0 for today, 1 for yesterday, and -1 for tomorrow.</summary>
-    public static int CURRENT_INDEX => LastPage.Value - 1;
+    public static int CURRENT_INDEX => _lastPage.Value - 1;
 
     /// <summary>In the order of their pages.</summary>
     public IReadOnlyList<DailyLevel> Cards => _cards;
 
-    public DailyLevel CurrentCard => _cards[LastPage.Value];
+    public DailyLevel CurrentCard => _cards[_lastPage.Value];
 
     protected override RankPage Track => RankPage.Daily;
 
@@ -98,9 +98,9 @@ public sealed partial class DailyChallengeScreen : CardScreen
 
         Scroller.Init(LevelsParent, DailyLevelsLayout.DAILY_WIDTH, _cards.Count, true);
         Scroller.InvertDirection();
-        Scroller.SetStartPage(LastPage.Value);
+        Scroller.SetStartPage(_lastPage.Value);
         AllContent.Active = true;
-        PageFocusChanged(LastPage.Value);
+        PageFocusChanged(_lastPage.Value);
         OnScreenContentLoaded();
 
         if (_levelList is null)
@@ -110,7 +110,7 @@ public sealed partial class DailyChallengeScreen : CardScreen
     private IEnumerable<Wait> FocusShared(string guid)
     {
         yield return Wait.Until(() => _cards.TrueForAll(static card => !card.IsLoading));
-        LastPage.Value = Math.Max(1, _cards.FindIndex(card => card.LevelInfo?.GUID == guid));
+        _lastPage.Value = Math.Max(1, _cards.FindIndex(card => card.LevelInfo?.GUID == guid));
     }
 
     private IEnumerable<Wait> GiveUp()

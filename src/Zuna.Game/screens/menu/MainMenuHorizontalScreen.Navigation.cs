@@ -33,7 +33,7 @@ public sealed partial class MainMenuHorizontalScreen
 
     private void HandleButtonPressed(int index)
     {
-        LastPage.Value = Scroller.CurrentPage;
+        _lastPage.Value = Scroller.CurrentPage;
         var data = new SObject();
         switch (index)
         {
@@ -111,7 +111,7 @@ public sealed partial class MainMenuHorizontalScreen
         if (!AcceptsInput)
             return;
 
-        LastPage.Value = MenuPage.OfTrack(page);
+        _lastPage.Value = MenuPage.OfTrack(page);
         Open<RankScreen>(new SObject().Add("StartPage", page), TransitionType.SlideFromTop);
     }
 

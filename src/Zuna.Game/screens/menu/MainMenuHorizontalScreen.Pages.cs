@@ -8,7 +8,7 @@ public sealed partial class MainMenuHorizontalScreen
     private const float SIDE_PADDING = 150;
     private const float IPHONE_X_BUTTON_SIZE = 0.96f;
 
-    private static readonly Vector3 CornerPosition = new(283, 162, -2);
+    private static readonly Vector3 _cornerPosition = new(283, 162, -2);
 
     private readonly List<MainMenuRectButton> _buttons = [];
     private MainMenuRectButton _publicButton = null!;
@@ -51,7 +51,7 @@ public sealed partial class MainMenuHorizontalScreen
         }
 
         _publicButton = GenerateIcon(MenuState.UserLevels, Texts.Get("_MM_EXPLORE"), MenuPage.Explore);
-        _editorButton = GenerateCornerIcon(MenuState.Workshop, Texts.Get("_MM_BUILD"), MenuPage.BuildButton, CornerPosition, 0.58f);
+        _editorButton = GenerateCornerIcon(MenuState.Workshop, Texts.Get("_MM_BUILD"), MenuPage.BuildButton, _cornerPosition, 0.58f);
         if (CodeManager.Instance.GetInCompeition())
             ToggleCompetitionOn();
         SetAlphas(0);
@@ -79,7 +79,7 @@ public sealed partial class MainMenuHorizontalScreen
             return;
 
         var name = CodeManager.Instance.GetCompetitonHomeName().ToUpperInvariant();
-        _competitionButton ??= GenerateCornerIcon(MenuState.Competition, name, MenuPage.CompetitionButton, CornerPosition, 0.58f);
+        _competitionButton ??= GenerateCornerIcon(MenuState.Competition, name, MenuPage.CompetitionButton, _cornerPosition, 0.58f);
         _competitionButton.Node.GetInChildren<Label>()!.Text = name;
 
         // On the narrowest screens its usual place lies partly off the edge.

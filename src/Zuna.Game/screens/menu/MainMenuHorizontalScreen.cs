@@ -6,7 +6,7 @@ public sealed partial class MainMenuHorizontalScreen : AbstractScreen
     private const int SolvedBeforeEndlessTip = 79;
 
     // Outlives the screen, so that the player comes back to the page that they left from.
-    private static readonly WorldLocal<int> LastPage = new();
+    private static readonly WorldLocal<int> _lastPage = new();
 
     private bool _inputBlocked;
     private bool _insideSettingsMenu;
@@ -70,7 +70,7 @@ public sealed partial class MainMenuHorizontalScreen : AbstractScreen
     public override void OnScreenLoaded(SObject? data)
     {
         if (data?.HasKeyInt("startPage") == true)
-            LastPage.Value = data.GetInt("startPage");
+            _lastPage.Value = data.GetInt("startPage");
     }
 
     protected override void OnCreate()
@@ -106,7 +106,7 @@ public sealed partial class MainMenuHorizontalScreen : AbstractScreen
         Scroller.Init(ButtonsParent, PageWidth, Scrollbar, true);
         Scroller.LayoutScrollbar(MenuPage.Count, ScrollbarType.MainMenu, false, true, true);
         Scroller.SetPageCount(MenuPage.Count);
-        Scroller.SetStartPage(LastPage.Value);
+        Scroller.SetStartPage(_lastPage.Value);
         GeneratePages();
 
         // The opening animation borrows the logo at once. Otherwise it must not appear before the slide has moved the menu aside.
@@ -122,7 +122,7 @@ public sealed partial class MainMenuHorizontalScreen : AbstractScreen
             GenerateIntroIcon(false);
         SetAlphas(1);
         CanvasGroup.Alpha = 1;
-        if (LastPage.Value == MenuPage.Explore)
+        if (_lastPage.Value == MenuPage.Explore)
             _userLevelStats?.Refresh();
     }
 

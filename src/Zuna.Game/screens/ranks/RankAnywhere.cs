@@ -3,7 +3,7 @@ namespace ZunaScreens;
 /// <summary>Grants a rank from a screen that has no sticker of its own to fly it from.</summary>
 public sealed class RankAnywhere
 {
-    private static readonly Vector3 BelowTheScreen = new(0, -125, 0);
+    private static readonly Vector3 _belowTheScreen = new(0, -125, 0);
 
     /// <summary>Grants the rank and those before it, and plays the award if it is new.</summary>
     public void Appear(RankEntry rank, RankPage page)
@@ -23,7 +23,7 @@ public sealed class RankAnywhere
     public static void UnlockRankFromAnywhere(RankEntry rank, RankPage page)
     {
         var origin = Node.Create("NewRank");
-        origin.Position = BelowTheScreen;
+        origin.Position = _belowTheScreen;
         RankWinSticker.Spawn().AnimateFrom(rank, page, origin, null);
     }
 }

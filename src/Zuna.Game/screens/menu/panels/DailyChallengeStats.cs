@@ -3,7 +3,7 @@ namespace ZunaScreens;
 /// <summary>The daily page's panel, with a bubble that counts the levels still to be solved.</summary>
 public sealed class DailyChallengeStats : GenericProgressStats
 {
-    private static readonly Vector3 BubblePosition = new(107, -320, 0);
+    private static readonly Vector3 _bubblePosition = new(107, -320, 0);
 
     private PlusPopup? _plusPopup;
     private Routine? _counting;
@@ -40,7 +40,7 @@ public sealed class DailyChallengeStats : GenericProgressStats
         }
 
         _plusPopup = BubbleTemplate();
-        _plusPopup.Init(Node, BubblePosition);
+        _plusPopup.Init(Node, _bubblePosition);
         _plusPopup.ShowDaily(unsolved);
     }
 }

@@ -5,7 +5,7 @@ public sealed class UserLevelStats : GenericProgressStats
 {
     private const float CountUpTime = 0.5f;
 
-    private static readonly Vector3 BubblePosition = new(232.1f, -74.4f, 0);
+    private static readonly Vector3 _bubblePosition = new(232.1f, -74.4f, 0);
 
     private PlusPopup? _plusPopup;
     private Routine? _refreshing;
@@ -64,7 +64,7 @@ public sealed class UserLevelStats : GenericProgressStats
         yield return Wait.Seconds(0.3f);
         FocusLost();
         _plusPopup = BubbleTemplate();
-        _plusPopup.Init(Node, BubblePosition);
+        _plusPopup.Init(Node, _bubblePosition);
         _plusPopup.Show(now - last);
     }
 

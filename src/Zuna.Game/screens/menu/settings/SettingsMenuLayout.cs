@@ -65,7 +65,8 @@ public static class SettingsMenuLayout
 
     /// <summary>A fan, with the middle sticker largest and on top.</summary>
     private static Node Stickers(params string[] names) =>
-        Group("Stickers", names.Select((name, i) => (Name: name, Place: i - names.Length / 2)).OrderByDescending(each => Math.Abs(each.Place))
+        Group("Stickers", names.Select((name, i) => (Name: name, Place: i - names.Length / 2))
+            .OrderByDescending(each => Math.Abs(each.Place))
             .Select(each => Picture("stickers/" + each.Name, 280, 280).Scaled(1 - 0.16f * Math.Abs(each.Place))
                 .At(each.Place * CardWidth / 5.2f, -9 * each.Place * each.Place).Rotated(-7 * each.Place)))
         .Sized(CardWidth, 280);
@@ -75,7 +76,8 @@ public static class SettingsMenuLayout
         const float indent = 110;
         return Group("Credit",
             Icon(icon, Theme.DeepTeal, 68).Docked(Anchor.Left),
-            Label(key, Theme.Note.In(Theme.Ink)).Aligned(TextAlignment.Left).Stretched(new Edges(indent, 10, 0, 10))).Sized(InnerWidth, 190);
+            Label(key, Theme.Note.In(Theme.Ink)).Aligned(TextAlignment.Left).Stretched(new Edges(indent, 10, 0, 10)))
+            .Sized(InnerWidth, 190);
     }
 
     private static Label UserName() => Text("", Theme.Emphasis.At(50)).Set(label => (label.Ellipsis, label.RichText) = (true, false));
