@@ -86,17 +86,14 @@ public sealed partial class TestGame : IDisposable
         }
     }
 
-    /// <summary>Runs frames. While a reply is on its way they take real time, so that no time-out can outrun it.</summary>
+    /// <summary>Runs frames. While a worker is busy they take real time, so that no time-out can outrun it.</summary>
     public TestGame Step(int frames = 1)
     {
         for (var frame = 0; frame < frames; frame++)
         {
             World.MakeCurrent();
             if (World.Dispatcher.RunningTasks > 0)
-            {
-                var isCalling = OnlineManager.Exists && OnlineManager.Instance.Client.RequestsInFlight > 0;
-                World.Dispatcher.WaitForWork(TimeSpan.FromSeconds(isCalling ? FrameSeconds : 0.001));
-            }
+                World.Dispatcher.WaitForWork(TimeSpan.FromSeconds(FrameSeconds));
 
             Clock.Advance(TimeSpan.FromSeconds(FrameSeconds));
             var start = Stopwatch.GetTimestamp();
