@@ -53,7 +53,7 @@ public sealed partial class TestGame
 
     public TestGame SetFocus(bool hasFocus) => Send(events => events.SetFocus(hasFocus));
 
-    private TestGame Send(Action<InputQueue> act)
+    public TestGame Send(Action<InputQueue> act)
     {
         act(World.Events);
         do

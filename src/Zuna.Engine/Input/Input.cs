@@ -42,6 +42,6 @@ public static class Input
 
     public static bool KeyHeld(Key key) => State.HeldKeys.Contains(key);
 
-    /// <summary>Keeps everyone who asks later in this frame from seeing the key press.</summary>
-    public static void ConsumeKey() => State.PressedKey = null;
+    /// <summary>Keeps everyone who asks later in this frame from seeing the key press, and drops the letter that it types.</summary>
+    public static void ConsumeKey() => State.ConsumeKey();
 }

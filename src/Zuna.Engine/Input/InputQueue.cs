@@ -36,7 +36,7 @@ public sealed class InputQueue
 
     internal int Wheel { get; private set; }
 
-    internal Key? PressedKey { get; set; }
+    internal Key? PressedKey { get; private set; }
 
     internal bool IsRepeat { get; private set; }
 
@@ -72,6 +72,13 @@ public sealed class InputQueue
     public void SetFocus(bool hasFocus) => _events.Enqueue(new Event(hasFocus ? Kind.FocusGained : Kind.FocusLost));
 
     internal bool Reaches(Component? component) => Captors is not [.., var captor] || component?.Node.IsWithin(captor) == true;
+
+    internal void ConsumeKey()
+    {
+        if (PressedKey is not null && _events.TryPeek(out var next) && next.Kind == Kind.Text)
+            _events.Dequeue();
+        PressedKey = null;
+    }
 
     internal void BeginFrame()
     {

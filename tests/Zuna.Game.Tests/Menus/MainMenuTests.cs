@@ -168,7 +168,15 @@ public sealed class MainMenuTests
         game.Click("_SET_ABOUT").Wait(0.4f).Click(settings.LowPowerToggle);
         Assert.False(settings.LowPowerToggle.GetState());
 
-        game.Press(Key.Shift, Key.C).WaitForPopup<ZunaPopupGift>();
+        game.Send(events =>
+        {
+            events.PressKey(Key.Shift);
+            events.PressKey(Key.C);
+            events.Type("C");
+            events.ReleaseKey(Key.C);
+            events.ReleaseKey(Key.Shift);
+        });
+        Assert.Empty(game.WaitForPopup<ZunaPopupGift>().FieldGift.EnteredText);
         game.Click(game.Find<ZunaPopupTextField>()).Type("comp?paperweek").Press(Key.Enter)
             .WaitUntil(() => CodeManager.Instance.GetInCompeition());
         game.Relaunch().WaitUntil(() => CodeManager.Instance.GetInCompeition())

@@ -46,8 +46,10 @@ public static partial class Kit
         var field = new ZunaPopupTextField { Type = type, Background = Paper(Theme.Mist).Stretched() };
         field.Text = Label(placeholderKey, Theme.Body).Aligned(TextAlignment.Left).Stretched(new Edges(32, 0))
             .Set(label => (label.Wrap, label.RichText) = (false, false));
+        var wash = HoverWash(Theme.Wash);
+        wash.Node.Require<HoverTint>().When = () => !field.IsEditing;
         return field.OnNode(placeholderKey).Sized(Theme.PopupWidth - 2 * Theme.Margin, Theme.ButtonHeight)
-            .Containing(field.Background, HoverWash(Theme.Wash), Group("Window", field.Text).Stretched(new Edges(8, 0)).With(new Mask()));
+            .Containing(field.Background, wash, Group("Window", field.Text).Stretched(new Edges(8, 0)).With(new Mask()));
     }
 
     private static ButtonStyle StyleOf(string text) =>

@@ -40,7 +40,7 @@ public static class PreloaderLayout
     {
         var fill = new AnyProgressStats();
         return fill.OnNode().Containing(
-            Picture("startup/outline", FillSize, FillSize),
+            Picture("startup/outline", FillSize, FillSize).With(new Breathe()),
             fill.RadialFill = Picture("startup/fill", FillSize, FillSize).Scaled(0).Node);
     }
 }

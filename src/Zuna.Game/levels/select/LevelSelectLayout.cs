@@ -82,7 +82,7 @@ public static class LevelSelectLayout
 
     private static LevelSelectModeButton Tab(LevelSelectMode mode, ISceneItem mark, float weight) =>
         new LevelSelectModeButton { Mode = mode }.OnNode($"{mode} tab").Sized(Theme.TouchSize)
-            .Containing(HoverWash(Theme.Wash, Theme.TouchSize / 2), mark).With(
+            .Containing(mark, HoverWash(Theme.Wash, Theme.TouchSize / 2)).With(
             new Image { Sliced = true, Color = Theme.Ink, Grain = Theme.Grain },
             new SpriteTextSwap
             {

@@ -14,16 +14,18 @@ public static class HintPopupLayouts
     {
         var popup = new HintsPopup();
         var inner = Theme.PopupWidth - 2 * Theme.Margin;
-        var half = inner / 2 - 12;
         return popup.OnNode().With(new CanvasGroup()).Containing(
             popup.Panel = Sheet(
                 popup.MessageText = Label("_HINT_NEEDQ", Theme.Emphasis).Sized(inner, 80).Anchored(Anchor.Top, 0, -72),
                 Label("_HINT_PICK", Theme.Note).Sized(inner, 56).Anchored(Anchor.Top, 0, -132),
                 popup.Scroller = Scroller().Anchored(Anchor.Top, 0, -282),
-                popup.CreditsText = Text("", Theme.Body).Sized(half, Theme.TouchSize).Anchored(Anchor.Bottom, -half / 2 - 12, 222),
-                popup.CreditsButton = Button("_HINT_GETMORE").Sized(half, Theme.TouchSize).Anchored(Anchor.Bottom, half / 2 + 12, 222),
-                popup.CancelButton = Button("_POPB_CANCEL").Sized(inner, Theme.TouchSize).Anchored(Anchor.Bottom, 0, 90))
-            .Sized(Theme.PopupWidth, 700));
+                popup.CreditsText = Text("", Theme.Body).Sized(inner, 66).Anchored(Anchor.Bottom, 0, 204),
+                // Both are quiet: the thing to click is a number.
+                ButtonRow(
+                    popup.CancelButton = Button("_POPB_CANCEL").Sized(inner, Theme.TouchSize),
+                    popup.CreditsButton = Button("_HINT_GETMORE", new ButtonStyle(Theme.Cream, Theme.Ink)).Sized(inner, Theme.TouchSize))
+                .Docked(Anchor.Bottom, 0, 35))
+            .Sized(Theme.PopupWidth, 650));
     }
 
     [Template("Popups/MiniNextHintsPopup")]

@@ -31,7 +31,11 @@ public sealed class InfoMenu : HomepageMenu
 
     protected override void Update()
     {
-        if (IsOpen && AcceptsInput && Input.KeyHeld(Key.Shift) && Input.KeyPressed(Key.C))
-            OverlayManager.Instance.QueueOverlay(new OverlayInfo("ZunaPopupGift", new SObject()));
+        if (!IsOpen || !AcceptsInput || !Input.KeyHeld(Key.Shift) || !Input.KeyPressed(Key.C))
+            return;
+
+        // Otherwise the "C" would be the first letter in the popup's field.
+        Input.ConsumeKey();
+        OverlayManager.Instance.QueueOverlay(new OverlayInfo("ZunaPopupGift", new SObject()));
     }
 }
