@@ -53,6 +53,7 @@ public sealed partial class TestGame
 
     public TestGame SetFocus(bool hasFocus) => Send(events => events.SetFocus(hasFocus));
 
+    /// <summary>Raw events, as a window would send them.</summary>
     public TestGame Send(Action<InputQueue> act)
     {
         act(World.Events);

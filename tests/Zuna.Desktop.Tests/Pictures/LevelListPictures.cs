@@ -23,6 +23,13 @@ public sealed class LevelListPictures
         studio.Snap("explore-loading");
         var explore = game.WaitForList<UserLevelsScreen>().OpenTab(LevelSelectMode.Favourites);
         Snap(studio, "explore-no-favourites");
+        explore.OpenTab(LevelSelectMode.Following);
+        Snap(studio, "explore-following-nobody");
+        explore.OpenTab(LevelSelectMode.OnlineNewest);
+        Snap(studio, "explore-newest");
+        explore.OpenTab(LevelSelectMode.Username).Game.Wait(0.5f).Type("zuna");
+        studio.Snap("explore-search");
+        game.Press(Key.Escape).Wait(1);
         explore.OpenTab(LevelSelectMode.OnlinePopular);
         game.Click(explore.Tiles[1].Favourite);
         Snap(studio, "explore");

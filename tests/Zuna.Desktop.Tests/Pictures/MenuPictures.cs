@@ -45,6 +45,10 @@ public sealed class MenuPictures : IDisposable
         game.Click(game.Find<EndlessProgressStats>().Rank).WaitForScreen<RankScreen>();
         game.Click("Endless 2").Wait(0.5f);
         studio.Snap("ranks-signed-in");
+        game.Press(Key.Right).Wait(1.5f);
+        studio.Snap("ranks-daily");
+        game.Press(Key.Right).Wait(1.5f);
+        studio.Snap("ranks-explore");
     }
 
     [Theory, MemberData(nameof(Studio.Layouts), MemberType = typeof(Studio))]
@@ -63,6 +67,21 @@ public sealed class MenuPictures : IDisposable
         game.Press(Key.Escape).OpenEndless();
         game.Wait(1);
         studio.Snap("endless");
+        game.Click(game.Find<DailyLevel>()).WaitForLevel().Solve().Wait(2);
+        studio.Snap("endless-solved");
+    }
+
+    [Theory, MemberData(nameof(Studio.Layouts), MemberType = typeof(Studio))]
+    public void Classic(float layout)
+    {
+        using var studio = new Studio(Seasoned(layout));
+        var game = studio.Game;
+        game.Request<StartScreen>().WaitForScreen<StartScreen>();
+        studio.Snap("classic-title");
+        game.Request<MainMenuScreen>().WaitForScreen<MainMenuScreen>();
+        studio.Snap("classic-menu");
+        game.Click("medal").Wait(0.5f);
+        studio.Snap("classic-progress");
     }
 
     [Theory, MemberData(nameof(Studio.Layouts), MemberType = typeof(Studio))]

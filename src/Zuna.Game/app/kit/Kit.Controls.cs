@@ -3,7 +3,7 @@ namespace ZunaUI;
 public static partial class Kit
 {
     private static readonly string[] LesserChoices =
-        ["_POPB_LATER", "_POPB_DONTPUB", "_POPB_LEAVE", "_POPUP_READPRIVACY", "_NOTI_DAY_ASK_NO", "_TUT_RTN_N"];
+        ["_POPB_LATER", "_POPB_DONTPUB", "_POPB_PUBMOVENO", "_POPB_LEAVE", "_POPUP_READPRIVACY", "_NOTI_DAY_ASK_NO", "_TUT_RTN_N"];
 
     /// <summary>A paper button with the text of a key. It fires on release, through <see cref="ZunaRectButton.OnClick"/>.</summary>
     public static ZunaPopupGenericButton Button(string key, ButtonStyle? style = null) => TextButton(Texts.Get(key), style);
