@@ -18,7 +18,6 @@ public static class LevelInfoOverlayLayout
         var overlay = new LevelInfoOverlay();
         overlay.OnNode().With(new CanvasGroup { Alpha = 0 }).Hidden().Containing(
             overlay.ShownIn(Footnote("_LS_NOTE_PRIVATE"), LocalWorkshop),
-            isAdmin ? null : overlay.ShownIn(Footnote("_LS_NOTE_PUBLISHED"), OnlineSelf),
             isAdmin ? null : overlay.ShownIn(Footnote("_LS_NOTE_OTHER"), OnlineOther, OnlineProfile),
             overlay.LevelScreenshot = new Image { Enabled = false }.OnNode("Screenshot").Sized(492, 875).At(0, 350),
             overlay.UserInfoBar = overlay.ShownIn(UserInfoBarLayout.Build(760).At(0, -340), OnlineOther),
@@ -32,7 +31,7 @@ public static class LevelInfoOverlayLayout
             overlay.ShownIn(Group("Private",
                 Action(overlay, LevelInfoButton.Duplicate, "duplicate", "_LS_DUPLICATE").At(-SIDE, 0),
                 Action(overlay, LevelInfoButton.Delete, "trash", "_LS_DELETE").At(SIDE, 0)).At(0, privateRow), LocalWorkshop),
-            overlay.ShownIn(Own(overlay), OnlineSelf));
+            overlay.ShownIn(Own(overlay, isAdmin), OnlineSelf));
         return isAdmin ? overlay.Containing(AdminName(overlay), AdminTools(overlay)) : overlay;
     }
 
@@ -40,7 +39,7 @@ public static class LevelInfoOverlayLayout
     private static Node Footnote(string key) =>
         Group("Footnote",
             Picture("levels/footer", 1536, 280).Set(image => image.Grain = Theme.Grain),
-            Label(key, Theme.Note.At(42).In(Theme.Ink)).Sized(Math.Min(1100, Display.Width - 2 * Theme.Margin), 130).At(0, -34))
+            Label(key, Theme.Note.At(42).In(Theme.Ink)).Sized(Math.Min(1100, Display.Width - 2 * Theme.Margin), 130).At(0, -30))
         .At(0, 138 - Display.Height / 2);
 
     private static Node Reactions(LevelInfoOverlay overlay) =>
@@ -48,19 +47,20 @@ public static class LevelInfoOverlayLayout
             Action(overlay, LevelInfoButton.Share, "share", "_LS_SHARE").At(-SIDE - 15, 0),
             Action(overlay, LevelInfoButton.Report, "report", "_LS_REPORT").At(SIDE + 15, 0));
 
-    private static Node Own(LevelInfoOverlay overlay)
+    private static Node Own(LevelInfoOverlay overlay, bool isAdmin)
     {
         overlay.OwnLevelActions =
         [
             Action(overlay, LevelInfoButton.Share, "share", "_LS_SHARE").At(-SIDE, -540).Node,
             Action(overlay, LevelInfoButton.Duplicate, "duplicate", "_LS_DUPLICATE").At(SIDE, -540).Node,
+            .. isAdmin ? [] : (Node[])[Footnote("_LS_NOTE_PUBLISHED")],
         ];
         return Group("Own",
         [
             Play(overlay, "_LS_PLAY", "play").At(0, -340),
             Action(overlay, LevelInfoButton.DeletePublished, "trash", "_LS_DELETE").At(0, -540),
             overlay.ReportedWarning = Label("_LS_HIDDEN", Theme.Body.In(Theme.DeepRed))
-                .Sized(Display.Width - 2 * Theme.Margin, 70).At(0, -710).Node,
+                .Sized(780, 140).At(0, -755).Node,
             .. overlay.OwnLevelActions,
         ]);
     }

@@ -11,7 +11,7 @@ public static class PurchasePanelLayout
         return panel.OnNode().With(new InputCapture()).Containing(
             camera,
             Canvas(camera, Layers.Platform,
-                Shape(Sprite.Solid, Theme.Panel.WithAlpha(0.85f)).Stretched(),
+                Shape(Sprite.Solid, Theme.Dusk.WithAlpha(0.85f)).Stretched(),
                 PopupPanel(
                     Label("_STORE_TITLE", Theme.Note),
                     Text($"{product.Title}  ·  {product.PriceString}", Theme.Emphasis),

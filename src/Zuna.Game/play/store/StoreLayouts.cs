@@ -60,7 +60,7 @@ public static class StoreLayouts
             Text("", Theme.Emphasis.At(50)).Aligned(TextAlignment.Left).Stretched(new Edges(148, 8, priceWidth + 48, 8)),
             HintPopupLayouts.Emblem(icon, 104).Anchored(Anchor.Left, 76),
             Paper(Theme.DeepTeal, 46).Sized(priceWidth, 92).Docked(Anchor.Right, -22).Containing(priceText.Stretched(8)),
-            Paper(Theme.DeepRed, 8).Sized(136, 58).Anchored(Anchor.Right, -priceWidth - 96).Rotated(5).Containing(saleText.Stretched(4))
+            Paper(Theme.DeepRed, 8).Sized(136, 58).Anchored(Anchor.Right, -priceWidth - 104).Rotated(5).Containing(saleText.Stretched(4))
                 .Hidden());
 
         var row = Fader("Row", button).Sized(InnerWidth, HintsPurchasingPopup.RowHeight);
