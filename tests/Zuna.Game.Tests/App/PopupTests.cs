@@ -29,6 +29,27 @@ public sealed class PopupTests : IDisposable
     }
 
     [Fact]
+    public void TheLockedBuildPopupRisesOverADimmedMenuThatStaysDeadUntilItsPauseEnds()
+    {
+        var menu = _game.TurnMenuTo(MenuPage.OfButton(MenuPage.BuildButton));
+        var (page, marker) = (menu.Scroller.CurrentPage, menu.Scrollbar.GetMarkerForPage(MenuPage.Story));
+        var popup = _game.Click(menu.GetButtonWithIndex(MenuPage.BuildButton)!).WaitUntil(() => _game.Popup is not null).Popup!;
+        Assert.InRange(popup.Node.LocalY, -200, -130);
+        Assert.Equal(0, _game.Wait(0.2f).Read(() => popup.Node.LocalY));
+        Assert.Equal(0.7f, _game.Click(marker).Wait(0.3f).Read(Dimming));
+
+        // Each click takes two frames, so the last of these ends 0.33 s after OK.
+        _game.Click("_POPB_OKAY");
+        for (var click = 0; click < 5; click++)
+            _game.Click(marker);
+        Assert.Equal(page, _game.Step(2).Read(() => menu.Scroller.CurrentPage));
+        _game.Click(marker).Wait(1);
+        Assert.Equal((MenuPage.Story, 0), (menu.Scroller.CurrentPage, Dimming()));
+
+        static float Dimming() => Overlays.Dimmer.BlitMaterial.GetFloat("_Alpha");
+    }
+
+    [Fact]
     public void ADoubleClickAnswersOnce()
     {
         Overlays.QueueOverlay(Message("A"));

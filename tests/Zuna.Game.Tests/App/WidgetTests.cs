@@ -1,4 +1,4 @@
-using PlatformLayout;
+using static Zuna.Game.Tests.App.BlankScreen;
 
 namespace Zuna.Game.Tests.App;
 
@@ -30,42 +30,77 @@ public sealed class WidgetTests
         using var game = LaunchToBlankScreen();
         var clicks = 0;
         var (button, toggle) = (OnCanvas(new UIButton().OnNode().At(0, 800)), OnCanvas(Kit.Switch().At(0, -800)));
+        var checkedByGate = OnCanvas(Kit.Paper(Color.White));
+        checkedByGate.With(new UIInputChecker(checkedByGate));
         button.OnClick += () => clicks++;
 
         OverlayManager.Instance.QueueOverlay(OverlayInfo.Message("_POPT_CODE", "_POPM_GIFT"));
         game.Click(button).Click(toggle);
-        Assert.Equal((0, false), (clicks, toggle.GetState()));
+        Assert.Equal((0, false, false), (clicks, toggle.GetState(), checkedByGate.Enabled));
 
         game.Answer("_POPB_OKAY").Click(button).Click(toggle);
-        Assert.Equal((1, true), (clicks, toggle.GetState()));
-    }
-
-    [Theory]
-    [InlineData(TestProfile.Wide, 2, 100, 1000)]
-    [InlineData(TestProfile.Tall, 1, 100, 1000)]
-    [InlineData(TestProfile.Notched, 1, 55, 900)]
-    public void LayoutComponentsFollowTheDisplaysShape(float aspectRatio, float x, float height, float width)
-    {
-        using var game = LaunchToBlankScreen(aspectRatio);
-        var node = OnCanvas(new Node().Sized(100).With(
-            new DeviceBasedPosition(phoneX: 1, wideX: 2),
-            new PlatformHeight(55),
-            new PlatformDisable { Platform = PlatformLayout.Platform.IPad },
-            new SetPreferredWidth(1000)));
-        game.Step(2);
-        Assert.Equal((x, height, width, true), (node.LocalX, node.Height, MathF.Round(node.Width), node.Active));
+        Assert.Equal((1, true, true), (clicks, toggle.GetState(), checkedByGate.Enabled));
     }
 
     [Fact]
-    public void ModeTabsShareHalfTheScreen()
+    public void APopupThatOpensDuringAPressTakesItsRelease()
     {
-        using var game = LaunchToBlankScreen(TestProfile.Tall);
-        Node[] nodes = [.. Enumerable.Range(0, 5).Select(_ => new Node().Sized(80))];
-        var row = Kit.Row(20, nodes[..2]);
-        OnCanvas(Kit.Group("Tabs", [row, .. nodes[2..]]).With(new ModeTabsLayout(row, nodes[0], nodes[1], nodes[2], nodes[3], nodes[4])));
-        game.Step(2);
-        Assert.Equal(175.33f, nodes[3].Width, 0.01f);
-        Assert.Equal(195.33f, nodes[4].LocalX - nodes[3].LocalX, 0.01f);
+        using var game = LaunchToBlankScreen();
+        var clicks = 0;
+        var button = OnMenuCamera(new GeneralRectButton().OnNode().Sized(400));
+        var tab = OnMenuCamera(new TabButton().OnNode().Sized(400));
+        button.OnClick += _ => clicks++;
+        tab.OnClick += _ => clicks++;
+
+        game.Step().PressAt(_middle);
+        OverlayManager.Instance.QueueOverlay(OverlayInfo.Message("_POPT_CODE", "_POPM_GIFT"));
+        game.Wait(0.3f).ReleaseAt(_middle);
+        Assert.Equal(0, clicks);
+    }
+
+    [Fact]
+    public void AMagnifiedButtonGrowsUpAndRightAndCanFireAtThePress()
+    {
+        using var game = LaunchToBlankScreen();
+        var clicks = 0;
+        var button = OnMenuCamera(new GeneralRectButton { OnDown = true }.OnNode().Sized(100));
+        button.MagnifyRectBounds(2, 4);
+        button.OnClick += _ => clicks++;
+
+        game.Click(_middle - new Vector2(60, 0)).PressAt(_middle + new Vector2(140, 340));
+        Assert.Equal(1, clicks);
+        Assert.Equal(1, game.ReleaseAt(_middle + new Vector2(140, 340)).Read(() => clicks));
+    }
+
+    [Fact]
+    public void ATabSlidesFurtherOutOnceItIsActiveAndThenIgnoresPresses()
+    {
+        using var game = LaunchToBlankScreen();
+        var clicks = 0;
+        var tab = OnMenuCamera(new TabButton().OnNode().Sized(200).At(-100, 0));
+        tab.OnClick += _ => clicks++;
+        tab.Show(false, 0, 0.1f);
+        Assert.Equal(54, game.Wait(0.2f).Read(() => tab.Node.LocalX));
+
+        game.Click(tab).Wait(0.2f).Click(tab);
+        Assert.Equal((1, 98), (clicks, tab.Node.LocalX));
+        tab.Hide(0.2f);
+        Assert.Equal(-100, game.Wait(0.2f).Read(() => tab.Node.LocalX));
+    }
+
+    [Fact]
+    public void SwapsShowTheirOtherFace()
+    {
+        using var game = LaunchToBlankScreen();
+        var (flip, icon) = (new ToggleSprite { SpriteA = Sprite.Solid, SpriteB = Sprite.Circle }, Kit.Icon("star"));
+        var swap = new SpriteTextSwap { SelectedSprite = Sprite.Circle, DeselectedSprite = Sprite.Solid };
+        var flipped = OnCanvas(Kit.Shape(Sprite.Solid, Color.White).With(flip));
+        var swapped = OnCanvas(Kit.Paper(Color.White).With(swap).Containing(icon));
+        Assert.Equal((Sprite.Solid, swap.DeselectedTextColor), (swapped.Sprite, icon.Color));
+
+        flip.Toggle();
+        swap.Swap();
+        Assert.Equal((Sprite.Circle, Sprite.Circle, swap.SelectedTextColor), (flipped.Sprite, swapped.Sprite, icon.Color));
     }
 
     [Fact]
@@ -83,16 +118,9 @@ public sealed class WidgetTests
         Assert.Equal("Singleton Manager/Single InputManager", InputManager.Instance.Node.ToString());
     }
 
-    private static TestGame LaunchToBlankScreen(float aspectRatio = TestProfile.Wide)
+    private static T OnMenuCamera<T>(T button) where T : ZunaRectButton
     {
-        var game = TestGame.Launch(TestProfile.Returning with { AspectRatio = aspectRatio });
-        game.Screen!.Node.Root.Active = false;
-        return game;
-    }
-
-    private static T OnCanvas<T>(T item) where T : ISceneItem
-    {
-        Kit.MenuCanvas(item).Under(null);
-        return item;
+        button.Init(0, AllRendering.Current!.MenuCamera);
+        return OnCanvas(button);
     }
 }

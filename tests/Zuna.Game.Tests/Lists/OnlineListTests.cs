@@ -101,6 +101,17 @@ public sealed class OnlineListTests : IDisposable
         }
     }
 
+    [Fact]
+    public void EndlessTakesUpAPuzzleThatBecameActiveWhileItWasAsking()
+    {
+        var difficult = Load(new LevelListOnlineEndless(difficult: true), 0, 1)[0].GUID;
+        var level = new LevelListOnlineEndless(difficult: false).GetLevel(0, null)!;
+        SaveLoadManager.Instance.EndlessSaveData().SetActivePuzzle(difficult);
+
+        _game.WaitUntil(() => level.IsLoaded != LoadState.Loading);
+        Assert.Equal((LoadState.Loaded, difficult), (level.IsLoaded, level.GUID));
+    }
+
     private LevelRecord[] Newest(int count) => _service.Call(client => client.QueryLevelsAsync(new LevelQuery(Limit: count)));
 
     private T Watched<T>(T list) where T : AbstractLevelList

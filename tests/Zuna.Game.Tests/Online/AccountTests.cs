@@ -38,6 +38,24 @@ public sealed class AccountTests : OnlineScenario
     }
 
     [Fact]
+    public void TheSignUpFormIsLeftByCancelAndFilledInFromTheKeyboard()
+    {
+        var game = Install().OpenAccountForm("_AC_SIGNUP");
+        game.Click(game.Find<AccountFormPopup>().FieldUser).Type("gone").Click("_POPB_CANCEL").Wait(1);
+        Assert.Null(game.Popup);
+        Assert.Null(game.CurrentUser);
+
+        var form = game.Press(Key.Escape).Wait(0.5f).OpenAccountForm("_AC_SIGNUP").Find<AccountFormPopup>();
+        game.Click(form.FieldUser).Type("abcd").Press(Key.Backspace);
+        Assert.Equal("abc|", form.FieldUser.Text.Text);
+        game.Type("e").Press(Key.Tab).Type("secret");
+        Assert.Equal("*****t|", form.FieldPassword.Text.Text);
+        Assert.Equal("******", game.Wait(0.65f).Read(() => form.FieldPassword.Text.Text.TrimEnd('|', ' ')));
+
+        game.Press(Key.Tab).Type("secret").Press(Key.Enter).WaitUntil(() => game.CurrentUser?.Username == "abce");
+    }
+
+    [Fact]
     public void PublishingSignedOutMakesOneGuestWhoCanDeleteTheLevel()
     {
         var game = Install();

@@ -56,7 +56,7 @@ public sealed class TabButton : ZunaRectButton
             Tint(true);
         }
 
-        if (ButtonDown && !OnButton())
+        if (ButtonDown && !PressHolds)
         {
             ButtonDown = false;
             Tint(false);

@@ -46,6 +46,9 @@ public abstract class ZunaRectButton : Component
     /// <summary>The pointer went down in this frame, and nothing modal is in the way.</summary>
     protected bool PressBegan => Input.PointerPressed && InputManager.Instance.Reaches(Node);
 
+    /// <summary>The pointer is still on the button, and no popup has come between them since the press.</summary>
+    protected bool PressHolds => OnButton() && InputManager.Instance.Reaches(Node);
+
     public void Init(int index) => Index = index;
 
     public void Init(int index, Camera? camera) => (Index, Camera) = (index, camera);
@@ -90,7 +93,7 @@ public abstract class ZunaRectButton : Component
         if (!ButtonDown)
             return;
 
-        var isOn = OnButton();
+        var isOn = PressHolds;
         if (up || !isOn)
             SetSelected(false);
         if (up && isOn)

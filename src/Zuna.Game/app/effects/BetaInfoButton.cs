@@ -29,7 +29,8 @@ public sealed class BetaInfoButton : Component
         BetaInfoOverlay.KillTweens();
         BetaInfoOverlay.TweenAlpha(_wanted ? 1 : 0, FadeSeconds).Then(() =>
         {
-            BetaInfoOverlay.Node.Active = _visible = _wanted;
+            _visible = _wanted;
+            BetaInfoOverlay.Node.Active = _wanted;
             Scroller.Enabled = !_wanted;
         });
     }

@@ -24,10 +24,7 @@ public sealed class LevelListOnlineEndless(bool difficult) : ServiceLevelList
 
     protected override async Task LoadAsync(LevelInfo level, int index, Action reportFailure)
     {
-        var row = await FindActiveAsync(reportFailure);
-        if (row is null && !Progress.HasActivePuzzle())
-            row = await PickNewAsync(reportFailure);
-
+        var row = await PickAsync(reportFailure);
         var loaded = row is not null && LevelEncoder.Decode(row.Data, level);
         if (loaded)
             (level.GUID, level.UserGUID) = (row!.LvlID, row.CreatedBy);
@@ -57,13 +54,18 @@ public sealed class LevelListOnlineEndless(bool difficult) : ServiceLevelList
         return null;
     }
 
-    private async Task<EndlessRecord?> PickNewAsync(Action reportFailure)
+    private async Task<EndlessRecord?> PickAsync(Action reportFailure)
     {
         for (var retries = 1; retries <= MostRetries; retries++)
         {
+            // Asked in every round: the other difficulty's list may have dealt a puzzle while this one waited for the service.
+            var active = await FindActiveAsync(reportFailure);
+            if (Progress.HasActivePuzzle())
+                return active;
+
             foreach (var id in _pool.Keys.Where(Progress.HasCompleted).ToList())
                 _pool.Remove(id);
-            if (_pool.Count > 0 && !Progress.HasActivePuzzle())
+            if (_pool.Count > 0)
                 return _pool.GetAt(0).Value;
             if (!CanRead)
                 return null;
@@ -74,8 +76,6 @@ public sealed class LevelListOnlineEndless(bool difficult) : ServiceLevelList
                 return null;
             foreach (var candidate in candidates)
                 _pool.TryAdd(candidate.LvlID, candidate);
-            if (Progress.GetActivePuzzleId() is { } active && _pool.TryGetValue(active, out var chosenMeanwhile))
-                return chosenMeanwhile;
         }
 
         Log.Error("Too many retries");
