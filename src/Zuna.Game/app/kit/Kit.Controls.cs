@@ -25,8 +25,9 @@ public static partial class Kit
             .Containing(Icon(icon, color).With(new HoverSwell()));
 
     /// <summary>A wash of colour over its parent, while the pointer is there.</summary>
-    public static Image HoverWash(Color color, float radius = Theme.CornerRadius, Edges margin = default) =>
-        Shape(radius > 0 ? Sprite.Rounded(radius) : Sprite.Solid, color.WithAlpha(0)).Named("Hover").AsBackdrop(margin).With(new HoverTint(color.A));
+    public static Image HoverWash(Color color, float radius = Theme.CornerRadius, Edges margin = default, Func<bool>? when = null) =>
+        Shape(radius > 0 ? Sprite.Rounded(radius) : Sprite.Solid, color.WithAlpha(0)).Named("Hover").AsBackdrop(margin)
+            .With(new HoverTint(color.A) { When = when });
 
     /// <summary>An on-off switch, 150 by 110.</summary>
     public static Toggle Switch()
@@ -46,8 +47,7 @@ public static partial class Kit
         var field = new ZunaPopupTextField { Type = type, Background = Paper(Theme.Mist).Stretched() };
         field.Text = Label(placeholderKey, Theme.Body).Aligned(TextAlignment.Left).Stretched(new Edges(32, 0))
             .Set(label => (label.Wrap, label.RichText) = (false, false));
-        var wash = HoverWash(Theme.Wash);
-        wash.Node.Require<HoverTint>().When = () => !field.IsEditing;
+        var wash = HoverWash(Theme.Wash, when: () => !field.IsEditing);
         return field.OnNode(placeholderKey).Sized(Theme.PopupWidth - 2 * Theme.Margin, Theme.ButtonHeight)
             .Containing(field.Background, wash, Group("Window", field.Text).Stretched(new Edges(8, 0)).With(new Mask()));
     }

@@ -64,6 +64,7 @@ public sealed partial class MainMenuHorizontalScreen
         TheWrapIntro = Node.Create("Intro Icon", button.Node).Add<WrapIntro>();
         TheWrapIntro.Init(introAnim ? Layers.PreloadAndMenuUI : Layers.LevelSelectUI);
         TheWrapIntro.Node.LocalScale = new Vector3(326.6f, 326.6f, 32.6f);
+        TheWrapIntro.Node.Add(Swell(button));
         TheWrapIntro.GotoEnd();
     }
 
@@ -103,7 +104,7 @@ public sealed partial class MainMenuHorizontalScreen
         : Save.GetLowPowerMode() ? "Materials/ScorePaperPrelitMenu"
         : "Materials/ScorePaperMenu";
 
-    private static HoverSwell Swell(MainMenuRectButton button) => new() { Amount = 0.025f, Area = button.Node };
+    private HoverSwell Swell(MainMenuRectButton button) => new() { Amount = 0.025f, Area = button.Node, When = () => AcceptsInput };
 
     private void ShowCompetition(bool shown)
     {
