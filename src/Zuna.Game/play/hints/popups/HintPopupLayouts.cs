@@ -133,7 +133,8 @@ public static class HintPopupLayouts
             Card(Theme.Sheet, contents).Sized(BalloonWidth, 356),
             Shape(Sprite.Load("play/pointer"), Theme.Sheet).Sized(BalloonPopup.PointerLength + 2).Node);
 
-    private static Label BalloonLine(Label label, float y) => label.Aligned(TextAlignment.Left).Sized(480, 60)
+    private static Label BalloonLine(Label label, float y) =>
+        label.Aligned(TextAlignment.Left).Sized(480, 60)
         .Anchored(Anchor.TopRight, -280, y);
 
     private static Node BalloonEmblem(ISceneItem emblem) => Group("Emblem", emblem).Scaled(0.76f).Anchored(Anchor.TopLeft, 116, -104);
