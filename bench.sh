@@ -5,5 +5,5 @@ cd "$(dirname "$0")"
 source scripts/setup.sh
 
 install_packages "${game_packages[@]}" "${test_packages[@]}"
-build benchmarks/Zuna.Benchmarks
-exec dotnet "$(program_of benchmarks/Zuna.Benchmarks)" "$@"
+program=$(built_program benchmarks/Zuna.Benchmarks)
+exec dotnet "$program" "$@"

@@ -5,5 +5,5 @@ root=$(dirname "$(readlink -f "$0")")
 source "$root/scripts/setup.sh"
 
 install_packages "${game_packages[@]}"
-build "$root/src/Zuna.Desktop"
-exec dotnet "$(program_of "$root/src/Zuna.Desktop")" "$@"
+program=$(built_program "$root/src/Zuna.Desktop")
+exec dotnet "$program" "$@"

@@ -31,7 +31,17 @@ build() {
   output=$(dotnet build "$1" -c Release -v quiet --disable-build-servers 2>&1) || { echo "$output" >&2; return 1; }
 }
 
-# Prints where a built project's program is.
-program_of() {
-  dotnet msbuild "$1" -p:Configuration=Release -getProperty:TargetPath
+# Prints the path of a project's program, having built it if anything has changed since the last time.
+built_program() {
+  local tree=${BASH_SOURCE[0]%/*}/..
+  local stamp=$tree/artifacts/${1##*/}.built
+
+  if [[ ! -f $stamp || ! -f $tree/$(<"$stamp") ||
+    -n $(find "$tree"/{src,tests,benchmarks,content,Directory.*} -newer "$stamp" -print -quit) ]]; then
+    build "$1" || return
+    local program
+    program=$(dotnet msbuild "$1" -p:Configuration=Release -getProperty:TargetPath)
+    echo "artifacts/${program##*/artifacts/}" >"$stamp"
+  fi
+  echo "$tree/$(<"$stamp")"
 }
