@@ -51,6 +51,7 @@ public sealed class InputTests : WorldFixture
         }
 
         Step(6);
-        Assert.Equal(["heart down", "heart click", "tile down", "tile down", "tile click"], Calls.Where(call => call.Contains("down") || call.Contains("click")));
+        Assert.Equal(["heart down", "heart click", "tile down", "tile down", "tile click"],
+            Calls.Where(call => call.Contains("down") || call.Contains("click")));
     }
 }

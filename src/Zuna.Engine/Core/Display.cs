@@ -1,6 +1,8 @@
 namespace Zuna.Engine;
 
-/// <summary>The virtual display. Screen points run from (0, 0) at its lower left to <see cref="Size"/>, whatever the window's size.</summary>
+/// <summary>
+/// The virtual display. Screen points run from (0, 0) at its lower left to <see cref="Size"/>, whatever the window's size.
+/// </summary>
 public static class Display
 {
     public const float Height = 2048;

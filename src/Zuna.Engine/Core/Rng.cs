@@ -3,7 +3,8 @@ namespace Zuna.Engine;
 /// <summary>The current world's random numbers.</summary>
 public static class Rng
 {
-    private static readonly WorldLocal<Random> _random = new(() => World.Current.Options.Seed is { } seed ? new Random(seed) : new Random());
+    private static readonly WorldLocal<Random> _random =
+        new(() => World.Current.Options.Seed is { } seed ? new Random(seed) : new Random());
 
     public static Random Source => _random.Value;
 

@@ -1,5 +1,6 @@
 namespace Zuna.Engine;
 
+/// <summary>Starting tasks that nobody awaits.</summary>
 public static class TaskExtensions
 {
     /// <summary>Lets a task run on by itself. If it fails, that is logged as a fault.</summary>

@@ -1,5 +1,6 @@
 namespace Zuna.Engine;
 
+/// <summary>A rectangle, by default its node's.</summary>
 public sealed class BoxCollider : Collider
 {
     /// <summary>Until it is set, the box is the node's rectangle.</summary>

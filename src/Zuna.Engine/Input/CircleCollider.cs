@@ -1,5 +1,6 @@
 namespace Zuna.Engine;
 
+/// <summary>A disc around the middle of its node's rectangle.</summary>
 public sealed class CircleCollider : Collider
 {
     public float Radius { get; set; }

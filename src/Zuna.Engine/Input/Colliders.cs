@@ -8,7 +8,9 @@ public static class Colliders
 
     internal static List<Collider> Running => _running.Value;
 
-    /// <summary>The nearest collider that a camera sees at a screen point, of one tag if given. Of equally near ones, the smallest.</summary>
+    /// <summary>
+    /// The nearest collider that a camera sees at a screen point, of one tag if given. Of equally near ones, the smallest.
+    /// </summary>
     public static Collider? At(IPointerCamera camera, Vector2 screenPoint, string? tag = null)
     {
         var ray = camera.ScreenPointToRay(screenPoint);

@@ -31,7 +31,8 @@ public abstract class LayoutGroup : Component
         }
     }
 
-    protected static bool TakesPart(Node child) => child is { Active: true, IsMarkedForDestruction: false } && child.Get<LayoutItem>() is not { Ignored: true };
+    protected static bool TakesPart(Node child) =>
+        child is { Active: true, IsMarkedForDestruction: false } && child.Get<LayoutItem>() is not { Ignored: true };
 
     /// <returns>How many children it placed.</returns>
     protected abstract int PlaceChildren();

@@ -1,5 +1,6 @@
 namespace Zuna.Engine;
 
+/// <summary>What ends a <see cref="Wait"/>.</summary>
 internal enum WaitKind
 {
     Frame,

@@ -86,7 +86,8 @@ public sealed partial class Node
         if (Parent is null)
             return Vector3.One;
 
-        var basis = Matrix4x4.CreateFromQuaternion(LocalRotation) * Parent.LocalToWorld * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(Rotation));
+        var unturn = Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(Rotation));
+        var basis = Matrix4x4.CreateFromQuaternion(LocalRotation) * Parent.LocalToWorld * unturn;
         return new Vector3(basis.M11, basis.M22, basis.M33);
     }
 

@@ -82,7 +82,8 @@ public sealed partial class Node(string name = "Node") : ISceneItem
     /// <summary>Moves it to the end of a parent's children, or with none to the roots of the current scene.</summary>
     /// <param name="parent">The new parent.</param>
     /// <param name="keepWorld">Keep it where it is in the world, instead of keeping its local placement.</param>
-    public void SetParent(Node? parent, bool keepWorld = false) => MoveTo(parent, parent is null ? World.Current.Graph.CurrentScene : null, keepWorld);
+    public void SetParent(Node? parent, bool keepWorld = false) =>
+        MoveTo(parent, parent is null ? World.Current.Graph.CurrentScene : null, keepWorld);
 
     /// <summary>Lets it and its children outlive the unloading of scenes. A child of a scene's node becomes a root.</summary>
     public void KeepAcrossScenes()

@@ -1,5 +1,6 @@
 namespace Zuna.Engine;
 
+/// <summary>A half line in the world.</summary>
 public readonly record struct Ray(Vector3 Origin, Vector3 Direction)
 {
     public Vector3 At(float distance) => Origin + Direction * distance;

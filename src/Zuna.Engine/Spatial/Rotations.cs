@@ -3,8 +3,9 @@ namespace Zuna.Engine;
 /// <summary>Rotations from degrees. Seen from the camera, a positive angle about z turns anticlockwise.</summary>
 public static class Rotations
 {
-    public static Quaternion AngleAxis(float degrees, Vector3 axis) =>
-        axis == Vector3.Zero ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), float.DegreesToRadians(degrees));
+    public static Quaternion AngleAxis(float degrees, Vector3 axis) => axis == Vector3.Zero
+        ? Quaternion.Identity
+        : Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), float.DegreesToRadians(degrees));
 
     public static Quaternion AboutZ(float degrees) => AngleAxis(degrees, Vector3.UnitZ);
 

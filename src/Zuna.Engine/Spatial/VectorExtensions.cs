@@ -1,5 +1,6 @@
 namespace Zuna.Engine;
 
+/// <summary>Between two dimensions and three.</summary>
 public static class VectorExtensions
 {
     public static Vector2 XY(this Vector3 v) => new(v.X, v.Y);

@@ -8,13 +8,16 @@ public static class AtomicFile
     /// <inheritdoc cref="Write"/>
     public static void WriteText(string path, string text) => Write(path, Encoding.UTF8.GetBytes(text));
 
-    /// <summary>Writes beside the file, flushes and renames, making its folder if need be. A failure throws and leaves the old file.</summary>
+    /// <summary>
+    /// Writes beside the file, flushes and renames, making its folder if need be. A failure throws and leaves the old file.
+    /// </summary>
     /// <param name="path">The file.</param>
     /// <param name="bytes">Its new contents.</param>
     /// <param name="backupPath">Where to keep the old contents.</param>
     /// <param name="ownerOnly">Keep other users from reading it.</param>
     /// <param name="flushToDisk">False for a cache, which need not survive a power cut.</param>
-    public static void Write(string path, ReadOnlySpan<byte> bytes, string? backupPath = null, bool ownerOnly = false, bool flushToDisk = true)
+    public static void Write(
+        string path, ReadOnlySpan<byte> bytes, string? backupPath = null, bool ownerOnly = false, bool flushToDisk = true)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         var draft = path + ".tmp";

@@ -3,7 +3,8 @@ namespace Zuna.Engine;
 /// <summary>Small values that outlive a run. A key holds one int, float or string; read as another kind, it gives the fallback.</summary>
 public static class Preferences
 {
-    private static readonly WorldLocal<PreferenceFile> _file = new(() => new PreferenceFile(Path.Combine(Application.DataFolder, "preferences.json")));
+    private static readonly WorldLocal<PreferenceFile> _file =
+        new(() => new PreferenceFile(Path.Combine(Application.DataFolder, "preferences.json")));
 
     public static int GetInt(string key, int fallback = 0) => _file.Value[key] is int value ? value : fallback;
 

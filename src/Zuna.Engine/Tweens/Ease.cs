@@ -1,5 +1,6 @@
 namespace Zuna.Engine;
 
+/// <summary>The shapes of a tween. <see cref="Easing"/> relies on their order.</summary>
 public enum Ease
 {
     Linear,

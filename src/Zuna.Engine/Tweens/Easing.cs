@@ -1,5 +1,6 @@
 namespace Zuna.Engine;
 
+/// <summary>The curves behind <see cref="Ease"/>.</summary>
 public static class Easing
 {
     private const float Overshoot = 1.70158f;

@@ -54,7 +54,8 @@ public sealed class Tween
         To(target, () => from, set, to, duration);
 
     /// <summary>Calls back after a time, unless the target's tweens are killed first.</summary>
-    public static Tween Call(object target, float delay, Action callback) => new Tween(target, delay, static () => static _ => { }).Then(callback);
+    public static Tween Call(object target, float delay, Action callback) =>
+        new Tween(target, delay, static () => static _ => { }).Then(callback);
 
     /// <summary>Stops every tween of a target where it is, without calling back.</summary>
     public static void KillAll(object? target) => World.Current.Tweens.Kill(target);

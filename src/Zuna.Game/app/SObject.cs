@@ -53,7 +53,8 @@ public sealed class SObject
 
     /// <summary>Whether both hold the same ints, floats, strings and bools; nothing else is compared.</summary>
     public bool MainValuesEqual(SObject other) =>
-        _main.Count == other._main.Count && _main.All(entry => other._main.TryGetValue(entry.Key, out var value) && Equals(entry.Value, value));
+        _main.Count == other._main.Count
+        && _main.All(entry => other._main.TryGetValue(entry.Key, out var value) && Equals(entry.Value, value));
 
     private static T? Take<T>(Dictionary<(Type, string), object?> table, string key) =>
         table.GetValueOrDefault((typeof(T), key)) is T value ? value : default;

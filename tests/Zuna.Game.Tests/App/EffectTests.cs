@@ -39,7 +39,8 @@ public sealed class EffectTests : IDisposable
     public void ANoteHoldsItsScrollerUntilAPressAfterItsFadeClosesIt()
     {
         var (note, scroller) = (OnCanvas(new CanvasGroup { Alpha = 0 }.OnNode().Hidden()), OnCanvas(new Mask().OnNode()));
-        var button = OnCanvas(new BetaInfoButton { BetaInfoOverlay = note, Scroller = scroller }.OnNode().Sized(99).With(new BoxCollider()));
+        var button = OnCanvas(new BetaInfoButton { BetaInfoOverlay = note, Scroller = scroller }.OnNode());
+        button.Sized(100).With(new BoxCollider());
 
         _game.Click(button).Click(Vector2.One).Wait(0.5f);
         Assert.Equal((true, 1, false), (note.Node.Active, note.Alpha, scroller.Enabled));

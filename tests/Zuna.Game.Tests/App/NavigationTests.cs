@@ -7,6 +7,8 @@ public sealed class NavigationTests
     {
         using var game = TestGame.Launch();
         var (menus, ended) = (MenuManager.Instance, 0);
+        var heard = new List<string>();
+        Audio.ClipPlayed += clip => heard.Add(clip.Name);
         var shownBefore = menus.GetCurrentScene();
 
         Assert.True(menus.RequestScreen(typeof(StoryScreen), TransitionType.SlideFromBottom, null, () => ended++));
@@ -18,6 +20,7 @@ public sealed class NavigationTests
         game.Wait(0.5f);
         Assert.Equal((0, 1, false), (contents.LocalY, ended, menus.Transitioning()));
         Assert.Equal([nameof(StoryScreen)], Scenes.LoadedNames);
+        Assert.Contains("slowWhoosh", heard);
         Assert.NotEqual(shownBefore, menus.GetCurrentScene());
     }
 

@@ -105,7 +105,8 @@ public sealed class PopupTests : IDisposable
     [Fact]
     public void ARatingNeedsAStarAndReportsTheLastOne()
     {
-        Overlays.QueueOverlay(new OverlayInfo("RatingPopup", new SObject().Add<Action<int>>("callback", stars => _answers.Add($"{stars}"))));
+        var data = new SObject().Add<Action<int>>("callback", stars => _answers.Add($"{stars}"));
+        Overlays.QueueOverlay(new OverlayInfo("RatingPopup", data));
         var popup = _game.WaitForPopup<RatingPopup>();
         _game.Click("_POPB_DONE").Click("Star 4").Click("Star 2").Wait(0.4f);
         Assert.Equal([1, 1, 0, 0, 0], popup.StarButtons.Select(star => star.Node.Children[0].LocalScale.X));
@@ -120,7 +121,8 @@ public sealed class PopupTests : IDisposable
     [InlineData("99999999999", "1")]
     public void TheTextPopupParsesForANumberCallback(string typed, string expected)
     {
-        Overlays.QueueOverlay(new OverlayInfo("ZunaPopupGift", new SObject().Add<Action<int>>("Callback", number => _answers.Add($"{number}"))));
+        var data = new SObject().Add<Action<int>>("Callback", number => _answers.Add($"{number}"));
+        Overlays.QueueOverlay(new OverlayInfo("ZunaPopupGift", data));
         _game.Click(_game.WaitForPopup<ZunaPopupGift>().FieldGift).Type(typed).Press(Key.Enter);
         Assert.Equal([expected], _answers);
     }
@@ -133,5 +135,6 @@ public sealed class PopupTests : IDisposable
         Assert.Equal([""], _answers);
     }
 
-    private OverlayInfo Message(string title) => new(title, "Body", [Texts.Get("_POPB_CANCEL"), "Yes"], index => _answers.Add($"{title} {index}"));
+    private OverlayInfo Message(string title) =>
+        new(title, "Body", [Texts.Get("_POPB_CANCEL"), "Yes"], index => _answers.Add($"{title} {index}"));
 }

@@ -9,7 +9,8 @@ public sealed class LocalListTests
         var list = new LevelListStory(LevelType.Story, new LevelListObject("StoryA", [new("Start", 2), new("Empty", 0), new("Lost", 1)]));
         Assert.Equal(
             ["Start1 1 Loaded", "Start2 1 Loaded", "Lost1 3 Failed", null],
-            list.GetLevels(0, 4, null, LevelType.Story).Select(level => level is null ? null : $"{level.GUID} {level.StoryPage} {level.IsLoaded}"));
+            list.GetLevels(0, 4, null, LevelType.Story)
+                .Select(level => level is null ? null : $"{level.GUID} {level.StoryPage} {level.IsLoaded}"));
         Assert.Equal(1, list.GetLevelIndex(list.GetLevel(1, null)));
     }
 
@@ -27,6 +28,7 @@ public sealed class LocalListTests
         var list = new LevelListLocal(LevelType.LocalWorkshop, game.DataFolder, AbstractLevelList.LevelListSort.NewestFirst);
         list.SaveLevelMoved(list.GetLevel(0, null)!, 0, forward: true);
         list.Invalidate();
-        Assert.Equal(["new", "B", "A", "C"], list.GetLevels(-1, 4, null, LevelType.LocalWorkshop).Select(level => level!.BlankLevel ? "new" : level.GUID));
+        Assert.Equal(["new", "B", "A", "C"],
+            list.GetLevels(-1, 4, null, LevelType.LocalWorkshop).Select(level => level!.BlankLevel ? "new" : level.GUID));
     }
 }

@@ -20,7 +20,8 @@ public sealed class OnlineListTests : IDisposable
     [Fact]
     public void AListLearnsItsLengthFromAShortPageAndFromAnEmptyOne()
     {
-        var competition = Watched(new LevelListOnline(LevelType.OnlineLatest, new LevelQuery { Competition = "paperweek" }, int.MaxValue, false));
+        var query = new LevelQuery { Competition = "paperweek" };
+        var competition = Watched(new LevelListOnline(LevelType.OnlineLatest, query, int.MaxValue, false));
         var levels = Load(competition, 9, 6);
         Assert.Equal([true, true, true, false, false, false], levels.Select(level => level.IsLoaded == LoadState.Loaded));
         Assert.Null(competition.GetLevel(20, null));
@@ -37,7 +38,8 @@ public sealed class OnlineListTests : IDisposable
         list.CheckChanged();
         Assert.False(_game.Wait(1).Read(list.IsChanged));
 
-        _service.Call(client => client.PublishLevelAsync(new NewLevel(LevelEncoder.Encode(seen), seen.MoveCount)), _service.SignUp("folder"));
+        var copy = new NewLevel(LevelEncoder.Encode(seen), seen.MoveCount);
+        _service.Call(client => client.PublishLevelAsync(copy), _service.SignUp("folder"));
         list.CheckChanged();
         _game.WaitUntil(list.IsChanged);
     }

@@ -28,7 +28,8 @@ public sealed class Slider : Component
         if (!_dragging)
             return;
 
-        if (Node.GetInParents<Canvas>()?.Camera is { } camera && Node.Intersect(camera.ScreenPointToRay(Input.PointerPosition)) is { } point)
+        var camera = Node.GetInParents<Canvas>()?.Camera;
+        if (camera is not null && Node.Intersect(camera.ScreenPointToRay(Input.PointerPosition)) is { } point)
         {
             Value = point.X / Node.Width + 0.5f;
             ValueChanged?.Invoke(Value);

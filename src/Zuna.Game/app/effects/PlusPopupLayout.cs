@@ -2,6 +2,7 @@ using static ZunaUI.Kit;
 
 namespace ZunaUI;
 
+/// <summary>The count bubble: a red pill with a label.</summary>
 public static class PlusPopupLayout
 {
     [Template("UI/PlusPopup")]

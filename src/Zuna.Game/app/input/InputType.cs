@@ -1,5 +1,6 @@
 namespace ZunaApp;
 
+/// <summary>The layers of input, each of which the gate answers for by itself.</summary>
 public enum InputType
 {
     /// <summary>The buttons and lists of a screen.</summary>

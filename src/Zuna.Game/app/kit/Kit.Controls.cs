@@ -2,7 +2,7 @@ namespace ZunaUI;
 
 public static partial class Kit
 {
-    private static readonly string[] LesserChoices =
+    private static readonly string[] _lesserChoices =
         ["_POPB_LATER", "_POPB_DONTPUB", "_POPB_PUBMOVENO", "_POPB_LEAVE", "_POPUP_READPRIVACY", "_NOTI_DAY_ASK_NO", "_TUT_RTN_N"];
 
     /// <summary>A paper button with the text of a key. It fires on release, through <see cref="ZunaRectButton.OnClick"/>.</summary>
@@ -12,7 +12,12 @@ public static partial class Kit
     public static ZunaPopupGenericButton TextButton(string text, ButtonStyle? style = null)
     {
         style ??= StyleOf(text);
-        var button = new ZunaPopupGenericButton { ChangeColorOnPress = true, DefaultColor = style.Fill, PressedColor = style.Fill.Shaded(0.85f) };
+        var button = new ZunaPopupGenericButton
+        {
+            ChangeColorOnPress = true,
+            DefaultColor = style.Fill,
+            PressedColor = style.Fill.Shaded(0.85f),
+        };
         Paper(style.Fill).Named("Button " + text).Sized(400, Theme.ButtonHeight)
             .With(button, new HoverSwell { Amount = 0.02f })
             .Containing(Text(text, Theme.ButtonText.In(style.Text)).Stretched(new Edges(20, 6)));
@@ -53,7 +58,7 @@ public static partial class Kit
     }
 
     private static ButtonStyle StyleOf(string text) =>
-        ZunaPopupGenericButton.IsWayOut(text) || LesserChoices.Any(key => Texts.Get(key) == text) ? Theme.Quiet
+        ZunaPopupGenericButton.IsWayOut(text) || _lesserChoices.Any(key => Texts.Get(key) == text) ? Theme.Quiet
         : text == Texts.Get("_POPB_DELETE") ? Theme.Danger
         : Theme.Primary;
 }

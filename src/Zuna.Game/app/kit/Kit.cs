@@ -7,7 +7,8 @@ public static partial class Kit
     public static Node Group(string name, params IEnumerable<ISceneItem?> children) => new Node(name).Containing(children);
 
     /// <summary>Holds others and fades them together.</summary>
-    public static CanvasGroup Fader(string name, params IEnumerable<ISceneItem?> children) => new CanvasGroup().OnNode(name).Containing(children);
+    public static CanvasGroup Fader(string name, params IEnumerable<ISceneItem?> children) =>
+        new CanvasGroup().OnNode(name).Containing(children);
 
     /// <summary>Left to right, and as large as its contents unless it is given a width.</summary>
     public static StackLayout Row(float spacing, params IEnumerable<ISceneItem?> children) =>
@@ -15,7 +16,8 @@ public static partial class Kit
 
     /// <summary>Top to bottom, and as large as its contents unless it is given a width.</summary>
     public static StackLayout Column(float spacing, params IEnumerable<ISceneItem?> children) =>
-        new StackLayout { Axis = Axis.Vertical, Spacing = spacing, FitWidth = true, FitHeight = true }.OnNode("Column").Containing(children);
+        new StackLayout { Axis = Axis.Vertical, Spacing = spacing, FitWidth = true, FitHeight = true }
+            .OnNode("Column").Containing(children);
 
     /// <summary>Fixes a stack's width. Texts in a column wrap to it.</summary>
     public static StackLayout Wide(this StackLayout stack, float width)
@@ -63,7 +65,8 @@ public static partial class Kit
 
     /// <summary>A flat sheet of paper.</summary>
     public static Image Paper(Color color, float radius = Theme.CornerRadius) =>
-        new Image { Sprite = radius > 0 ? Sprite.Rounded(radius) : Sprite.Solid, Sliced = radius > 0, Color = color, Grain = Theme.Grain }.OnNode("Paper");
+        new Image { Sprite = radius > 0 ? Sprite.Rounded(radius) : Sprite.Solid, Sliced = radius > 0, Color = color, Grain = Theme.Grain }
+            .OnNode("Paper");
 
     /// <summary>The shadow of its parent, lifted this far. It goes before the parent's paper.</summary>
     public static Image Shadow(float lift = 16, float radius = Theme.CornerRadius) =>

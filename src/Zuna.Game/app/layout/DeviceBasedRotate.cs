@@ -1,7 +1,8 @@
 namespace ZunaApp;
 
 /// <summary>Turns its node one way in the wide layout and another in the others.</summary>
-public sealed class DeviceBasedRotate(float phoneRotation, float wideRotation, DeviceBasedRotate.Axis axis = DeviceBasedRotate.Axis.Z) : Component
+public sealed class DeviceBasedRotate(float phoneRotation, float wideRotation, DeviceBasedRotate.Axis axis = DeviceBasedRotate.Axis.Z)
+    : Component
 {
     public enum Axis
     {
@@ -12,5 +13,6 @@ public sealed class DeviceBasedRotate(float phoneRotation, float wideRotation, D
 
     public Vector3 VectorForAxis() => Vector3.Zero.WithElement((int)axis, 1);
 
-    protected override void OnCreate() => Node.LocalRotation = Rotations.AngleAxis(PuzzleLayout.Wide() ? wideRotation : phoneRotation, VectorForAxis());
+    protected override void OnCreate() =>
+        Node.LocalRotation = Rotations.AngleAxis(PuzzleLayout.Wide() ? wideRotation : phoneRotation, VectorForAxis());
 }

@@ -11,5 +11,6 @@ public sealed class DeviceBasedSize : Component
 
     public float WidePositionY { get; init; }
 
-    protected override void OnCreate() => (Node.LocalY, Node.Height) = PuzzleLayout.Wide() ? (WidePositionY, WideHeight) : (PhonePositionY, PhoneHeight);
+    protected override void OnCreate() =>
+        (Node.LocalY, Node.Height) = PuzzleLayout.Wide() ? (WidePositionY, WideHeight) : (PhonePositionY, PhoneHeight);
 }

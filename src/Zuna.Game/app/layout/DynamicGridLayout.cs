@@ -5,7 +5,11 @@ public sealed class DynamicGridLayout(int? columns, int? rows) : Component
 {
     protected override void OnCreate()
     {
-        if (Node.Get<GridLayout>() is { } grid)
-            grid.CellSize = new Vector2(AbstractScreen.SCREEN_WIDTH / columns ?? grid.CellSize.X, AbstractScreen.CANVAS_HEIGHT / rows ?? grid.CellSize.Y);
+        if (Node.Get<GridLayout>() is not { } grid)
+            return;
+
+        var width = AbstractScreen.SCREEN_WIDTH / columns;
+        var wholeHeight = AbstractScreen.CANVAS_HEIGHT / rows;
+        grid.CellSize = new Vector2(width ?? grid.CellSize.X, wholeHeight ?? grid.CellSize.Y);
     }
 }

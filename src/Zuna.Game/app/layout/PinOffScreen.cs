@@ -3,9 +3,16 @@ namespace ZunaApp;
 /// <summary>Parks its node out of sight to the left.</summary>
 public sealed class PinOffScreen : Component
 {
+    private const float PastThePanel = 58;
+    private const float PastTheEdge = 175;
+
     protected override void OnCreate()
     {
-        if (AllRendering.Current is not null)
-            Node.LocalX = PuzzleLayout.Wide() ? -58 - PuzzleLayout.GetUIPanelOffscreen() : -(AbstractScreen.SCREEN_WIDTH / 2 + 175);
+        if (AllRendering.Current is null)
+            return;
+
+        Node.LocalX = PuzzleLayout.Wide()
+            ? -(PuzzleLayout.GetUIPanelOffscreen() + PastThePanel)
+            : -(AbstractScreen.SCREEN_WIDTH / 2 + PastTheEdge);
     }
 }

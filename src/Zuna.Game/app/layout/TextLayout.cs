@@ -1,5 +1,6 @@
 namespace ZunaApp;
 
+/// <summary>Measures labels, for sizing boxes around them.</summary>
 public static class TextLayout
 {
     /// <summary>The width that a label's text wants.</summary>

@@ -55,7 +55,8 @@ public sealed class MenuManager : SingletonBehaviour<MenuManager>
     }
 
     /// <summary>Requests the previous screen, as it was left.</summary>
-    public bool RequestBack(SObject? fallbackData, Type fallbackScreenType, Action? requestCompleteCallback, TransitionType slideDirection) =>
+    public bool RequestBack(
+        SObject? fallbackData, Type fallbackScreenType, Action? requestCompleteCallback, TransitionType slideDirection) =>
         RequestScreen(_previous.ScreenType ?? fallbackScreenType, slideDirection, _previous.Data ?? fallbackData, requestCompleteCallback);
 
     public void ReportScreenCreated(AbstractScreen screen)

@@ -19,6 +19,7 @@ public abstract class AbstractOverlay : Component
     /// <summary>Escape was pressed while it is modal. That presses its Cancel button, if it has one.</summary>
     public virtual void HandleBackKey() =>
         Node.GetAllInChildren<ZunaPopupGenericButton>()
-            .FirstOrDefault(button => button.IsRunning && button.Node.GetInChildren<Label>() is { } label && ZunaPopupGenericButton.IsWayOut(label.Text))
+            .Where(button => button.IsRunning)
+            .FirstOrDefault(button => button.Node.GetInChildren<Label>() is { } label && ZunaPopupGenericButton.IsWayOut(label.Text))
             ?.Press();
 }

@@ -5,7 +5,8 @@ public sealed class OverlayInfo(string overlayType, SObject? data)
 {
     /// <summary>A plain message. The callback is told the place of the button that was pressed.</summary>
     public OverlayInfo(string? title, string? body, string[]? buttons, Action<int>? callback = null)
-        : this("ZunaPopupGeneric", new SObject().AddString("title", title).AddString("body", body).Add("buttons", buttons).Add("callback", callback))
+        : this("ZunaPopupGeneric",
+            new SObject().AddString("title", title).AddString("body", body).Add("buttons", buttons).Add("callback", callback))
     {
     }
 

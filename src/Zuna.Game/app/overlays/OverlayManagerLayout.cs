@@ -2,6 +2,7 @@ using static ZunaUI.Kit;
 
 namespace ZunaApp;
 
+/// <summary>The camera, dimmer and canvas on which popups show.</summary>
 public static class OverlayManagerLayout
 {
     [Template(nameof(OverlayManager))]

@@ -1,5 +1,6 @@
 namespace ZunaApp;
 
+/// <summary>How a popup comes and goes.</summary>
 public enum PopupAnim
 {
     None = 0,

@@ -5,7 +5,8 @@ namespace ZunaApp;
 /// <param name="BackgroundFade">Dim what is behind it.</param>
 /// <param name="Interruptable">It blocks input only over itself, and closes when input elsewhere is acted on.</param>
 /// <param name="Passthrough">It never blocks input.</param>
-public readonly record struct PopupSettings(PopupAnim Animation, bool BackgroundFade = true, bool Interruptable = false, bool Passthrough = false)
+public readonly record struct PopupSettings(
+    PopupAnim Animation, bool BackgroundFade = true, bool Interruptable = false, bool Passthrough = false)
 {
     public const float DEFAULT_FADE = 0.7f;
 

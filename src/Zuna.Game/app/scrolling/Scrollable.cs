@@ -25,7 +25,8 @@ public sealed class Scrollable(Node scroller)
     public void SetOffsetPositionClamp(float diff, float gap, float clampMin, float clampMax) =>
         MoveTo(Clamp(TouchStartPos - diff * gap, clampMin, clampMax));
 
-    public void AddPositionClamp(float x, float clampMin, float clampMax) => scroller.LocalX = Clamp(scroller.LocalX + x, clampMin, clampMax);
+    public void AddPositionClamp(float x, float clampMin, float clampMax) =>
+        scroller.LocalX = Clamp(scroller.LocalX + x, clampMin, clampMax);
 
     public void ResetPosition()
     {

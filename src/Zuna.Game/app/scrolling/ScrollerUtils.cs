@@ -1,5 +1,6 @@
 namespace ZunaApp;
 
+/// <summary>What the pagers share about a drag: its speed, and where it may not begin.</summary>
 public static class ScrollerUtils
 {
     /// <summary>The tag of a collider on which no drag begins.</summary>

@@ -1,6 +1,8 @@
 namespace ZunaApp;
 
-/// <summary>A manager with one live instance, made on first use and kept across scene loads. Overrides of its hooks call the base.</summary>
+/// <summary>
+/// A manager with one live instance, made on first use and kept across scene loads. Overrides of its hooks call the base.
+/// </summary>
 public abstract class AbstractSingleton<T> : AbstractSingletonBehaviour where T : AbstractSingleton<T>, new()
 {
     private static readonly WorldLocal<T?> _instance = new();

@@ -21,7 +21,8 @@ public sealed class BlownLeaves : Component
     private float _time;
 
     /// <summary>Its "_Fade" hides the leaves.</summary>
-    public Material Material { get; } = new Material(Shader.Paper) { Solid = true }.Set("_Fade", 1f).Set("_GrainScale", new Vector4(5, 5, 0, 0));
+    public Material Material { get; } =
+        new Material(Shader.Paper) { Solid = true }.Set("_Fade", 1f).Set("_GrainScale", new Vector4(5, 5, 0, 0));
 
     protected override void OnCreate()
     {
@@ -52,9 +53,16 @@ public sealed class BlownLeaves : Component
         from i in Enumerable.Range(0, Rings)
         from j in Enumerable.Range(0, Rings - i)
         let origin = u * i + v * j
-        from corners in new[] { new[] { origin, origin + u, origin + v }, i + j < Rings - 1 ? [origin + u, origin + u + v, origin + v] : null }
-        where corners is not null
+        from corners in CellTriangles(origin, u, v, onRim: i + j == Rings - 1)
         select corners;
+
+    /// <summary>The two halves of a rhombus. On the rim, the outer one lies outside the hexagon.</summary>
+    private static IEnumerable<Vector3[]> CellTriangles(Vector3 origin, Vector3 u, Vector3 v, bool onRim)
+    {
+        yield return [origin, origin + u, origin + v];
+        if (!onRim)
+            yield return [origin + u, origin + u + v, origin + v];
+    }
 
     private void Pose()
     {

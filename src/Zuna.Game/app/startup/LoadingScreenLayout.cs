@@ -9,7 +9,9 @@ public static class LoadingScreenLayout
     [Scene(SceneName)]
     public static LoadingScreen Build()
     {
-        var camera = FlatCamera("Camera", CameraDepth.Preload, Layers.Preload).Set(self => self.Backdrop = Material.Load(Ground.MaterialName));
-        return new LoadingScreen { SceneName = nameof(MainMenuHorizontalScreen) }.OnNode().Containing(camera, Canvas(camera, Layers.Preload, Spinner()));
+        var camera = FlatCamera("Camera", CameraDepth.Preload, Layers.Preload);
+        camera.Backdrop = Material.Load(Ground.MaterialName);
+        return new LoadingScreen { SceneName = nameof(MainMenuHorizontalScreen) }.OnNode()
+            .Containing(camera, Canvas(camera, Layers.Preload, Spinner()));
     }
 }

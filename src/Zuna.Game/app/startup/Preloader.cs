@@ -159,11 +159,12 @@ public sealed class Preloader : Component
             KioskManager.Instance.StartTimer();
         CodeManager.Instance.FullLoadIsDone();
 
-        if (SaveLoadManager.Instance.GetStoryLevelsComplete() > StoryLevelsBeforeSale && OnlineManager.Instance.ShowPopupFor50PercentOffer())
+        var saves = SaveLoadManager.Instance;
+        if (saves.GetStoryLevelsComplete() > StoryLevelsBeforeSale && OnlineManager.Instance.ShowPopupFor50PercentOffer())
             OverlayManager.Instance.QueueOverlay(new OverlayInfo("ZunaPopupHintSale", new SObject()));
 
         AuthServicesManager.GetInstance();
-        SaveLoadManager.Instance.SendAllRanksAsAchievements();
+        saves.SendAllRanksAsAchievements();
     }
 
     private Wait GrowFill(float fraction, float seconds)

@@ -19,7 +19,8 @@ public static class PreloaderLayout
             Opening = opening,
             Background = new PuzzleBackgroundStandard { MyMaterial = Material.Load(Ground.MaterialName) },
             SceneNames = [.. Scenes.Names.Where(name => name.EndsWith("Screen") && name != nameof(MainMenuHorizontalScreen))],
-            TemplateNames = ["Popups/ZunaPopupGeneric", "Popups/ZunaPopupWaiting", "Popups/HintsPopup", "Popups/HintsPurchasingPopup", "Tutorial"],
+            TemplateNames =
+                ["Popups/ZunaPopupGeneric", "Popups/ZunaPopupWaiting", "Popups/HintsPopup", "Popups/HintsPurchasingPopup", "Tutorial"],
         };
 
         preloader.Camera = FlatCamera("Preload Camera", CameraDepth.Preload, Layers.Preload | Layers.PreloadAndMenuUI)
@@ -31,7 +32,8 @@ public static class PreloaderLayout
                 preloader.ProgressFill = Fill().At(0, LogoY),
                 opening.SkipCanvas = Fader("Skip",
                     opening.LoadingText = Fader("Loading", Label("_START_LOADING", Theme.Note.At(46))).At(0, 470),
-                    opening.PlayIcon = Fader("Play", Row(20, Label("_START_SKIP", Theme.Body), Icon("play", size: 44))).Set(icon => icon.Alpha = 0),
+                    opening.PlayIcon = Fader("Play", Row(20, Label("_START_SKIP", Theme.Body), Icon("play", size: 44)))
+                        .Set(icon => icon.Alpha = 0),
                     opening.SkipButton = new MainMenuRectButton().OnNode("Skip Button").Sized(420, 200).Hidden()).At(0, -560),
                 preloader.DemoText = Label("_START_DEMO", Theme.Note).Anchored(Anchor.Bottom, 0, 96).Node));
     }

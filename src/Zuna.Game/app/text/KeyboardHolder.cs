@@ -14,5 +14,6 @@ public sealed class KeyboardHolder
             KeyboardController.CloseAll();
     }
 
-    private static bool IsUnderPointer(Node field) => field.ContainsScreenPoint(OverlayManager.Instance.OverlayCamera, Input.PointerPosition);
+    private static bool IsUnderPointer(Node field) =>
+        field.ContainsScreenPoint(OverlayManager.Instance.OverlayCamera, Input.PointerPosition);
 }

@@ -1,5 +1,6 @@
 namespace ZunaUI;
 
+/// <summary>What a field holds: a password is masked, and an address takes only its own characters.</summary>
 public enum TextFieldType
 {
     Text = 0,

@@ -165,7 +165,8 @@ public sealed class ZunaPopupTextField : Component
 
     private ZunaPopupTextField NextField()
     {
-        var fields = Node.Root.GetAllInChildren<ZunaPopupTextField>().Where(other => other is { IsRunning: true, InputEnabled: true }).ToList();
+        var fields = Node.Root.GetAllInChildren<ZunaPopupTextField>()
+            .Where(other => other is { IsRunning: true, InputEnabled: true }).ToList();
         var step = Input.KeyHeld(Key.Shift) ? fields.Count - 1 : 1;
         return fields[(fields.IndexOf(this) + step) % fields.Count];
     }
@@ -199,6 +200,8 @@ public sealed class ZunaPopupTextField : Component
     private string Masked()
     {
         var starts = CharacterStarts(String);
-        return _revealLeft > 0 && starts.Length > 0 ? new string('*', starts.Length - 1) + String[starts[^1]..] : new string('*', starts.Length);
+        return _revealLeft > 0 && starts.Length > 0
+            ? new string('*', starts.Length - 1) + String[starts[^1]..]
+            : new string('*', starts.Length);
     }
 }

@@ -1,5 +1,6 @@
 namespace ZunaApp;
 
+/// <summary>Colours as six hexadecimal digits.</summary>
 public static class HexToColor
 {
     /// <summary>Always opaque: only the first six digits are read.</summary>

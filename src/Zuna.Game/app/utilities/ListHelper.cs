@@ -1,5 +1,6 @@
 namespace ZunaApp;
 
+/// <summary>A forward shuffle.</summary>
 public static class ListHelper
 {
     /// <summary>In place, from the front.</summary>

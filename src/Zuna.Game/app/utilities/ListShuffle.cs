@@ -1,5 +1,6 @@
 namespace ZunaApp;
 
+/// <summary>A backward shuffle.</summary>
 public static class ListShuffle
 {
     /// <summary>In place, from the back.</summary>

@@ -1,5 +1,6 @@
 namespace ZunaApp;
 
+/// <summary>Counts, cut short enough for a badge.</summary>
 public static class NumberFormat
 {
     /// <summary>"999", "1K", "1.5K", "2.5M". The decimal is cut off, not rounded.</summary>

@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace ZunaApp;
 
+/// <summary>Times in words, the letters of the level format, and texts for native code.</summary>
 public static class StringUtils
 {
     /// <summary>"0:45", "10:05", "1:05:09".</summary>

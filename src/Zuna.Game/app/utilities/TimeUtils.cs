@@ -1,5 +1,6 @@
 namespace ZunaApp;
 
+/// <summary>Counts of seconds.</summary>
 public static class TimeUtils
 {
     public const int SECONDS_IN_A_MINUTE = 60;

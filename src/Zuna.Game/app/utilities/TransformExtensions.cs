@@ -1,5 +1,6 @@
 namespace ZunaApp;
 
+/// <summary>Placing a node that has just been given a parent.</summary>
 public static class TransformExtensions
 {
     /// <summary>Puts the node at its parent's origin, unturned and unscaled.</summary>

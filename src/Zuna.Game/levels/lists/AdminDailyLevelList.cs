@@ -39,7 +39,8 @@ public sealed class AdminDailyLevelList() : PagedLevelList(LevelType.AdminDailyC
         }, "_POPB_CANCEL", "_POPB_DAILY_ORDER"));
     }
 
-    protected override LevelQuery LimitQuery(int start, int count) => new(LevelOrder.DailyDay, start, count) { AdminPassword = AdminPassword };
+    protected override LevelQuery LimitQuery(int start, int count) =>
+        new(LevelOrder.DailyDay, start, count) { AdminPassword = AdminPassword };
 
     protected override bool Read(LevelRecord row, LevelInfo level)
     {

@@ -1,6 +1,8 @@
 namespace ZunaLevels;
 
-/// <summary>The levels that match a query. Deleted ones show only to admins; in a broadcast, only those that an admin has starred.</summary>
+/// <summary>
+/// The levels that match a query. Deleted ones show only to admins; in a broadcast, only those that an admin has starred.
+/// </summary>
 public sealed class LevelListOnline(LevelType type, LevelQuery query, int max, bool hideEndless) : PagedLevelList(type, max)
 {
     private bool _changed;

@@ -6,7 +6,10 @@ public sealed class LevelListStory(LevelType type, LevelListObject llObject) : A
     private const string Folder = "StoryA";
 
     private readonly (string Guid, int Page)[] _entries =
-        [.. llObject.LevelNames.SelectMany((page, place) => Enumerable.Range(1, page.Count).Select(number => (page.PageName + number, place + 1)))];
+    [
+        .. llObject.LevelNames.SelectMany((page, place) =>
+            Enumerable.Range(1, page.Count).Select(number => (page.PageName + number, place + 1))),
+    ];
 
     /// <summary>Loads the packaged level that a record's id names. An id that is no plain name fails.</summary>
     public static void LoadLevel(LevelInfo level, Action? failedCallback = null)

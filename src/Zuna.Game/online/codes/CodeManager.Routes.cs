@@ -37,7 +37,7 @@ public sealed partial class CodeManager
     private static void OpenStoryPuzzle(string name)
     {
         // The name goes on to be part of a path.
-        var pages = LevelListObject.Load("LevelLists/StoryA")?.LevelNames ?? [];
+        var pages = LevelListObject.Load("LevelLists/StoryA").LevelNames;
         if (!pages.Any(page => Enumerable.Range(1, page.Count).Any(number => name == page.PageName + number)))
             return;
 
