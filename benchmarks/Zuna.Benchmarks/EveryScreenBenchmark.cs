@@ -1,0 +1,56 @@
+using Zuna.Desktop;
+
+namespace Zuna.Benchmarks;
+
+/// <summary>A visit to each mode, with a page turned and a level played there. Each row is that of the worst of them.</summary>
+internal sealed class EveryScreenBenchmark : IBenchmark
+{
+    public IEnumerable<Figure> Run()
+    {
+        Task.WaitAll(WarmUp.ForTheFirstFrame(), WarmUp.ForTheRest());
+        using var service = new TestService();
+        using var drawn = new DrawnGame(Builder.With(levels: 8, service));
+        var game = drawn.Game;
+        ThumbnailBenchmark.MakeAll(game);
+        game.Profile = game.Profile with { RunsToMenu = false };
+        game.Relaunch();
+        drawn.Record(() => game.WaitForStartUp());
+
+        (string Name, Action Visit)[] modes =
+        [
+            ("menu", () => game.TurnMenuTo(MenuPage.Explore)),
+            ("settings", () => game.OpenSettings()),
+            ("story", () => Browse(game.OpenStory().TurnTo(0))),
+            ("explore", () => Browse(game.OpenExplore())),
+            ("workshop", () => game.OpenWorkshop().TurnTo(1)),
+            ("daily", () => game.OpenDaily()),
+            ("endless", () => game.OpenEndless()),
+            ("ranks", () => game.Request<RankScreen>().WaitForScreen<RankScreen>()),
+        ];
+        var visits = modes.Select(mode => (mode.Name, Frames: drawn.Record(() => VisitAndReturn(game, mode.Visit)))).ToList();
+
+        var busiest = visits.Select(visit => (visit.Name, Value: visit.Frames.Percentile(99, frame => frame.Code))).MaxBy(row => row.Value);
+        yield return new Figure($"game code, any screen ({busiest.Name}), 99th percentile", busiest.Value, "ms", 2);
+
+        var slowest = visits.Select(visit => (visit.Name, Value: visit.Frames.Max(frame => frame.Whole))).MaxBy(row => row.Value);
+        yield return new Figure($"longest frame on a first visit to any screen ({slowest.Name})", slowest.Value, "ms", 50);
+    }
+
+    private static void Browse(ListDriver list)
+    {
+        list.TurnTo(1).Open(list.Tiles[0]).Solve().Wait(1);
+        if (list.Screen.FocusMode)
+            list.DismissTip().Back();
+    }
+
+    private static void VisitAndReturn(TestGame game, Action visit)
+    {
+        visit();
+        game.Wait(10);
+
+        // The first press may only close an offer that the visit has brought up.
+        for (var press = 0; press < 2 && game.Screen is not MainMenuHorizontalScreen { AcceptsInput: true }; press++)
+            game.Press(Key.Escape).Wait(2);
+        game.WaitForMenu();
+    }
+}
