@@ -11,7 +11,7 @@ internal sealed class ThumbnailBenchmark : IBenchmark
         var node = Node.Create("Thumbnails");
         var holders = Builder.StoryLevels(StoryLevels).Select(level => node.Add(new PreloadScreenshot(level))).ToList();
         holders.ForEach(holder => Photobooth.Instance.GenerateScreenshot(holder, holder, ScreenshotType.Story));
-        game.WaitUntil(() => holders.TrueForAll(holder => holder.Done));
+        game.WaitUntil(() => holders.TrueForAll(holder => holder.Done) && game.World.Dispatcher.RunningTasks == 0);
         node.Destroy();
     }
 

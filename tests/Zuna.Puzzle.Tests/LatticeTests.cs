@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Zuna.Puzzle.Tests;
 
-public class LatticeTests
+public sealed class LatticeTests
 {
     [Fact]
     public void TheBoardHas290LocationsOfWhichTenAreHalvedAtEachEnd()

@@ -2,7 +2,7 @@ using CsCheck;
 
 namespace Zuna.Puzzle.Tests;
 
-public class LevelLineTests
+public sealed class LevelLineTests
 {
     private const string FourTiles = "01|1WDefault|-1|0|3|12|2a0f3|1||0|11C";
     private const string Bands = "01|1WDefault|-9|-5|20|400|0h1X290h1X290h1X290h2X290h2X290h2X290h2X290h3X290h3X290h3X290h|2||0|218B218D";

@@ -56,7 +56,8 @@ public static class KillTrial
 
     private static string[] KillOnce(string folder, TimeSpan lifeAfterFirstSave)
     {
-        var start = new ProcessStartInfo("dotnet", [typeof(KillTrial).Assembly.Location, VictimCommand, folder]) { RedirectStandardOutput = true };
+        var start = new ProcessStartInfo("dotnet", [typeof(KillTrial).Assembly.Location, VictimCommand, folder]);
+        start.RedirectStandardOutput = true;
         using var victim = Process.Start(start)!;
         var first = victim.StandardOutput.ReadLine() ?? throw new InvalidOperationException("The game did not start.");
         Thread.Sleep(lifeAfterFirstSave);
@@ -74,7 +75,8 @@ public static class KillTrial
         string[] problems =
         [
             .. files.Where(file => file.Contains("damaged")).Select(file => $"{file} was set aside"),
-            .. files.Where(file => file.EndsWith(LevelEncoder.FileExtension) && !LevelEncoder.Decode(File.ReadAllText(file), new LevelInfo()))
+            .. files.Where(file => file.EndsWith(LevelEncoder.FileExtension))
+                .Where(file => !LevelEncoder.Decode(File.ReadAllText(file), new LevelInfo()))
                 .Select(file => $"{file} is torn"),
             .. confirmed.Where(name => !SaveLoadManager.Instance.UserLevelExists(name)).Select(name => $"level {name} is lost"),
             .. confirmed.Where(name => SaveLoadManager.Instance.BestScoreFor(name) != Moves).Select(name => $"score {name} is lost"),

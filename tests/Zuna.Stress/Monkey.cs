@@ -9,7 +9,8 @@ public sealed class Monkey
     private static readonly int[] _progress = [0, 0, 5, 11, 23, 77, 114];
     private static readonly float[] _layouts = [TestProfile.Wide, TestProfile.Tall, TestProfile.Notched];
     private static readonly Key[] _keys = [Key.Left, Key.Right, Key.Right, Key.Enter, Key.Tab, Key.Backspace, Key.H];
-    private static readonly string[] _words = ["monkey", "folded paper", "12", " ", "<b>é😀", "../..", "comp?paperweek", "localpuzzle?Start3"];
+    private static readonly string[] _words =
+        ["monkey", "folded paper", "12", " ", "<b>é😀", "../..", "comp?paperweek", "localpuzzle?Start3"];
 
     private readonly TestGame _game;
     private readonly TestService _service;
@@ -23,8 +24,8 @@ public sealed class Monkey
         (_game, _service, _random) = (game, service, random);
         _habits =
         [
-            (380, ClickAControl), (130, ClickAnywhere), (40, DoubleClick), (60, Drag), (50, PressAKey), (25, PressEscape), (20, TurnTheWheel),
-            (15, TypeAWord), (150, Linger), (110, PlayWell), (90, EnterAMode), (10, SwitchWindows),
+            (380, ClickAControl), (130, ClickAnywhere), (40, DoubleClick), (60, Drag), (50, PressAKey), (25, PressEscape),
+            (20, TurnTheWheel), (15, TypeAWord), (150, Linger), (110, PlayWell), (90, EnterAMode), (10, SwitchWindows),
             (5, RestoreTheService), (1, StopTheService), (1, Relaunch),
         ];
     }
@@ -100,7 +101,8 @@ public sealed class Monkey
         for (var step = 0; step < StepsToGetHome; step++)
         {
             _game.Wait(0.5f);
-            var isFree = InputManager.Instance.InputAllowed(InputType.UI) && !Tutorial.Instance.ShowingStep && Scenes.Find<InputCapture>() is null;
+            var isFree = InputManager.Instance.InputAllowed(InputType.UI) && !Tutorial.Instance.ShowingStep
+                && Scenes.Find<InputCapture>() is null;
             if (isFree && _game.Screen is MainMenuHorizontalScreen { AcceptsInput: true })
                 return;
 
@@ -117,7 +119,8 @@ public sealed class Monkey
     /// <summary>A control that is on show, and nearly always one in front.</summary>
     private Vector2 AnyControl()
     {
-        var controls = _game.VisibleNodes().FindAll(node => node.Components.Any(part => part is Collider or ZunaRectButton or ZunaPopupTextField));
+        var controls = _game.VisibleNodes()
+            .FindAll(node => node.Components.Any(part => part is Collider or ZunaRectButton or ZunaPopupTextField));
         if (_random.Next(10) > 0)
             controls = controls.FindAll(node => node.Layer == controls[0].Layer);
         if (controls.Count == 0)

@@ -24,6 +24,8 @@ public sealed class ThumbnailHolder(LevelInfo level) : IScreenshotHoldable
     /// <summary>Asks for the thumbnail on behalf of a component.</summary>
     public ThumbnailHolder Request(Component requester, ScreenshotType type = ScreenshotType.Story)
     {
+        // The test runner swaps the thread's context after a constructor, and the reply must come back to the game's.
+        World.Current.MakeCurrent();
         Photobooth.Instance.GenerateScreenshot(requester, this, type);
         return this;
     }

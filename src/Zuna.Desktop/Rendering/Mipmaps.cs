@@ -17,7 +17,8 @@ internal static class Mipmaps
         {
             // From the second level on this works in place, which is safe because it writes behind where it reads.
             (width, height) = Halve(level == 1 ? picture : buffer, buffer, width, height, channels);
-            gl.TexImage2D<byte>(TextureTarget.Texture2D, level, stored, (uint)width, (uint)height, 0, given, PixelType.UnsignedByte, buffer);
+            gl.TexImage2D<byte>(
+                TextureTarget.Texture2D, level, stored, (uint)width, (uint)height, 0, given, PixelType.UnsignedByte, buffer);
         }
 
         ArrayPool<byte>.Shared.Return(buffer);

@@ -4,7 +4,9 @@ namespace Zuna.Engine;
 public static class TaskExtensions
 {
     /// <summary>Lets a task run on by itself. If it fails, that is logged as a fault.</summary>
-    public static async void Forget(this Task task)
+    public static void Forget(this Task task) => _ = Watch(task);
+
+    private static async Task Watch(Task task)
     {
         var dispatcher = World.Current.Dispatcher;
         dispatcher.RunningTasks++;

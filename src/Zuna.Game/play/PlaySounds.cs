@@ -7,7 +7,7 @@ internal static class PlaySounds
 
     public static void ColourSelect() => SoundProxy.Instance.PlayColourSelectSound(0.7f);
 
-    public static void HintChosen() => SoundProxy.Instance.PlaySFX("rewardDING", 1);
+    public static void HintChosen() => SoundProxy.Instance.PlaySFX(Sounds.REWARD_DING, 1);
 
-    public static void PaperLanding(float delay) => SoundProxy.Instance.PlaySFXOnce("paper_landing", 0.2f, delay);
+    public static void PaperLanding(float delay) => SoundProxy.Instance.PlaySFXOnce(Sounds.PAPER_LANDING, 0.2f, delay);
 }

@@ -1,7 +1,7 @@
 namespace Zuna.Desktop.Tests;
 
 /// <summary>Strips of consecutive frames, to judge the board's motion by.</summary>
-public class BoardPictures
+public sealed class BoardPictures
 {
     [Theory]
     [InlineData(TestProfile.Wide, false)]

@@ -19,10 +19,12 @@ public sealed class GenericPopupPictures
         Show("notice", new OverlayInfo("ZunaPopupLongMessage", new SObject().Add<string[]>("buttons", [Texts.Get("_POPB_OKAY")])));
         Show("waiting", new OverlayInfo("ZunaPopupWaiting", new SObject().AddString("title", Texts.Get("_DOWNLOADING"))));
         Show("connecting", new OverlayInfo("ZunaPopupConnecting", new SObject().AddBool("cancel", true)));
-        Show("connecting-long", new OverlayInfo("ZunaPopupConnecting", new SObject().AddString("title", LongTitle).Add("buttons", twoButtons)));
+        Show("connecting-long",
+            new OverlayInfo("ZunaPopupConnecting", new SObject().AddString("title", LongTitle).Add("buttons", twoButtons)));
         Show("small", new OverlayInfo("ZunaSmallButtonPopup", new SObject().AddString("title", LongTitle).Add("buttons", twoButtons)));
         Show("code", new OverlayInfo("ZunaPopupGift", null));
-        Show("code-long", new OverlayInfo("ZunaPopupGift", new SObject().AddString("Title", LongTitle).AddString("Message", Sentence + Sentence)),
+        Show("code-long",
+            new OverlayInfo("ZunaPopupGift", new SObject().AddString("Title", LongTitle).AddString("Message", Sentence + Sentence)),
             game => game.Click("_FIELD_TYPE_HERE").Paste(Sentence));
         Show("rating", new OverlayInfo("RatingPopup", null), game => game.Click("Star 4"));
 

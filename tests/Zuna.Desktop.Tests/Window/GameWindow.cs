@@ -21,7 +21,8 @@ internal sealed class GameWindow
         _analyticsPath = Path.Combine(dataFolder, "analytics.jsonl");
         File.Delete(_analyticsPath);
         _process = screen.Start("dotnet", typeof(GameLoop).Assembly.Location, "--data-dir", dataFolder, "--size", $"{Width}x{Height}");
-        RepeatUntil("a window is open", () => _window.Length > 0, () => _window = screen.Run("xdotool", "search", "--onlyvisible", "--name", "^Zuna$"));
+        RepeatUntil("a window is open", () => _window.Length > 0,
+            () => _window = screen.Run("xdotool", "search", "--onlyvisible", "--name", "^Zuna$"));
     }
 
     /// <summary>Clicks points of the display in turn, until the game reports an event.</summary>

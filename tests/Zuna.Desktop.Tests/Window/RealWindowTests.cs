@@ -37,7 +37,8 @@ public sealed class RealWindowTests : IDisposable
         var (first, second) = (PointOf(story.Tiles[0]), PointOf(story.Tiles[1]));
         var level = story.OpenLevel("Start1");
         var bar = level.Screen.ColorSelection;
-        return (hexagon, first, second, level.ScreenPointOf(new TileLocation(0, -2, 0)), [PointOf(bar.SlotOf(1)!), PointOf(bar.SlotOf(3)!)]);
+        var otherHalf = level.ScreenPointOf(new TileLocation(0, -2, 0));
+        return (hexagon, first, second, otherHalf, [PointOf(bar.SlotOf(1)!), PointOf(bar.SlotOf(3)!)]);
 
         Vector2 PointOf(ISceneItem item) => game.ScreenPointOf(item)!.Value;
     }

@@ -8,7 +8,11 @@ internal sealed class VirtualScreen : IDisposable
     private readonly List<Process> _started = [];
     private readonly string? _display;
 
-    public VirtualScreen() => _display = ":" + Start("Xvfb", "-displayfd", "1", "-screen", "0", "1600x1100x24", "-nolisten", "tcp").StandardOutput.ReadLine();
+    public VirtualScreen()
+    {
+        var server = Start("Xvfb", "-displayfd", "1", "-screen", "0", "1600x1100x24", "-nolisten", "tcp", "-noreset");
+        _display = ":" + server.StandardOutput.ReadLine();
+    }
 
     public Process Start(string program, params string[] arguments)
     {

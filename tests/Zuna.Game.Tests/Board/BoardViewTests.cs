@@ -2,7 +2,7 @@ using static Zuna.Testing.BoardStage;
 
 namespace Zuna.Game.Tests.Board;
 
-public class BoardViewTests
+public sealed class BoardViewTests
 {
     [Fact]
     public void OnAWideScreenTheBoardFillsAllThatThePanelLeaves()

@@ -1,6 +1,6 @@
 namespace Zuna.Game.Tests.Board;
 
-public class EndingTests
+public sealed class EndingTests
 {
     [Fact]
     public void TheBandsAreWonATenthAfterTheLastLandingAndFoldUpWithoutGhosts()

@@ -1,6 +1,6 @@
 namespace Zuna.Game.Tests.Board;
 
-public class MoveTests
+public sealed class MoveTests
 {
     [Fact]
     public void TheFirstFoldsOfAWaveLiftOneAfterAnotherAndTakeTheLongest()

@@ -3,7 +3,7 @@ using CsCheck;
 namespace Zuna.Game.Tests.Board;
 
 /// <summary>What must hold on every board, however many holes and islands it has.</summary>
-public class RandomBoardTests
+public sealed class RandomBoardTests
 {
     private const int Colors = 4;
 

@@ -22,6 +22,7 @@ public sealed class ThumbnailTests : IDisposable
             Assert.InRange(_renderer.Pictures - before, 1, Photobooth.MAX_SCREENSHOTS_PER_FRAME);
         }
 
+        WaitUntilStored();
         File.WriteAllText(Path.Combine(_stage.DataFolder, "StoryLevels/Screenshots/Level7.png"), "damaged");
         holders = RequestMany(20);
         _stage.Until(() => holders.TrueForAll(holder => holder.Picture is { Width: 256, Height: 455 }));
@@ -56,6 +57,7 @@ public sealed class ThumbnailTests : IDisposable
         {
             var holder = new ThumbnailHolder(Level(guid: $"{index}")).Request(_stage.Director, type);
             _stage.Until(() => holder.Picture is not null);
+            WaitUntilStored();
             var path = ScreenshotUtils.GetPathPng($"{index}", type, PictureKind.Thumbnail);
             File.SetLastWriteTimeUtc(path, DateTime.UnixEpoch.AddDays(index));
         }
@@ -72,6 +74,16 @@ public sealed class ThumbnailTests : IDisposable
 
         Directory.CreateDirectory(ScreenshotUtils.GetPathPng("Test", ScreenshotType.Story, PictureKind.Thumbnail));
         Assert.NotNull(new ThumbnailHolder(Level()).Request(_stage.Director).Picture);
+        WaitUntilStored();
+    }
+
+    [Fact]
+    public void APictureThatIsDeletedWhileItIsBeingEncodedIsNotStored()
+    {
+        Assert.NotNull(new ThumbnailHolder(Level()).Request(_stage.Director).Picture);
+        Screenshot.DeleteScreenshot("Test");
+        WaitUntilStored();
+        Assert.False(File.Exists(ScreenshotUtils.GetPathPng("Test", ScreenshotType.Story, PictureKind.Thumbnail)));
     }
 
     [Fact]
@@ -87,6 +99,8 @@ public sealed class ThumbnailTests : IDisposable
         Assert.Equal((2, 2), (received.Count, _renderer.Pictures));
         Assert.Equal([0xFF, 0xD8], File.ReadAllBytes(Path.Combine(_stage.DataFolder, "Share/Personal/Test.png"))[..2]);
     }
+
+    private void WaitUntilStored() => _stage.Until(() => _stage.World.Dispatcher.RunningTasks == 0);
 
     private List<ThumbnailHolder> RequestMany(int count) =>
         [.. Enumerable.Range(0, count).Select(index => new ThumbnailHolder(Level(guid: $"Level{index}")).Request(_stage.Director))];

@@ -2,24 +2,24 @@ namespace Zuna.Game.Tests.Play;
 
 public sealed class EditorTests
 {
-    private static readonly TestProfile Author = (TestProfile.Returning with { StoryLevelsSolved = 24 }).Taught();
-    private static readonly TileLocation[] Strokes = [new(0, 0, 0), new(0, 0, 1), new(2, -2, 0)];
-    private static readonly TileLocation Hole = new(-3, 1, 0);
+    private static readonly TestProfile _author = (TestProfile.Returning with { StoryLevelsSolved = 24 }).Taught();
+    private static readonly TileLocation[] _strokes = [new(0, 0, 0), new(0, 0, 1), new(2, -2, 0)];
+    private static readonly TileLocation _hole = new(-3, 1, 0);
 
     [Fact]
     public void APaintingSurvivesTestingAndIsSavedWithoutATarget()
     {
-        using var game = TestGame.Launch(Author);
+        using var game = TestGame.Launch(_author);
         var level = game.OpenNewLevel();
         Assert.Equal(LevelPlayMode.EditPainting, level.Screen.PlayMode);
         Assert.Equal(Enumerable.Repeat(1, 290), level.Tiles.Values);
 
-        var design = level.Paint(2, Strokes).Paint(0, Hole).Tiles;
+        var design = level.Paint(2, _strokes).Paint(0, _hole).Tiles;
         Assert.Equal((289, 3), (design.Count, design.Values.Count(colour => colour == 2)));
-        level.Press(LevelButton.Mode).Play(new TakenMove(Strokes[0], 1));
+        level.Press(LevelButton.Mode).Play(new TakenMove(_strokes[0], 1));
         Assert.Equal((LevelPlayMode.EditTest, 1), (level.Screen.PlayMode, level.Counter));
         Assert.Equal(design, level.Restart().Tiles);
-        Assert.Equal(design, level.Play(new TakenMove(Strokes[2], 1)).Press(LevelButton.Mode).Tiles);
+        Assert.Equal(design, level.Play(new TakenMove(_strokes[2], 1)).Press(LevelButton.Mode).Tiles);
 
         level.FinishEditing();
         var saved = SavedLevel(game);
@@ -36,11 +36,11 @@ public sealed class EditorTests
     [InlineData(true, "window")]
     public void NoWayOutLosesThePaintingOrSavesTestMoves(bool testing, string exit)
     {
-        using var game = TestGame.Launch(Author);
+        using var game = TestGame.Launch(_author);
         var level = game.OpenNewLevel();
-        var design = level.Paint(3, Strokes).Tiles;
+        var design = level.Paint(3, _strokes).Tiles;
         if (testing)
-            level.Press(LevelButton.Mode).Play(new TakenMove(Strokes[0], 1));
+            level.Press(LevelButton.Mode).Play(new TakenMove(_strokes[0], 1));
         else
             level.Press(LevelButton.Palette);
 
@@ -60,8 +60,8 @@ public sealed class EditorTests
     [Fact]
     public void APaintingThatCannotBeWrittenIsNotLeftWithoutAsking()
     {
-        using var game = TestGame.Launch(Author);
-        var level = game.OpenNewLevel().Paint(2, Strokes);
+        using var game = TestGame.Launch(_author);
+        var level = game.OpenNewLevel().Paint(2, _strokes);
         var blocker = Directory.CreateDirectory(LevelEncoder.GUIDToUserPath(level.Level.GUID)!);
 
         level.Press(LevelButton.Done).Game.Answer("_POPB_OKAY");
@@ -75,7 +75,7 @@ public sealed class EditorTests
     [Fact]
     public void AnEmptyBoardCannotBeTestedAndIsDeletedOnlyOnRequest()
     {
-        using var game = TestGame.Launch(Author);
+        using var game = TestGame.Launch(_author);
         var level = game.OpenNewLevel().Paint(0, TriangleUtils.BoardLocations.Skip(1));
 
         level.Press(LevelButton.Mode);
@@ -100,9 +100,9 @@ public sealed class EditorTests
     [InlineData(TestProfile.Notched)]
     public void OnlyEarnedPalettesCanBePickedAndThePickRecoloursBoardAndBar(float layout)
     {
-        using var game = TestGame.Launch(Author with { AspectRatio = layout });
+        using var game = TestGame.Launch(_author with { AspectRatio = layout });
         var level = game.OpenNewLevel();
-        var design = level.Paint(4, Strokes).Tiles;
+        var design = level.Paint(4, _strokes).Tiles;
         level.Press(LevelButton.Palette).Game.Wait(1);
         var (screen, strips) = (level.Screen, level.Screen.ExtraPalettes.Classic.Strips);
         Assert.Equal((9, 2), (strips.Count(game.IsVisible), strips.Count(strip => !strip.IsLocked)));
@@ -115,7 +115,7 @@ public sealed class EditorTests
             (screen.Director.GetPaletteName(), screen.ColorSelection.Palette!.Name, screen.IsChoosingPalette));
         Assert.Equal(design, level.Tiles);
         Assert.Single(screen.ColorSelection.SlotHolder.Children);
-        Assert.Equal(6, level.Paint(6, Hole).Tiles[Hole]);
+        Assert.Equal(6, level.Paint(6, _hole).Tiles[_hole]);
         level.Press(LevelButton.Mode).FinishEditing();
         Assert.Equal("2Simplestripe", SavedLevel(game).Palette);
     }
@@ -129,7 +129,7 @@ public sealed class EditorTests
 
         level.PickColour(1).Game.Wait(0.8f);
         Assert.Equal(TutorialStep.WorkshopColourIn, level.TutorialStep);
-        level.ClickTile(Hole).Press(LevelButton.Done).Game.Wait(0.8f);
+        level.ClickTile(_hole).Press(LevelButton.Done).Game.Wait(0.8f);
 
         Assert.Equal(TutorialStep.WorkshopExit, level.TutorialStep);
     }
@@ -138,16 +138,16 @@ public sealed class EditorTests
     public void AProofPublishesTheMovesJustMadeAndKeepsTheFileUntilItHas()
     {
         using var service = new TestService();
-        using var game = TestGame.Launch(Author with { Service = service });
-        var level = game.OpenNewLevel().Paint(0, Hole).Paint(3, Strokes).Paint(2, Hole);
+        using var game = TestGame.Launch(_author with { Service = service });
+        var level = game.OpenNewLevel().Paint(0, _hole).Paint(3, _strokes).Paint(2, _hole);
         level.FinishEditing().Leave().WaitForList<WorkshopScreen>().Choose(LevelInfoButton.Publish).Answer("_POPB_SETSCORE");
         level.WaitUntilPlayable();
         Assert.Equal((LevelPlayMode.Proof, 1),
             (level.Screen.PlayMode, Assert.Single(level.Screen.ColorSelection.Slots, slot => slot.IsSelected).GetIndex()));
         game.Press(Key.Escape).Answer("_POPB_CONTINUE");
 
-        TakenMove[] solution = [new(Strokes[0], 1), new(Strokes[2], 1), new(Hole, 1)];
-        level.Play([new(Hole, 3), .. solution]).Game.Answer("_POPB_PUBMOVENO");
+        TakenMove[] solution = [new(_strokes[0], 1), new(_strokes[2], 1), new(_hole, 1)];
+        level.Play([new(_hole, 3), .. solution]).Game.Answer("_POPB_PUBMOVENO");
         Assert.Equal(0, level.Counter);
         level.Play(solution).Game.WaitUntil(() => game.Shows("Solved in 3"));
 

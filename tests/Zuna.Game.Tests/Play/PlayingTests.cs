@@ -4,12 +4,12 @@ namespace Zuna.Game.Tests.Play;
 
 public sealed class PlayingTests
 {
-    private static readonly TestProfile Veteran = (TestProfile.Returning with { StoryLevelsSolved = 108 }).Taught();
+    private static readonly TestProfile _veteran = (TestProfile.Returning with { StoryLevelsSolved = 108 }).Taught();
 
     [Fact]
     public void TheCounterWarnsThenStopsPlayUntilARestart()
     {
-        using var game = TestGame.Launch(Veteran);
+        using var game = TestGame.Launch(_veteran);
         var level = game.OpenStoryLevel(info => info.MoveCount == 5);
         var start = level.Tiles;
 
@@ -70,7 +70,7 @@ public sealed class PlayingTests
     [InlineData(TestProfile.Notched)]
     public void TheBarOffersTheBoardsColoursAndThePanelNeverReachesTheBoard(float layout)
     {
-        using var game = TestGame.Launch(Veteran with { AspectRatio = layout });
+        using var game = TestGame.Launch(_veteran with { AspectRatio = layout });
         var level = game.OpenLevel("Bloom3");
         int[] used = [.. level.Tiles.Values.Distinct().Order()];
         var bar = level.Screen.ColorSelection;
@@ -94,7 +94,7 @@ public sealed class PlayingTests
     [InlineData(true, 90)]
     public void AnIdlePlayerIsNudgedOnceAVisit(bool hasBoughtHints, float limit)
     {
-        using var game = TestGame.Launch(Veteran);
+        using var game = TestGame.Launch(_veteran);
         if (hasBoughtHints)
             SaveLoadManager.Instance.AnaSetHintFirstBuy();
         game.OpenLevel("Bloom1");
@@ -108,7 +108,7 @@ public sealed class PlayingTests
     [Fact]
     public void EveryThirdRestartNudgesAndAPressDuringAResetDoesNotCount()
     {
-        using var game = TestGame.Launch(Veteran);
+        using var game = TestGame.Launch(_veteran);
         var level = game.OpenLevel("Bloom1");
         List<bool> nudged = [];
         for (var restart = 0; restart < 6; restart++)
@@ -124,7 +124,7 @@ public sealed class PlayingTests
     [Fact]
     public void HomeWorksFromTheFirstPlayableFrame()
     {
-        using var game = TestGame.Launch(Veteran);
+        using var game = TestGame.Launch(_veteran);
         game.Click(game.OpenStory().TileOf("Bloom1"));
         var level = new LevelDriver(game);
 
@@ -136,7 +136,7 @@ public sealed class PlayingTests
     [Fact]
     public void AnARScreenLoadsAndUnloadsAtOnceAndNeverAsksToLeave()
     {
-        using var game = TestGame.Launch(Veteran);
+        using var game = TestGame.Launch(_veteran);
         var info = SaveLoadManager.Instance.GetLevels(new LevelListID(LevelType.Story), 6, 1)[0];
         var screen = LevelScreenLayout.Build().Set(self => self.IsARMode = true).Under(null);
         List<string> events = [];
@@ -176,7 +176,7 @@ public sealed class PlayingTests
     [Fact]
     public void EscapeLeavesNothingOfTheLevelBehind()
     {
-        using var game = TestGame.Launch(Veteran.WithHints(1));
+        using var game = TestGame.Launch(_veteran.WithHints(1));
         var level = game.OpenLevel("Bloom1").TakeHint();
         level.WaitForHint();
 

@@ -2,14 +2,14 @@ namespace Zuna.Game.Tests.Play;
 
 public sealed class StoreTests
 {
-    private static readonly TestProfile Player = (TestProfile.Returning with { StoryLevelsSolved = 7 }).Taught().WithHints(1);
+    private static readonly TestProfile _player = (TestProfile.Returning with { StoryLevelsSolved = 7 }).Taught().WithHints(1);
 
     private static int Credits => SaveLoadManager.Instance.GetCredits();
 
     [Fact]
     public void RunningOutLeadsThroughTheStoreAndBackToTheSameStep()
     {
-        using var game = TestGame.Launch(Player);
+        using var game = TestGame.Launch(_player);
         var store = RunOutOfHints(game);
         Assert.Equal((4, 1144), (store.PackRows.Count(row => game.IsVisible(row.Button)), store.Content.Height));
         Assert.True(game.Shows("_HINT_RANOUT") && game.Shows("$1.99"));
@@ -31,7 +31,7 @@ public sealed class StoreTests
     [Fact]
     public void AnAdvertGivesOneHintAndThenCountsDown()
     {
-        using var game = TestGame.Launch(Player);
+        using var game = TestGame.Launch(_player);
         Preferences.SetInt(SaveKeys.HINTS_AD_KEY, 1);
         RunOutOfHints(game);
 
@@ -51,7 +51,7 @@ public sealed class StoreTests
     public void TheVideoRowPromisesADownloadOnlyWhenVideosAreSwitchedOn(int switchedOn, string key)
     {
         var offline = new StandInAdverts { FailsToLoad = true };
-        using var game = TestGame.Launch(Player with { SetUpPlatform = platform => platform.Adverts = offline });
+        using var game = TestGame.Launch(_player with { SetUpPlatform = platform => platform.Adverts = offline });
         Preferences.SetInt(SaveKeys.HINTS_AD_KEY, switchedOn);
 
         Assert.Equal(Texts.Get(key), RunOutOfHints(game).AdvertRow.Button.Label.Text);
@@ -61,7 +61,7 @@ public sealed class StoreTests
     public void ALateResultCreditsTheHintsAndLeavesOtherPopupsAlone()
     {
         var shop = new ScriptedStore();
-        using var game = TestGame.Launch(Player with { SetUpPlatform = platform => platform.Store = shop });
+        using var game = TestGame.Launch(_player with { SetUpPlatform = platform => platform.Store = shop });
         RunOutOfHints(game);
         game.Click("30 hints").Press(Key.Escape).Wait(1);
         var question = OverlayInfo.Message("_POPT_RESETPUZ", "_POPM_RESETPUZ");
@@ -80,7 +80,7 @@ public sealed class StoreTests
     public void AStoreThatMisbehavesFailsThePurchase(string fault)
     {
         var shop = new ScriptedStore { IsReachable = fault != "unreachable", Throws = fault == "throws" };
-        using var game = TestGame.Launch(Player with { SetUpPlatform = platform => platform.Store = shop });
+        using var game = TestGame.Launch(_player with { SetUpPlatform = platform => platform.Store = shop });
         RunOutOfHints(game);
 
         game.Click("3 hints");
@@ -94,7 +94,7 @@ public sealed class StoreTests
     [Fact]
     public void TheSaleLeadsToAStoreThatReopensNothing()
     {
-        using var game = TestGame.Launch(Player);
+        using var game = TestGame.Launch(_player);
         Preferences.SetInt("ABHintsTeirs", 3);
         OverlayManager.Instance.QueueOverlay(new OverlayInfo("ZunaPopupHintSale", new SObject()));
 

@@ -2,20 +2,20 @@ namespace Zuna.Game.Tests.Saving;
 
 public sealed class LevelStoreTests : IDisposable
 {
-    private static readonly LevelListID Workshop = new(LevelType.LocalWorkshop);
+    private static readonly LevelListID _workshop = new(LevelType.LocalWorkshop);
 
     private readonly TestGame _game = TestGame.Launch();
 
     private static SaveLoadManager Save => SaveLoadManager.Instance;
 
-    private static string[] WorkshopOrder => [.. Save.GetLevels(Workshop, 1, Save.GetTotal(Workshop) - 1).Select(level => level!.GUID)];
+    private static string[] WorkshopOrder => [.. Save.GetLevels(_workshop, 1, Save.GetTotal(_workshop) - 1).Select(level => level!.GUID)];
 
     public void Dispose() => _game.Dispose();
 
     [Fact]
     public void TheWorkshopKeepsItsOrderThroughEditsCopiesAndARestart()
     {
-        Assert.Equal(1, Save.GetTotal(Workshop));
+        Assert.Equal(1, Save.GetTotal(_workshop));
         LevelInfo[] made = [NewLevel(), NewLevel(), NewLevel()];
         string[] newestFirst = [made[2].GUID, made[1].GUID, made[0].GUID];
         Assert.Equal(newestFirst, WorkshopOrder);
@@ -24,7 +24,7 @@ public sealed class LevelStoreTests : IDisposable
         Save.SaveUserLevelInfo(made[0], keepPosition: true);
         Assert.Equal(newestFirst, WorkshopOrder);
 
-        var copy = Save.SaveElementDuplicated(Workshop, made[0], 2)!;
+        var copy = Save.SaveElementDuplicated(_workshop, made[0], 2)!;
         _game.Relaunch();
         Assert.Equal([made[2].GUID, made[1].GUID, copy.GUID, made[0].GUID], WorkshopOrder);
 

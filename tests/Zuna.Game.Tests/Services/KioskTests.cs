@@ -2,7 +2,7 @@ namespace Zuna.Game.Tests.Services;
 
 public sealed class KioskTests : IDisposable
 {
-    private static readonly LevelListID Workshop = new(LevelType.LocalWorkshop);
+    private static readonly LevelListID _workshop = new(LevelType.LocalWorkshop);
 
     private readonly TestGame _game =
         TestGame.Launch(TestProfile.Returning with { StoryLevelsSolved = 12, SetUpPlatform = platform => platform.IsKiosk = true });
@@ -57,7 +57,7 @@ public sealed class KioskTests : IDisposable
 
     private static void AssertNothingIsLeft()
     {
-        Assert.Equal((0, 1, 3), (Save.GetStoryLevelsComplete(), Save.GetTotal(Workshop), Save.ABData().GetHintsPromptDelay()));
+        Assert.Equal((0, 1, 3), (Save.GetStoryLevelsComplete(), Save.GetTotal(_workshop), Save.ABData().GetHintsPromptDelay()));
         Assert.Empty(SaveFileCodec.Read(Convert.FromBase64String(Preferences.GetString("SppwSaveFile")))!.Puzzles);
         Assert.Empty(Save.EndlessSaveData().GetCompletedPuzzles());
         Assert.DoesNotContain(AchievementList.GetAchievements(), AuthServicesManager.Instance.AchievementManager.IsComplete);

@@ -8,9 +8,9 @@ public sealed partial class ResourceTests
     private static readonly string[] _popups =
     [
         "ZunaPopupGeneric", "ZunaPopupWaiting", "ZunaPopupConnecting", "ZunaPopupLongMessage", "ZunaSmallButtonPopup", "ZunaPopupGift",
-        "RatingPopup", "ZunaPopupRankGet", "PaletteUnlockedPopup", "EditorUnlockedPopup", "HintsPopup", "QuickHintsPopup", "MiniNextHintsPopup",
-        "MiniNeedHintPopup", "HintsPurchasingPopup", "ZunaPopupHintAdReminder", "ZunaPopupHintSale", "MiniPrompt", "MiniAdPopup",
-        "ZunaPopupLogin", "ZunaPopupRegisterLogin", "ZunaCreateAccountPopup", "ZunaRegisterTempAccountPopup",
+        "RatingPopup", "ZunaPopupRankGet", "PaletteUnlockedPopup", "EditorUnlockedPopup", "HintsPopup", "QuickHintsPopup",
+        "MiniNextHintsPopup", "MiniNeedHintPopup", "HintsPurchasingPopup", "ZunaPopupHintAdReminder", "ZunaPopupHintSale", "MiniPrompt",
+        "MiniAdPopup", "ZunaPopupLogin", "ZunaPopupRegisterLogin", "ZunaCreateAccountPopup", "ZunaRegisterTempAccountPopup",
     ];
 
     [Fact]
@@ -29,13 +29,15 @@ public sealed partial class ResourceTests
         Assert.All(clips, clip => Assert.NotNull(AudioClip.Load(clip)));
         Assert.All(Enum.GetValues<PaletteType>(), type => Assert.NotEmpty(ResourceUtils.GetPalettes(type)));
 
-        var source = string.Concat(Directory.GetFiles(Content.PathOf("../src/Zuna.Game"), "*.cs", SearchOption.AllDirectories).Select(File.ReadAllText));
+        var files = Directory.GetFiles(Content.PathOf("../src/Zuna.Game"), "*.cs", SearchOption.AllDirectories);
+        var source = string.Concat(files.Select(File.ReadAllText));
         Assert.Empty(Named(TextKey(), source).Where(key => !Texts.Has(key)).ToList());
         Assert.Empty(Named(IconName(), source).Where(icon => !Content.Exists($"art/icons/{icon}.svg")).ToList());
         Assert.Empty(Named(PopupName(), source).Where(popup => !Templates.Exists("Popups/" + popup)).ToList());
     }
 
-    private static IEnumerable<string> Named(Regex pattern, string source) => pattern.Matches(source).Select(match => match.Groups[1].Value).Distinct();
+    private static IEnumerable<string> Named(Regex pattern, string source) =>
+        pattern.Matches(source).Select(match => match.Groups[1].Value).Distinct();
 
     [GeneratedRegex("\"(_[A-Z][A-Z0-9_]+[A-Z0-9])\"(?! \\+)")]
     private static partial Regex TextKey();

@@ -2,6 +2,7 @@ using static ZunaUI.Kit;
 
 namespace ZunaApp;
 
+/// <summary>A spinner on the bare ground.</summary>
 public static class LoadingScreenLayout
 {
     public const string SceneName = "Boot";

@@ -27,7 +27,7 @@ public sealed class LockedOverlayView : Component
     {
         Badge.Node.TweenScale(1.1f, 0.1f).Eased(Ease.InQuad).After(0.3f).Then(() => Badge.Node.TweenScale(1.6f, 0.5f));
         SoundProxy.Instance.PlaySFXOnce(Sounds.UNLOCK_CLICK, 0.5f, 0.4f);
-        SoundProxy.Instance.PlaySFXOnce("UnlockPage_1", 1, 0.1f);
+        SoundProxy.Instance.PlaySFXOnce(Sounds.UNLOCK_PAGE, 1, 0.1f);
 
         const float delay = 0.4f, duration = 1.2f;
         Panel.TweenScale(1.05f, duration).Eased(Ease.OutExpo).After(delay);

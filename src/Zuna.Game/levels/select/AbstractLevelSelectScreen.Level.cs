@@ -154,7 +154,7 @@ public abstract partial class AbstractLevelSelectScreen
     private bool OpensAtOnce(LevelInfo level) => LevelInfoOverlay is null || level.BlankLevel
         || (LevelInfoOverlay.GetOverlayModeForType(level.Type) == LevelInfoOverlayMode.None && !AdminSettings.GetIsAdmin());
 
-    private static void PlayPickUpSound() => SoundProxy.Instance.PlaySFX("paper_pickup", 0.2f);
+    private static void PlayPickUpSound() => SoundProxy.Instance.PlaySFX(Sounds.PAPER_PICKUP, 0.2f);
 
     private void PickUp()
     {

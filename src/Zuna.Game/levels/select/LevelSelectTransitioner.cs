@@ -43,7 +43,7 @@ public sealed class LevelSelectTransitioner(
     public void Unfocus(LevelSelectButton tile, bool animate, Action? done = null)
     {
         if (animate)
-            SoundProxy.Instance.PlaySFXOnce("paper_landing", 0.2f);
+            SoundProxy.Instance.PlaySFXOnce(Sounds.PAPER_LANDING, 0.2f);
 
         ZoomingIn = false;
         tile.UnfocusElements(0.16f);

@@ -2,6 +2,7 @@ using static ZunaUI.Kit;
 
 namespace ZunaPlatform;
 
+/// <summary>The panel that stands in for an advert.</summary>
 public static class AdvertPanelLayout
 {
     private const float RosetteSize = 800;

@@ -2,6 +2,7 @@ using static ZunaUI.Kit;
 
 namespace ZunaPlatform;
 
+/// <summary>The privacy note, in its three sections.</summary>
 public static class PrivacyPopupLayout
 {
     [Template("Popups/" + nameof(PrivacyPopup))]

@@ -2,6 +2,7 @@ using static ZunaUI.Kit;
 
 namespace ZunaPlatform;
 
+/// <summary>A row of stickers for each track.</summary>
 public static class AchievementsPopupLayout
 {
     private const float LineHeight = 56;

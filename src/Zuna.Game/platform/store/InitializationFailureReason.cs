@@ -1,5 +1,6 @@
 namespace ZunaPlatform;
 
+/// <summary>Why the store cannot be used.</summary>
 public enum InitializationFailureReason
 {
     PurchasingUnavailable,

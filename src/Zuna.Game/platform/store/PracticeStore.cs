@@ -3,14 +3,14 @@ namespace ZunaPlatform;
 /// <summary>The desktop's store. It takes no money, and says so; the player decides how each purchase ends.</summary>
 public sealed class PracticeStore : IStore
 {
-    private static readonly decimal[] Prices = [0.99m, 1.99m, 4.99m, 9.99m];
+    private static readonly decimal[] _prices = [0.99m, 1.99m, 4.99m, 9.99m];
 
     private IStoreListener? _listener;
 
     public void Initialize(IReadOnlyList<ProductDefinition> products, IStoreListener listener)
     {
         _listener = listener;
-        StoreProduct[] offered = [.. products.Zip(Prices, Offer)];
+        StoreProduct[] offered = [.. products.Zip(_prices, Offer)];
         World.Current.Dispatcher.Post(() => listener.OnInitialized(offered));
     }
 

@@ -1,5 +1,6 @@
 namespace ZunaPlatform;
 
+/// <summary>Why the store did not complete a purchase.</summary>
 public enum PurchaseFailureReason
 {
     UserCancelled,

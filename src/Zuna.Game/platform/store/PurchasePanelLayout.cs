@@ -2,6 +2,7 @@ using static ZunaUI.Kit;
 
 namespace ZunaPlatform;
 
+/// <summary>The practice store's question.</summary>
 public static class PurchasePanelLayout
 {
     public static PurchasePanel Build(StoreProduct product)

@@ -57,7 +57,7 @@ public sealed class PaletteCatalog(PaletteType type, Node holder)
         }
 
         ShowIcons(StripSpeed / 2);
-        SoundProxy.Instance.PlaySFX("paper_pickup", 0.6f);
+        SoundProxy.Instance.PlaySFX(Sounds.PAPER_PICKUP, 0.6f);
     }
 
     /// <summary>Places the stack at once, for a change of tab.</summary>
@@ -73,7 +73,7 @@ public sealed class PaletteCatalog(PaletteType type, Node holder)
                 .Eased(Ease.OutQuart).After(0.2f).Then(() => strip.Node.Active = false);
         }
 
-        SoundProxy.Instance.PlaySFX("paper_landing", 0.6f);
+        SoundProxy.Instance.PlaySFX(Sounds.PAPER_LANDING, 0.6f);
     }
 
     public void ShowIcons(float delay) => _strips.ForEach(strip => strip.ShowIcon(delay));

@@ -14,7 +14,7 @@ public sealed class HintDisplay : Component
     public const float ARROW_SPACING = 105;
 
     /// <summary>From a tile's origin to the middle of its height.</summary>
-    private static readonly Vector3 IntoTile = new(TriangleUtils.GRID_SIZE / 2, TriangleUtils.GRID_TRI_HEIGHT / 2, 0);
+    private static readonly Vector3 _intoTile = new(TriangleUtils.GRID_SIZE / 2, TriangleUtils.GRID_TRI_HEIGHT / 2, 0);
 
     private float _fadePerc;
 
@@ -94,7 +94,7 @@ public sealed class HintDisplay : Component
 
     private Vector3 TilePoint(TileLocation tile)
     {
-        var local = TriangleUtils.GetLocalPosition(tile) + (tile.Side == 1 ? -IntoTile : IntoTile);
+        var local = TriangleUtils.GetLocalPosition(tile) + (tile.Side == 1 ? -_intoTile : _intoTile);
         return AllRendering.Current!.PuzzleCamera.Reproject(Director.GetTilesView()!.TileToWorldPos(local), UICamera);
     }
 

@@ -58,7 +58,7 @@ public sealed class HintPrompts(LevelScreen screen)
     public void ShowOutOfMoves()
     {
         if (!_seenOutOfMoves && ShowMiniPrompt(MiniPrompt.OutOfMoves))
-            SoundProxy.Instance.PlaySFX("ZUNA_Reward_Fail", 0.8f);
+            SoundProxy.Instance.PlaySFX(Sounds.REWARD_FAIL, 0.8f);
         _seenOutOfMoves = true;
     }
 

@@ -9,7 +9,7 @@ public sealed class HintTarget : Component
 
     private const float SettleTime = 0.23f;
 
-    private static readonly Color CentreColour = Color.FromHex("0A2536");
+    private static readonly Color _centreColour = Color.FromHex("0A2536");
 
     /// <summary>Fills clockwise from its top.</summary>
     public Image CircleFill { get; set; } = null!;
@@ -46,6 +46,6 @@ public sealed class HintTarget : Component
 
         yield return Wait.Seconds(SettleTime);
         Centre.Color = Color.White;
-        Centre.TweenColor(CentreColour, SettleTime);
+        Centre.TweenColor(_centreColour, SettleTime);
     }
 }

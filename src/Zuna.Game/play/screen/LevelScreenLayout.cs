@@ -14,10 +14,10 @@ public static class LevelScreenLayout
     // Long enough to reach from any panel to beyond the screen's edge.
     private const float SkirtHeight = 600;
 
-    private static readonly Color Lettering = Color.FromHex("F4F1E8");
+    private static readonly Color _lettering = Color.FromHex("F4F1E8");
 
     // Cools the board under the chooser's shade, which alone would turn cream to olive.
-    private static readonly Color BackdropTint = Color.FromHex("0B4666").WithAlpha(0.7f);
+    private static readonly Color _backdropTint = Color.FromHex("0B4666").WithAlpha(0.7f);
 
     private static float IconSize => PuzzleLayout.Wide() ? 96 : 76;
 
@@ -41,7 +41,7 @@ public static class LevelScreenLayout
 
         var canvas = Canvas(camera, Layers.LevelUI,
             screen.ChooserBackdrop = Fader("Backdrop",
-                    Shape(Sprite.Solid, BackdropTint).Stretched(),
+                    Shape(Sprite.Solid, _backdropTint).Stretched(),
                     Shape(Sprite.Solid, new Color(0.051f, 0.086f, 0.098f, 0.62f)).Stretched())
                 .Stretched().InQueue(PanelQueue.Backdrop).Set(group => group.Alpha = 0).Hidden(),
             screen.ExtraPalettes,
@@ -117,7 +117,7 @@ public static class LevelScreenLayout
     /// <summary>An icon, which the wide panel has room to caption.</summary>
     private static Node Face(string icon, string? captionKey = null)
     {
-        var image = Icon(icon, Lettering, IconSize).Named("Image");
+        var image = Icon(icon, _lettering, IconSize).Named("Image");
         if (captionKey is null || !PuzzleLayout.Wide())
             return Upright(image).With(new HoverSwell());
 

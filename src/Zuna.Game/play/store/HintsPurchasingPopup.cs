@@ -159,7 +159,7 @@ public sealed class HintsPurchasingPopup : AbstractPopup
             return;
         }
 
-        SoundProxy.Instance.PlaySFX("NeedAHint", 1);
+        SoundProxy.Instance.PlaySFX(Sounds.NEED_HINT, 1);
         GoBack();
     }
 

@@ -5,7 +5,7 @@ namespace ZunaPlay;
 /// <summary>Which tutorial steps the player has seen, and which are therefore due.</summary>
 internal sealed class TutorialProgress
 {
-    private static readonly TutorialStep[] StorySteps = [ColourSelect, FillArea, FillAreaLower];
+    private static readonly TutorialStep[] _storySteps = [ColourSelect, FillArea, FillAreaLower];
 
     private readonly HashSet<TutorialStep> _seen = [];
 
@@ -32,7 +32,7 @@ internal sealed class TutorialProgress
 
     public void SetSeen(TutorialStep step, bool seen) => _ = seen ? _seen.Add(step) : _seen.Remove(step);
 
-    public void SetStorySeen(bool seen) => Array.ForEach(StorySteps, step => SetSeen(step, seen));
+    public void SetStorySeen(bool seen) => Array.ForEach(_storySteps, step => SetSeen(step, seen));
 
     public bool IsDue(TutorialStep step) => step == SwitchColoursOptional || (!HasSeen(step) && PrerequisitesMet(step));
 

@@ -62,7 +62,7 @@ public sealed partial class PuzzleView
     private IEnumerable<Wait> EndLevel(float zoomTime, Vector3 hexagon, ScoreIconStyle style, ScoreIcon? badge)
     {
         yield return Wait.Seconds(zoomTime - SoundLead);
-        SoundProxy.Instance.PlaySFX("ZUNA_Reward_Perfect", 0.8f);
+        SoundProxy.Instance.PlaySFX(Sounds.REWARD_PERFECT, 0.8f);
         yield return Wait.Seconds(SoundLead - StickerLead);
         _finalWrap?.StickerAnimate(style);
         if (ColorPalette.ARMode) yield break;

@@ -12,7 +12,11 @@ public static class Screenshot
     /// <summary>The files of the online cache, once they have been listed.</summary>
     private static readonly WorldLocal<HashSet<string>?> _onlineFiles = new();
 
+    /// <summary>The thumbnails that a worker is encoding, by the file that each is bound for.</summary>
+    private static readonly WorldLocal<Dictionary<string, Texture>> _encoding = new(() => []);
+
     /// <summary>Captures a camera's view and stores it in a level's cache file. If it cannot be stored, it is still returned.</summary>
+    /// <returns>The bytes of a thumbnail are empty: encoding costs more than rendering, so that is left to a worker.</returns>
     public static (Texture Picture, byte[] Bytes) TakeScreenshot(
         Camera camera, string levelID, bool usedTexture, ScreenshotType type, PictureKind kind)
     {
@@ -23,6 +27,12 @@ public static class Screenshot
         // Patterns need the pixels.
         var scale = usedTexture && kind == PictureKind.Thumbnail ? 2 : 1;
         var picture = CaptureScreen(camera, PictureWidth * scale, PictureHeight * scale);
+        if (kind == PictureKind.Thumbnail)
+        {
+            if (levelID != "") StoreLater(picture.Copy(), levelID, type).Forget();
+            return (picture, []);
+        }
+
         var bytes = kind == PictureKind.ShareAttachment ? picture.EncodeJpeg(JpegQuality) : picture.EncodePng();
         if (levelID != "") TryOnCache(() => Store(bytes, levelID, type, kind));
         return (picture, bytes);
@@ -60,6 +70,18 @@ public static class Screenshot
             TryOnCache(() => Delete(GetPathPng(levelID, type, kind)));
     }
 
+    private static async Task StoreLater(Texture picture, string levelID, ScreenshotType type)
+    {
+        var path = GetPathPng(levelID, type, PictureKind.Thumbnail);
+        using var owned = _encoding.Value[path] = picture;
+        var bytes = await Task.Run(picture.EncodePng);
+
+        // The level may have changed meanwhile, and its picture been deleted or taken again.
+        if (_encoding.Value.GetValueOrDefault(path) != picture) return;
+        _encoding.Value.Remove(path);
+        TryOnCache(() => Store(bytes, levelID, type, PictureKind.Thumbnail));
+    }
+
     private static void Store(byte[] bytes, string levelID, ScreenshotType type, PictureKind kind)
     {
         var path = GetPathPng(levelID, type, kind);
@@ -90,6 +112,7 @@ public static class Screenshot
 
     private static void Delete(string path)
     {
+        _encoding.Value.Remove(path);
         if (File.Exists(path)) File.Delete(path);
     }
 }

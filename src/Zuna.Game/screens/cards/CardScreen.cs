@@ -123,7 +123,7 @@ public abstract class CardScreen : AbstractScreen
         WasComplete = IsComplete(level);
         IsLevelUp = InputsBlocked = true;
         card.FadeHeart(false, 0);
-        SoundProxy.Instance.PlaySFX("paper_pickup", 0.2f);
+        SoundProxy.Instance.PlaySFX(Sounds.PAPER_PICKUP, 0.2f);
         if (Save.GetDisableMusicInLevel())
             SoundProxy.Instance.MuteMusic();
         else

@@ -30,7 +30,7 @@ public sealed class DailyNotch(Func<Node> fullTemplate, Func<Node> emptyTemplate
         burst.Node.TweenScale(2.25f, 1.5f).Eased(Ease.OutExpo);
         burst.Color = burst.Color.WithAlpha(1);
         burst.TweenAlpha(0, 0.6f).Eased(Ease.OutExpo).After(0.2f);
-        SoundProxy.Instance.PlaySFX("rewardDING", 1, 0.1f);
+        SoundProxy.Instance.PlaySFX(Sounds.REWARD_DING, 1, 0.1f);
     }
 
     public float GetPosition() => _notch?.LocalX ?? 0;

@@ -11,6 +11,6 @@ public sealed class EndlessCounter : Component
         Node.KillTweens();
         Node.Scaled(1).PunchScale(new Vector3(0.2f, 0.2f, 0), 0.3f, swings: 1);
         if (playSound)
-            SoundProxy.Instance.PlaySFX("streakUpdate");
+            SoundProxy.Instance.PlaySFX(Sounds.STREAK_UPDATE);
     }
 }

@@ -35,7 +35,7 @@ public sealed class EndlessNextButton : Component
 
     private void LightUp()
     {
-        SoundProxy.Instance.PlaySFX("challengeUnlock", 1, 0.18f);
+        SoundProxy.Instance.PlaySFX(Sounds.CHALLENGE_UNLOCK, 1, 0.18f);
         ButtonFader.TweenAlpha(1, 0.01f).Eased(Ease.OutQuart).After(0.06f).Then(() => ToggleEnabled(true));
 
         FlashCircle.KillTweens();

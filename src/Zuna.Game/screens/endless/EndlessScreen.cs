@@ -142,7 +142,7 @@ public sealed class EndlessScreen : CardScreen
 
     private IEnumerable<Wait> NextPuzzle()
     {
-        SoundProxy.Instance.PlaySFXOnce("rewardDING");
+        SoundProxy.Instance.PlaySFXOnce(Sounds.REWARD_DING);
         MenuSounds.PageTurn();
         NextButton.Disable();
         InputsBlocked = true;

@@ -41,7 +41,7 @@ public sealed partial class RankScreen
             return;
 
         Save.SaveActiveRankPage(page);
-        SoundProxy.Instance.PlaySFX("rewardDING");
+        SoundProxy.Instance.PlaySFX(Sounds.REWARD_DING);
         var rank = Save.GetActiveRank()!.Value;
         if (!UserInfoBar.RankMatches(rank))
             UserInfoBar.HighlightRank();

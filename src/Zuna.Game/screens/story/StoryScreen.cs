@@ -70,7 +70,7 @@ public sealed class StoryScreen : AbstractLevelSelectScreen
         // An advert may have come up as the level closed.
         yield return Wait.Until(() => InputManager.Instance.InputAllowed(InputType.UI));
         LevelScroller.ForceCycle(left: false);
-        sound.PlaySFXOnce("slowWhoosh", 0.35f);
+        sound.PlaySFXOnce(Sounds.SLOW_WHOOSH, 0.35f);
         yield return Wait.Seconds(0.5f);
 
         LevelPages.UnlockScoreOverlay();

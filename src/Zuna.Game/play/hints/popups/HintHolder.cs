@@ -6,7 +6,7 @@ public sealed class HintHolder : Component
     public const float MIN_SIZE = 0.1f;
     public const float MAX_SIZE = 1.1f;
 
-    private static readonly Color LitTextColor = Color.FromHex("0E1A19");
+    private static readonly Color _litTextColor = Color.FromHex("0E1A19");
 
     private bool _activated;
 
@@ -44,7 +44,7 @@ public sealed class HintHolder : Component
     public void ToggleAvailable(bool on)
     {
         (Available, OnIcon.Active, OffIcon.Active) = (on, on, !on);
-        NumberText.Color = on ? LitTextColor : Color.White;
+        NumberText.Color = on ? _litTextColor : Color.White;
     }
 
     /// <param name="localX">Its place on the strip.</param>

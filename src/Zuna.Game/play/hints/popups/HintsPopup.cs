@@ -40,7 +40,7 @@ public sealed class HintsPopup : AbstractPopup
         Scroller.EventHintSelected += HintButtonPressed;
         CreditsButton.OnClick += _ => ShowPurchasingOverlay("");
         CancelButton.OnClick += _ => CancelButtonPressed();
-        SoundProxy.Instance.PlaySFX("HintPopupAppear", 1);
+        SoundProxy.Instance.PlaySFX(Sounds.HINT_APPEAR, 1);
     }
 
     public override void Dismiss(PopupAnim anim)

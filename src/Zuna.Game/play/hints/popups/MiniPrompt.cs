@@ -62,7 +62,7 @@ public sealed class MiniPrompt : BalloonPopup
         OfferBadge.Active = online.HasHintsOffer();
         OfferText.Text = "-" + online.HintOfferPopup;
         MessageText.Text = Texts.Get($"_HINT_MINIPOP{1 + Rng.Range(0, OfferBadge.Active ? NudgeTextsDuringSale : NudgeTexts)}");
-        SoundProxy.Instance.PlaySFX("MiniNeedHintPopup", 0.75f);
+        SoundProxy.Instance.PlaySFX(Sounds.MINI_HINT_APPEAR, 0.75f);
     }
 
     private void Close()

@@ -62,7 +62,7 @@ public sealed class RankWinSticker : Component
     private IEnumerable<Wait> Fly(RankPage page, PageScrollbarMarker? marker)
     {
         Dim(0.6f);
-        SoundProxy.Instance.PlaySFX("RankSticker_1", 1, 0.5f);
+        SoundProxy.Instance.PlaySFX(Sounds.RANK_STICKER, 1, 0.5f);
         yield return Wait.Seconds(0.6f);
 
         if (marker.IsAlive())
@@ -116,7 +116,7 @@ public sealed class RankWinSticker : Component
         if (button.IsAlive())
             button.SetHasRank(true);
         Finish();
-        SoundProxy.Instance.PlaySFXOnce("DevelopingPuzzle_LiftSticker_1g");
+        SoundProxy.Instance.PlaySFXOnce(Sounds.STICKER_LAND);
     }
 
     private void Finish()

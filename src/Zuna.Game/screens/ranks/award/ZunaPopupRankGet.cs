@@ -42,7 +42,7 @@ public sealed class ZunaPopupRankGet : AbstractPopup
 
         _claimed = true;
         ReportClosed();
-        SoundProxy.Instance.PlaySFX("rewardDING");
+        SoundProxy.Instance.PlaySFX(Sounds.REWARD_DING);
         SoundProxy.Instance.PlayIntroDelayed(0.3f);
         AnimateOut(PopupAnim.VerticalMoveFade, false);
     }
