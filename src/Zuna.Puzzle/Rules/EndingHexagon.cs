@@ -8,7 +8,7 @@ namespace Zuna.Puzzle;
 /// <param name="Slots">The triangles in walk order, from the lower triangle that starts the hexagon.</param>
 public sealed record EndingHexagon(ImmutableArray<TileLocation> Slots)
 {
-    /// <summary>Where the walk enters <see cref="HexOrder"/>; the centre is corner (offset mod 3) of the first slot.</summary>
+    /// <summary>Where the walk enters the order of the six directions; the centre is corner (offset mod 3) of the first slot.</summary>
     public const int HexStartOffset = 5;
 
     public const int SlotCount = 6;
