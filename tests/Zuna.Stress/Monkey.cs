@@ -106,6 +106,9 @@ public sealed class Monkey
             if (isFree && _game.Screen is MainMenuHorizontalScreen { AcceptsInput: true })
                 return;
 
+            // The daily order refuses Escape until its editing has been ended.
+            if (isFree && _game.Screen is AdminDailyChallengeScreen { EditButton.Editing: true } order && _game.IsVisible(order.EditButton))
+                _game.Click(order.EditButton);
             Do(isFree ? PressEscape : Pick<Action>([ClickAControl, ClickAControl, ClickAnywhere, PressEscape, PlayWell]));
         }
 

@@ -96,8 +96,14 @@ internal sealed class Atlas : IDisposable
     private void Reset()
     {
         var side = _overflowed && _framesSinceReset < ShortLife ? LargestSide : Side;
-        _page.Dispose();
-        _page = new Texture(side, side);
+
+        // The page is kept where it can be: a new one has to be uploaded whole, and each region is cleared when it is handed out.
+        if (side != Side)
+        {
+            _page.Dispose();
+            _page = new Texture(side, side);
+        }
+
         _loose.ForEach(texture => texture.Dispose());
         _loose.Clear();
         _regions.Clear();
