@@ -16,6 +16,15 @@ public sealed partial class HintManager : Component
 
     public HintDisplay Display { get; set; } = null!;
 
+    /// <summary>The number of steps of the level, as <see cref="Init"/> last read it.</summary>
+    public int HintsPossible { get; private set; }
+
+    /// <summary>The steps bought for this level, which replay free, as last read.</summary>
+    public int HintsAvailable { get; private set; }
+
+    /// <summary>The balance as last read, or <see cref="Unlimited"/> for a level being edited.</summary>
+    public int Credits { get; private set; }
+
     private static SaveLoadManager Saves => SaveLoadManager.Instance;
 
     private PuzzleModel Board => _director.GetPuzzle();
@@ -29,12 +38,19 @@ public sealed partial class HintManager : Component
 
     public bool EditorAIHints() => _level is { IsEditable: true };
 
-    public int GetCredits() => EditorAIHints() ? Unlimited : Saves.GetCredits();
+    /// <summary>Reads the balance and the steps afresh, for a popup that opens.</summary>
+    public void Init() => (Credits, HintsAvailable, HintsPossible) = (GetCredits(), GetNumHintsUsed(), GetPossibleHints());
+
+    public int GetCredits() => EditorAIHints() ? Unlimited : Credits = Saves.GetCredits();
 
     /// <summary>How many steps have been bought for this level.</summary>
-    public int GetNumHintsUsed() => _level is null ? 0 : EditorAIHints() ? _hints.Count : Saves.GetNumHintsForLevel(_level.GUID);
+    public int GetNumHintsUsed() => _level is null ? 0 : EditorAIHints() ? _hints.Count : HintsAvailable = Saves.GetNumHintsForLevel(_level.GUID);
 
     public int GetPossibleHints() => _hints.Count;
+
+    public void AddCredits(int credits) => Saves.AddCredits(credits);
+
+    public void RemoveCredits(int credits) => Saves.RemoveCredits(credits);
 
     public int GetActiveColour() => _director.GetPaletteController().ActiveColor;
 
@@ -127,8 +143,8 @@ public sealed partial class HintManager : Component
         var toBuy = last + 1 - GetNumHintsUsed();
         if (toBuy > 0)
         {
-            Saves.RemoveCredits(toBuy * MainConfig.HINT_COST_IN_CREDITS);
-            Saves.SaveHintsForLevel(_level!.GUID, last + 1);
+            RemoveCredits(toBuy * MainConfig.HINT_COST_IN_CREDITS);
+            Saves.SaveHintsForLevel(_level!.GUID, HintsAvailable = last + 1);
         }
 
         ShowSteps(first, last);

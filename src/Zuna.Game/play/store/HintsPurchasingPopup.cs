@@ -83,7 +83,7 @@ public sealed class HintsPurchasingPopup : AbstractPopup
         foreach (var (row, pack) in PackRows.Zip(IAPConfig.HINT_TIERS))
         {
             row.Button.Init(GetNumberHintString(pack.Hints), pack.Hints, 1);
-            row.Price.Text = _purchaser?.PriceOf(pack) ?? "";
+            row.Price.Text = pack.Price;
             row.Button.OnClick += _ => Buy(pack);
         }
     }

@@ -12,9 +12,6 @@ public sealed class Purchaser : Component, IStoreListener
 
     public bool IsInitialized() => _products is not null;
 
-    /// <summary>The store's price text; empty until the store has answered.</summary>
-    public string PriceOf(IAPItem item) => Find(item.ID)?.PriceString ?? "";
-
     public void InitializePurchasing()
     {
         var products = IAPConfig.HINT_TIERS.Select(tier => new ProductDefinition(tier.ID, tier.ProductNameApple, tier.ProductNameGoogle));
@@ -59,6 +56,17 @@ public sealed class Purchaser : Component, IStoreListener
         _products = products;
         foreach (var product in products.Where(product => product.AvailableToPurchase))
             Log.Info(string.Join(" - ", product.Title, product.Description, product.CurrencyCode, product.Price, product.PriceString));
+        SetLocalisedCurrency();
+    }
+
+    /// <summary>Gives each pack the price text of the store's product of that id.</summary>
+    public void SetLocalisedCurrency()
+    {
+        foreach (var tier in IAPConfig.HINT_TIERS)
+        {
+            if (Find(tier.ID) is { } product)
+                IAPConfig.SetLocalisedCurrency(tier, product.PriceString);
+        }
     }
 
     public void OnInitializeFailed(InitializationFailureReason reason)
@@ -80,8 +88,14 @@ public sealed class Purchaser : Component, IStoreListener
             return;
         }
 
-        SaveLoadManager.Instance.CreditsPurchased(pack.Hints, _cameFromVia, _cameFromPuzzle);
         Log.Info($"ProcessPurchase: PASS. Product: '{product.Id}'");
+        AddHints(pack.Hints);
+    }
+
+    /// <summary>Credits the hints before the popup hears that the purchase went through.</summary>
+    public void AddHints(int amount)
+    {
+        SaveLoadManager.Instance.CreditsPurchased(amount, _cameFromVia, _cameFromPuzzle);
         PurchaseComplete(true);
     }
 

@@ -32,7 +32,8 @@ public sealed class HintsPopup : AbstractPopup
         }
 
         (_hintManager, _callback) = (manager, info.Data?.Get<Action<int>>("callback"));
-        Scroller.Populate(manager.GetPossibleHints(), manager.GetNumHintsUsed(), OverlayManager.Instance.OverlayCamera);
+        manager.Init();
+        Scroller.Populate(manager.HintsPossible, manager.GetNumHintsUsed(), OverlayManager.Instance.OverlayCamera);
         CreditsText.Text = HintCredits.Describe(manager);
         if (info.Data?.GetBool("firstTime") == true)
             (Panel.Height, CreditsText.Node.Active, CreditsButton.Node.Active) = (FirstTimeHeight, false, false);

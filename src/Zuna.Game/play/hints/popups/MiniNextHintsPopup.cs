@@ -29,6 +29,7 @@ public sealed class MiniNextHintsPopup : BalloonPopup
 
         (_hintManager, _hintIndex, _startedAt) = (level.HintManager, info.Data?.GetInt("hint") ?? 0, Time.RealElapsed);
         MessageText.Text = info.Data?.GetString("body") ?? MessageText.Text;
+        _hintManager.Init();
         var isBought = _hintIndex < _hintManager.GetNumHintsUsed();
         CreditsText.Text = isBought ? "" : HintCredits.Describe(_hintManager);
         Holder.Init(_hintIndex + 1, isBought, nextInSequence: true);
