@@ -27,14 +27,15 @@ public sealed class ColorSelection : Component
 
     public int Selected { get; private set; }
 
-    public ExtraPalette? Row { get; private set; }
+    /// <summary>The row that holds the slots: made by the last build, or the strip that was picked since.</summary>
+    public ExtraPalette? LastParent { get; private set; }
 
-    public Palette? Palette => Row?.Palette;
+    public Palette? Palette => LastParent?.Palette;
 
-    public IReadOnlyList<ColorSlot> Slots => Row?.ColorSlots ?? [];
+    public IReadOnlyList<ColorSlot> Slots => LastParent?.ColorSlots ?? [];
 
     /// <summary>The length of the panel that the slots take.</summary>
-    public float Width => Row?.Width ?? 0;
+    public float Width => LastParent?.Width ?? 0;
 
     private float SlotDelay => Math.Min(SLOT_ANIM_SPEED, TOTAL_SLOT_ANIM_TIME / Slots.Count);
 
@@ -145,7 +146,7 @@ public sealed class ColorSelection : Component
 
     private void TakeRow(ExtraPalette row)
     {
-        Row = row;
+        LastParent = row;
         foreach (var slot in Slots)
             slot.EventButtonPressed += HandleSlotPressed;
     }

@@ -19,24 +19,14 @@ public sealed class ColorSlot : Component
 
     public int GetIndex() => _colorIndex;
 
-    /// <summary>Shows a colour number of a palette, as the slot at <paramref name="index"/> of its row, from 1.</summary>
-    public void Init(Palette palette, int colorIndex, Vector2 size, int index)
-    {
-        _colorIndex = colorIndex;
-        if (palette.UsesTexture)
-        {
-            var entry = palette.Textures[colorIndex - 1];
-            Paper.Material = Material.Load("Materials/UIColorButtonTexture").Copy().Set("_Texture", entry.Texture)
-                .Set("_BaseColor", entry.EdgeColor);
-        }
-        else
-        {
-            Paper.Material = Material.Load("Materials/UIColorButton").Copy().Set("_Color", palette.Colors[colorIndex - 1]);
-        }
+    /// <summary>Shows a flat colour as colour number <paramref name="colorIndex"/>, in the slot at <paramref name="index"/> of its row, from 1.</summary>
+    public void InitColor(Color color, Vector2 size, int index, int colorIndex) =>
+        Init(Material.Load("Materials/UIColorButton").Copy().Set("_Color", color), size, index, colorIndex);
 
-        Node.LocalX = (index - 0.5f) * size.X;
-        Resize(size);
-    }
+    /// <summary>Shows a patterned entry as colour number <paramref name="colorIndex"/>, in the slot at <paramref name="index"/> of its row, from 1.</summary>
+    public void InitTexture(PaletteTextureEntry entry, Vector2 size, int index, int colorIndex) =>
+        Init(Material.Load("Materials/UIColorButtonTexture").Copy().Set("_Texture", entry.Texture).Set("_BaseColor", entry.EdgeColor),
+            size, index, colorIndex);
 
     /// <summary>The paper is cut to the size rather than stretched, and its creases run on from slot to slot.</summary>
     public void Resize(Vector2 size)
@@ -51,7 +41,25 @@ public sealed class ColorSlot : Component
 
     public void ToggleSelected(bool selected) => Corner.Toggle(selected);
 
+    /// <summary>Behind the panel, as the chooser's strips wait.</summary>
+    public void SetToBack() => this.InQueue(PanelQueue.Back);
+
+    /// <summary>Over the panel, as the strip that leaves the bar.</summary>
+    public void SetToMiddle() => this.InQueue(PanelQueue.Middle);
+
+    public void SetToFront() => this.InQueue(PanelQueue.Front);
+
+    /// <summary>Over the bar, as a picked strip on its way into it.</summary>
+    public void SetToForeFront() => this.InQueue(PanelQueue.ForeFront);
+
     public void ToggleSelectedIcon(bool visible) => Corner.Node.Active = visible;
+
+    private void Init(Material material, Vector2 size, int index, int colorIndex)
+    {
+        (_colorIndex, Paper.Material) = (colorIndex, material);
+        Node.LocalX = (index - 0.5f) * size.X;
+        Resize(size);
+    }
 
     protected override void OnPointerDown()
     {

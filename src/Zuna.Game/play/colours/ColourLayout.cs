@@ -44,13 +44,13 @@ public static class ColourLayout
 
     public static ExtraColorSelection Chooser(ColorSelection bar, Camera camera)
     {
-        var (classic, special) = (Group("ClassicPalettes").Stretched(), Group("SpecialPalettes").Stretched());
+        var (classic, special) = CreatePaletteHolders();
         var chooser = new ExtraColorSelection
         {
             Bar = bar,
             Camera = camera,
-            Classic = new PaletteCatalog(PaletteType.Classic, classic.Pivoted(Anchor.BottomLeft)),
-            Special = new PaletteCatalog(PaletteType.Special, special.Pivoted(Anchor.BottomLeft)),
+            Classic = new PaletteCatalog(PaletteType.Classic, classic),
+            Special = new PaletteCatalog(PaletteType.Special, special),
         };
 
         // The tutorial points at the special tab, at a height that shrinks with its bubbles.
@@ -60,6 +60,10 @@ public static class ColourLayout
             chooser.ClassicTab = Tab("_EDIT_CLASSIC", specialY + 330),
             chooser.SpecialTab = Tab("_EDIT_SPECIAL", specialY));
     }
+
+    /// <summary>The parents of the two catalogues' strips, whose origins are the lower left corners of their room.</summary>
+    private static (Node Classic, Node Special) CreatePaletteHolders() =>
+        (Group("ClassicPalettes").Stretched().Pivoted(Anchor.BottomLeft), Group("SpecialPalettes").Stretched().Pivoted(Anchor.BottomLeft));
 
     public static Node RankIcon(RankEntry rank, float height) => IconTab(height, Theme.Sheet, Picture(rank.Texture, 124, 124));
 

@@ -56,7 +56,7 @@ public sealed class ExtraColorSelection : Component
         SpecialTab.Hide(TabSpeed);
     }
 
-    public void DisableCurrentPalette() => Bar.Row?.Node.Active = false;
+    public void DisableCurrentPalette() => Bar.LastParent?.Node.Active = false;
 
     protected override void OnStart()
     {
@@ -119,7 +119,7 @@ public sealed class ExtraColorSelection : Component
     private IEnumerable<Wait> PaletteSelectedRoutine(ExtraPalette picked)
     {
         yield return Wait.EndOfFrame;
-        if (Bar.Row is not { } previous)
+        if (Bar.LastParent is not { } previous)
             yield break;
 
         var wide = PuzzleLayout.Wide();
@@ -136,15 +136,15 @@ public sealed class ExtraColorSelection : Component
             picked.Node.Active = false;
         }
 
-        previous.InQueue(PanelQueue.Middle);
-        strip.InQueue(PanelQueue.ForeFront);
+        previous.SetToMiddle();
+        strip.SetToForeFront();
         Bar.ReplacePalette(strip);
         EventPaletteSelected?.Invoke(strip);
 
         yield return wide ? Wait.For(strip.Node.TweenLocalY(0, 0.3f).Eased(Ease.OutQuart)) : Wait.For(MovePaletteDown(strip));
         previous.Node.DestroyNow();
         if (strip.IsAlive())
-            strip.InQueue(PanelQueue.Front);
+            strip.SetToFront();
     }
 
     // The strip falls, growing to the bar's height, and snaps the last of the way.

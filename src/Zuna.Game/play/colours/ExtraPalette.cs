@@ -58,6 +58,14 @@ public sealed class ExtraPalette : Component
         icon.Under(ColorSlots[Math.Min(LockedSlot, ColorSlots.Count - 1)].Node);
     }
 
+    public void SetToBack() => ForEachSlot(slot => slot.SetToBack());
+
+    public void SetToMiddle() => ForEachSlot(slot => slot.SetToMiddle());
+
+    public void SetToFront() => ForEachSlot(slot => slot.SetToFront());
+
+    public void SetToForeFront() => ForEachSlot(slot => slot.SetToForeFront());
+
     public void ShowIcon(float delay) => SlideIcon(RANK_ICON_POSITION_VISIBLE, 0.3f)?.After(delay);
 
     public void HideIcon() => SlideIcon(RANK_ICON_POSITION_HIDDEN, 0.2f);
@@ -70,10 +78,19 @@ public sealed class ExtraPalette : Component
         return _icon?.TweenLocalX(IconSide * x, duration).Eased(Ease.OutQuart);
     }
 
+    private void ForEachSlot(Action<ColorSlot> act)
+    {
+        foreach (var slot in ColorSlots)
+            act(slot);
+    }
+
     private ColorSlot AddSlot(int number, Vector2 size, int index)
     {
         var slot = ColourLayout.Slot(Node);
-        slot.Init(Palette, number, size, index);
+        if (Palette.UsesTexture)
+            slot.InitTexture(Palette.Textures[number - 1], size, index, number);
+        else
+            slot.InitColor(Palette.Colors[number - 1], size, index, number);
         slot.EventButtonPressed += _ => SelectPalette();
         return slot;
     }

@@ -34,7 +34,7 @@ public sealed class PaletteCatalog(PaletteType type, Node holder)
             var width = ColorSelection.GetSlotWidth(true, numbers.Length, LevelPlayMode.EditPainting) * numbers.Length;
             var height = PuzzleLayout.Wide() ? PuzzleSizeData.DEFAULT_PALETTE_HEIGHT : Pitch;
             var strip = ExtraPalette.Create(holder, palette, numbers, new Vector2(width, height)).Named(palette.Name).Hidden();
-            strip.InQueue(PanelQueue.Back);
+            strip.SetToBack();
             strip.EventPaletteSelected += picked => EventNewPaletteSelected?.Invoke(picked);
             if (type == PaletteType.Classic)
                 AddIcons(strip, index, height);
