@@ -58,11 +58,11 @@ public sealed class HintsPurchasingPopup : AbstractPopup
         _data = info.Data ?? new SObject();
         (_purchaser, _hintManager) = (Scenes.Find<Purchaser>(), IsMainMenuVersion ? null : Scenes.Find<HintManager>());
         MessageText.Text = _data.GetString("message") ?? "";
-        CreditsText.Text = HintCredits.Describe(_hintManager);
-        ShowPacks();
+        SetCreditsText();
+        InitButtons();
         ShowSale();
         SetTierCount(SaveLoadManager.Instance.ABData().GetHintsTierCount());
-        ShowAdvertState();
+        SetAdTime(SaveLoadManager.Instance.SecondsUtilRewardedAd());
         AdvertRow.Button.OnClick += _ => WatchAdvert();
         BackButton.OnClick += _ => GoBack();
         base.Begin(info, anim);
@@ -76,9 +76,16 @@ public sealed class HintsPurchasingPopup : AbstractPopup
 
     public override void HandleBackKey() => PlayPopups.DismissCurrent();
 
-    protected override void Update() => ShowAdvertState();
+    /// <summary>What the advert row says: how long until the next video, or that one can be watched.</summary>
+    private static string GetWatchAdString(int secondsUntilAvailable) => secondsUntilAvailable <= 0
+        ? Texts.Get("_HINTS_WATCH_AD")
+        : Texts.Get("_HINTS_REWARD_AD_TIMER", "[NUM]", StringUtils.GetAdTime(secondsUntilAvailable));
 
-    private void ShowPacks()
+    protected override void Update() => SetAdTime(SaveLoadManager.Instance.SecondsUtilRewardedAd());
+
+    private void SetCreditsText() => CreditsText.Text = HintCredits.Describe(_hintManager);
+
+    private void InitButtons()
     {
         foreach (var (row, pack) in PackRows.Zip(IAPConfig.HINT_TIERS))
         {
@@ -108,9 +115,9 @@ public sealed class HintsPurchasingPopup : AbstractPopup
         Content.Height = packs * RowHeight + HeightWithOneRow;
     }
 
-    private void ShowAdvertState()
+    private void SetAdTime(int time)
     {
-        var seconds = Math.Max(0, SaveLoadManager.Instance.SecondsUtilRewardedAd());
+        var seconds = Math.Max(0, time);
         var isReady = seconds == 0 && AdvertManager.Instance.HasRewardVideo();
 
         // Until the service has switched videos on, none is ever requested, so none is on its way.
@@ -121,9 +128,7 @@ public sealed class HintsPurchasingPopup : AbstractPopup
         _advertShown = (seconds, isReady, isOffered);
         var waitingKey = isOffered ? "_DOWNLOADING" : "_HINTS_NO_VIDEO";
         AdvertRow.Fade.Alpha = isReady ? 1 : UnavailableAlpha;
-        AdvertRow.Button.Label.Text = seconds > 0
-            ? Texts.Get("_HINTS_REWARD_AD_TIMER", "[NUM]", StringUtils.GetAdTime(seconds))
-            : Texts.Get(isReady ? "_HINTS_WATCH_AD" : waitingKey);
+        AdvertRow.Button.Label.Text = seconds > 0 || isReady ? GetWatchAdString(seconds) : Texts.Get(waitingKey);
         if (isReady)
             AdvertHighlight.Highlight();
     }
@@ -151,8 +156,8 @@ public sealed class HintsPurchasingPopup : AbstractPopup
         if (_isLeaving || IsDestroyed)
             return;
 
-        CreditsText.Text = HintCredits.Describe(_hintManager);
-        ToggleCover(false).Then(() => LoadingOverlay.Node.Active = false);
+        SetCreditsText();
+        CloseLoadingOverlay();
         if (!success)
         {
             MessageText.Text = Texts.Get("_HINT_PURCHASEERROR");
@@ -197,6 +202,8 @@ public sealed class HintsPurchasingPopup : AbstractPopup
         ToggleCover(true);
         return true;
     }
+
+    private void CloseLoadingOverlay() => ToggleCover(false).Then(() => LoadingOverlay.Node.Active = false);
 
     private Tween ToggleCover(bool up)
     {

@@ -37,8 +37,14 @@ public sealed class HintHolder : Component
         NumberText.Text = number.ToString();
         Button.InitIndex(number - 1);
         ToggleAvailable(on);
-        Selectable = nextInSequence;
-        (FadeableContent.Alpha, AllFade.Alpha) = nextInSequence ? (1, 1) : (0.5f, 0.7f);
+        ToggleNextInSequence(nextInSequence);
+    }
+
+    /// <summary>Only the bought steps and the next one after them can be chosen; the others are dimmed.</summary>
+    public void ToggleNextInSequence(bool next)
+    {
+        Selectable = next;
+        (FadeableContent.Alpha, AllFade.Alpha) = next ? (1, 1) : (0.5f, 0.7f);
     }
 
     public void ToggleAvailable(bool on)

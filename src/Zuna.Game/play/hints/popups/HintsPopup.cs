@@ -34,12 +34,12 @@ public sealed class HintsPopup : AbstractPopup
         (_hintManager, _callback) = (manager, info.Data?.Get<Action<int>>("callback"));
         manager.Init();
         Scroller.Populate(manager.HintsPossible, manager.GetNumHintsUsed(), OverlayManager.Instance.OverlayCamera);
-        CreditsText.Text = HintCredits.Describe(manager);
+        SetCreditsText();
         if (info.Data?.GetBool("firstTime") == true)
             (Panel.Height, CreditsText.Node.Active, CreditsButton.Node.Active) = (FirstTimeHeight, false, false);
 
         Scroller.EventHintSelected += HintButtonPressed;
-        CreditsButton.OnClick += _ => ShowPurchasingOverlay("");
+        CreditsButton.OnClick += GetMoreCreditsButtonPressed;
         CancelButton.OnClick += _ => CancelButtonPressed();
         SoundProxy.Instance.PlaySFX(Sounds.HINT_APPEAR, 1);
     }
@@ -49,6 +49,10 @@ public sealed class HintsPopup : AbstractPopup
         _isLeaving = true;
         base.Dismiss(anim);
     }
+
+    private void SetCreditsText() => CreditsText.Text = HintCredits.Describe(_hintManager);
+
+    private void GetMoreCreditsButtonPressed(int button) => ShowPurchasingOverlay("");
 
     private void HintButtonPressed(int index)
     {

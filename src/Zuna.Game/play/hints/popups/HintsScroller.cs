@@ -37,15 +37,25 @@ public sealed class HintsScroller : Component
     public void Populate(int totalHints, int hintsUsed, Camera camera)
     {
         Holders = [.. Enumerable.Range(0, totalHints).Select(index => AddHolder(index, hintsUsed))];
-        Focus(Math.Min(totalHints - 1, hintsUsed));
-        _intro = Strip.TweenLocalX(-Gap * Focused, 0.3f).After(0.15f);
+        SetStartHint(hintsUsed);
         _carousel = new HintCarousel(Strip, Node, camera, totalHints, Gap);
         _carousel.EventFocusChanged += Focus;
     }
 
+    /// <summary>Glides to a step, or to the last when there are fewer. Nothing scrolls until it is there.</summary>
+    public void SetStartHint(int hint)
+    {
+        Focus(Math.Min(Holders.Count - 1, hint));
+        _intro = Strip.TweenLocalX(-Gap * Focused, 0.3f).After(0.15f);
+    }
+
     public void ActivateHint(int index, Action callback) => Holders[index].ActivateHint(callback, 1.3f, 1.1f);
 
-    public void Move(int steps)
+    public void MoveLeft() => Move(-1);
+
+    public void MoveRight() => Move(1);
+
+    private void Move(int steps)
     {
         var wanted = Focused + steps;
         if (_intro is { IsActive: true } || wanted < 0 || wanted >= Holders.Count)
@@ -59,8 +69,8 @@ public sealed class HintsScroller : Component
 
     protected override void OnCreate()
     {
-        LeftArrow.OnClick += _ => Move(-1);
-        RightArrow.OnClick += _ => Move(1);
+        LeftArrow.OnClick += _ => MoveLeft();
+        RightArrow.OnClick += _ => MoveRight();
     }
 
     protected override void Update()

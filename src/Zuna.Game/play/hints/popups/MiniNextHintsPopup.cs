@@ -9,6 +9,7 @@ public sealed class MiniNextHintsPopup : BalloonPopup
     private HintManager _hintManager = null!;
     private int _hintIndex;
     private double _startedAt;
+    private bool _on;
     private bool _hasChosen;
 
     public Label MessageText { get; set; } = null!;
@@ -30,9 +31,9 @@ public sealed class MiniNextHintsPopup : BalloonPopup
         (_hintManager, _hintIndex, _startedAt) = (level.HintManager, info.Data?.GetInt("hint") ?? 0, Time.RealElapsed);
         MessageText.Text = info.Data?.GetString("body") ?? MessageText.Text;
         _hintManager.Init();
-        var isBought = _hintIndex < _hintManager.GetNumHintsUsed();
-        CreditsText.Text = isBought ? "" : HintCredits.Describe(_hintManager);
-        Holder.Init(_hintIndex + 1, isBought, nextInSequence: true);
+        _on = _hintIndex < _hintManager.GetNumHintsUsed();
+        SetCreditsText();
+        Holder.Init(_hintIndex + 1, _on, nextInSequence: true);
         Holder.EventHintSelected += _ => HintButtonPressed();
         ShowButton.OnClick += _ => HintButtonPressed();
         CancelButton.OnClick += _ => Cancel();
@@ -60,6 +61,12 @@ public sealed class MiniNextHintsPopup : BalloonPopup
     private void OutOfHintsCallback(int result)
     {
         if (result == 0)
-            _hintManager.PurchasingPopup(Texts.Get("_HINT_RANOUT"), MessageText.Text, null, HintArrivalType.Mini, _hintIndex);
+            GetMoreCredits();
     }
+
+    private void GetMoreCredits() =>
+        _hintManager.PurchasingPopup(Texts.Get("_HINT_RANOUT"), MessageText.Text, null, HintArrivalType.Mini, _hintIndex);
+
+    // A step already bought replays free, and says nothing of credits.
+    private void SetCreditsText() => CreditsText.Text = _on ? "" : HintCredits.Describe(_hintManager);
 }
