@@ -16,11 +16,13 @@ public sealed class AchievementListShowButtonVisual : Component
     protected override void OnEnable()
     {
         _service = AuthServicesManager.Instance.AchievementManager.GetMainAchievementService();
-        Update();
+        UpdateVisuals();
     }
 
     // Looked at every frame: the wait for the screen ends without an event.
-    protected override void Update()
+    protected override void Update() => UpdateVisuals();
+
+    private void UpdateVisuals()
     {
         var waiting = _service is not null && (_service.IsAuthenticating() || _service.AchievementUILoading());
         SpriteLoading.Active = waiting;
