@@ -149,7 +149,7 @@ public sealed partial class LevelScreen : Component
         ColorSelection.ToggleActiveSelectionCorner(mode != LevelPlayMode.EditOptions);
         if (State == LevelScreenState.Playing)
             ColorSelection.AnimateIn(0);
-        Controls.Show(mode);
+        Controls.SetPanelLayout(mode);
 
         SetLevel();
         HandlePuzzleChanged();

@@ -14,7 +14,7 @@ public sealed class LevelScreenButtonManager : Component
     public CanvasGroup Group { get; set; } = null!;
 
     /// <summary>Arranges the panel for a mode. The bar must have been built for that mode.</summary>
-    public void Show(LevelPlayMode mode)
+    public void SetPanelLayout(LevelPlayMode mode)
     {
         foreach (var control in Node.Children)
             control.Active = false;
