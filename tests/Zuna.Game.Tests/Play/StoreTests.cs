@@ -81,7 +81,9 @@ public sealed class StoreTests
     {
         var shop = new ScriptedStore { IsReachable = fault != "unreachable", Throws = fault == "throws" };
         using var game = TestGame.Launch(_player with { SetUpPlatform = platform => platform.Store = shop });
-        RunOutOfHints(game);
+        var store = RunOutOfHints(game);
+        if (!shop.IsReachable)
+            Assert.All(store.PackRows, row => Assert.Equal("", row.Price.Text));
 
         game.Click("3 hints");
         if (shop.Requested is { } product)
