@@ -58,8 +58,11 @@ public sealed class OnlineListTests : IDisposable
     {
         string[] ids = ["0000000000", .. Newest(30).Select(row => row.ObjectId)];
         var folder = Path.Combine(_game.DataFolder, "Copies");
-        var levels = Load(new LevelListOnlineKnownList(LevelType.Favourites, ids, folder), 0, ids.Length);
+        var levels = Load(Watched(new LevelListOnlineKnownList(LevelType.Favourites, ids, folder)), 0, ids.Length);
         Assert.Equal(ids[1..], levels.Where(level => level.IsLoaded == LoadState.Loaded).Select(level => level.GUID));
+
+        // The page that lacks the missing level is short, but the favourites stay as many as the player chose.
+        Assert.Empty(_counts);
 
         _service.Stop();
         var offline = Load(new LevelListOnlineKnownList(LevelType.Favourites, ids[1..3], folder), 0, 2);

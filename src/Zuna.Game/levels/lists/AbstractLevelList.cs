@@ -9,6 +9,14 @@ public abstract class AbstractLevelList
     /// <summary>The list has learnt how long it is.</summary>
     public event Action<int, LevelListID>? EventLevelCountUpdated;
 
+    /// <summary>The state of a list's request to the service, of which it has one at a time.</summary>
+    public enum LevelListStatus
+    {
+        Waiting = 0,
+        Loading = 1,
+        Failed = 2,
+    }
+
     public enum LevelListSort
     {
         Alphabetical = 0,

@@ -40,18 +40,15 @@ public sealed class LevelListOnlineKnownList(LevelType type, IEnumerable<string>
         return base.LoadAsync(level, index, reportFailure);
     }
 
-    // The service answers in an order of its own, and leaves out what it does not have.
-    protected override void StorePage(int start, LevelRecord[] page)
+    // The service answers in an order of its own, and leaves out what it does not have, so a row's place is found by its id.
+    protected override void SaveToParseCache(LevelRecord row, int resultIndex)
     {
-        foreach (var row in page)
-        {
-            foreach (var (index, _) in _guids.Index().Where(entry => entry.Item == row.ObjectId))
-                Rows[index] = row;
+        foreach (var (index, _) in _guids.Index().Where(entry => entry.Item == row.ObjectId))
+            Rows[index] = row;
 
-            var copy = new LevelInfo(Type);
-            if (filepath is not null && row.ReadInto(copy))
-                SaveLoadManager.Instance.SaveLocal(copy, filepath);
-        }
+        var copy = new LevelInfo(Type);
+        if (filepath is not null && row.ReadInto(copy))
+            SaveLoadManager.Instance.SaveLocal(copy, filepath);
     }
 
     /// <summary>The copies by id. Those of levels that are no longer listed are deleted.</summary>

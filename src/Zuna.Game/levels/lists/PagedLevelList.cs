@@ -5,7 +5,8 @@ public abstract class PagedLevelList(LevelType type, int max, int pageSize = Pag
 {
     protected const int PARSE_QUERY_NUMBER = 24;
 
-    private Task<bool>? _request;
+    private LevelListStatus _queryStatus;
+    private Task? _request;
     private int? _count;
 
     protected LevelType Type => type;
@@ -26,17 +27,8 @@ public abstract class PagedLevelList(LevelType type, int max, int pageSize = Pag
 
     protected virtual bool Read(LevelRecord row, LevelInfo level) => row.ReadInto(level);
 
-    protected virtual void StorePage(int start, LevelRecord[] page)
-    {
-        foreach (var (offset, row) in page.Index())
-            Rows[start + offset] = row;
-        if (page.Length == pageSize)
-            return;
-
-        // An empty page far beyond the end says only that the list is no longer than that.
-        _count = Math.Min(GetTotal(), start + page.Length);
-        LevelCountUpdated(_count.Value);
-    }
+    /// <summary>Keeps a row that a page has brought, under its index in the list.</summary>
+    protected virtual void SaveToParseCache(LevelRecord row, int resultIndex) => Rows[resultIndex] = row;
 
     protected void ForgetRows() => (Rows, _count) = ([], null);
 
@@ -47,10 +39,20 @@ public abstract class PagedLevelList(LevelType type, int max, int pageSize = Pag
         var answered = false;
         while (!answered && !Rows.ContainsKey(index) && index < GetTotal())
         {
-            if (_request is { IsCompleted: false })
-                await _request;
+            if (_queryStatus == LevelListStatus.Loading)
+            {
+                await _request!;
+            }
+            else if (!CanRead)
+            {
+                answered = true;
+            }
             else
-                answered = !CanRead || await (_request = FetchPageAsync(index / pageSize * pageSize, reportFailure));
+            {
+                var fetch = FetchPageAsync(index / pageSize * pageSize, reportFailure);
+                _request = fetch;
+                answered = await fetch;
+            }
         }
 
         Settle(level, Rows.TryGetValue(index, out var row) && Read(row, level));
@@ -60,12 +62,29 @@ public abstract class PagedLevelList(LevelType type, int max, int pageSize = Pag
     private async Task<bool> FetchPageAsync(int start, Action reportFailure)
     {
         var rows = Rows;
-        if (await AnswerOrNull(Client.QueryLevelsAsync(LimitQuery(start, pageSize)), reportFailure) is not { } page)
+        _queryStatus = LevelListStatus.Loading;
+        var page = await AnswerOrNull(Client.QueryLevelsAsync(LimitQuery(start, pageSize)), reportFailure);
+        _queryStatus = page is null ? LevelListStatus.Failed : LevelListStatus.Waiting;
+        if (page is null)
             return true;
         if (rows != Rows)
             return false;
 
         StorePage(start, page);
         return true;
+    }
+
+    private void StorePage(int start, LevelRecord[] page)
+    {
+        foreach (var (offset, row) in page.Index())
+            SaveToParseCache(row, start + offset);
+        if (page.Length == pageSize)
+            return;
+
+        // An empty page far beyond the end says only that the list is no longer than that. The favourites are as long as
+        // the player's own list of them, whatever the service still holds.
+        _count = Math.Min(GetTotal(), start + page.Length);
+        if (type != LevelType.Favourites)
+            LevelCountUpdated(_count.Value);
     }
 }

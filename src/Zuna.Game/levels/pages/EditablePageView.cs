@@ -19,12 +19,7 @@ public class EditablePageView : PageView
         Buttons.Remove(button);
         button.FadeOut(button.Node.Destroy);
         if (replacement is not null)
-        {
-            var tile = CreateLevelButton();
-            tile.SetLevel(replacement, forceSame: true);
-            tile.PlaceAt(GetPositionForIndex(Buttons.Count) + new Vector3(AbstractScreen.SCREEN_WIDTH / 2, 0, 0));
-            Buttons.Add(tile);
-        }
+            AddReplacement(replacement);
 
         GlideFrom(0, GLIDE_DELAY_AFTER_DELETE);
     }
@@ -32,17 +27,11 @@ public class EditablePageView : PageView
     /// <summary>Puts a level in a slot. The later tiles move on, and the last drops off the page.</summary>
     public void InsertLevel(LevelInfo level, Sprite? thumbnail, int slot)
     {
+        MoveLevelsForward(slot);
         var tile = CreateLevelButton();
         tile.Adopt(level, thumbnail);
         tile.PlaceAt(GetPositionForIndex(slot));
         Buttons.Insert(slot, tile);
-        if (GetButtonAtIndex(GetItemsPerPage()) is { } pushedOff)
-        {
-            Buttons.Remove(pushedOff);
-            pushedOff.Node.Destroy();
-        }
-
-        GlideFrom(slot + 1);
     }
 
     protected override void RegisterButtonEvents(LevelSelectButton button)
@@ -73,6 +62,29 @@ public class EditablePageView : PageView
 
     protected void OnLevelOrderUpdated(LevelSelectButton button, int slot, bool forward) =>
         EventLevelOrderUpdated?.Invoke(button.LevelInfo!, slot, forward);
+
+    /// <summary>A tile for a level from the next page, waiting beyond the right edge to glide into the last slot.</summary>
+    private void AddReplacement(LevelInfo level)
+    {
+        var tile = CreateLevelButton();
+        tile.SetLevel(level, forceSame: true);
+        tile.PlaceAt(GetPositionForIndex(Buttons.Count) + new Vector3(AbstractScreen.SCREEN_WIDTH / 2, 0, 0));
+        Buttons.Add(tile);
+    }
+
+    /// <summary>Glides the tiles from a slot on one slot further. The tile of a full page's last slot drops off the page.</summary>
+    private void MoveLevelsForward(int from)
+    {
+        if (Buttons.Count >= GetItemsPerPage())
+        {
+            var pushedOff = Buttons[^1];
+            Buttons.Remove(pushedOff);
+            pushedOff.Node.Destroy();
+        }
+
+        for (var slot = from; slot < Buttons.Count; slot++)
+            Buttons[slot].GlideTo(GetPositionForIndex(slot + 1));
+    }
 
     private void GlideFrom(int firstSlot, float delay = 0)
     {

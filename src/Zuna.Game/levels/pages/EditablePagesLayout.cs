@@ -63,7 +63,8 @@ public sealed class EditablePagesLayout : PagesLayout
         var slot = GetIndexOfButton(source) + 1;
         if (slot < ItemsPerPage)
             CurrentView.InsertLevel(copy, source.GetImage(), slot);
-        ChangeCount(+1);
+        SetItemCount(ItemCount + 1);
+        RecreateAllPages(excludeCurrentPage: true);
     }
 
     private void DeleteLevel(LevelSelectButton button)
@@ -71,15 +72,15 @@ public sealed class EditablePagesLayout : PagesLayout
         SaveLoadManager.Instance.DeleteUserLevel(button.LevelInfo!.GUID);
         var lastOfPage = FirstIndexOfPage + ItemsPerPage - 1;
         CurrentView.RemoveLevel(button, replacement: lastOfPage < ItemCount - 1 ? GetLevels(lastOfPage, 1)[0] : null);
-        ChangeCount(-1);
+        SetItemCount(ItemCount - 1);
+        RecreateAllPages(excludeCurrentPage: true);
     }
 
-    // Everything after the current page has shifted by one.
-    private void ChangeCount(int change)
+    /// <summary>Builds again the pages in reach whose levels have shifted: those after the current one, or all of them.</summary>
+    private void RecreateAllPages(bool excludeCurrentPage)
     {
         var page = GetCurrentPage();
-        SetItemCount(ItemCount + change);
-        Pages.ClearPages(other => other > page);
+        Pages.ClearPages(other => !excludeCurrentPage || other > page);
         Pages.FocusChanged(page);
     }
 
@@ -90,7 +91,7 @@ public sealed class EditablePagesLayout : PagesLayout
             return;
 
         HandleLevelOrderUpdated(button.LevelInfo!, page, forward ? lastSlot : 0, forward);
-        button.TradeLevels(neighbour);
+        button.SwapLevel(neighbour);
         EventMovedOffPage?.Invoke(!forward);
     }
 

@@ -61,7 +61,7 @@ public sealed partial class LevelSelectButton
     }
 
     /// <summary>Swaps levels with a tile of another page, so that each level seems to glide to the other's slot.</summary>
-    public void TradeLevels(LevelSelectButton other)
+    public void SwapLevel(LevelSelectButton other)
     {
         // This tile's own picture is disposed when it receives the other's.
         using var picture = GetImage()?.Texture?.Copy();
