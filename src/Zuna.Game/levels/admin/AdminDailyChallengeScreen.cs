@@ -11,7 +11,8 @@ public sealed class AdminDailyChallengeScreen : AbstractLevelSelectScreen
 
     public override LevelType GetLevelType() => _levelListID.Type;
 
-    protected override PagesLayout CreatePagesLayout() => new EditablePagesLayout { OrderChangesReqButtonRefresh = true };
+    protected override PagesLayout AddPagesLayoutComponent(Node levelLayout) =>
+        levelLayout.Add(new EditablePagesLayout { OrderChangesReqButtonRefresh = true });
 
     protected override void RegisterEvents()
     {

@@ -95,7 +95,7 @@ public abstract partial class AbstractLevelSelectScreen : AbstractScreen
     {
         ScrollVertical(1);
         var levelLayout = Node.Create("LevelLayout", Node);
-        LevelPages = levelLayout.Add(CreatePagesLayout());
+        LevelPages = AddPagesLayoutComponent(levelLayout);
         LevelPages.Init(LayoutParent, LevelLayoutTemplate);
         levelLayout.Add(LevelScroller).Init(LayoutParent, SCREEN_WIDTH, PageScrollbar, checkForFocus: true);
         _transitioner = new LevelSelectTransitioner(
@@ -121,7 +121,8 @@ public abstract partial class AbstractLevelSelectScreen : AbstractScreen
         UpdateMessage();
     }
 
-    protected virtual PagesLayout CreatePagesLayout() => new EditablePagesLayout();
+    /// <summary>Adds the layout of the level pages beside the pager.</summary>
+    protected virtual PagesLayout AddPagesLayoutComponent(Node levelLayout) => levelLayout.Add(new EditablePagesLayout());
 
     /// <summary>Called once. What it subscribes to lives and dies with the screen's scene.</summary>
     protected virtual void RegisterEvents()

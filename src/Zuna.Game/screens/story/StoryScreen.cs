@@ -23,7 +23,7 @@ public sealed class StoryScreen : AbstractLevelSelectScreen
         base.OnCreate();
     }
 
-    protected override PagesLayout CreatePagesLayout() => new FixedPagesLayout();
+    protected override PagesLayout AddPagesLayoutComponent(Node levelLayout) => levelLayout.Add(new FixedPagesLayout());
 
     protected override void RegisterEvents()
     {
