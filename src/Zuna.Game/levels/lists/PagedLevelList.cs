@@ -62,9 +62,17 @@ public abstract class PagedLevelList(LevelType type, int max, int pageSize = Pag
     private async Task<bool> FetchPageAsync(int start, Action reportFailure)
     {
         var rows = Rows;
+        LevelRecord[]? page = null;
         _queryStatus = LevelListStatus.Loading;
-        var page = await AnswerOrNull(Client.QueryLevelsAsync(LimitQuery(start, pageSize)), reportFailure);
-        _queryStatus = page is null ? LevelListStatus.Failed : LevelListStatus.Waiting;
+        try
+        {
+            page = await AnswerOrNull(Client.QueryLevelsAsync(LimitQuery(start, pageSize)), reportFailure);
+        }
+        finally
+        {
+            _queryStatus = page is null ? LevelListStatus.Failed : LevelListStatus.Waiting;
+        }
+
         if (page is null)
             return true;
         if (rows != Rows)
