@@ -38,9 +38,13 @@ public class EditablePageView : PageView
     {
         base.RegisterButtonEvents(button);
         button.EventDeleteButtonPressed += HandleDeleteLevelPressed;
-        button.EventMoveLeftPressed += tile => HandleLevelMoved(tile, forward: false);
-        button.EventMoveRightPressed += tile => HandleLevelMoved(tile, forward: true);
+        button.EventMoveLeftPressed += HandleMoveLeftPressed;
+        button.EventMoveRightPressed += HandleMoveRightPressed;
     }
+
+    private void HandleMoveLeftPressed(LevelSelectButton button) => HandleLevelMoved(button, forward: false);
+
+    private void HandleMoveRightPressed(LevelSelectButton button) => HandleLevelMoved(button, forward: true);
 
     protected virtual void HandleDeleteLevelPressed(LevelSelectButton button) => EventDeleteButtonPressed?.Invoke(button);
 
