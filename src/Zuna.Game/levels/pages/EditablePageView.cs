@@ -30,7 +30,7 @@ public class EditablePageView : PageView
         MoveLevelsForward(slot);
         var tile = CreateLevelButton();
         tile.Adopt(level, thumbnail);
-        tile.PlaceAt(GetPositionForIndex(slot));
+        SetLevelButtonPosition(tile, slot);
         Buttons.Insert(slot, tile);
     }
 

@@ -142,6 +142,9 @@ public abstract class PageView : AbstractPageView
         return new Vector3(step * (column - (Columns - 1) / 2f), -RowHeight * row, 0);
     }
 
+    /// <summary>Puts a tile in a slot at once.</summary>
+    protected void SetLevelButtonPosition(LevelSelectButton button, int index) => button.PlaceAt(GetPositionForIndex(index));
+
     /// <summary>A new tile, which has no slot yet.</summary>
     protected LevelSelectButton CreateLevelButton()
     {
@@ -176,7 +179,7 @@ public abstract class PageView : AbstractPageView
             Buttons.Add(CreateLevelButton().Hidden());
 
         var button = Buttons[slot];
-        button.PlaceAt(GetPositionForIndex(slot));
+        SetLevelButtonPosition(button, slot);
         button.Appear();
         return button;
     }
