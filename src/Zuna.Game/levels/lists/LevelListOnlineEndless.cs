@@ -72,10 +72,14 @@ public sealed class LevelListOnlineEndless(bool difficult) : ServiceLevelList
 
             Log.Info($"Getting endless, retry {retries}");
             var exclude = retries > RetriesBeforeExcluding ? Progress.GetCompletedPuzzles() : null;
-            if (await AnswerOrNull(Client.GetEndlessListAsync(retries, difficult, exclude), reportFailure) is not { } candidates)
+            Log.Info("endlessCommand " + (exclude is null ? CloudFunctions.GetEndlessList : CloudFunctions.GetEndlessListExcluding));
+            var candidates = await AnswerOrNull(Client.GetEndlessListAsync(retries, difficult, exclude), reportFailure);
+            Log.Info("endless return");
+            if (candidates is null)
                 return null;
             foreach (var candidate in candidates)
                 _pool.TryAdd(candidate.LvlID, candidate);
+            Log.Info("Done waiting");
         }
 
         Log.Error("Too many retries");

@@ -25,7 +25,7 @@ public static class AdminLevelActions
 
     public static async Task RestoreAsync(LevelInfo level, Action restored)
     {
-        if (!await TryCallAsync(CloudFunctions.AdminRestore, level))
+        if (!await TryCallAsync(CloudFunctions.AdminRestore, level, "admin restore result: ", $"Error restoring puzzle {level.GUID}:"))
             return;
 
         level.Deleted = false;
@@ -42,17 +42,17 @@ public static class AdminLevelActions
             await TryCallAsync(CloudFunctions.SetEndlessHard, level);
     }
 
-    private static async Task<bool> TryCallAsync(string function, LevelInfo level)
+    private static async Task<bool> TryCallAsync(string function, LevelInfo level, string? replyPrefix = null, string? failurePrefix = null)
     {
         try
         {
             var reply = await OnlineManager.Instance.Client.CallAsync(function, AdminSettings.ParametersFor(level.GUID));
-            Log.Info($"{function} result: {reply}");
+            Log.Info((replyPrefix ?? $"{function} result: ") + reply);
             return true;
         }
         catch (BackendException exception)
         {
-            Log.Warning($"{function} failed for {level.GUID}: {exception.Message}");
+            Log.Warning((failurePrefix ?? $"{function} failed for {level.GUID}: ") + exception.Message);
             OnlineManager.Instance.HandleParseFaultedTask(exception, showPopup: true);
             return false;
         }

@@ -30,7 +30,7 @@ public sealed class EditablePagesLayout : PagesLayout
     {
         if (!CurrentPageContainsButton(button))
         {
-            Log.Warning("The level to duplicate is not on the current page.");
+            Log.Warning("Button not found in current page. Something ain't right.");
             return;
         }
 
@@ -71,10 +71,14 @@ public sealed class EditablePagesLayout : PagesLayout
     {
         SaveLoadManager.Instance.DeleteUserLevel(button.LevelInfo!.GUID);
         var lastOfPage = FirstIndexOfPage + ItemsPerPage - 1;
-        CurrentView.RemoveLevel(button, replacement: lastOfPage < ItemCount - 1 ? GetLevels(lastOfPage, 1)[0] : null);
+        var replacement = lastOfPage < ItemCount - 1 ? GetLevels(lastOfPage, 1, BackFillFailedCallback)[0] : null;
+        CurrentView.RemoveLevel(button, replacement);
         SetItemCount(ItemCount - 1);
         RecreateAllPages(excludeCurrentPage: true);
     }
+
+    // The tile that closes the gap shows its own failure; the player is not told twice.
+    private static void BackFillFailedCallback() => Log.Info("WAP WAP WAPPPPPPPP...  FAILURE");
 
     /// <summary>Builds again the pages in reach whose levels have shifted: those after the current one, or all of them.</summary>
     private void RecreateAllPages(bool excludeCurrentPage)

@@ -131,8 +131,9 @@ public abstract class PagesLayout : AbstractPagesLayout<PageView>
         UpdateScoreOverlay(page, pageIndex, hideIfComplete: true);
     }
 
-    protected LevelInfo?[] GetLevels(int start, int count) =>
-        SaveLoadManager.Instance.GetLevels(ListID!, start, count, LevelLoadFailedCallback);
+    /// <param name="failedCallback">Told when the service fails, in place of the player.</param>
+    protected LevelInfo?[] GetLevels(int start, int count, Action? failedCallback = null) =>
+        SaveLoadManager.Instance.GetLevels(ListID!, start, count, failedCallback ?? LevelLoadFailedCallback);
 
     private static ScreenshotType ScreenshotTypeOf(LevelType type) => type switch
     {
@@ -175,7 +176,7 @@ public abstract class PagesLayout : AbstractPagesLayout<PageView>
             return;
 
         _failureReported = true;
-        Log.Info("A page of levels could not be downloaded.");
+        Log.Info("WAP WAP WAAAAAAP...  FAILURE");
         Prompts.Tell("_POPT_ERRORLEVELDOWN", "_POPM_ERRORLEVELDOWN");
         OnlineManager.Instance.RefreshCurrentConnection(false);
     }

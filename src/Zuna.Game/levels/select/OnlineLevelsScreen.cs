@@ -62,6 +62,7 @@ public abstract class OnlineLevelsScreen : AbstractLevelSelectScreen
         if (!this.IsAlive() || IsLevelUp || !SaveLoadManager.Instance.CheckForExploreRanks(out var found) || found is not { } rank)
             return;
 
+        Log.Info("new rank?");
         InSequence = true;
         StoreCurrentPosition();
         new RankAnywhere().Appear(rank, RankPage.Explore);
