@@ -56,11 +56,11 @@ public sealed class LatticeTests
     [Fact]
     public void HexagonSlotsTurnClockwiseFromThirtyDegreesBelowTheXAxis()
     {
-        var hexagon = EndingHexagon.Find(TriangleUtils.BoardLocations)!;
+        var hexagon = HexEndState.Find(TriangleUtils.BoardLocations)!;
         Assert.Equal(new Vector3(7.5f, 0, 0), hexagon.Centre);
-        foreach (var tile in hexagon.Slots)
+        foreach (var tile in hexagon.FullList)
         {
-            var slot = TriangleUtils.PositionIsInHex(tile, hexagon.Slots[0], EndingHexagon.HexStartOffset);
+            var slot = TriangleUtils.PositionIsInHex(tile, hexagon.FullList[0], HexEndState.HexStartOffset);
             var (sin, cos) = MathF.SinCos(float.DegreesToRadians(-30 - 60 * slot));
             Assert.Equal(1, Vector3.Dot(new(cos, sin, 0), Vector3.Normalize(TriangleUtils.GetLocalCenter(tile) - hexagon.Centre)), 1e-4f);
         }
@@ -69,11 +69,11 @@ public sealed class LatticeTests
     [Fact]
     public void AHexagonAvoidsHolesAndNeedsALowerTriangleAwayFromTheRim()
     {
-        var hole = EndingHexagon.Find(TriangleUtils.BoardLocations)!.Slots;
-        Assert.Empty(EndingHexagon.Find(TriangleUtils.BoardLocations.Except(hole))!.Slots.Intersect(hole));
+        var hole = HexEndState.Find(TriangleUtils.BoardLocations)!.FullList;
+        Assert.Empty(HexEndState.Find(TriangleUtils.BoardLocations.Except(hole))!.FullList.Intersect(hole));
 
-        Assert.NotNull(EndingHexagon.Find([new(0, 0, 0)]));
-        Assert.Null(EndingHexagon.Find([new(0, 4, 0)]));
-        Assert.Null(EndingHexagon.Find(TriangleUtils.BoardLocations.Where(tile => tile.IsUpper)));
+        Assert.NotNull(HexEndState.Find([new(0, 0, 0)]));
+        Assert.Null(HexEndState.Find([new(0, 4, 0)]));
+        Assert.Null(HexEndState.Find(TriangleUtils.BoardLocations.Where(tile => tile.IsUpper)));
     }
 }

@@ -21,7 +21,7 @@ public sealed class SettledBoard
     public bool IsSolved => ColorCount == 1;
 
     /// <summary>Whether the shape has a hexagon to fold into when it is solved.</summary>
-    public bool HasEndingHexagon => EndingHexagon.Find(_colors.Keys) is not null;
+    public bool HasEndingHexagon => HexEndState.Find(_colors.Keys) is not null;
 
     /// <summary>The colour at a location; 0 where there is no tile.</summary>
     public int this[TileLocation location] => _colors.GetValueOrDefault(location);

@@ -34,7 +34,7 @@ public sealed class EndingTests
 
         puzzle.StartWrapAnimation();
         puzzle.RunUntil(() => puzzle.ExitManager.ActiveQueue is []);
-        Assert.Subset(puzzle.GetEndingMiddleTiles()!.Slots.ToHashSet(), puzzle.Shown().Select(tile => tile.Location).ToHashSet());
+        Assert.Subset(puzzle.GetEndingMiddleTiles()!.FullList.ToHashSet(), puzzle.Shown().Select(tile => tile.Location).ToHashSet());
     }
 
     [Fact]

@@ -45,14 +45,14 @@ public sealed class RandomBoardTests
         puzzle.StartWrapAnimation();
         puzzle.Run(puzzle.ExitManager.WantedDuration + 2 * Boards.Frame);
 
-        if (EndingHexagon.Find(tiles.Select(tile => tile.Location)) is not { } hexagon)
+        if (HexEndState.Find(tiles.Select(tile => tile.Location)) is not { } hexagon)
         {
             Assert.Equal(0, puzzle.ExitManager.WantedDuration);
             return;
         }
         Assert.InRange(puzzle.ExitManager.WantedDuration, ExitManager.ZOOM_TIME_MIN, ExitManager.ZOOM_TIME_MAX);
         Assert.Empty(puzzle.ExitManager.ActiveQueue);
-        Assert.Subset(hexagon.Slots.ToHashSet(), puzzle.Shown().Select(tile => tile.Location).ToHashSet());
+        Assert.Subset(hexagon.FullList.ToHashSet(), puzzle.Shown().Select(tile => tile.Location).ToHashSet());
     });
 
     [Fact]

@@ -174,10 +174,10 @@ public sealed class MenuManager : SingletonBehaviour<MenuManager>
         }
 
         _change = null;
-        if (outgoingName is not null)
-            Scenes.Unload(outgoingName);
         incoming.OnTransitionComplete();
         change.Slid?.Invoke();
+        if (outgoingName is not null)
+            Scenes.Unload(outgoingName);
     }
 
     private readonly record struct Visit(Type? ScreenType, SObject? Data);

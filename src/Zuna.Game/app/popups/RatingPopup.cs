@@ -42,6 +42,8 @@ public sealed class RatingPopup : AbstractPopup
 
     private void Finish()
     {
+        if (_numStars == 0)
+            return;
         _callback?.Invoke(_numStars);
         OverlayManager.Instance.DismissCurrentOverlay(true, null);
     }

@@ -1,14 +1,24 @@
 namespace ZunaApp;
 
-/// <summary>Turns its node, in real time.</summary>
+/// <summary>Turns its node about its own axes, in real time.</summary>
 public sealed class LoadingRotateConstantly : Component
 {
-    /// <summary>Degrees a second about the node's own axes; 0 leaves an axis still.</summary>
-    public Vector3 Speed { get; set; } = new(0, 0, -300);
+    public bool XAxis { get; set; }
+
+    public bool YAxis { get; set; }
+
+    public bool ZAxis { get; set; } = true;
+
+    /// <summary>Degrees a second.</summary>
+    public float XSpeed { get; set; } = 1;
+
+    public float YSpeed { get; set; } = 1;
+
+    public float ZSpeed { get; set; } = -300;
 
     protected override void Update()
     {
-        var turn = Speed * Time.RealDelta;
+        var turn = Time.RealDelta * new Vector3(XAxis ? XSpeed : 0, YAxis ? YSpeed : 0, ZAxis ? ZSpeed : 0);
         Node.LocalRotation = Quaternion.Normalize(Node.LocalRotation * Rotations.Euler(turn.X, turn.Y, turn.Z));
     }
 }

@@ -3,10 +3,12 @@ namespace ZunaUI;
 /// <summary>A text field's hold on the on-screen keyboard, on a platform that has one. At most one is open at a time.</summary>
 public sealed class KeyboardController : Component
 {
-    private IOnScreenKeyboard? _keyboard;
     private bool _changeSinceLast;
     private bool _endSinceLast;
     private int _max = int.MaxValue;
+
+    /// <summary>The platform's keyboard, once one has been opened.</summary>
+    public IOnScreenKeyboard? Keyboard { get; private set; }
 
     /// <summary>The last text that was accepted.</summary>
     public string Text { get; private set; } = "";
@@ -19,16 +21,16 @@ public sealed class KeyboardController : Component
         _endSinceLast = false;
         CloseAll();
         Text = "";
-        _keyboard = Platform.Current.OpenOnScreenKeyboard?.Invoke(forEmail, password);
+        Keyboard = Platform.Current.OpenOnScreenKeyboard?.Invoke(forEmail, password);
         if (max > 0)
             _max = max;
     }
 
-    public void HideKeyboard() => _keyboard?.IsShown = false;
+    public void HideKeyboard() => Keyboard?.IsShown = false;
 
-    public void ShowHiddenKeyboard() => _keyboard?.IsShown = true;
+    public void ShowHiddenKeyboard() => Keyboard?.IsShown = true;
 
-    public void SetText(string text) => _keyboard?.Text = text;
+    public void SetText(string text) => Keyboard?.Text = text;
 
     /// <summary>True once for each change.</summary>
     public bool GetChanged() => Take(ref _changeSinceLast);
@@ -38,18 +40,18 @@ public sealed class KeyboardController : Component
 
     protected override void Update()
     {
-        if (_keyboard is null)
+        if (Keyboard is null)
             return;
 
-        if (_keyboard.Text.Length != Text.Length)
+        if (Keyboard.Text.Length != Text.Length)
         {
-            if (_keyboard.Text.Length > _max)
-                _keyboard.Text = Text;
-            Text = _keyboard.Text;
+            if (Keyboard.Text.Length > _max)
+                Keyboard.Text = Text;
+            Text = Keyboard.Text;
             _changeSinceLast = true;
         }
 
-        _endSinceLast |= _keyboard.HasEnded;
+        _endSinceLast |= Keyboard.HasEnded;
     }
 
     private static bool Take(ref bool flag) => Interlocked.Exchange(ref flag, false);

@@ -47,10 +47,10 @@ public sealed partial class PuzzleModel
     }
 
     /// <summary>Chooses the hexagon to collapse into, and fills its gaps with ghost tiles; null if the shape has none.</summary>
-    public EndingHexagon? GetEndingMiddleTiles()
+    public HexEndState? GetEndingMiddleTiles()
     {
-        var hexagon = EndingHexagon.Find(_tiles.Values.Where(tile => tile.Color != TileColor.Ghost).Select(tile => tile.TileLocation));
-        foreach (var slot in hexagon?.Slots ?? []) EnsureTile(slot);
+        var hexagon = HexEndState.Find(_tiles.Values.Where(tile => tile.Color != TileColor.Ghost).Select(tile => tile.TileLocation));
+        foreach (var slot in hexagon?.FullList ?? []) EnsureTile(slot);
         return hexagon;
     }
 

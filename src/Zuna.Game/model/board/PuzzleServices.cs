@@ -11,6 +11,9 @@ public sealed record PuzzleServices
     /// <summary>Plays the sound of a fold at a volume.</summary>
     public Action<float>? PlayFoldSound { get; init; }
 
+    /// <summary>Writes a line to the game's log.</summary>
+    public Action<string>? Log { get; init; }
+
     /// <summary>A tile was clicked on a board that has seen no move yet.</summary>
     public Action<LevelInfo>? Attempted { get; init; }
 

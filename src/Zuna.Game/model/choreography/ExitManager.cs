@@ -25,11 +25,12 @@ public sealed class ExitManager(PuzzleServices services) : Choreography(services
         if (puzzle.GetEndingMiddleTiles() is not { } hexagon) return false;
 
         TileFinalZoom = hexagon.Centre;
-        foreach (var slot in hexagon.Slots)
+        foreach (var slot in hexagon.FullList)
             foreach (var side in TileSides.All) puzzle.EnsureTile(slot.Neighbour(side));
-        IslandBridges.Build(puzzle, hexagon.Slots[0]);
+        IslandBridges.Build(puzzle, hexagon.FullList[0]);
 
         var plans = PlanOutwards(puzzle, hexagon);
+        WriteLog($"exitsCount: {plans.Count}");
         var farthest = plans.Max(plan => plan.Time);
         foreach (var plan in KeepVisible(plans, hexagon)) Queue(plan.TheTransition, delay: farthest - plan.Time);
 
@@ -53,13 +54,13 @@ public sealed class ExitManager(PuzzleServices services) : Choreography(services
     }
 
     /// <summary>Drops the folds that only ghosts would travel, and turns brown side up those that paper lands on first.</summary>
-    private static List<ExitTransition> KeepVisible(List<ExitTransition> plans, EndingHexagon hexagon)
+    private static List<ExitTransition> KeepVisible(List<ExitTransition> plans, HexEndState hexagon)
     {
         // Outermost first, so that each plan has heard from all that fold onto its tile.
         foreach (var plan in Enumerable.Reverse(plans))
         {
             var fold = plan.TheTransition;
-            fold.PositionInHex = TriangleUtils.PositionIsInHex(fold.ToTile.TileLocation, hexagon.Slots[0], EndingHexagon.HexStartOffset);
+            fold.PositionInHex = TriangleUtils.PositionIsInHex(fold.ToTile.TileLocation, hexagon.FullList[0], HexEndState.HexStartOffset);
             plan.Validated |= fold.FromColor != TileColor.Ghost;
             if (!plan.Validated || fold.ToTile.HasExitPlan is not { } next) continue;
             next.Validated = true;
@@ -69,12 +70,12 @@ public sealed class ExitManager(PuzzleServices services) : Choreography(services
     }
 
     /// <summary>Grows a random tree of folds out from the hexagon, ring by ring.</summary>
-    private List<ExitTransition> PlanOutwards(PuzzleModel puzzle, EndingHexagon hexagon)
+    private List<ExitTransition> PlanOutwards(PuzzleModel puzzle, HexEndState hexagon)
     {
         foreach (var tile in puzzle.LocationTiles.Values) tile.HasExitPlan = null;
 
         List<ExitTransition> plans = [];
-        foreach (var slot in hexagon.Slots) PlanExitOfTile(puzzle.LocationTiles[slot], plans.Count * Stagger, hexagon, plans);
+        foreach (var slot in hexagon.FullList) PlanExitOfTile(puzzle.LocationTiles[slot], plans.Count * Stagger, hexagon, plans);
         for (var ringStart = 0; ringStart < plans.Count;)
         {
             var ring = plans[ringStart..].ToArray();
@@ -86,11 +87,11 @@ public sealed class ExitManager(PuzzleServices services) : Choreography(services
     }
 
     /// <summary>Plans a fold onto a tile from each neighbour that has nowhere to go yet.</summary>
-    private void PlanExitOfTile(Tile tile, float time, EndingHexagon hexagon, List<ExitTransition> plans)
+    private void PlanExitOfTile(Tile tile, float time, HexEndState hexagon, List<ExitTransition> plans)
     {
         foreach (var side in Tile.GetShuffledSides(Random))
         {
-            if (tile.GetNeighbour(side) is not { HasExitPlan: null } source || hexagon.Slots.Contains(source.TileLocation)) continue;
+            if (tile.GetNeighbour(side) is not { HasExitPlan: null } source || hexagon.FullList.Contains(source.TileLocation)) continue;
             time += Stagger;
             source.HasExitPlan = new(new(this, source, tile, side) { FromColor = source.Color, ToColor = TileColor.PaperBack }, time);
             plans.Add(source.HasExitPlan);

@@ -208,6 +208,7 @@ public sealed partial class LevelDirector : Component
         Random = Rng.Source,
         ExitTimeCurve = ExitTimeCurve.Evaluate,
         PlayFoldSound = volume => SoundProxy.Instance.PlayFoldStartSound(volume),
+        Log = Log.Info,
         Attempted = level => level.IncrementResets(),
         Painted = () => Tutorial.Instance.CompleteStep(TutorialStep.WorkshopColourIn),
         TargetBeaten = (level, moves) => SaveLoadManager.Instance.BeatUserLevel(level, moves),

@@ -100,6 +100,8 @@ public class TransitionManager(PuzzleServices services)
 
     internal void PlayFoldSound(float volume) => services.PlayFoldSound?.Invoke(volume);
 
+    internal void WriteLog(string line) => services.Log?.Invoke(line);
+
     private void StepActiveFolds(float dt)
     {
         // Folds that a landing adds have had their share of this frame already.

@@ -8,6 +8,7 @@ public static class ResourceUtils
     private const string WORKSHOP_CLASSIC_PALETTES_PATH = "Workshop";
     private const string WORKSHOP_SPECIAL_PALETTES_PATH = "Special";
     private const string AR_PALETTES_PATH = "AR";
+    private const string DEFAULT_PALETTE = "Default";
     private const string COLOUR_BLIND_PATH = "ColourBlind";
 
     private static readonly WorldLocal<Dictionary<string, Palette[]>> _loadedSets = new(() => []);
@@ -41,7 +42,7 @@ public static class ResourceUtils
     public static Palette GetWorkshopDefault() => GetWorkshopPalette(LevelInfo.DEFAULT_WORKSHOP_PALETTE) ?? GetPaletteDefault(false);
 
     public static Palette GetPaletteDefault(bool workshop) =>
-        workshop ? GetWorkshopDefault() : GetStoryPalette(Palette.DEFAULT_PALETTE_NAME)!;
+        workshop ? GetWorkshopDefault() : GetStoryPalette(Palette.DEFAULT_PALETTE_NAME) ?? GetAllStoryPalettes()[0];
 
     public static Palette? GetStoryPalette(string? name) => GetPaletteGenericForName(name, GetAllStoryPalettes());
 
@@ -67,7 +68,7 @@ public static class ResourceUtils
 
         var folder = $"{PALETTES_DIRECTORY}/{set}{(SaveLoadManager.Instance.GetColourBlindMode() ? COLOUR_BLIND_PATH : "")}";
         var palettes = Content.NamesIn(folder, Palette.FileExtension).Select(name => Palette.Load(folder, name));
-        if (set == STORY_PALETTES_PATH) palettes = palettes.Append(Palette.Load(PALETTES_DIRECTORY, Palette.DEFAULT_PALETTE_NAME));
+        if (set == STORY_PALETTES_PATH) palettes = palettes.Append(Palette.Load(PALETTES_DIRECTORY, DEFAULT_PALETTE));
         return _loadedSets.Value[set] = [.. palettes];
     }
 }

@@ -38,7 +38,7 @@ public sealed partial class PuzzleView : DependancyBehaviour
         view.ColorPalette.Init(unlit: isTemp);
         view.ColorPalette.Retain();
         view.Retain();
-        view.BuildTree(isTemp);
+        view.InitialiseParentObjects(isTemp);
         return view;
     }
 
@@ -144,7 +144,7 @@ public sealed partial class PuzzleView : DependancyBehaviour
         ColorPalette.Release();
     }
 
-    private void BuildTree(bool isTemp)
+    private void InitialiseParentObjects(bool isTemp)
     {
         _puzzleParent = Node.Create("Puzzle Parent", Node);
         _tilesView = new PuzzleTilesView(this).OnNode("Tile View").Rotated(LatticeTurn).Under(_puzzleParent);

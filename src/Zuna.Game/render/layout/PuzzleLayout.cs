@@ -13,7 +13,9 @@ public static class PuzzleLayout
     /// <summary>The x at which the tutorial's arrows point at the panel.</summary>
     public const float ARROW_TO_UI_POSITION_X = 383;
 
-    private const float BoardDepth = -15;
+    /// <summary>Where the board rests on a narrow screen; a ratio's range may lift it.</summary>
+    public static readonly Vector3 PUZZLE_POSITION_PHONE = new(0, 0, -15);
+
     private const float WideBoardY = -9.66f;
     private const float PUZZLE_SCALE_WIDE = 1.7121f;
     private const float PUZZLE_SCALE_PHONE = 1.56f;
@@ -79,7 +81,9 @@ public static class PuzzleLayout
     }
 
     public static Vector3 GetPuzzlePosition() =>
-        Wide() ? new(-_puzzleOffset.Value, WideBoardY, BoardDepth) : new(0, Range?.Height ?? 0, BoardDepth);
+        Wide()
+            ? new(-_puzzleOffset.Value, WideBoardY, PUZZLE_POSITION_PHONE.Z)
+            : PUZZLE_POSITION_PHONE with { Y = Range?.Height ?? PUZZLE_POSITION_PHONE.Y };
 
     public static Vector3 GetPuzzleScale() => new(new Vector2(Wide() ? PUZZLE_SCALE_WIDE : Range?.Scale ?? PUZZLE_SCALE_PHONE), 1);
 
@@ -99,7 +103,7 @@ public static class PuzzleLayout
     private static float CalculatePuzzleOffset(Node puzzleParent)
     {
         if (AllRendering.Current?.PuzzleCamera is not { } camera) return 0;
-        var plane = new Vector3(0, 0, BoardDepth + (puzzleParent.Parent?.Position.Z ?? 0));
+        var plane = PUZZLE_POSITION_PHONE + new Vector3(0, 0, puzzleParent.Parent?.Position.Z ?? 0);
         var thickness = new Vector2(Display.Width - FullBoardWidth, 0);
         return camera.ScreenPointToRay((Display.Size + thickness) / 2).HitPlane(plane, -Vector3.UnitZ)?.X ?? 0;
     }

@@ -25,8 +25,10 @@ public static class Screenshot
         overlay?.Active = kind == PictureKind.ShareAttachment;
 
         // Patterns need the pixels.
-        var scale = usedTexture && kind == PictureKind.Thumbnail ? 2 : 1;
-        var picture = CaptureScreen(camera, PictureWidth * scale, PictureHeight * scale);
+        var scale = usedTexture ? 2 : 1;
+        var picture = kind == PictureKind.Thumbnail
+            ? CaptureScreen(camera, THUMBSIZE_IPHONE_X * scale, THUMBSIZE_IPHONE_Y * scale)
+            : CaptureScreen(camera, THUMBSIZE_SHARE_X, THUMBSIZE_SHARE_Y);
         if (kind == PictureKind.Thumbnail)
         {
             if (levelID != "") StoreLater(picture.Copy(), levelID, type).Forget();
@@ -53,7 +55,7 @@ public static class Screenshot
 
     /// <summary>A level's cached thumbnail, read at once; null if there is none.</summary>
     public static Sprite? GetScreenshot(string levelID, ScreenshotType type) =>
-        ReadPicture(GetPathPng(levelID, type, PictureKind.Thumbnail)) is { } picture ? Sprite.From(picture) : null;
+        LoadScreenshot(levelID, type) is { } picture ? Sprite.From(picture) : null;
 
     public static void UpdateOnlineScreenshotList() =>
         TryOnCache(() => _onlineFiles.Value = ListPictures(ScreenshotType.Online, PictureKind.Thumbnail));
@@ -61,7 +63,7 @@ public static class Screenshot
     /// <summary>Deletes a level's thumbnails and attachments from every cache.</summary>
     public static void DeleteScreenshot(string levelID)
     {
-        foreach (var type in Enum.GetValues<ScreenshotType>()) DeleteScreenshot(levelID, type);
+        foreach (var type in DeletionOrder) DeleteScreenshot(levelID, type);
     }
 
     public static void DeleteScreenshot(string levelID, ScreenshotType type)

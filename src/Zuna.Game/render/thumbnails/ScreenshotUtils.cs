@@ -9,8 +9,10 @@ public static class ScreenshotUtils
     public const int ONLINE_SCREENSHOT_CACHE_CULL = 10;
     public const int ONLINE_SHARE_SCREENSHOT_CACHE_MAX = 10;
     public const int DAILY_SCREENSHOT_CACHE_MAX = 5;
-    public const int PictureWidth = 256;
-    public const int PictureHeight = PictureWidth * 16 / 9;
+    public const int THUMBSIZE_IPHONE_X = 256;
+    public const int THUMBSIZE_IPHONE_Y = (int)(THUMBSIZE_IPHONE_X * 16 / 9.0 + 0.5);
+    public const int THUMBSIZE_SHARE_X = 256;
+    public const int THUMBSIZE_SHARE_Y = (int)(THUMBSIZE_SHARE_X * 16 / 9.0 + 0.5);
 
     private const string STORY_PATH = "StoryLevels/Screenshots";
     private const string LOCAL_PRIVATE_PATH = "UserLevels/LocalPrivate/Screenshots";
@@ -21,6 +23,13 @@ public static class ScreenshotUtils
     private const string SHARE_PERSONAL_PATH = "Share/Personal";
     private const string SHARE_ONLINE_PATH = "Share/Online";
     private const string SHARE_DAILY_PATH = "Share/Daily";
+
+    /// <summary>The caches in the order in which a level's pictures are deleted.</summary>
+    internal static readonly ScreenshotType[] DeletionOrder =
+    [
+        ScreenshotType.Story, ScreenshotType.LocalPrivate, ScreenshotType.AdminEdit,
+        ScreenshotType.LocalPublished, ScreenshotType.Online, ScreenshotType.Daily,
+    ];
 
     /// <summary>The folder of a cache, inside the data folder.</summary>
     public static string GetPathForType(ScreenshotType type, PictureKind kind) => (kind, type) switch
@@ -43,6 +52,10 @@ public static class ScreenshotUtils
 
     public static string ScreenshotDirectory(ScreenshotType type, PictureKind kind) =>
         Path.GetFullPath(Path.Combine(Application.DataFolder, GetPathForType(type, kind)));
+
+    /// <summary>A level's cached thumbnail, read and decoded at once; null if there is none.</summary>
+    public static Texture? LoadScreenshot(string levelID, ScreenshotType type) =>
+        ReadPicture(GetPathPng(levelID, type, PictureKind.Thumbnail));
 
     /// <summary>Reads and decodes a file, on any thread; null if it is missing or damaged.</summary>
     public static Texture? ReadPicture(string path)
@@ -67,12 +80,10 @@ public static class ScreenshotUtils
 
     public static void DeleteAllScreenshots()
     {
-        foreach (var type in Enum.GetValues<ScreenshotType>()) DeleteScreenshots(type, PictureKind.Thumbnail);
-        foreach (var type in (ScreenshotType[])[ScreenshotType.LocalPublished, ScreenshotType.Online, ScreenshotType.Daily])
-        {
-            DeleteScreenshots(type, PictureKind.ShareImage);
-            DeleteScreenshots(type, PictureKind.ShareAttachment);
-        }
+        foreach (var type in DeletionOrder) DeleteScreenshots(type, PictureKind.Thumbnail);
+        foreach (var kind in (PictureKind[])[PictureKind.ShareImage, PictureKind.ShareAttachment])
+            foreach (var type in (ScreenshotType[])[ScreenshotType.LocalPublished, ScreenshotType.Online, ScreenshotType.Daily])
+                DeleteScreenshots(type, kind);
         Screenshot.UpdateOnlineScreenshotList();
     }
 

@@ -5,12 +5,12 @@ public sealed class FinalWrap : Component
 {
     private const float StickerScale = 0.14f;
 
-    private readonly Transition?[] _transitions = new Transition?[EndingHexagon.SlotCount];
+    private readonly Transition?[] _transitions = new Transition?[HexEndState.SlotCount];
     private readonly PerfectSticker _sticker = Templates.Build(WrapLayout.Sticker).Scaled(StickerScale).Require<PerfectSticker>();
     private readonly WrapFlap[] _flaps;
 
     private FinalWrap(Material paper) =>
-        _flaps = [.. Enumerable.Range(0, EndingHexagon.SlotCount).Select(slot => new WrapFlap(slot, hingedAtRim: true, paper))];
+        _flaps = [.. Enumerable.Range(0, HexEndState.SlotCount).Select(slot => new WrapFlap(slot, hingedAtRim: true, paper))];
 
     /// <summary>Makes a hidden wrap, the size of six tiles, for the graphics mode of now.</summary>
     public static FinalWrap Create(Node parent)
@@ -35,7 +35,7 @@ public sealed class FinalWrap : Component
     /// <summary>Folds a triangle in, in step with the fold that lands in its slot.</summary>
     public void AnimSegment(Transition transition)
     {
-        if (transition.PositionInHex is not (>= 0 and < EndingHexagon.SlotCount and var slot)) return;
+        if (transition.PositionInHex is not (>= 0 and < HexEndState.SlotCount and var slot)) return;
         _transitions[slot] = transition;
         _flaps[slot].Node.Active = true;
     }

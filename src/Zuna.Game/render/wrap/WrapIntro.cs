@@ -31,7 +31,7 @@ public sealed class WrapIntro : Component
         var edgeMaterial = Material.Load(BoardMaterials.EdgeTexture).Copy();
         edgeMaterial.Queue = front.Queue;
 
-        _flaps = [.. Enumerable.Range(0, EndingHexagon.SlotCount).Select(slot => new WrapFlap(slot, hingedAtRim: false, front))];
+        _flaps = [.. Enumerable.Range(0, HexEndState.SlotCount).Select(slot => new WrapFlap(slot, hingedAtRim: false, front))];
         foreach (var flap in _flaps)
         {
             var edge = MeshHelper.GenerateCutEdge(Vector2.UnitX, new(0.5f, -TriangleUtils.EQ_TRI_HEIGHT), Vector2.Zero, Thickness);

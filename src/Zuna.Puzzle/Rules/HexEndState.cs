@@ -5,8 +5,8 @@ using static Zuna.Puzzle.TileNeighbourSide;
 namespace Zuna.Puzzle;
 
 /// <summary>The six triangles that a solved board folds into. Not all of them need be tiles of the level.</summary>
-/// <param name="Slots">The triangles in walk order, from the lower triangle that starts the hexagon.</param>
-public sealed record EndingHexagon(ImmutableArray<TileLocation> Slots)
+/// <param name="FullList">The triangles in walk order, from the lower triangle that starts the hexagon.</param>
+public sealed record HexEndState(ImmutableArray<TileLocation> FullList)
 {
     /// <summary>Where the walk enters the order of the six directions; the centre is corner (offset mod 3) of the first slot.</summary>
     public const int HexStartOffset = 5;
@@ -21,17 +21,17 @@ public sealed record EndingHexagon(ImmutableArray<TileLocation> Slots)
         [(6, true), (5, true), (4, true), (6, false), (5, false), (4, false), (3, false), (2, false), (1, false)];
 
     /// <summary>The local point that the six triangles share.</summary>
-    public Vector3 Centre => TriangleUtils.GridToLocal(TriangleUtils.GetHexCenter(Slots[0], HexStartOffset));
+    public Vector3 Centre => TriangleUtils.GridToLocal(TriangleUtils.GetHexCenter(FullList[0], HexStartOffset));
 
     /// <summary>The most complete hexagon nearest the board's middle; null for a shape that cannot end or be published.</summary>
-    public static EndingHexagon? Find(IEnumerable<TileLocation> tiles)
+    public static HexEndState? Find(IEnumerable<TileLocation> tiles)
     {
         var present = tiles.Where(TriangleUtils.CheckLocationInBounds).ToHashSet();
         var candidates = present
             .Where(tile => !tile.IsUpper)
             .OrderBy(tile => (DistanceFromCentre(tile), tile.Y, tile.X))
             .Select(StartedBy)
-            .Where(hexagon => hexagon.Slots.All(TriangleUtils.CheckLocationInBounds))
+            .Where(hexagon => hexagon.FullList.All(TriangleUtils.CheckLocationInBounds))
             .ToList();
         return _demands
             .Select(demand => candidates.Find(hexagon => hexagon.Meets(present, demand.Tiles, demand.Surrounded)))
@@ -41,7 +41,7 @@ public sealed record EndingHexagon(ImmutableArray<TileLocation> Slots)
     private static float DistanceFromCentre(TileLocation lower) =>
         Vector3.DistanceSquared(TriangleUtils.GridToLocal(new Vector2(lower.X + 0.3f, lower.Y + 0.1f)), _boardCentre);
 
-    private static EndingHexagon StartedBy(TileLocation start)
+    private static HexEndState StartedBy(TileLocation start)
     {
         var slots = new TileLocation[SlotCount];
         slots[0] = start;
@@ -52,7 +52,7 @@ public sealed record EndingHexagon(ImmutableArray<TileLocation> Slots)
 
     private bool Meets(HashSet<TileLocation> present, int tiles, bool surrounded)
     {
-        var walked = Slots.TakeWhile(present.Contains).ToList();
+        var walked = FullList.TakeWhile(present.Contains).ToList();
         var beyond = walked.Select((tile, slot) => tile.Neighbour(_hexOrder[(HexStartOffset + 2 + slot) % SlotCount]));
         return walked.Count >= tiles && (!surrounded || beyond.All(present.Contains));
     }
