@@ -28,6 +28,18 @@ public sealed class LatticeTests
     public void TheRimOfTheBoard(int x, int y, int side, bool onBoard) =>
         Assert.Equal(onBoard, TriangleUtils.CheckLocationInBounds(new(x, y, side)));
 
+    [Theory]
+    [InlineData(-45, 32.475952f, 0, 1)]
+    [InlineData(60, -32.475952f, 1, 0)]
+    [InlineData(7.5f, 0, 0.5f, 0.5f)]
+    [InlineData(81, 64.951904f, 1.2f, 1.5f)]
+    public void TheBoardTextureRunsFromTheBottomRightToTheTopLeftUnclamped(float x, float y, float u, float v)
+    {
+        var uv = TriangleUtils.LocalToUV(new(x, y, 0));
+        Assert.Equal(u, uv.X, 1e-5f);
+        Assert.Equal(v, uv.Y, 1e-5f);
+    }
+
     [Fact]
     public void NeighboursShareTheEdgeThatBothNameAlike()
     {

@@ -32,8 +32,8 @@ public sealed class LevelLineTests
     [InlineData(100, "1X991")]
     public void RunsArePacked(int length, string packed)
     {
-        Assert.Equal(packed, CellPacking.Pack(new string('1', length)));
-        Assert.Equal(new string('1', length), new string(CellPacking.Unpack(packed, length)));
+        Assert.Equal(packed, CellPacking.CompressPuzzleChars(new string('1', length)));
+        Assert.Equal(new string('1', length), new string(CellPacking.UncompressPuzzleChars(packed, length)));
     }
 
     [Theory]

@@ -16,6 +16,12 @@ public static class TriangleUtils
     public const float GRID_UV_TOP_LOCALX = TopEdge * GRID_SIZE;
     public const float GRID_UV_BOTTOM_LOCALX = BottomEdge * GRID_SIZE;
 
+    // The texture values of the edges, before they are turned round.
+    public const float GRID_UV_LEFT_RESULT = 0;
+    public const float GRID_UV_RIGHT_RESULT = 1;
+    public const float GRID_UV_TOP_RESULT = 0;
+    public const float GRID_UV_BOTTOM_RESULT = 1;
+
     private const int BottomEdge = -6;
     private const int TopEdge = BottomEdge + NUM_TRIANGLES_HEIGHT;
     private const int FirstRow = -NUM_TRIANGLES_WIDTH / 2;
@@ -67,8 +73,10 @@ public static class TriangleUtils
 
     /// <summary>Board texture coordinates: (0, 0) at the bottom right, (1, 1) at the top left, u along the height.</summary>
     public static Vector2 LocalToUV(Vector3 local) => new(
-        (local.X - GRID_UV_BOTTOM_LOCALX) / (GRID_UV_TOP_LOCALX - GRID_UV_BOTTOM_LOCALX),
-        (local.Y - GRID_UV_RIGHT_LOCALY) / (GRID_UV_LEFT_LOCALY - GRID_UV_RIGHT_LOCALY));
+        1 - (GRID_UV_TOP_RESULT + (local.X - GRID_UV_TOP_LOCALX) / (GRID_UV_BOTTOM_LOCALX - GRID_UV_TOP_LOCALX)
+            * (GRID_UV_BOTTOM_RESULT - GRID_UV_TOP_RESULT)),
+        1 - (GRID_UV_LEFT_RESULT + (local.Y - GRID_UV_LEFT_LOCALY) / (GRID_UV_RIGHT_LOCALY - GRID_UV_LEFT_LOCALY)
+            * (GRID_UV_RIGHT_RESULT - GRID_UV_LEFT_RESULT)));
 
     /// <summary>Whether a local point lies inside the drawn rectangle of the board.</summary>
     public static bool CheckLocalInBounds(Vector2 local) =>

@@ -10,7 +10,7 @@ public static class CellPacking
     private const int LongestRun = 99;
     private const char CountMark = 'X';
 
-    public static string Pack(ReadOnlySpan<char> cells)
+    public static string CompressPuzzleChars(ReadOnlySpan<char> cells)
     {
         var packed = new StringBuilder();
         while (!cells.IsEmpty)
@@ -30,7 +30,7 @@ public static class CellPacking
     }
 
     /// <summary>The cells, with '\0' where the text ends early; null if it is malformed or holds too many.</summary>
-    public static char[]? Unpack(ReadOnlySpan<char> packed, int length)
+    public static char[]? UncompressPuzzleChars(ReadOnlySpan<char> packed, int length)
     {
         var cells = new char[length];
         var filled = 0;

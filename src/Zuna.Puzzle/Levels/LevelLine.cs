@@ -49,7 +49,7 @@ public sealed record LevelLine(string Palette, IReadOnlyList<TileInfo> Tiles)
         var solution = string.Concat(Moves
             .Where(move => tiles.Exists(tile => tile.Location == move.Location))
             .Select(move => $"{box.IndexOf(move.Location)}{(char)('A' + move.Color % (MaxColor + 1))}"));
-        var board = FormattableString.Invariant($"{box.MinX}|{box.MinY}|{box.Width}|{box.Count}|{CellPacking.Pack(cells)}");
+        var board = FormattableString.Invariant($"{box.MinX}|{box.MinY}|{box.Width}|{box.Count}|{CellPacking.CompressPuzzleChars(cells)}");
         return FormattableString.Invariant($"{Version}|{Palette}|{board}|{MoveCount}|{UserGUID}|{NumStars}|{solution}");
     }
 
@@ -60,7 +60,8 @@ public sealed record LevelLine(string Palette, IReadOnlyList<TileInfo> Tiles)
         if (Number(7) is not { } target || Number(9) is not { } stars) return null;
 
         var box = new CellBox(minX, minY, width, count);
-        if (!box.IsUsable || CellPacking.Unpack(fields[6], count) is not { } cells || ReadTiles(cells, box) is not { } tiles) return null;
+        if (!box.IsUsable || CellPacking.UncompressPuzzleChars(fields[6], count) is not { } cells) return null;
+        if (ReadTiles(cells, box) is not { } tiles) return null;
         if (ReadMoves(fields.ElementAtOrDefault(10), cells, box) is not { } moves) return null;
         return new(fields[1], tiles) { MoveCount = target, UserGUID = fields.ElementAtOrDefault(8), NumStars = stars, Moves = moves };
 

@@ -9,14 +9,14 @@ public sealed class EditController : DependancyBehaviour
     private PuzzleView _puzzleView = null!;
     private PaletteController _paletteController = null!;
     private PuzzleModel? _puzzle;
-    private StrokeState _stroke;
+    private EditControllerControlState _controlState;
     private Vector2 _paintedTo;
     private bool _inputsBlocked = true;
 
     /// <summary>A paint or an erasure changed the board.</summary>
     public event Action? EventEditMade;
 
-    private enum StrokeState
+    private enum EditControllerControlState
     {
         Waiting,
         OneDownWaiting,
@@ -52,7 +52,7 @@ public sealed class EditController : DependancyBehaviour
             _puzzle.PerformMove(tile, _paletteController.ActiveColor);
     }
 
-    protected override void OnFocusChanged(bool hasFocus) => _stroke = StrokeState.Waiting;
+    protected override void OnFocusChanged(bool hasFocus) => _controlState = EditControllerControlState.Waiting;
 
     protected override void OnDestroy()
     {
@@ -64,28 +64,28 @@ public sealed class EditController : DependancyBehaviour
     private void StepStroke(Vector2 position)
     {
         // A press in the very frame after a release begins a stroke of its own, or two quick clicks would draw a line.
-        if (Input.PointerPressed && _stroke != StrokeState.Waiting) StepStroke(position, pressed: false);
+        if (Input.PointerPressed && _controlState != EditControllerControlState.Waiting) StepStroke(position, pressed: false);
         StepStroke(position, Input.TouchCount > 0);
     }
 
     private void StepStroke(Vector2 position, bool pressed)
     {
-        switch (_stroke)
+        switch (_controlState)
         {
-            case StrokeState.Waiting when Input.PointerHeld:
-                (_stroke, _paintedTo) = (StrokeState.OneDownWaiting, position);
+            case EditControllerControlState.Waiting when Input.PointerHeld:
+                (_controlState, _paintedTo) = (EditControllerControlState.OneDownWaiting, position);
                 break;
-            case StrokeState.OneDownWaiting when !pressed:
-                _stroke = StrokeState.Waiting;
+            case EditControllerControlState.OneDownWaiting when !pressed:
+                _controlState = EditControllerControlState.Waiting;
                 PaintSegmentTo(_paintedTo);
                 break;
-            case StrokeState.OneDownWaiting when Vector2.Distance(_paintedTo, position) > DragThreshold:
-            case StrokeState.DragPaint when pressed:
-                _stroke = StrokeState.DragPaint;
+            case EditControllerControlState.OneDownWaiting when Vector2.Distance(_paintedTo, position) > DragThreshold:
+            case EditControllerControlState.DragPaint when pressed:
+                _controlState = EditControllerControlState.DragPaint;
                 PaintSegmentTo(position);
                 break;
-            case StrokeState.DragPaint:
-                _stroke = StrokeState.Waiting;
+            case EditControllerControlState.DragPaint:
+                _controlState = EditControllerControlState.Waiting;
                 break;
         }
     }

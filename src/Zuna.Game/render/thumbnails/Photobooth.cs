@@ -59,7 +59,7 @@ public sealed class Photobooth : SingletonBehaviour<Photobooth>
     }
 
     public ScreenshotJob? FindJobForGUID(string guid, PictureKind kind) =>
-        guid == "" ? null : _screenshotJobs.Find(job => job.GUID == guid && job.Kind == kind);
+        guid == "" ? null : _screenshotJobs.Find(job => job.GUID == guid && job.Sharable == kind);
 
     public void RemoveHolderFromJobs(IScreenshotHoldable button)
     {
@@ -122,10 +122,10 @@ public sealed class Photobooth : SingletonBehaviour<Photobooth>
     /// <summary>Takes a job as far as it can go in this frame.</summary>
     private void Attend(ScreenshotJob job)
     {
-        if (job is { CacheChecked: false, Kind: PictureKind.Thumbnail })
+        if (job is { CacheChecked: false, Sharable: PictureKind.Thumbnail })
         {
             job.CacheChecked = true;
-            var path = ScreenshotUtils.GetPathPng(job.GUID, job.Type, job.Kind);
+            var path = ScreenshotUtils.GetPathPng(job.GUID, job.Type, job.Sharable);
             if (File.Exists(path)) ReadCache(job, path).Forget();
         }
 

@@ -15,9 +15,9 @@ public sealed class ScreenshotDirector : Component
     /// <summary>Renders a job's level, and stores the picture in its cache.</summary>
     public (Texture Picture, byte[] Bytes) Photograph(ScreenshotJob job)
     {
-        SetLevelInfo(job.Info, job.Kind);
-        _camera.Node.LocalY = job.Kind == PictureKind.Thumbnail ? 0 : ShareCameraY;
-        var shot = Screenshot.TakeScreenshot(_camera, job.GUID, _puzzleView.ColorPalette.GetUsesTexture(), job.Type, job.Kind);
+        SetLevelInfo(job.Info, job.Sharable);
+        _camera.Node.LocalY = job.Sharable == PictureKind.Thumbnail ? 0 : ShareCameraY;
+        var shot = Screenshot.TakeScreenshot(_camera, job.GUID, _puzzleView.ColorPalette.GetUsesTexture(), job.Type, job.Sharable);
         _puzzleView.HideTiles();
         return shot;
     }

@@ -9,7 +9,8 @@ public sealed class ScreenshotJob(LevelInfo info, ScreenshotType type, PictureKi
 
     public ScreenshotType Type { get; } = type;
 
-    public PictureKind Kind { get; } = kind;
+    /// <summary>Whether it is a thumbnail, or a picture to share.</summary>
+    public PictureKind Sharable { get; } = kind;
 
     public List<IScreenshotHoldable> Holders { get; } = [];
 
