@@ -40,6 +40,27 @@ public sealed class StartUpTests
         Assert.IsType<MainMenuHorizontalScreen>(game.Screen);
     }
 
+    [Theory]
+    [InlineData(6, true)]
+    [InlineData(5, false)]
+    [InlineData(0, false)]
+    public void OnlyAnUpdatedGameClearsThePictureCache(int storedVersion, bool pictureKept)
+    {
+        using var game = TestGame.Launch();
+        var picture = game.Read(() =>
+        {
+            var path = ScreenshotUtils.GetPathPng("Kept", ScreenshotType.Online, PictureKind.Thumbnail);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllBytes(path, [1]);
+            Preferences.SetInt("AppV", storedVersion);
+            Preferences.Flush();
+            return path;
+        });
+
+        game.Relaunch();
+        Assert.Equal((pictureKept, 6), (File.Exists(picture), game.Read(() => Preferences.GetInt("AppV"))));
+    }
+
     [Fact]
     public void AReturningPlayerCanSkipAndLeavingTheMenuAtOnceStillStartsTheLateServices()
     {
