@@ -36,6 +36,15 @@ public sealed class LevelTests
     public void NoLevelCanBeSolvedUnderItsTarget() => Assert.Empty(
         _levels.AsParallel().Where(level => Solver.Shortest(level.Board, MoveRule.Free, level.Target - 1, Effort.Unlimited) is not null));
 
+    /// <summary>Boards are pictures: a piece smaller than two triangles is a speck. A triangle that an edge cuts counts as half.</summary>
+    [Fact]
+    public void NoBoardHasAStrayTriangle() => Assert.Empty(
+        from level in _levels
+        from region in level.Board.Regions
+        where region.Sum(tile => Grid.IsWhole(tile) ? 2 : 1) < 4
+        let cell = Grid.Cells[region[0]]
+        select $"{level} at {cell.Column},{cell.Row}");
+
     [Fact]
     public void NoTwoLevelsAreTheSame() => Assert.Empty(
         _levels.GroupBy(level => level.Board.Fingerprint).Where(same => same.Count() > 1).Select(same => string.Join(" = ", same)));
