@@ -24,16 +24,20 @@ public sealed class InputTests : WorldFixture
     }
 
     [Fact]
-    public void FocusIsReportedOnlyOnAChangeAndItsLossEndsAPress()
+    public void FocusIsReportedOnlyOnAChangeAndItsLossEndsAPressWithoutAClick()
     {
-        Node.Create("a").Add(new Probe("a", Calls));
+        var camera = Node.Create("camera").Add<Camera>();
+        Node.Create("a").Sized(40).With(new BoxCollider(), new Probe("a", Calls));
         World.Events.SetFocus(true);
-        World.Events.PressPointer(Vector2.One);
+        World.Events.PressPointer(camera.WorldToScreen(Vector3.Zero));
         World.Events.SetFocus(false);
         World.Events.SetFocus(false);
-        Step(3);
-        Assert.Equal(["a focus False"], Calls.Where(call => call.Contains("focus")));
-        Assert.False(Input.PointerHeld);
+        Step(2);
+        Assert.True(Input.PointerReleased && Input.PointerCancelled);
+
+        Step();
+        Assert.Equal(["a down", "a focus False"], Calls.Where(call => call is "a down" or "a click" or "a focus False"));
+        Assert.False(Input.PointerHeld || Input.PointerCancelled);
     }
 
     [Fact]

@@ -48,7 +48,7 @@ public static class Colliders
         else if (events.PointerReleased && _pressed.Value is { } pressed)
         {
             _pressed.Value = null;
-            if (At(Input.PointerPosition) == pressed)
+            if (!events.PointerCancelled && At(Input.PointerPosition) == pressed)
                 Send(pressed, ComponentCall.PointerClick);
         }
     }

@@ -20,6 +20,9 @@ public static class Input
     /// <summary>It came up in this frame, which is never the frame of its press.</summary>
     public static bool PointerReleased => State.PointerReleased;
 
+    /// <summary>It came up because the window lost focus: the press ends, but it is no click.</summary>
+    public static bool PointerCancelled => State.PointerCancelled;
+
     /// <summary>1 from the frame of the press through the frame of the release, otherwise 0.</summary>
     public static int TouchCount => PointerHeld || PointerReleased ? 1 : 0;
 

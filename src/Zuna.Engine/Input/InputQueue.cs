@@ -34,6 +34,8 @@ public sealed class InputQueue
 
     internal bool PointerReleased { get; private set; }
 
+    internal bool PointerCancelled { get; private set; }
+
     internal int Wheel { get; private set; }
 
     internal Key? PressedKey { get; private set; }
@@ -83,7 +85,7 @@ public sealed class InputQueue
     internal void BeginFrame()
     {
         var before = PointerPosition;
-        PointerPressed = PointerReleased = FocusChanged = false;
+        PointerPressed = PointerReleased = PointerCancelled = FocusChanged = false;
         (Wheel, PressedKey, TypedText) = (0, null, "");
 
         while (_events.TryPeek(out var next) && FitsThisFrame(next))
@@ -129,7 +131,7 @@ public sealed class InputQueue
                 break;
             case Kind.FocusLost when HasFocus:
                 (HasFocus, FocusChanged) = (false, true);
-                (PointerReleased, PointerHeld) = (PointerHeld, false);
+                (PointerReleased, PointerCancelled, PointerHeld) = (PointerHeld, PointerHeld, false);
                 HeldKeys.Clear();
                 break;
         }

@@ -50,10 +50,13 @@ public sealed class PopupTests : IDisposable
     }
 
     [Fact]
-    public void ADoubleClickAnswersOnce()
+    public void ADoubleClickAnswersOnceAndAPressThatLosingFocusEndsNotAtAll()
     {
         Overlays.QueueOverlay(Message("A"));
         var point = _game.Wait(0.3f).ScreenPointOf(_game.Locate("Yes"))!.Value;
+        _game.PressAt(point).SetFocus(false).SetFocus(true).ReleaseAt(point).Wait(0.5f);
+        Assert.Empty(_answers);
+
         _game.Click(point).Click(point).Wait(1);
         Assert.Equal(["A 1"], _answers);
     }

@@ -56,7 +56,7 @@ public sealed class TabButton : ZunaRectButton
             Tint(true);
         }
 
-        if (ButtonDown && !PressHolds)
+        if (ButtonDown && (!PressHolds || Input.PointerCancelled))
         {
             ButtonDown = false;
             Tint(false);

@@ -96,7 +96,7 @@ public abstract class ZunaRectButton : Component
         var isOn = PressHolds;
         if (up || !isOn)
             SetSelected(false);
-        if (up && isOn)
+        if (up && isOn && !Input.PointerCancelled)
         {
             FireEvent();
             ButtonDown = false;
