@@ -1,3 +1,5 @@
+using System.Runtime.Versioning;
+
 namespace Zuna.Engine.Tests;
 
 public sealed class StorageTests : WorldFixture
@@ -51,6 +53,19 @@ public sealed class StorageTests : WorldFixture
         obstacle.Delete();
         Restart();
         Assert.Equal(2, Preferences.GetInt("hints"));
+    }
+
+    [Fact]
+    [UnsupportedOSPlatform("windows")]
+    public void AFileForItsOwnerStaysSoWhenACrashLeftADraftBehind()
+    {
+        var path = Path.Combine(Folder, "secret");
+        File.WriteAllText(path + ".tmp", "torn");
+        File.SetUnixFileMode(path + ".tmp", (UnixFileMode)0b110_100_100);
+
+        AtomicFile.Write(path, "new"u8, ownerOnly: true);
+        Assert.Equal(("new", UnixFileMode.UserRead | UnixFileMode.UserWrite), (File.ReadAllText(path), File.GetUnixFileMode(path)));
+        Assert.False(File.Exists(path + ".tmp"));
     }
 
     [Theory]

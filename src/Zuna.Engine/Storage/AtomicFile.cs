@@ -27,6 +27,8 @@ public static class AtomicFile
 
         try
         {
+            // A draft that a crash left behind would keep its own permissions.
+            File.Delete(draft);
             using (var stream = new FileStream(draft, options))
             {
                 stream.Write(bytes);
