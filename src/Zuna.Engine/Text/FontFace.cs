@@ -3,7 +3,7 @@ using SkiaSharp;
 
 namespace Zuna.Engine;
 
-/// <summary>One weight of Inter, with the system's fonts behind it. Measures are in ems. Shared by all threads.</summary>
+/// <summary>One weight of Inter, with the system's fonts of that weight behind it. Measures are in ems. Shared by all threads.</summary>
 internal sealed class FontFace
 {
     public const float Ascent = 0.969f;
@@ -45,7 +45,9 @@ internal sealed class FontFace
 
     private Glyph Find(int codePoint)
     {
-        var typeface = _shaper.TryGetGlyph(codePoint, out _) ? _typeface : SKFontManager.Default.MatchCharacter(codePoint) ?? _typeface;
+        var typeface = _shaper.TryGetGlyph(codePoint, out _)
+            ? _typeface
+            : SKFontManager.Default.MatchCharacter(null, _typeface.FontStyle, null, codePoint) ?? _typeface;
         using var font = new SKFont(typeface, UnitsPerEm) { LinearMetrics = true, Subpixel = true, Hinting = SKFontHinting.None };
         var text = char.ConvertFromUtf32(codePoint);
         return new Glyph(typeface, text, font.MeasureText(text) / UnitsPerEm);

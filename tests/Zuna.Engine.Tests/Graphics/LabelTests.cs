@@ -62,7 +62,13 @@ public sealed class LabelTests
     [Fact]
     public void PairsAreKerned() => Assert.True(Width("AV") < Width("A") + Width("V") - 1);
 
-    private static float Width(string text) => new Label { Text = text }.OnNode().PreferredWidth;
+    // Inter has no Armenian; the system's fallback has it in both weights.
+    [Fact]
+    public void LettersThatTheTypefaceLacksComeFromAFallbackOfTheSameWeight() =>
+        Assert.True(Width("Աբգ", FontWeight.Bold) > Width("Աբգ") + 2);
+
+    private static float Width(string text, FontWeight weight = FontWeight.Regular) =>
+        new Label { Text = text, Weight = weight }.OnNode().PreferredWidth;
 
     private static string Lines(Label label) => string.Join(
         '|',
