@@ -24,7 +24,10 @@ internal sealed class OggStream : ISampleSource
     {
         // The decoder's own seek lands a little late, which would be heard at the seam of a loop.
         if (frame == 0)
+        {
+            _reader.Dispose();
             _reader = Open();
+        }
         else
             _reader.SeekTo(Math.Min(frame, _reader.TotalSamples - 1));
     }

@@ -1,6 +1,6 @@
 namespace Zuna.Engine;
 
-/// <summary>A host without a window, which keeps what it is given.</summary>
+/// <summary>A host without a window: it keeps the clipboard, and opens no links.</summary>
 public class HeadlessHost : IHost
 {
     public string Clipboard { get; set; } = "";
@@ -9,7 +9,7 @@ public class HeadlessHost : IHost
 
     public IAudioOutput? AudioOutput => null;
 
-    public List<Uri> OpenedUrls { get; } = [];
-
-    public void OpenUrl(Uri address) => OpenedUrls.Add(address);
+    public void OpenUrl(Uri address)
+    {
+    }
 }

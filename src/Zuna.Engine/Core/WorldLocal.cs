@@ -8,6 +8,7 @@ public sealed class WorldLocal<T>(Func<T>? create = null)
     public ref T Value => ref World.Current.Local(_slot, create).Value!;
 }
 
+/// <summary>Hands every world-local variable its own slot in each world.</summary>
 file static class WorldLocalSlots
 {
     private static int _count;

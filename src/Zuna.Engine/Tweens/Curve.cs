@@ -24,5 +24,6 @@ public sealed class Curve(params Curve.Key[] keys)
         return float.Lerp(from.Value, to.Value, t * t * (3 - 2 * t)) + bend;
     }
 
+    /// <summary>A value that the curve passes through at a time, with its slope there.</summary>
     public readonly record struct Key(float Time, float Value, float Slope = 0);
 }

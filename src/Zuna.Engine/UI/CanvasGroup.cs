@@ -1,10 +1,11 @@
 namespace Zuna.Engine;
 
-/// <summary>Fades the graphics of a node and of all below it, and says whether they take input.</summary>
+/// <summary>Fades the graphics of a node and of all below it.</summary>
 public sealed class CanvasGroup : Component
 {
     public float Alpha { get; set; } = 1;
 
+    /// <summary>A switch for the controls below it to ask; the engine itself does not.</summary>
     public bool Interactable { get; set; } = true;
 
     /// <summary>Whether the groups above this one have no say below it.</summary>
@@ -16,13 +17,5 @@ public sealed class CanvasGroup : Component
         _ when node is null => 1,
         { Enabled: true } group => Maths.Clamp01(group.Alpha) * (group.IgnoreParents ? 1 : AlphaOf(node.Parent)),
         _ => AlphaOf(node.Parent),
-    };
-
-    /// <summary>Whether its groups let a node take input.</summary>
-    public static bool AllowsInput(Node? node) => node?.Get<CanvasGroup>() switch
-    {
-        _ when node is null => true,
-        { Enabled: true } group => group.Interactable && (group.IgnoreParents || AllowsInput(node.Parent)),
-        _ => AllowsInput(node.Parent),
     };
 }
