@@ -13,13 +13,21 @@ internal sealed class LogFile : ILogger, ILoggerProvider
     private readonly Lock _lock = new();
     private StreamWriter? _writer;
 
+    /// <exception cref="LaunchException">The log cannot be written.</exception>
     public LogFile(string folder)
     {
         Path = System.IO.Path.Combine(folder, Name);
-        if (File.Exists(Path))
-            File.Move(Path, System.IO.Path.Combine(folder, "zuna.previous.log"), overwrite: true);
-        var file = new FileStream(Path, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0);
-        _writer = new StreamWriter(file) { AutoFlush = true };
+        try
+        {
+            if (File.Exists(Path))
+                File.Move(Path, System.IO.Path.Combine(folder, "zuna.previous.log"), overwrite: true);
+            var file = new FileStream(Path, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0);
+            _writer = new StreamWriter(file) { AutoFlush = true };
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            throw new LaunchException($"cannot write the log {Path}: {exception.Message}");
+        }
     }
 
     public string Path { get; }

@@ -25,7 +25,7 @@ public sealed class LaunchTests
         Assert.Equal(aspectRatio, CommandLine.Parse(["--size", size])!.AspectRatio);
 
     [Fact]
-    public void AKioskRunsBesideThePlayersGameButASecondGameDoesNot()
+    public void AKioskRunsBesideThePlayersGameButASecondGameDoesNotNorOneWithoutALog()
     {
         var folder = Directory.CreateTempSubdirectory().FullName;
         var (player, kiosk) = (CommandLine.Parse(["--data-dir", folder])!, CommandLine.Parse(["--data-dir", folder, "--kiosk"])!);
@@ -36,6 +36,8 @@ public sealed class LaunchTests
 
         var underAFile = Path.Combine(folder, "zuna.lock", "data");
         Assert.Contains("cannot write", Assert.Throws<LaunchException>(() => DataFolderLock.Acquire(underAFile)).Message);
+        Directory.CreateDirectory(Path.Combine(folder, LogFile.Name));
+        Assert.Contains("cannot write the log", Assert.Throws<LaunchException>(() => new LogFile(folder)).Message);
         Directory.Delete(folder, recursive: true);
     }
 
