@@ -50,9 +50,13 @@ public sealed class LifeCycleTests : WorldFixture
     {
         Node.Create("a").Add(new Probe("a", Calls) { WhenUpdated = () => throw new InvalidOperationException("torn") });
         Node.Create("b").Add(new Probe("b", Calls));
+        Node.Create("bent").Add(new BentLayout());
+        var doomed = Node.Create("doomed");
+        doomed.Destroy();
         Step();
         Assert.Contains("b update", Calls);
-        Assert.Equal(["torn"], Faults);
+        Assert.True(doomed.IsDestroyed);
+        Assert.Equal(["torn", "bent"], Faults.Distinct());
         Faults.Clear();
     }
 
@@ -103,5 +107,10 @@ public sealed class LifeCycleTests : WorldFixture
     {
         [Scene("Room")]
         public static Node Room() => new("room");
+    }
+
+    private sealed class BentLayout : LayoutGroup
+    {
+        protected override int PlaceChildren() => throw new InvalidOperationException("bent");
     }
 }

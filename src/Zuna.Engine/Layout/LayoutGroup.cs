@@ -27,7 +27,7 @@ public abstract class LayoutGroup : Component
         foreach (var group in _running.Value)
         {
             if (!group.IsArrangedByParent())
-                group.Arrange();
+                Faults.Guard(group, static group => group.Arrange());
         }
     }
 
