@@ -6,8 +6,13 @@ namespace Zuna.Desktop;
 /// <param name="leader">A voice at whose end it starts, in place of the delay. That one must be mixed first.</param>
 internal sealed class Voice(Task<ISampleSource?> opening, long delayFrames, Voice? leader = null) : IVoice
 {
+    /// <summary>The fewest frames that a change of gain is spread over, however short the stretches that the device asks for.</summary>
+    public const int ShortestGlide = 256;
+
     private volatile bool _stopped;
     private float? _gain;
+    private float _glideTarget;
+    private int _glideLeft;
     private int? _endedAtFrame;
 
     public float Volume { get; set; }
@@ -38,18 +43,21 @@ internal sealed class Voice(Task<ISampleSource?> opening, long delayFrames, Voic
         var (frames, stopped) = (mix.Length / Mixer.Channels, _stopped);
         var filled = Fill(source, scratch[..(frames * source.Channels)]) / source.Channels;
 
-        // The gain glides across the stretch, because a jump would click.
+        // The gain glides across the stretch, or across several short ones, because a jump would click.
         var target = stopped ? 0 : Volume * masterVolume;
-        var gain = _gain ?? target;
-        var glide = (target - gain) / frames;
-        for (var frame = 0; frame < filled; frame++, gain += glide)
+        var gain = _gain ?? (_glideTarget = target);
+        if (target != _glideTarget)
+            (_glideTarget, _glideLeft) = (target, Math.Max(frames, ShortestGlide));
+        for (var frame = 0; frame < filled; frame++)
         {
+            if (_glideLeft > 0)
+                gain += (_glideTarget - gain) / _glideLeft--;
             mix[frame * 2] += scratch[frame * source.Channels] * gain;
             mix[frame * 2 + 1] += scratch[(frame + 1) * source.Channels - 1] * gain;
         }
 
-        _gain = target;
-        return GoesOn(filled == frames && !stopped, silence + filled);
+        _gain = gain;
+        return GoesOn(filled == frames && !(stopped && _glideLeft == 0), silence + filled);
     }
 
     private bool GoesOn(bool more, int frame)

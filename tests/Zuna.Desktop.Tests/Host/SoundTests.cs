@@ -3,7 +3,7 @@ namespace Zuna.Desktop.Tests;
 public sealed class SoundTests
 {
     [Fact]
-    public void AVoiceWaitsOutItsDelayLoopsWithoutAGapAndFadesWhenStopped()
+    public void AVoiceWaitsOutItsDelayLoopsWithoutAGapAndFadesWhenStoppedHoweverShortTheStretches()
     {
         var samples = Task.FromResult<ISampleSource?>(new DecodedSamples([2, 4, 6], channels: 1));
         var voice = new Voice(samples, delayFrames: 1) { Volume = 1, Loop = true };
@@ -11,7 +11,13 @@ public sealed class SoundTests
         Assert.Equal([0, 1, 2, 3], Left(voice, expectMore: true));
         Assert.Equal([1, 2, 3, 1], Left(voice, expectMore: true));
         voice.Stop();
-        Assert.Equal([2, 3 * 0.75f, 1 * 0.5f, 2 * 0.25f], Left(voice, expectMore: false));
+        var (stretches, fading) = (Voice.ShortestGlide / 4, new List<float>());
+        for (var stretch = 1; stretch <= stretches; stretch++)
+            fading.AddRange(Left(voice, expectMore: stretch < stretches));
+
+        var glide = Enumerable.Range(1, Voice.ShortestGlide).Select(frame => 1 - (float)frame / Voice.ShortestGlide);
+        var expected = glide.Select((gain, frame) => new[] { 1, 2, 3 }[(frame + 1) % 3] * gain);
+        Assert.All(expected.Zip(fading), pair => Assert.Equal(pair.First, pair.Second, tolerance: 1e-4f));
     }
 
     [Fact]
