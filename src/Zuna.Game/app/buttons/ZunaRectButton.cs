@@ -93,10 +93,10 @@ public abstract class ZunaRectButton : Component
         if (!ButtonDown)
             return;
 
-        var isOn = PressHolds;
+        var isOn = PressHolds && !Input.PointerCancelled;
         if (up || !isOn)
             SetSelected(false);
-        if (up && isOn && !Input.PointerCancelled)
+        if (up && isOn)
         {
             FireEvent();
             ButtonDown = false;
