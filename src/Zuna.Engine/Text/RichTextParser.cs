@@ -11,34 +11,18 @@ internal static class RichTextParser
 {
     public static void Parse(ReadOnlySpan<char> text, in TextFormat format, List<Letter> letters)
     {
-        var style = new TextStyle(format.Weight);
-        Stack<TextStyle>? outerStyles = null;
+        var open = new OpenTags(format.Weight);
+        var style = open.Style;
         while (!text.IsEmpty)
         {
             if (format.RichText && text[0] == '<' && text.IndexOf('>') is > 1 and var end)
             {
                 var tag = text[1..end];
-                var isTag = true;
                 if (tag is "br")
-                {
                     letters.Add(new Letter('\n', style));
-                }
-                else if (tag is "/b" or "/i" or "/u" or "/color" or "/size")
+                if (tag is "br" || open.Take(tag, format.FontSize))
                 {
-                    style = outerStyles?.Count > 0 ? outerStyles.Pop() : style;
-                }
-                else if (Open(tag, style, format.FontSize) is { } inner)
-                {
-                    (outerStyles ??= []).Push(style);
-                    style = inner;
-                }
-                else
-                {
-                    isTag = false;
-                }
-
-                if (isTag)
-                {
+                    style = open.Style;
                     text = text[(end + 1)..];
                     continue;
                 }
@@ -52,16 +36,6 @@ internal static class RichTextParser
                 letters.Add(new Letter((format.UpperCase ? Rune.ToUpperInvariant(rune) : rune).Value, style));
         }
     }
-
-    private static TextStyle? Open(ReadOnlySpan<char> tag, TextStyle style, float fontSize) => tag switch
-    {
-        "b" => style with { Weight = style.Weight < FontWeight.Medium ? FontWeight.SemiBold : FontWeight.Bold },
-        "i" => style with { Italic = true },
-        "u" => style with { Underline = true },
-        _ when tag.StartsWith("color=") && ParseColor(tag[6..].Trim('"')) is { } color => style with { Color = color },
-        _ when tag.StartsWith("size=") && ParseScale(tag[5..], fontSize) is > 0 and <= 10 and var scale => style with { Scale = scale },
-        _ => null,
-    };
 
     private static Color? ParseColor(ReadOnlySpan<char> value)
     {
@@ -79,4 +53,44 @@ internal static class RichTextParser
         float.TryParse(value.TrimEnd('%'), CultureInfo.InvariantCulture, out var number)
             ? number / (value.EndsWith('%') ? 100 : fontSize)
             : 0;
+
+    /// <summary>The tags in force, each kind apart, so that a closing tag ends the latest of its own kind.</summary>
+    private sealed class OpenTags(FontWeight weight)
+    {
+        private readonly Stack<Color> _colors = new();
+        private readonly Stack<float> _scales = new();
+        private int _bold;
+        private int _italic;
+        private int _underline;
+
+        public TextStyle Style => new(
+            _bold == 0 ? weight : weight < FontWeight.Medium ? FontWeight.SemiBold : FontWeight.Bold,
+            _scales.TryPeek(out var scale) ? scale : 1,
+            _colors.TryPeek(out var color) ? color : null,
+            _italic > 0,
+            _underline > 0);
+
+        /// <returns>Whether it is a tag.</returns>
+        public bool Take(ReadOnlySpan<char> tag, float fontSize)
+        {
+            switch (tag)
+            {
+                case "b": _bold++; break;
+                case "i": _italic++; break;
+                case "u": _underline++; break;
+                case "/b": _bold = Math.Max(_bold - 1, 0); break;
+                case "/i": _italic = Math.Max(_italic - 1, 0); break;
+                case "/u": _underline = Math.Max(_underline - 1, 0); break;
+                case "/color": _colors.TryPop(out _); break;
+                case "/size": _scales.TryPop(out _); break;
+                case ['c', 'o', 'l', 'o', 'r', '=', .. var value] when ParseColor(value.Trim('"')) is { } color: _colors.Push(color); break;
+                case ['s', 'i', 'z', 'e', '=', .. var value] when ParseScale(value, fontSize) is > 0 and <= 10 and var scale:
+                    _scales.Push(scale);
+                    break;
+                default: return false;
+            }
+
+            return true;
+        }
+    }
 }

@@ -10,10 +10,13 @@ public sealed class LabelTests
     public void OnlyKnownTagsAreTaken(string text, bool richText, string shown) =>
         Assert.Equal(shown, Lines(new Label { Text = text, RichText = richText }.OnNode()));
 
-    [Fact]
-    public void TagsNest()
+    [Theory]
+    [InlineData("<color=red>a<b>b</b>c</color>d")]
+    [InlineData("<color=red>a<b>b<color=red></b>c</color></color>d")]
+    [InlineData("<color=red>a<b>b<size=100%></b>c</size></color></b>d")]
+    public void EachClosingTagEndsTheLatestOfItsOwnKind(string text)
     {
-        var styles = new Label { Text = "<color=red>a<b>b</b>c</color>d" }.OnNode().Block.Letters.ToArray().Select(letter => letter.Style);
+        var styles = new Label { Text = text }.OnNode().Block.Letters.ToArray().Select(letter => letter.Style);
 
         var red = new TextStyle(FontWeight.Regular, Color: new Color(1, 0, 0));
         Assert.Equal([red, red with { Weight = FontWeight.SemiBold }, red, new TextStyle(FontWeight.Regular)], styles);
