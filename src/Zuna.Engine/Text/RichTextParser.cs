@@ -84,7 +84,7 @@ internal static class RichTextParser
                 case "/color": _colors.TryPop(out _); break;
                 case "/size": _scales.TryPop(out _); break;
                 case ['c', 'o', 'l', 'o', 'r', '=', .. var value] when ParseColor(value.Trim('"')) is { } color: _colors.Push(color); break;
-                case ['s', 'i', 'z', 'e', '=', .. var value] when ParseScale(value, fontSize) is > 0 and <= 10 and var scale:
+                case ['s', 'i', 'z', 'e', '=', .. var value] when ParseScale(value.Trim('"'), fontSize) is > 0 and <= 10 and var scale:
                     _scales.Push(scale);
                     break;
                 default: return false;

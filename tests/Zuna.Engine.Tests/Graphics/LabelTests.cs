@@ -5,6 +5,7 @@ public sealed class LabelTests
     [Theory]
     [InlineData("a <b>b</b><color=#FF0000>c</color><br><size=50%>d</size>", true, "a bc|d")]
     [InlineData("1 < 2 <what> <color=nope>", true, "1 < 2 <what> <color=nope>")]
+    [InlineData("<size=\"50%\">a</size><color=\"red\">b</color>", true, "ab")]
     [InlineData("</b>a\r\nb", true, "a|b")]
     [InlineData("<b>name</b>", false, "<b>name</b>")]
     public void OnlyKnownTagsAreTaken(string text, bool richText, string shown) =>
