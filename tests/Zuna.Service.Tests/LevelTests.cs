@@ -31,6 +31,35 @@ public sealed class LevelTests
     }
 
     [Theory, OnEachDatabase]
+    public async Task ARetriedPublishStoresTheLevelOnce(Database database)
+    {
+        await using var service = await TestService.StartAsync(database);
+        var (author, other) = (await service.SignUpAsync("Author"), await service.SignUpAsync("Other"));
+        var request = new NewLevel(Samples.Strip.ToString(), Samples.Strip.MoveCount, Key: "workshop-1");
+
+        // The first try may still be at work when the retry of a lost answer arrives.
+        var tries = await Task.WhenAll(Enumerable.Range(0, 4).Select(_ => service.Client(author.Session).PublishLevelAsync(request)));
+        var id = tries[0].ObjectId;
+        Assert.All(tries, level => Assert.Equal(id, level.ObjectId));
+        Assert.Equal(1, (await author.RefreshCurrentUserAsync()).LevelsCount);
+
+        string[] others =
+        [
+            (await other.PublishLevelAsync(request)).ObjectId,
+            (await author.PublishLevelAsync(request with { Data = Samples.StripInTwo.ToString(), MoveCount = 2 })).ObjectId,
+            (await author.PublishLevelAsync(request with { Key = null })).ObjectId,
+            (await author.PublishLevelAsync(request with { Key = null })).ObjectId,
+        ];
+        Assert.Equal(others.Length + 1, others.Append(id).Distinct().Count());
+
+        await author.DeleteLevelAsync(id);
+        var again = await author.PublishLevelAsync(request);
+        Assert.NotEqual(id, again.ObjectId);
+        Assert.Equal(4, (await author.RefreshCurrentUserAsync()).LevelsCount);
+        Assert.Equal(ErrorCode.BadRequest, await author.PublishLevelAsync(request with { Key = new string('k', 65) }).RefusalAsync());
+    }
+
+    [Theory, OnEachDatabase]
     public async Task TheLimitOnLiveLevelsHoldsInARace(Database database)
     {
         await using var service = await TestService.StartAsync(database);

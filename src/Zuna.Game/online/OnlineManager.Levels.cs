@@ -77,9 +77,10 @@ public sealed partial class OnlineManager
             return false;
         }
 
-        // One call stores the level, links it to its author and counts it, so a failure leaves nothing half done.
+        // One call stores the level, links it to its author and counts it, so a failure leaves nothing half done. The
+        // workshop's id names the attempt: an answer may be lost after the level was stored, and the retry must find it.
         using var waiting = WaitingPopup.Show();
-        var request = new NewLevel(LevelEncoder.Encode(level), level.MoveCount, CodeManager.Instance.GetCompetitonFilter());
+        var request = new NewLevel(LevelEncoder.Encode(level), level.MoveCount, CodeManager.Instance.GetCompetitonFilter(), level.GUID);
         if (await Request(Client.PublishLevelAsync(request), showPopup: true) is null)
             return false;
 

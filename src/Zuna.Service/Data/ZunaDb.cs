@@ -1,7 +1,9 @@
 using System.Security.Cryptography;
 using System.Text;
+using Microsoft.Data.Sqlite;
 using Microsoft.EntityFrameworkCore.Metadata.Builders;
 using Microsoft.EntityFrameworkCore.Storage.ValueConversion;
+using Npgsql;
 
 namespace Zuna.Service;
 
@@ -10,6 +12,8 @@ internal sealed class ZunaDb(DbContextOptions<ZunaDb> db, Storage storage, Servi
 {
     /// <summary>In lower case only, since ids become file names on devices that ignore case.</summary>
     private const string IdAlphabet = "abcdefghijklmnopqrstuvwxyz0123456789";
+    private const int SqliteUniqueViolation = 2067;
+    private const int SqliteKeyViolation = 1555;
 
     public DbSet<Level> Levels => Set<Level>();
     public DbSet<User> Users => Set<User>();
@@ -29,6 +33,11 @@ internal sealed class ZunaDb(DbContextOptions<ZunaDb> db, Storage storage, Servi
     /// <summary>An id that every service gives to the same content, so that links to it and scores for it hold on all of them.</summary>
     public static string IdOf(string content) => string.Concat(
         SHA256.HashData(Encoding.UTF8.GetBytes(content)).Take(ObjectIds.Length).Select(value => IdAlphabet[value % IdAlphabet.Length]));
+
+    /// <summary>Whether a write failed on a unique index or key, which is how two that ask at once for one thing learn who came first.</summary>
+    public static bool IsUniqueViolation(Exception error) => error.GetBaseException()
+        is SqliteException { SqliteExtendedErrorCode: SqliteUniqueViolation or SqliteKeyViolation }
+        or PostgresException { SqlState: PostgresErrorCodes.UniqueViolation };
 
     /// <summary>Makes a change, added rows included, wholly or not at all. Change a level before its author, or two may deadlock.</summary>
     public async Task WriteAsync(Func<Task>? change = null)

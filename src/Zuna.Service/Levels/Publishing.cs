@@ -8,6 +8,7 @@ internal sealed class Publishing(ZunaDb db, Caller caller, Catalogue catalogue, 
     private const int MaxLiveLevels = 999;
     private const int MaxDataLength = 8192;
     private const int PaletteSize = 6;
+    private const int MaxKeyLength = 64;
 
     public async Task<LevelChange> PublishAsync(NewLevel request)
     {
@@ -17,16 +18,38 @@ internal sealed class Publishing(ZunaDb db, Caller caller, Catalogue catalogue, 
         if (!IsPlayable(line) || request.MoveCount != line.MoveCount)
             throw Refuse.BadRequest("That puzzle cannot be played.");
 
-        var level = new Level { AuthorId = author, Data = request.Data, MoveCount = line.MoveCount, CreatedAt = now, UpdatedAt = now };
+        // A retry of an attempt whose answer was lost names the same level, and so finds the one that was stored.
+        var key = Refuse.UnlessLine(request.Key, "key", 1, MaxKeyLength);
+        var id = key is null ? ZunaDb.NewId() : ZunaDb.IdOf($"{author}\n{key}\n{request.Data}");
+        switch (key is null ? null : await db.Levels.SingleOrDefaultAsync(level => level.Id == id))
+        {
+            case { Deleted: null } earlier when earlier.AuthorId == author:
+                return new(earlier.ToRecord(), await accounts.GetOwnAsync(author));
+            case not null:
+                id = ZunaDb.NewId();
+                break;
+        }
+
+        var level = new Level { Id = id, AuthorId = author, Data = request.Data, MoveCount = line.MoveCount, CreatedAt = now, UpdatedAt = now };
         if (request.Competition is { } name && await competitions.FindAsync(name) is { Active: true } competition)
             level.Competition = competition.Name;
 
-        await db.WriteAsync(async () =>
+        try
         {
-            if (await CountAsync(db.Users.Where(user => user.Id == author && user.LevelsCount < MaxLiveLevels), +1) == 0)
-                throw Refuse.Forbidden($"You have published {MaxLiveLevels} puzzles, which is the limit.");
-            db.Add(level);
-        });
+            await db.WriteAsync(async () =>
+            {
+                if (await CountAsync(db.Users.Where(user => user.Id == author && user.LevelsCount < MaxLiveLevels), +1) == 0)
+                    throw Refuse.Forbidden($"You have published {MaxLiveLevels} puzzles, which is the limit.");
+                db.Add(level);
+            });
+        }
+        catch (Exception error) when (key is not null && ZunaDb.IsUniqueViolation(error))
+        {
+            // Another try of the same attempt was stored in the meantime.
+            db.ChangeTracker.Clear();
+            return await PublishAsync(request);
+        }
+
         return new(level.ToRecord(), await accounts.GetOwnAsync(author));
     }
 

@@ -1,7 +1,5 @@
 using System.Globalization;
 using Microsoft.AspNetCore.Identity;
-using Microsoft.Data.Sqlite;
-using Npgsql;
 
 namespace Zuna.Service;
 
@@ -16,7 +14,6 @@ internal sealed class Accounts(ZunaDb db, Caller caller, Sessions sessions, Inbo
     private const int MaxPasswordLength = 256;
     private const int MaxSearchLength = 256;
     private const int MaxSearchResults = 100;
-    private const int SqliteUniqueViolation = 2067;
 
     private static readonly PasswordHasher<Accounts> _hasher = new();
 
@@ -140,8 +137,7 @@ internal sealed class Accounts(ZunaDb db, Caller caller, Sessions sessions, Inbo
         {
             await db.WriteAsync(change);
         }
-        catch (Exception error) when (error.GetBaseException() is SqliteException { SqliteExtendedErrorCode: SqliteUniqueViolation }
-            or PostgresException { SqlState: PostgresErrorCodes.UniqueViolation })
+        catch (Exception error) when (ZunaDb.IsUniqueViolation(error))
         {
             throw new BackendException(ErrorCode.NameTaken, "That name is taken.");
         }

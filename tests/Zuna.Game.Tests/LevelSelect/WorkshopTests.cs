@@ -115,6 +115,26 @@ public sealed class WorkshopTests
     }
 
     [Fact]
+    public void TryingAgainAfterAnAnswerWasLostPublishesTheLevelOnce()
+    {
+        using var service = new TestService();
+        using var game = TestGame.Launch(Builder.With(3, service));
+        var workshop = game.OpenWorkshop();
+        var level = workshop.Tiles[3].LevelInfo!;
+        var published = workshop.Focus(workshop.Tiles[3]).Publish(Builder.StoryLevels(3)[2].Moves!).Levels.Single();
+
+        // As the player would after a publish whose answer never came, though the service had stored the level.
+        List<bool> answers = [];
+        OnlineManager.Instance.UploadUserLevelInfo(level, answers.Add);
+        game.WaitUntil(() => answers.Count > 0);
+
+        var own = new LevelQuery { Author = game.CurrentUser!.ObjectId };
+        Assert.Equal([true], answers);
+        Assert.Equal(1, game.CurrentUser.LevelsCount);
+        Assert.Equal([published], service.Call(client => client.QueryLevelsAsync(own)).Select(row => row.ObjectId));
+    }
+
+    [Fact]
     public void AMoveOnAPageThatIsSlidingInIsStoredForThatPage()
     {
         using var game = TestGame.Launch(Builder.With(12));
