@@ -35,6 +35,7 @@ public sealed partial class OnlineManager
     }
 
     /// <summary>Writes the player's rank and perfects to their account, if either has moved on.</summary>
+    /// <remarks>An install that holds no rank, such as a new one that logs in, leaves the account the rank it has.</remarks>
     public void SetMyStats()
     {
         if (Client.CurrentUser is not { } me)
@@ -44,7 +45,7 @@ public sealed partial class OnlineManager
         var perfects = Saves.GetLevelsComplete(LevelType.OnlineLatest);
         var update = new UserUpdate
         {
-            StoryRank = me.StoryRank != rank && me.StoryRank < UserRecord.SpecialRanksFrom ? rank : null,
+            StoryRank = rank != 0 && me.StoryRank != rank && me.StoryRank < UserRecord.SpecialRanksFrom ? rank : null,
             PublicPerfects = me.PublicPerfects < perfects ? perfects : null,
         };
         if (update is { StoryRank: null, PublicPerfects: null })

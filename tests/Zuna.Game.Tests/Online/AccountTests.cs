@@ -38,6 +38,24 @@ public sealed class AccountTests : OnlineScenario
     }
 
     [Fact]
+    public void LoggingInOnAnInstallWithoutRanksLeavesTheAccountItsRank()
+    {
+        var session = Service.SignUp("Anna", Password);
+        Service.Call(client => client.UpdateCurrentUserAsync(new() { StoryRank = 12 }), session);
+
+        var game = Install().LogIn("Anna", Password).Wait(1);
+
+        Assert.Equal(12, game.CurrentUser!.StoryRank);
+        Assert.Equal(12, Service.Call(client => client.FindUserAsync(session.User.ObjectId))!.StoryRank);
+
+        // Once this install holds a rank of its own, that one is shown.
+        var saves = SaveLoadManager.Instance;
+        saves.SetHasRank(saves.GetRankList(RankPage.Story).RankEntries[0]);
+        game.Wait(1);
+        Assert.Equal(1, Service.Call(client => client.FindUserAsync(session.User.ObjectId))!.StoryRank);
+    }
+
+    [Fact]
     public void TheSignUpFormIsLeftByCancelAndFilledInFromTheKeyboard()
     {
         var game = Install().OpenAccountForm("_AC_SIGNUP");

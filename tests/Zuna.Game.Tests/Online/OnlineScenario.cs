@@ -20,12 +20,12 @@ public abstract class OnlineScenario(TestService service) : IDisposable
         GC.SuppressFinalize(this);
     }
 
-    /// <summary>Publishes a story level as if it had been made in the workshop.</summary>
+    /// <summary>Publishes a story level as if it had been made in the workshop, as a new level each time.</summary>
     protected static bool Publish(TestGame game)
     {
         bool? published = null;
         game.World.MakeCurrent();
-        var level = new LevelInfo("mine", LevelType.LocalWorkshop);
+        var level = new LevelInfo(SaveLoadManager.GetGUID(), LevelType.LocalWorkshop);
         LevelEncoder.Decode(Content.ReadText("StoryA/Start2.puz"), level);
         OnlineManager.Instance.UploadUserLevelInfo(level, result => published = result);
         game.WaitUntil(() => published is not null).Wait(1);
