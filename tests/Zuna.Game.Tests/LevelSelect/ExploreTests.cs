@@ -209,6 +209,25 @@ public sealed class ExploreTests : IDisposable
         Assert.Equal(entries.Select(entry => entry.ObjectId), competition.Levels);
     }
 
+    [Fact]
+    public void ACompetitionsRankButtonWearsAnyRankButExploreWantsItsOwn()
+    {
+        var saves = SaveLoadManager.Instance;
+        saves.SetHasRank(saves.GetRankList(RankPage.Story).RankEntries[0]);
+        var explore = _game.OpenExplore();
+        _game.Click(((UserLevelsScreen)explore.Screen).RankButton).Wait(1);
+        Assert.IsType<UserLevelsScreen>(_game.Screen);
+
+        explore.Back().WaitForMenu();
+        CodeManager.Instance.EnterCompetition("paperweek");
+        _game.WaitUntil(CodeManager.Instance.GetInCompeition).Wait(1);
+        var competition = (CompetitionLevelsScreen)_game.ClickMode(MenuPage.CompetitionButton).WaitForList<CompetitionLevelsScreen>().Screen;
+        Assert.True(_game.IsVisible(competition.RankButton.Node.GetInChildren<RankDisplayButton>()!));
+
+        _game.Click(competition.RankButton).WaitUntil(() => _game.Screen is RankScreen).Wait(1);
+        Assert.Equal((int)RankPage.Explore, ((RankScreen)_game.Screen!).Scroller.CurrentPage);
+    }
+
     private static TestGame OpenShared(TestGame game, string code) =>
         game.Request<UserProfileScreen>(new SObject().AddString("shareCode", code));
 }

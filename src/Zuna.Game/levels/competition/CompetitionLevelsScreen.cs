@@ -9,6 +9,9 @@ public sealed class CompetitionLevelsScreen : OnlineLevelsScreen
 
     public Label CompetitionSubtitle { get; set; } = null!;
 
+    /// <summary>A competition's entrants bring their ranks from anywhere, so any rank opens the album.</summary>
+    protected override bool HasRankToShow => SaveLoadManager.Instance.GetActiveRank() is not null;
+
     public override LevelListID GetLevelListID() =>
         _levelListID ??= new(LevelType.OnlineLatest, new SObject().AddString("competition", CodeManager.Instance.GetCompetitonFilter()));
 

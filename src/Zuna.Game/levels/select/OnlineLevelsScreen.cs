@@ -17,9 +17,12 @@ public abstract class OnlineLevelsScreen : AbstractLevelSelectScreen
 
     public override LevelType GetLevelType() => LevelType.OnlinePopular;
 
+    /// <summary>Whether the rank button leads anywhere: here, only once an explore rank is earned.</summary>
+    protected virtual bool HasRankToShow => SaveLoadManager.Instance.GetHighestExploreRank() is not null;
+
     public void OpenRankScreen()
     {
-        if (Browsing && SaveLoadManager.Instance.GetHighestExploreRank() is not null)
+        if (Browsing && HasRankToShow)
             Visit<RankScreen>(TransitionType.SlideFromTop, new SObject().Add("StartPage", RankPage.Explore));
     }
 
