@@ -111,7 +111,13 @@ public sealed class PageHandler<TPage>(AbstractPageLoader pageLoader, Action<TPa
     {
         foreach (var page in PagesInReach().Where(page => !PoolContainsPage(page)))
         {
-            var view = _viewsByPage[page] = _availablePages.Dequeue();
+            if (!_availablePages.TryDequeue(out var view))
+            {
+                Log.Warning("No available pages in the page pool. SOMETHING went wrong.");
+                return;
+            }
+
+            _viewsByPage[page] = view;
             AbstractPageLoader.Place(view, page);
             view.Node.Active = true;
             if (blank)
