@@ -36,6 +36,7 @@ public sealed class EndlessNextButton : Component
     private void LightUp()
     {
         SoundProxy.Instance.PlaySFX(Sounds.CHALLENGE_UNLOCK, 1, 0.18f);
+        ButtonFader.KillTweens();
         ButtonFader.TweenAlpha(1, 0.01f).Eased(Ease.OutQuart).After(0.06f).Then(() => ToggleEnabled(true));
 
         FlashCircle.KillTweens();
