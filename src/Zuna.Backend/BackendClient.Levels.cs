@@ -10,8 +10,15 @@ public sealed partial class BackendClient
     public async Task<LevelRecord> GetLevelAsync(string id) => Checked(await GetAsync<LevelRecord>($"levels/{Segment(id)}"));
 
     /// <summary>Publishes a level under the signed-in player, whose level count rises with it.</summary>
-    public async Task<LevelRecord> PublishLevelAsync(NewLevel level) =>
-        Checked((await KeepUserAsync<LevelChange>(HttpMethod.Post, "levels", Json(level), change => change.Author)).Level);
+    /// <param name="level">The level.</param>
+    /// <param name="attempt">Names the attempt: sent again with the same level, it gets back the level that the first stored.</param>
+    public async Task<LevelRecord> PublishLevelAsync(NewLevel level, string? attempt = null)
+    {
+        var content = Json(level);
+        if (attempt is not null)
+            content.Headers.TryAddWithoutValidation(NewLevel.AttemptHeader, attempt);
+        return Checked((await KeepUserAsync<LevelChange>(HttpMethod.Post, "levels", content, change => change.Author)).Level);
+    }
 
     /// <summary>Marks one of the signed-in player's levels as deleted.</summary>
     public Task<LevelChange> DeleteLevelAsync(string id) =>

@@ -35,28 +35,28 @@ public sealed class LevelTests
     {
         await using var service = await TestService.StartAsync(database);
         var (author, other) = (await service.SignUpAsync("Author"), await service.SignUpAsync("Other"));
-        var request = new NewLevel(Samples.Strip.ToString(), Samples.Strip.MoveCount, Key: "workshop-1");
+        var level = new NewLevel(Samples.Strip.ToString(), Samples.Strip.MoveCount);
+        const string Attempt = "workshop-1";
 
         // The first try may still be at work when the retry of a lost answer arrives.
-        var tries = await Task.WhenAll(Enumerable.Range(0, 4).Select(_ => service.Client(author.Session).PublishLevelAsync(request)));
+        var tries = await Task.WhenAll(Enumerable.Range(0, 4).Select(_ => service.Client(author.Session).PublishLevelAsync(level, Attempt)));
         var id = tries[0].ObjectId;
-        Assert.All(tries, level => Assert.Equal(id, level.ObjectId));
+        Assert.All(tries, stored => Assert.Equal(id, stored.ObjectId));
         Assert.Equal(1, (await author.RefreshCurrentUserAsync()).LevelsCount);
 
         string[] others =
         [
-            (await other.PublishLevelAsync(request)).ObjectId,
-            (await author.PublishLevelAsync(request with { Data = Samples.StripInTwo.ToString(), MoveCount = 2 })).ObjectId,
-            (await author.PublishLevelAsync(request with { Key = null })).ObjectId,
-            (await author.PublishLevelAsync(request with { Key = null })).ObjectId,
+            (await other.PublishLevelAsync(level, Attempt)).ObjectId,
+            (await author.PublishLevelAsync(level with { Data = Samples.StripInTwo.ToString(), MoveCount = 2 }, Attempt)).ObjectId,
+            (await author.PublishLevelAsync(level)).ObjectId,
+            (await author.PublishLevelAsync(level)).ObjectId,
         ];
         Assert.Equal(others.Length + 1, others.Append(id).Distinct().Count());
 
         await author.DeleteLevelAsync(id);
-        var again = await author.PublishLevelAsync(request);
-        Assert.NotEqual(id, again.ObjectId);
+        Assert.NotEqual(id, (await author.PublishLevelAsync(level, Attempt)).ObjectId);
         Assert.Equal(4, (await author.RefreshCurrentUserAsync()).LevelsCount);
-        Assert.Equal(ErrorCode.BadRequest, await author.PublishLevelAsync(request with { Key = new string('k', 65) }).RefusalAsync());
+        Assert.Equal(ErrorCode.BadRequest, await author.PublishLevelAsync(level, new string('k', 65)).RefusalAsync());
     }
 
     [Theory, OnEachDatabase]

@@ -80,8 +80,8 @@ public sealed partial class OnlineManager
         // One call stores the level, links it to its author and counts it, so a failure leaves nothing half done. The
         // workshop's id names the attempt: an answer may be lost after the level was stored, and the retry must find it.
         using var waiting = WaitingPopup.Show();
-        var request = new NewLevel(LevelEncoder.Encode(level), level.MoveCount, CodeManager.Instance.GetCompetitonFilter(), level.GUID);
-        if (await Request(Client.PublishLevelAsync(request), showPopup: true) is null)
+        var request = new NewLevel(LevelEncoder.Encode(level), level.MoveCount, CodeManager.Instance.GetCompetitonFilter());
+        if (await Request(Client.PublishLevelAsync(request, attempt: level.GUID), showPopup: true) is null)
             return false;
 
         Saves.IncrementNumPublished();

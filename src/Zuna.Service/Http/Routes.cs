@@ -42,7 +42,8 @@ internal static class Routes
         // A POST, so that an admin password in the query never appears in an address.
         app.MapPost("/levels/query", (LevelQuery query, Catalogue catalogue) => catalogue.QueryAsync(query));
         app.MapGet("/levels/{id}", async (string id, Catalogue catalogue) => (await catalogue.GetAsync(id)).ToRecord());
-        app.MapPost("/levels", (NewLevel level, Publishing publishing) => publishing.PublishAsync(level));
+        app.MapPost("/levels", (NewLevel level, HttpRequest request, Publishing publishing) =>
+            publishing.PublishAsync(level, request.Headers[NewLevel.AttemptHeader].SingleOrDefault()));
         app.MapDelete("/levels/{id}", (string id, Publishing publishing) => publishing.DeleteOwnAsync(id));
         app.MapGet("/levels/{id}/share", (string id, ShareImages images) => images.FindAsync(id));
         app.MapPut("/levels/{id}/share", async (string id, HttpRequest request, ShareImages images) =>

@@ -10,7 +10,9 @@ internal sealed class Publishing(ZunaDb db, Caller caller, Catalogue catalogue, 
     private const int PaletteSize = 6;
     private const int MaxKeyLength = 64;
 
-    public async Task<LevelChange> PublishAsync(NewLevel request)
+    /// <param name="request">The level.</param>
+    /// <param name="attempt">Names the author's attempt, if the client sent it.</param>
+    public async Task<LevelChange> PublishAsync(NewLevel request, string? attempt = null)
     {
         var (author, now) = (caller.UserId, db.Now);
 
@@ -19,7 +21,7 @@ internal sealed class Publishing(ZunaDb db, Caller caller, Catalogue catalogue, 
             throw Refuse.BadRequest("That puzzle cannot be played.");
 
         // A retry of an attempt whose answer was lost names the same level, and so finds the one that was stored.
-        var key = Refuse.UnlessLine(request.Key, "key", 1, MaxKeyLength);
+        var key = Refuse.UnlessLine(attempt, "attempt's key", 1, MaxKeyLength);
         var id = key is null ? ZunaDb.NewId() : ZunaDb.IdOf($"{author}\n{key}\n{request.Data}");
         switch (key is null ? null : await db.Levels.SingleOrDefaultAsync(level => level.Id == id))
         {
@@ -47,7 +49,7 @@ internal sealed class Publishing(ZunaDb db, Caller caller, Catalogue catalogue, 
         {
             // Another try of the same attempt was stored in the meantime.
             db.ChangeTracker.Clear();
-            return await PublishAsync(request);
+            return await PublishAsync(request, attempt);
         }
 
         return new(level.ToRecord(), await accounts.GetOwnAsync(author));
