@@ -6,8 +6,11 @@ using Microsoft.Extensions.Logging;
 namespace Zuna.Service;
 
 /// <summary>The service as a program of its own, which many players share.</summary>
-internal static class Program
+internal static partial class Program
 {
+    private const int Interrupt = 2;
+    private const nint DefaultHandler = 0;
+
     private const string Usage = """
         Usage: Zuna.Service [--urls URL] --data-dir DIR
 
@@ -24,6 +27,10 @@ internal static class Program
             Console.WriteLine(Usage);
             return 0;
         }
+
+        // A script's background job starts with SIGINT ignored, and the runtime will not listen for an ignored signal.
+        if (!OperatingSystem.IsWindows())
+            SetSignalHandler(Interrupt, DefaultHandler);
 
         var stop = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
@@ -48,6 +55,9 @@ internal static class Program
             stop.TrySetResult();
         }
     }
+
+    [LibraryImport("libc", EntryPoint = "signal")]
+    private static partial nint SetSignalHandler(int signal, nint handler);
 
     private static ServiceOptions ReadOptions(string[] args)
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using System.Security.Authentication;
@@ -122,6 +123,38 @@ public sealed class HostingTests
         {
             using var client = new BackendClient(address, options: new() { Timeout = TimeSpan.FromMilliseconds(200) });
             Assert.Equal(code, await client.LogInAsync("Name", TestService.Password).RefusalAsync());
+        }
+    }
+
+    [Fact]
+    public async Task TheProgramStopsCleanlyOnAnInterruptAlsoAsAScriptsBackgroundJob()
+    {
+        var folder = TestService.NewOptions(Database.Sqlite).DataDirectory!;
+        try
+        {
+            // Such a job starts with the interrupt ignored, as the trap sets it.
+            var program = typeof(ServiceHost).Assembly.Location;
+            var start = new ProcessStartInfo("sh", ["-c", "trap '' INT; exec dotnet \"$0\" --data-dir \"$1\"", program, folder])
+            {
+                RedirectStandardOutput = true,
+            };
+            using var service = Process.Start(start)!;
+            Assert.StartsWith("Zuna service listening on", await service.StandardOutput.ReadLineAsync());
+
+            using (var kill = Process.Start("kill", ["-INT", $"{service.Id}"]))
+                await kill.WaitForExitAsync();
+            var stopped = service.WaitForExit(TimeSpan.FromSeconds(20));
+            if (!stopped)
+            {
+                service.Kill();
+                await service.WaitForExitAsync();
+            }
+
+            Assert.Equal((true, 0), (stopped, service.ExitCode));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
         }
     }
 }
