@@ -163,9 +163,7 @@ public sealed class Monkey
             return;
 
         var button = Pick([MenuPage.Story, MenuPage.Story, MenuPage.Endless, MenuPage.Daily, MenuPage.Explore, MenuPage.BuildButton]);
-        for (var steps = MenuPage.OfButton(button) - menu.Scroller.CurrentPage; steps != 0; steps -= Math.Sign(steps))
-            _game.Press(steps > 0 ? Key.Right : Key.Left).Step();
-        if (_game.Wait(0.6f).Screen == menu && menu.GetButtonWithIndex(button) is { } hexagon && _game.IsVisible(hexagon))
+        if (_game.PressArrows(MenuPage.OfButton(button) - menu.Scroller.CurrentPage).Wait(0.6f).Screen == menu && menu.GetButtonWithIndex(button) is { } hexagon && _game.IsVisible(hexagon))
             _game.Click(hexagon);
     }
 

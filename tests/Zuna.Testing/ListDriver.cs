@@ -42,8 +42,7 @@ public sealed class ListDriver(TestGame game, AbstractLevelSelectScreen screen)
 
     public ListDriver TurnTo(int page)
     {
-        for (var steps = page - Page; steps != 0; steps -= Math.Sign(steps))
-            game.Press(steps > 0 ? Key.Right : Key.Left).Step();
+        game.PressArrows(page - Page);
         return Settle();
     }
 
@@ -81,6 +80,16 @@ public sealed class ListDriver(TestGame game, AbstractLevelSelectScreen screen)
         ? screen.LevelInfoOverlay!.UserInfoBar
         : screen.LevelInfoOverlay!.Node.GetAllInChildren<UIButton>()
             .First(button => button.Node.Name == action.ToString() && game.IsVisible(button)));
+
+    /// <summary>Proves and publishes the workshop level that is in focus, and waits for the published list.</summary>
+    public ListDriver Publish(IEnumerable<TakenMove> solution)
+    {
+        Choose(LevelInfoButton.Publish);
+        game.WaitUntil(() => game.Shows("_POPB_SETSCORE")).Answer("_POPB_SETSCORE");
+        game.WaitForLevel().Play(solution).Game.Answer("_POPB_PUBMOVEYES");
+        game.WaitUntil(() => screen is { Mode: LevelSelectMode.Published, IsLevelUp: false });
+        return DismissTip(withinSeconds: 1).Settle();
+    }
 
     /// <summary>Clicks a tile, twice where the first click only brings it into focus.</summary>
     public LevelDriver Open(LevelSelectButton tile)

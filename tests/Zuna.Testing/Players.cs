@@ -17,14 +17,6 @@ public static class Players
             Save.EndlessSaveData().SetCompleted($"Solved{i:0000}");
     }
 
-    /// <summary>Gives the player of a running game a guest account.</summary>
-    public static TestGame SignUpAsGuest(this TestGame game)
-    {
-        var signUp = game.Read(() => OnlineManager.Instance.EnsureAccountAsync());
-        signUp.Forget();
-        return game.WaitUntil(() => signUp.IsCompleted).Wait(1);
-    }
-
     /// <summary>A player who has been through the story's tutorials, and has a service to talk to.</summary>
     public static TestProfile Online(TestService service, Action? prepare = null) =>
         TestProfile.Returning with { StoryLevelsSolved = 6, Service = service, Prepare = prepare };

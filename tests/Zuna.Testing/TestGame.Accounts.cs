@@ -1,6 +1,6 @@
 namespace Zuna.Testing;
 
-// The account popups, and the popup for code words.
+// Accounts, their popups, the popup for code words, and admin mode.
 public sealed partial class TestGame
 {
     /// <summary>The signed-in player, as the game last heard of them.</summary>
@@ -28,6 +28,21 @@ public sealed partial class TestGame
 
         return Click(form.DoneButton);
     }
+
+    /// <summary>Gives the player a guest account.</summary>
+    public TestGame SignUpAsGuest()
+    {
+        var signUp = Read(() => OnlineManager.Instance.EnsureAccountAsync());
+        signUp.Forget();
+        return WaitUntil(() => signUp.IsCompleted).Wait(1);
+    }
+
+    /// <summary>Holds from the next screen on, as the admin code does.</summary>
+    public TestGame AsAdmin(string password = TestService.AdminPassword) => Read(() =>
+    {
+        AdminSettings.SetIsAdmin(true, password);
+        return this;
+    });
 
     /// <summary>From the main menu, logs in and returns to it.</summary>
     public TestGame LogIn(string name, string password) =>

@@ -41,6 +41,14 @@ public sealed partial class TestGame
             events.ReleaseKey(key);
     });
 
+    /// <summary>Presses the right arrow, or for a negative count the left, a frame apart.</summary>
+    public TestGame PressArrows(int count)
+    {
+        for (; count != 0; count -= Math.Sign(count))
+            Press(count > 0 ? Key.Right : Key.Left).Step();
+        return this;
+    }
+
     /// <summary>A character a frame.</summary>
     public TestGame Type(string text)
     {

@@ -14,9 +14,7 @@ public sealed partial class TestGame
     /// <summary>Turns the main menu to one of its <see cref="MenuPage"/>s with the arrow keys.</summary>
     public MainMenuHorizontalScreen TurnMenuTo(int page)
     {
-        var menu = WaitForMenu();
-        for (var steps = page - menu.Scroller.CurrentPage; steps != 0; steps -= Math.Sign(steps))
-            Press(steps > 0 ? Key.Right : Key.Left).Step();
+        PressArrows(page - WaitForMenu().Scroller.CurrentPage);
         return WaitForMenu();
     }
 
@@ -57,4 +55,8 @@ public sealed partial class TestGame
         WaitUntil(() => Shows("_POPB_CLAIM")).Wait(0.6f).Click("_POPB_CLAIM");
         return WaitUntil(() => Scenes.Find<RankWinSticker>() is null).Wait(0.5f).WaitForScreen<RankScreen>();
     }
+
+    /// <summary>For the screens that only a link, a code or an admin's menu leads to.</summary>
+    public TestGame Request<TScreen>(SObject? data = null) where TScreen : AbstractScreen =>
+        WaitUntil(() => MenuManager.Instance.RequestScreen(typeof(TScreen), TransitionType.SlideFromBottom, data));
 }

@@ -17,7 +17,7 @@ public sealed partial class TestGame : IDisposable
     private TestGame(TestProfile profile)
     {
         Profile = profile;
-        Clock = new TestClock(profile.StartTime);
+        Clock = new TestClock(new(DateTime.UtcNow.Date.AddHours(12)));
         DataFolder = profile.DataFolder ?? Directory.CreateTempSubdirectory("zuna-game-").FullName;
     }
 
@@ -29,6 +29,7 @@ public sealed partial class TestGame : IDisposable
 
     public string DataFolder { get; }
 
+    /// <summary>The wall clock, in UTC. It starts at noon today.</summary>
     public TestClock Clock { get; }
 
     public TestLog Log { get; } = new();

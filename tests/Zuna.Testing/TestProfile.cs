@@ -40,8 +40,18 @@ public sealed record TestProfile
 
     public int Seed { get; init; } = 1;
 
-    /// <summary>The wall clock at the first launch, whose time zone is UTC. By default, noon today.</summary>
-    public DateTimeOffset StartTime { get; init; } = new(DateTime.UtcNow.Date.AddHours(12));
+    /// <summary>The same player, with something more stored.</summary>
+    public TestProfile Also(Action prepare) => this with { Prepare = Prepare + prepare };
+
+    /// <summary>The same player, having seen the whole tutorial but for some sections.</summary>
+    public TestProfile Taught(params TutorialSection[] except) => Also(() =>
+    {
+        foreach (var section in Enum.GetValues<TutorialSection>().Except([TutorialSection.None, .. except]))
+            SaveLoadManager.Instance.SetTutorialSectionSeen(section);
+    });
+
+    public TestProfile WithHints(int credits) =>
+        Also(() => SaveLoadManager.Instance.AddCredits(credits - SaveLoadManager.Instance.GetCredits()));
 
     internal void Store(WorldOptions options)
     {

@@ -31,9 +31,6 @@ public sealed class TestService : IDisposable
 
     public Uri Address { get; }
 
-    /// <summary>Waits for a call from a thread that runs a game, whose frames the call must not wait for.</summary>
-    public static T Await<T>(Func<Task<T>> call) => Task.Run(call).GetAwaiter().GetResult();
-
     public void Start()
     {
         if (_broken is not null)
@@ -73,6 +70,9 @@ public sealed class TestService : IDisposable
         Stop();
         Directory.Delete(_options.DataDirectory!, recursive: true);
     }
+
+    /// <summary>Waits for a call from a thread that runs a game, whose frames the call must not wait for.</summary>
+    private static T Await<T>(Func<Task<T>> call) => Task.Run(call).GetAwaiter().GetResult();
 
     private static string NewFolder() => Directory.CreateTempSubdirectory("zuna-service-").FullName;
 
