@@ -12,6 +12,8 @@ public static class KillTrial
     private const int FramesInASecond = 30;
     private const int KillsPerFolder = 10;
 
+    private static readonly string[] _fileTrouble = ["damaged", "cannot be read", "cannot be saved", "could not", "Error saving"];
+
     /// <returns>How many saves had been confirmed.</returns>
     public static int Run(int kills)
     {
@@ -74,7 +76,8 @@ public static class KillTrial
         var files = Directory.GetFiles(folder, "*", SearchOption.AllDirectories);
         string[] problems =
         [
-            .. files.Where(file => file.Contains("damaged")).Select(file => $"{file} was set aside"),
+            .. game.Log.Messages.Where(IsAboutFiles).Select(line => $"the game logged: {line}"),
+            .. files.Where(file => file.Contains("damaged", StringComparison.OrdinalIgnoreCase)).Select(file => $"{file} was set aside"),
             .. files.Where(file => file.EndsWith(LevelEncoder.FileExtension))
                 .Where(file => !LevelEncoder.Decode(File.ReadAllText(file), new LevelInfo()))
                 .Select(file => $"{file} is torn"),
@@ -84,4 +87,8 @@ public static class KillTrial
         if (problems.Length > 0)
             throw new InvalidOperationException(string.Join("; ", problems.Take(5)));
     }
+
+    /// <summary>What the game says of a file that it cannot read or write. It carries on, so only its log tells.</summary>
+    private static bool IsAboutFiles(string line) =>
+        _fileTrouble.Any(words => line.Contains(words, StringComparison.OrdinalIgnoreCase));
 }
