@@ -50,12 +50,18 @@ public sealed class LevelTests
         _levels.GroupBy(level => level.Board.Fingerprint).Where(same => same.Count() > 1).Select(same => string.Join(" = ", same)));
 
     [Fact]
-    public void AMirroredAndRecolouredBoardCountsAsTheSame()
+    public void AMirroredAndRecolouredBoardCountsAsTheSameButNotOneWithATileChanged()
     {
-        var board = _levels[2].Board;
+        var board = _levels.First(level => level.Board.Colours.Contains(0)).Board;
         var flipped = Enumerable.Range(0, Grid.Count).Select(tile => board.Colours[Grid.Image(tile, Symmetry.Flip.Copies[1])]);
+        int[] changed = [.. board.Colours];
+        var tile = Array.FindIndex(changed, colour => colour != 0);
+        changed[tile] = changed.First(colour => colour != 0 && colour != changed[tile]);
+        int[] filled = [.. board.Colours.Select(colour => colour == 0 ? changed[tile] : colour)];
 
-        Assert.Equal(board.Fingerprint, new Board([.. flipped.Select(colour => colour % Palette.Size + 1)]).Fingerprint);
+        Assert.Equal(board.Fingerprint, new Board([.. flipped.Select(colour => colour == 0 ? 0 : colour % Palette.Size + 1)]).Fingerprint);
+        Assert.NotEqual(board.Fingerprint, new Board(changed).Fingerprint);
+        Assert.NotEqual(board.Fingerprint, new Board(filled).Fingerprint);
     }
 
     [Theory]
