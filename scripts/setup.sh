@@ -16,7 +16,10 @@ install_packages() {
   done
   ((${#missing[@]})) || return 0
 
-  ((EUID == 0)) || as_root=(sudo)
+  if ((EUID != 0)); then
+    command -v sudo >/dev/null || { echo "Zuna needs ${missing[*]}: install them as root, as there is no sudo." >&2; return 0; }
+    as_root=(sudo)
+  fi
   echo "Installing ${missing[*]}" >&2
   { "${as_root[@]}" apt-get update -qq &&
     "${as_root[@]}" env DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends "${missing[@]}"; } >/dev/null ||

@@ -10,7 +10,11 @@ find_initdb() { printf '%s\n' /usr/lib/postgresql/*/bin/initdb | sort -V | tail 
 
 if ! find_initdb >/dev/null; then
   command -v apt-get >/dev/null || { echo "PostgreSQL is not installed, and there is no apt to install it with." >&2; exit 1; }
-  [ "$(id -u)" -eq 0 ] && sudo=() || sudo=(sudo)
+  sudo=()
+  if [ "$(id -u)" -ne 0 ]; then
+    command -v sudo >/dev/null || { echo "PostgreSQL is not installed: install postgresql as root, as there is no sudo." >&2; exit 1; }
+    sudo=(sudo)
+  fi
   "${sudo[@]}" apt-get update -qq
   "${sudo[@]}" env DEBIAN_FRONTEND=noninteractive apt-get install -qq -y --no-install-recommends postgresql >/dev/null
 fi
