@@ -112,8 +112,18 @@ public sealed class Monkey
             Do(isFree ? PressEscape : Pick<Action>([ClickAControl, ClickAControl, ClickAnywhere, PressEscape, PlayWell]));
         }
 
-        throw new InvalidOperationException($"The main menu is out of reach. It shows: {string.Join(" | ", _game.VisibleTexts())}");
+        var texts = string.Join(" | ", _game.VisibleTexts());
+        throw new InvalidOperationException($"The main menu is out of reach. {State()} It shows: {texts}");
     }
+
+    /// <summary>What the screen and its level are doing, which the texts on display do not tell.</summary>
+    private string State() => _game.Read(() =>
+    {
+        var level = Scenes.Find<LevelScreen>() is { } screen ? $"The level is {screen.State} in {screen.PlayMode}." : "No level is up.";
+        var cards = _game.Screen is CardScreen card ? $" The cards are {(card.IsLevelUp ? "under" : "without")} a level, and "
+            + $"{(card.InputsBlocked ? "blocked" : "open")}." : "";
+        return level + cards;
+    });
 
     private T Pick<T>(IReadOnlyList<T> items) => items[_random.Next(items.Count)];
 
@@ -163,7 +173,8 @@ public sealed class Monkey
             return;
 
         var button = Pick([MenuPage.Story, MenuPage.Story, MenuPage.Endless, MenuPage.Daily, MenuPage.Explore, MenuPage.BuildButton]);
-        if (_game.PressArrows(MenuPage.OfButton(button) - menu.Scroller.CurrentPage).Wait(0.6f).Screen == menu && menu.GetButtonWithIndex(button) is { } hexagon && _game.IsVisible(hexagon))
+        _game.PressArrows(MenuPage.OfButton(button) - menu.Scroller.CurrentPage).Wait(0.6f);
+        if (_game.Screen == menu && menu.GetButtonWithIndex(button) is { } hexagon && _game.IsVisible(hexagon))
             _game.Click(hexagon);
     }
 

@@ -136,4 +136,20 @@ public sealed class HintTests
 
         Assert.True(game.Wait(2).Shows("_POPT_RESETPUZ"));
     }
+
+    [Fact]
+    public void AStepChosenAsTheBoardIsWonLeavesItsLandingAlone()
+    {
+        using var game = TestGame.Launch(Player(credits: 5));
+        var level = game.OpenLevel("Bloom1").PlayStoredSolution();
+        Assert.Equal(LevelScreen.LevelScreenState.CompleteWrapping, level.Screen.State);
+
+        // As from a hints popup that opened while the win was being reported.
+        level.Screen.HintManager.HintSelected(1, HintArrivalType.Full);
+        if (game.Wait(0.5f).Shows("_POPB_RESETPUZ"))
+            game.Answer("_POPB_RESETPUZ");
+
+        level.WaitUntilClosed();
+        Assert.Equal(5, Credits);
+    }
 }

@@ -59,9 +59,13 @@ public sealed partial class LevelScreen
         }
     }
 
-    /// <summary>Folds the board back to its start, and calls back once it is there.</summary>
+    /// <summary>Folds the board back to its start, and calls back once it is there. A board that is won or leaving is left alone.</summary>
     public void ResetLevel(Action? callback)
     {
+        // A question asked before the win, such as the hints' own, may be answered as the board wraps, which it would never finish.
+        if (State != LevelScreenState.Playing)
+            return;
+
         if (!PlayMode.IsDesigning())
             Director.ResetLevel(RecordOfMode, callback);
         HintManager.Reset();
