@@ -6,7 +6,11 @@ set -euo pipefail
 [ $# -gt 0 ] || { echo "usage: $0 COMMAND [ARGUMENT...]" >&2; exit 2; }
 
 # Debian keeps the server's programs off the PATH.
-find_initdb() { printf '%s\n' /usr/lib/postgresql/*/bin/initdb | sort -V | tail -n 1 | xargs -r which || command -v initdb; }
+find_initdb() {
+  local newest
+  newest=$(printf '%s\n' /usr/lib/postgresql/*/bin/initdb | sort -V | tail -n 1)
+  if [ -x "$newest" ]; then echo "$newest"; else command -v initdb; fi
+}
 
 if ! find_initdb >/dev/null; then
   command -v apt-get >/dev/null || { echo "PostgreSQL is not installed, and there is no apt to install it with." >&2; exit 1; }
