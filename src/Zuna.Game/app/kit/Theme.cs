@@ -58,6 +58,6 @@ public static class Theme
     public static readonly ButtonStyle Quiet = new(Mist, Ink);
     public static readonly ButtonStyle Danger = new(DeepRed, Color.White);
 
-    /// <summary>As wide as reads well, and clear of the sides of the narrowest display.</summary>
-    public static float PopupWidth => Math.Min(1040, Display.Width - 2 * 44);
+    /// <summary>As wide as reads well, and a margin clear of the sides of the narrowest display.</summary>
+    public static float PopupWidth => Math.Min(1040, Display.Width - 2 * Margin);
 }

@@ -146,6 +146,15 @@ public sealed class PageScrollbar : Component
         marker.SetSize(float.Lerp(MaxSize, MinSize, MarkerScaleCurve.Evaluate(distance)));
         if (_fadeMarkers)
             marker.SetFade(MarkerFadeCurve.Evaluate(distance));
+        else
+            marker.Node.Require<CanvasGroup>().Alpha = EdgeFade(marker);
+    }
+
+    // A row that does not fade would run off a narrow screen's sides: a marker fades out as it nears them, so none is cut in half.
+    private float EdgeFade(PageScrollbarMarker marker)
+    {
+        var room = AbstractScreen.SCREEN_WIDTH / 2 - Math.Abs(Node.LocalX + MarkerParent.LocalX + marker.Node.LocalX);
+        return Maths.Clamp01((room - Theme.Margin / 2) / Theme.Margin);
     }
 
     private PageScrollbarMarker AddMarkerAtPageNumber(int page)

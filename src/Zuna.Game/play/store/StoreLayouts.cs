@@ -57,7 +57,8 @@ public static class StoreLayouts
         var button = new ZunaPopupGenericButton { ChangeColorOnPress = true, DefaultColor = fill, PressedColor = fill.Shaded(0.9f) };
         var (priceText, saleText) = (Text(price, Theme.ButtonText.At(42)), Text("", Theme.ButtonText.At(Theme.SmallestText)));
         Paper(fill).Named($"Tier {place}").Stretched(new Edges(0, 8)).With(button, new HoverSwell { Amount = 0.015f }).Containing(
-            Text("", Theme.Emphasis.At(50)).Aligned(TextAlignment.Left).Stretched(new Edges(148, 8, priceWidth + 48, 8)),
+            Text("", Theme.Emphasis.At(50)).Aligned(TextAlignment.Left).Stretched(new Edges(148, 8, priceWidth + 48, 8))
+                .Set(label => label.Wrap = false),
             HintPopupLayouts.Emblem(icon, 104).Anchored(Anchor.Left, 76),
             Paper(Theme.DeepTeal, 46).Sized(priceWidth, 92).Docked(Anchor.Right, -22).Containing(priceText.Stretched(8)),
             Paper(Theme.DeepRed, 8).Sized(136, 58).Anchored(Anchor.Right, -priceWidth - 104).Rotated(5).Containing(saleText.Stretched(4))

@@ -29,7 +29,7 @@ public static class CardLayout
                 card.LoadingSpinner = Spinner().At(0, BoardY).Node,
                 card.FailedNotice = OnBoard("Failed",
                     Icon("restart", Theme.SoftInk, 120).At(0, 130),
-                    Label("_CARD_FAILED", Theme.Body).Sized(BoardWidth - 70, 260).At(0, -90)).Hidden(),
+                    Label("_CARD_FAILED", Theme.Body).Sized(BoardWidth - 40, 260).At(0, -90)).Hidden(),
                 Shape(Sprite.Load("levels/badge-slot"), Color.FromHex("99B8B5")).Sized(150).At(0, BadgeY).Containing(
                     card.MoveCountText = Text("", Theme.Emphasis).Stretched()),
                 card.ScoreIcon = new ScoreIcon { ScaleGlobal = 7.6f }.OnNode().At(0, BadgeY),
