@@ -2,6 +2,12 @@ namespace Zuna.Desktop.Tests;
 
 public sealed class LevelListPictures
 {
+    private static readonly (LevelSelectMode, string)[] _adminTabs =
+    [
+        (LevelSelectMode.AdminAllTime, "all-time"), (LevelSelectMode.AdminReports, "reports"), (LevelSelectMode.AdminQuality, "quality"),
+        (LevelSelectMode.Endless, "endless"),
+    ];
+
     [Theory, MemberData(nameof(Studio.Layouts), MemberType = typeof(Studio))]
     public void Story(float layout)
     {
@@ -45,6 +51,8 @@ public sealed class LevelListPictures
         profile.Back().Press(Key.Escape);
         explore = game.WaitForList<UserLevelsScreen>().OpenTab(LevelSelectMode.Following);
         Snap(studio, "explore-following");
+        explore.OpenTab(LevelSelectMode.Favourites);
+        Snap(studio, "explore-favourites");
         service.Stop();
         explore.OpenTab(LevelSelectMode.OnlineNewest).Game.Answer("_POPB_OKAY");
         Snap(studio, "explore-failed");
@@ -64,6 +72,17 @@ public sealed class LevelListPictures
             explore.OpenTab(LevelSelectMode.Username).Game.Wait(0.5f).Type(name).Press(Key.Enter).Wait(1.5f);
             Snap(studio, $"explore-search-{name}");
         }
+
+        explore.OpenTab(LevelSelectMode.Username).Game.Wait(0.5f).Type("quokka").Press(Key.Enter).Wait(1.5f);
+        var profile = explore.Game.Click(explore.Players[^1]).WaitForList<UserProfileScreen>();
+        Assert.Empty(profile.Tiles);
+        Snap(studio, "profile-empty");
+
+        profile.Back();
+        explore = explore.Game.WaitForList<UserLevelsScreen>();
+        service.Stop();
+        explore.OpenTab(LevelSelectMode.Username).Game.Wait(0.5f).Type("pinwheel").Press(Key.Enter).Wait(1.5f);
+        studio.Snap("explore-search-failed").Answer("_POPB_OKAY");
     }
 
     [Theory, MemberData(nameof(Studio.Layouts), MemberType = typeof(Studio))]
@@ -92,6 +111,11 @@ public sealed class LevelListPictures
         workshop.Back();
         workshop.OpenTab(LevelSelectMode.Private).Game.Click(((WorkshopScreen)workshop.Screen).EditButton);
         Snap(studio, "workshop-reordering");
+
+        workshop.Game.Click(((WorkshopScreen)workshop.Screen).EditButton);
+        service.Stop();
+        workshop.OpenTab(LevelSelectMode.Published);
+        Snap(studio, "workshop-published-offline");
     }
 
     [Theory, MemberData(nameof(Studio.Layouts), MemberType = typeof(Studio))]
@@ -108,7 +132,16 @@ public sealed class LevelListPictures
         Snap(studio, "admin-explore");
         explore.Focus(explore.Tiles[0]);
         studio.Snap("admin-focus");
-        explore.Back().Click(explore.Screen.ModeButtons.First(tab => tab.Mode == LevelSelectMode.AdminPalette));
+        explore.Back();
+        explore.OpenTab(LevelSelectMode.AdminMoves).Game.Wait(0.5f).Type("5").Answer("_POPB_DONE");
+        Snap(studio, "admin-moves");
+        foreach (var (tab, name) in _adminTabs)
+        {
+            explore.OpenTab(tab);
+            Snap(studio, "admin-" + name);
+        }
+
+        game.Click(explore.Screen.ModeButtons.First(tab => tab.Mode == LevelSelectMode.AdminPalette));
         Snap(studio, "admin-palettes");
 
         var schedule = game.Request<AdminDailyChallengeScreen>().WaitForList<AdminDailyChallengeScreen>();
@@ -116,6 +149,18 @@ public sealed class LevelListPictures
         Snap(studio, "admin-daily");
         game.Request<AdminEditScreen>().WaitForList<AdminEditScreen>();
         Snap(studio, "admin-drafts");
+    }
+
+    [Theory, MemberData(nameof(Studio.Layouts), MemberType = typeof(Studio))]
+    public void CompetitionOffline(float layout)
+    {
+        using var service = new TestService();
+        using var studio = new Studio(Builder.With(0, service) with { AspectRatio = layout });
+        CodeManager.Instance.EnterCompetition("paperweek");
+        studio.Game.Wait(1);
+        service.Stop();
+        studio.Game.Request<CompetitionLevelsScreen>().WaitUntil(() => studio.Game.Shows("_POPB_OKAY")).Answer("_POPB_OKAY");
+        Snap(studio, "competition-failed");
     }
 
     [Theory, MemberData(nameof(Studio.Layouts), MemberType = typeof(Studio))]
