@@ -61,7 +61,8 @@ public static class StoreLayouts
                 .Set(label => label.Wrap = false),
             HintPopupLayouts.Emblem(icon, 104).Anchored(Anchor.Left, 76),
             Paper(Theme.DeepTeal, 46).Sized(priceWidth, 92).Docked(Anchor.Right, -22).Containing(priceText.Stretched(8)),
-            Paper(Theme.DeepRed, 8).Sized(136, 58).Anchored(Anchor.Right, -priceWidth - 104).Rotated(5).Containing(saleText.Stretched(4))
+            // Stuck over the price's end, it leaves the name its room on the narrowest popup.
+            Paper(Theme.DeepRed, 8).Sized(136, 58).Anchored(Anchor.Right, -priceWidth - 72).Rotated(5).Containing(saleText.Stretched(4))
                 .Hidden());
 
         var row = Fader("Row", button).Sized(InnerWidth, HintsPurchasingPopup.RowHeight);
