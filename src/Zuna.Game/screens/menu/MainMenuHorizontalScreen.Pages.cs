@@ -8,7 +8,8 @@ public sealed partial class MainMenuHorizontalScreen
     private const float SIDE_PADDING = 150;
     private const float IPHONE_X_BUTTON_SIZE = 0.96f;
 
-    private static readonly Vector3 _cornerPosition = new(283, 162, -2);
+    private const float CORNER_SCALE = 0.58f;
+    private const float SMALL_CORNER_SCALE = 0.39f;
 
     private readonly List<MainMenuRectButton> _buttons = [];
     private MainMenuRectButton _publicButton = null!;
@@ -32,7 +33,22 @@ public sealed partial class MainMenuHorizontalScreen
     /// <summary>The logo, which the opening animation unfolds.</summary>
     public WrapIntro? TheWrapIntro { get; private set; }
 
+    /// <summary>The Build or competition hexagon on the explore hexagon's corner, moved in to keep a margin on a narrow screen.</summary>
+    public static Vector3 CornerPosition => new(Math.Min(283, InnermostX(CORNER_SCALE)), 162, -2);
+
+    /// <summary>The small Build hexagon under the competition's. Moved in from the side, it drops as well, to stay clear of it.</summary>
+    public static Vector3 SmallCornerPosition
+    {
+        get
+        {
+            var x = Math.Min(394, InnermostX(SMALL_CORNER_SCALE));
+            return new Vector3(x, -96 - (394 - x) * 0.35f, -2);
+        }
+    }
+
     private static float PageWidth => SCREEN_WIDTH * 0.5f + SIDE_PADDING;
+
+    private static float InnermostX(float scale) => SCREEN_WIDTH / 2 - Theme.Margin - SCALE * scale * MathF.Sqrt(3) / 2;
 
     /// <summary>Replaces every page's hexagon and panel, and removes the logo. The new hexagons are invisible.</summary>
     public void GeneratePages()
@@ -51,7 +67,7 @@ public sealed partial class MainMenuHorizontalScreen
         }
 
         _publicButton = GenerateIcon(MenuState.UserLevels, Texts.Get("_MM_EXPLORE"), MenuPage.Explore);
-        _editorButton = GenerateCornerIcon(MenuState.Workshop, Texts.Get("_MM_BUILD"), MenuPage.BuildButton, _cornerPosition, 0.58f);
+        _editorButton = GenerateCornerIcon(MenuState.Workshop, Texts.Get("_MM_BUILD"), MenuPage.BuildButton, CornerPosition, CORNER_SCALE);
         if (CodeManager.Instance.GetInCompeition())
             ToggleCompetitionOn();
         SetAlphas(0);
@@ -80,12 +96,11 @@ public sealed partial class MainMenuHorizontalScreen
             return;
 
         var name = CodeManager.Instance.GetCompetitonHomeName().ToUpperInvariant();
-        _competitionButton ??= GenerateCornerIcon(MenuState.Competition, name, MenuPage.CompetitionButton, _cornerPosition, 0.58f);
+        _competitionButton ??= GenerateCornerIcon(MenuState.Competition, name, MenuPage.CompetitionButton, CornerPosition, CORNER_SCALE);
         _competitionButton.Node.GetInChildren<Label>()!.Text = name;
 
-        // On the narrowest screens its usual place lies partly off the edge.
-        var position = new Vector3(Math.Min(394, SCREEN_WIDTH / 2 - 120), -96, -2);
-        _smallEditorButton ??= GenerateCornerIcon(MenuState.Workshop, Texts.Get("_MM_BUILD"), MenuPage.BuildButton, position, 0.39f);
+        _smallEditorButton ??=
+            GenerateCornerIcon(MenuState.Workshop, Texts.Get("_MM_BUILD"), MenuPage.BuildButton, SmallCornerPosition, SMALL_CORNER_SCALE);
         ShowCompetition(true);
         _userLevelStats.ToggleCompetitionOn();
     }

@@ -34,9 +34,10 @@ public sealed class UserLevelStats : GenericProgressStats
             _plusPopup.Hide(null);
     }
 
-    public void ToggleCompetitionOn() => FaveTransform.LocalPosition = new Vector3(336, -148, 0);
+    public void ToggleCompetitionOn() =>
+        FaveTransform.LocalPosition = MainMenuHorizontalScreen.SmallCornerPosition + new Vector3(-58, -52, 2);
 
-    public void ToggleCompetitionOff() => FaveTransform.LocalPosition = new Vector3(246, 94, 0);
+    public void ToggleCompetitionOff() => FaveTransform.LocalPosition = MainMenuHorizontalScreen.CornerPosition + new Vector3(-37, -68, 2);
 
     protected override void SetValues()
     {
