@@ -31,7 +31,7 @@ public static class CardLayout
                     Icon("restart", Theme.SoftInk, 120).At(0, 130),
                     Label("_CARD_FAILED", Theme.Body).Sized(BoardWidth - 40, 260).At(0, -90)).Hidden(),
                 Shape(Sprite.Load("levels/badge-slot"), Color.FromHex("99B8B5")).Sized(150).At(0, BadgeY).Containing(
-                    card.MoveCountText = Text("", Theme.Emphasis).Stretched()),
+                    card.MoveCountText = Text("", Theme.Emphasis).Stretched()).Hidden(),
                 card.ScoreIcon = new ScoreIcon { ScaleGlobal = 7.6f }.OnNode().At(0, BadgeY),
                 Group("Favourite", card.Heart = InfoBarLayout.Heart().Hidden()).Scaled(1.3f).At(BoardWidth / 2 - 55, BadgeY)),
             card.TimerObjects = OnBoard("Timer",

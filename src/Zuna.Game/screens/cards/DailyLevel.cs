@@ -61,6 +61,9 @@ public sealed class DailyLevel : Component, IScreenshotHoldable
 
     public bool HasFailed => FailedNotice.Active;
 
+    /// <summary>Holds the target, and stays away while there is none to show.</summary>
+    private Node TargetSlot => MoveCountText.Node.Parent!;
+
     /// <summary>Gives the card its record, which may still be loading.</summary>
     public void Populate(LevelInfo levelInfo)
     {
@@ -69,9 +72,9 @@ public sealed class DailyLevel : Component, IScreenshotHoldable
         ShowLoading();
     }
 
-    public void ShowLoading() => (LoadingSpinner.Active, FailedNotice.Active) = (GetImage() is null, false);
+    public void ShowLoading() => (LoadingSpinner.Active, FailedNotice.Active, TargetSlot.Active) = (GetImage() is null, false, IsLoaded);
 
-    public void ShowFailed() => (LoadingSpinner.Active, FailedNotice.Active) = (false, true);
+    public void ShowFailed() => (LoadingSpinner.Active, FailedNotice.Active, TargetSlot.Active) = (false, true, false);
 
     public void SetIsTomorrow() => SetLocked(true);
 
@@ -163,6 +166,7 @@ public sealed class DailyLevel : Component, IScreenshotHoldable
         yield return Wait.Until(() => level.IsLoaded != LevelInfo.LoadState.Loading);
         if (IsLoaded)
         {
+            TargetSlot.Active = true;
             MoveCountText.Text = $"{level.MoveCount}";
             ScoreHelper.SetScore(ScoreIcon, level, ShouldCheckEndlessSave);
             Heart.Node.Active = true;
