@@ -5,6 +5,8 @@ namespace Zuna.Engine;
 /// <summary>
 /// Packs glyphs, icons and shapes into one texture, so that a whole screen of them is one draw call. Large pictures get a texture of
 /// their own. Nothing is freed singly: when the atlas is full it starts afresh, and what is still in use is drawn again.
+/// Packed regions are kept a clear pixel apart, and apart from what an earlier generation left on the page, so that a picture sampled
+/// smoothly to its edge takes nothing from its neighbours.
 /// </summary>
 internal sealed class Atlas : IDisposable
 {
@@ -12,6 +14,9 @@ internal sealed class Atlas : IDisposable
     private const int LargestSide = 2048;
     private const int LargestPacked = 320;
     private const int FewestFramesBetweenResets = 30;
+
+    /// <summary>The clear pixels to the right of and under each packed region.</summary>
+    private const int Gutter = 1;
 
     /// <summary>How many screenfuls of large pictures it keeps.</summary>
     private const int LooseScreens = 4;
@@ -49,7 +54,7 @@ internal sealed class Atlas : IDisposable
     /// <summary>Reserves a region and returns a cleared surface over it, for the caller to draw on and dispose.</summary>
     public SKSurface Add(in AtlasKey key, int width, int height, Vector2 origin, out AtlasRegion region)
     {
-        if (Math.Max(width, height) <= LargestPacked && TryPack(width, height, out var x, out var y))
+        if (Math.Max(width, height) <= LargestPacked && TryPack(width + Gutter, height + Gutter, out var x, out var y))
         {
             var lowerLeft = new Vector2(x, Side - y - height);
             var size = new Vector2(width, height);
@@ -83,6 +88,8 @@ internal sealed class Atlas : IDisposable
                 return false;
             }
 
+            // A shelf starts clear, and its regions leave their last column and row so.
+            _page.Edit(0, _nextShelfTop, Side, shelfHeight).Dispose();
             index = _shelves.Count;
             _shelves.Add((_nextShelfTop, shelfHeight, 0));
             _nextShelfTop += shelfHeight;
