@@ -78,9 +78,8 @@ public static class TriangleUtils
         1 - (GRID_UV_LEFT_RESULT + (local.Y - GRID_UV_LEFT_LOCALY) / (GRID_UV_RIGHT_LOCALY - GRID_UV_LEFT_LOCALY)
             * (GRID_UV_RIGHT_RESULT - GRID_UV_LEFT_RESULT)));
 
-    /// <summary>Whether a local point lies inside the drawn rectangle of the board.</summary>
-    public static bool CheckLocalInBounds(Vector2 local) =>
-        local is { X: >= GRID_UV_BOTTOM_LOCALX and <= GRID_UV_TOP_LOCALX, Y: >= GRID_UV_RIGHT_LOCALY and <= GRID_UV_LEFT_LOCALY };
+    /// <summary>Whether a local point lies above the board's bottom edge, where a click may make a move. No other edge is tested.</summary>
+    public static bool CheckLocalInBounds(Vector2 local) => local.X >= GRID_UV_BOTTOM_LOCALX;
 
     public static bool CheckLocationInBounds(TileLocation location) =>
         location.Y is >= FirstRow and < FirstRow + NUM_TRIANGLES_WIDTH && HalfSteps(location) is >= 2 * BottomEdge and <= 2 * TopEdge;

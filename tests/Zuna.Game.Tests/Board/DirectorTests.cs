@@ -95,6 +95,23 @@ public sealed class DirectorTests : IDisposable
         }
     }
 
+    /// <summary>The tiles of the top and bottom rows are cut in half by the board's edges; their hidden halves still count.</summary>
+    [Fact]
+    public void OnlyTheBottomEdgeStopsAClickAndThePaintReachesBeyondEither()
+    {
+        var (top, bottom) = (new TileLocation(7, 0, 1), new TileLocation(-6, -1, 0));
+        Vector3 overTop = new(61, 5, 0), underBottom = new(-46, -5, 0);
+
+        _stage.Open(Level());
+        _stage.Click(_stage.ScreenPointOf(underBottom), _stage.Board.GetTileAt(bottom)!.Color % 3 + 1).Settle();
+        _stage.Click(_stage.ScreenPointOf(overTop), _stage.Board.GetTileAt(top)!.Color % 3 + 1).Settle();
+        Assert.Equal([new TakenMove(top, _stage.Board.GetTileAt(top)!.Color)], Director.GetTakenMoves());
+
+        _stage.Open(LevelInfo.EmptyWorkshop(), editing: true);
+        _stage.Click(_stage.ScreenPointOf(underBottom), 2).Click(_stage.ScreenPointOf(overTop), 2).Settle();
+        Assert.Equal([bottom, top], Director.GetTileInfoList().Where(tile => tile.Color == 2).Select(tile => tile.Location));
+    }
+
     [Fact]
     public void AStrokePaintsEveryTileOnItsWayAndEndsWhenFocusIsLost()
     {

@@ -37,6 +37,31 @@ public sealed class EndingTests
         Assert.Subset(puzzle.GetEndingMiddleTiles()!.FullList.ToHashSet(), puzzle.Shown().Select(tile => tile.Location).ToHashSet());
     }
 
+    /// <summary>
+    /// A fold turns a red tile blue; the island goes red, and then so does the fold's source. For a moment the board is all red,
+    /// but the fold has yet to land.
+    /// </summary>
+    [Fact]
+    public void AMomentOfOneColourWhileAFoldIsInTheAirIsNoWin()
+    {
+        var (source, target, island) = (new TileLocation(0, 0, 0), new TileLocation(0, 0, 1), new TileLocation(3, 0, 0));
+        var puzzle = Boards.Load([new(source, 1), new(target, 1), new(island, 2)]);
+        var wins = new List<int>();
+        puzzle.EventPuzzleComplete += (moves, _, _) => wins.Add(moves);
+
+        puzzle.PerformMove(source, 3);
+        puzzle.PerformMove(island, 1);
+        var fold = puzzle.TransitionManager.ActiveQueue.Single();
+        puzzle.RunUntil(() => fold.Percentage >= 0.5f, frame: 0.005f);
+        puzzle.PerformMove(source, 1);
+        puzzle.Run(1);
+        Assert.Equal((3, false), (puzzle.GetTileAt(target)!.Color, puzzle.Finished));
+
+        puzzle.PerformMove(target, 1);
+        puzzle.Run(1);
+        Assert.Equal([4], wins);
+    }
+
     [Fact]
     public void TheWinWaitsWhileInputIsBlockedAndNeverComesDuringAReset()
     {

@@ -37,6 +37,52 @@ public sealed class RandomBoardTests
         Assert.Empty(puzzle.TransitionManager.ActiveQueue);
     });
 
+    /// <summary>
+    /// Two boards take the same clicks at the same moments, often while waves still run; one of them cannot be won. A win must
+    /// show the board as it settles once every fold is down, and must come whenever the board settles in one colour.
+    /// </summary>
+    [Fact]
+    public void HoweverMovesOverlapTheRegionsAreTheBoardsPiecesAndAWinWaitsForTheLastFold() => ForRandomBoards((patches, random) =>
+    {
+        // Two or three colours, so that boards are often won.
+        var colors = random.Next(2, 4);
+        List<TileInfo> tiles = [.. patches.Select(tile => tile with { Color = tile.Color % colors + 1 })];
+        var seed = random.Next();
+        var (played, unwinnable) = (Boards.Load(tiles, new() { Random = new(seed) }), Boards.Load(tiles, new() { Random = new(seed) }));
+        unwinnable.EditMode = true;
+        HashSet<TileInfo>? shownAtWin = null;
+        var wins = 0;
+        played.EventPuzzleComplete += (moves, _, _) => (shownAtWin, wins) = (played.Shown(), wins + 1);
+
+        var move = RandomMove(tiles, random);
+        for (var turn = 0; turn < 8 && wins == 0; turn++)
+        {
+            // Often the next click lands where the last wave is still busy.
+            var near = move.Location.Neighbour(TileSides.All[random.Next(3)]);
+            move = random.Next(2) == 0 && tiles.Exists(tile => tile.Location == near)
+                ? new(near, random.Next(1, colors + 1))
+                : RandomMove(tiles, random) with { Color = random.Next(1, colors + 1) };
+            foreach (var puzzle in new[] { played, unwinnable }) puzzle.PerformMove(move.Location, move.Color);
+            var frame = float.Lerp(0.01f, 0.1f, random.NextSingle());
+            for (var seconds = random.NextSingle() * 0.4f; seconds > 0 && wins == 0; seconds -= frame)
+            {
+                played.UpdateModel(frame);
+                unwinnable.UpdateModel(frame);
+                if (wins == 0) AssertRegionsArePieces(played);
+                AssertRegionsArePieces(unwinnable);
+            }
+        }
+        unwinnable.Settle();
+        played.Settle();
+        played.Run(0.5f);
+
+        var settled = unwinnable.Shown();
+        Assert.Equal(settled.DistinctBy(tile => tile.Color).Count() == 1, wins == 1);
+        if (shownAtWin is not null) Assert.True(shownAtWin.SetEquals(settled));
+        played.Run(1);
+        Assert.InRange(wins, 0, 1);
+    });
+
     [Fact]
     public void EverySolvedBoardThatMayBePublishedFoldsIntoItsHexagon() => ForRandomBoards((tiles, random) =>
     {
@@ -99,6 +145,20 @@ public sealed class RandomBoardTests
 
     private static TakenMove RandomMove(List<TileInfo> tiles, Random random) =>
         new(tiles[random.Next(tiles.Count)].Location, random.Next(1, Colors + 1));
+
+    /// <summary>Every tile lies in the one region that is its piece of the board: the tiles of its colour that it can reach.</summary>
+    private static void AssertRegionsArePieces(PuzzleModel puzzle)
+    {
+        var board = new SettledBoard(puzzle.Shown());
+        foreach (var region in puzzle.Regions)
+        {
+            var piece = board.RegionAt(region.Tiles[0].TileLocation)!;
+            var inPiece = piece.Tiles.ToHashSet();
+            Assert.Equal((piece.Color, inPiece.Count), (region.Color, region.Tiles.Count));
+            Assert.All(region.Tiles, tile => Assert.True(tile.TheRegion == region && inPiece.Contains(tile.TileLocation)));
+        }
+        Assert.Equal(puzzle.TileCount, puzzle.Regions.Sum(region => region.Tiles.Count));
+    }
 
     /// <summary>By the shoelace formula, in which a hole's loop counts against the outer one.</summary>
     private static void AssertOutlinesEncloseTheirRegions(PuzzleModel puzzle)

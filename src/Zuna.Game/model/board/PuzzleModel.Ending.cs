@@ -23,10 +23,13 @@ public sealed partial class PuzzleModel
 
     public bool IsComplete() => !EditMode && !Finished && !_resetting && _regionManager?.CheckAllOneColor() == true;
 
+    /// <summary>Finishes a solved board. Blocked input, or a fold still on its way, puts the test off a little.</summary>
     public void CheckComplete()
     {
-        _delayCheckComplete = ViewInputsBlocked ? WinTestRetryDelay : 0;
-        if (ViewInputsBlocked || !IsComplete()) return;
+        // Overlapping moves can make the board one colour for a moment, while a fold that will spoil it is still in the air.
+        var wait = ViewInputsBlocked || TransitionManager.ActiveQueue.Count > 0;
+        _delayCheckComplete = wait ? WinTestRetryDelay : 0;
+        if (wait || !IsComplete()) return;
         Finish();
         SendPuzzleCompleteEvent();
     }
@@ -72,7 +75,7 @@ public sealed partial class PuzzleModel
     private void Finish()
     {
         Finished = true;
-        // A fold that a later move overtook would otherwise hang in the air.
+        // A board that is wrapped up at once may still have folds in the air, which would hang there.
         TransitionManager.OnDestroy();
         ExitManager.Init(this);
     }

@@ -48,8 +48,8 @@ public sealed class EditController : DependancyBehaviour
         if (_inputsBlocked || _puzzle is null || !InputManager.Instance.InputAllowed(InputType.Game)) return;
         if (EditMode)
             StepStroke(Input.PointerPosition);
-        else if (Input.PointerPressed && TileUnder(Input.PointerPosition) is { } tile)
-            _puzzle.PerformMove(tile, _paletteController.ActiveColor);
+        else if (Input.PointerPressed && TileUnder(Input.PointerPosition) is { } tile && TriangleUtils.CheckLocalInBounds(tile.Point))
+            _puzzle.PerformMove(tile.Location, _paletteController.ActiveColor);
     }
 
     protected override void OnFocusChanged(bool hasFocus) => _controlState = EditControllerControlState.Waiting;
@@ -100,13 +100,11 @@ public sealed class EditController : DependancyBehaviour
 
     private void Paint(Vector2 screen, bool last)
     {
-        // A listener to the previous sample may have left the editor.
+        // A listener to the previous sample may have left the editor. Past the board's edges the model refuses the paint.
         if (!EditMode || _inputsBlocked || _puzzle is null || TileUnder(screen) is not { } tile) return;
-        if (_puzzle.PerformEdit(tile, _paletteController.ActiveColor, last)) EventEditMade?.Invoke();
+        if (_puzzle.PerformEdit(tile.Location, _paletteController.ActiveColor, last)) EventEditMade?.Invoke();
     }
 
-    private TileLocation? TileUnder(Vector2 screen) =>
-        _puzzleView.GetLocalOnPuzzleForScreenspace(screen) is { } local && TriangleUtils.CheckLocalInBounds(local.XY())
-            ? TriangleUtils.LocalToLocation(local)
-            : null;
+    private (TileLocation Location, Vector2 Point)? TileUnder(Vector2 screen) =>
+        _puzzleView.GetLocalOnPuzzleForScreenspace(screen) is { } local ? (TriangleUtils.LocalToLocation(local), local.XY()) : null;
 }

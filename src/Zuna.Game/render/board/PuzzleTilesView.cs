@@ -110,7 +110,8 @@ public sealed class PuzzleTilesView : Component
 
     private static void Paint(Mesh mesh, int triangle, Color color) => mesh.Colors.AsSpan(3 * triangle, 3).Fill(color);
 
-    private void HandleTileCreated(TileLocation location, Tile tile, int color) => _tileLookup[location].SetTile(tile);
+    /// <summary>Only the board's own places have a view; a tile anywhere else is not drawn.</summary>
+    private void HandleTileCreated(TileLocation location, Tile tile, int color) => _tileLookup.GetValueOrDefault(location)?.SetTile(tile);
 
     private void HandleMoveAlreadyColor(TileLocation location, Tile tile, int color) => ShowShadowAt(location);
 
