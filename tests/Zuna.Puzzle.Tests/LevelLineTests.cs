@@ -72,6 +72,28 @@ public sealed class LevelLineTests
     }
 
     [Fact]
+    public void AnyLevelIsWrittenAndReadBackAsItWas()
+    {
+        var text = Gen.String[Gen.Char.Where(letter => letter != '|'), 0, 12];
+        var tiles = Gen.Int[0, TriangleUtils.BoardLocations.Length - 1].HashSet[0, 60]
+            .SelectMany(places => Gen.Int[1, LevelLine.MaxColor].Array[places.Count]
+                .Select(colors => places.Zip(colors, (place, color) => new TileInfo(TriangleUtils.BoardLocations[place], color)).ToList()));
+        var level = Gen.Select(text, tiles, text.Null(), Gen.Int, Gen.Int)
+            .SelectMany((palette, tiles, author, target, stars) => Gen.Int[0, TriangleUtils.BoardLocations.Length - 1]
+                .Select(place => new TakenMove(TriangleUtils.BoardLocations[place], place % (LevelLine.MaxColor + 1))).List[0, 8]
+                .Select(moves => new LevelLine(palette, tiles) { UserGUID = author, MoveCount = target, NumStars = stars, Moves = moves }));
+
+        level.Sample(written =>
+        {
+            var read = LevelLine.Parse(written.ToString());
+            Assert.Equal(written.Tiles.OrderBy(tile => (tile.Location.Y, tile.Location.X, tile.Location.Side)), read.Tiles);
+            Assert.Equal(written.Moves.Where(move => written.Tiles.Any(tile => tile.Location == move.Location)), read.Moves);
+            Assert.Equal((written.Palette, written.UserGUID ?? "", written.MoveCount, written.NumStars),
+                (read.Palette, read.UserGUID, read.MoveCount, read.NumStars));
+        }, iter: 2000);
+    }
+
+    [Fact]
     public void AReplayWinsOnlyIfEveryMoveIsLegalAndOneColourIsLeft()
     {
         var level = LevelLine.Parse(Bands);

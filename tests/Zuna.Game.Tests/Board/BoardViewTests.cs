@@ -43,9 +43,10 @@ public sealed class BoardViewTests
         Assert.InRange(Scenes.Find<PressShadow>()!.Strength, 0.5f, 1);
         Assert.Equal(0.4f, stage.Until(() => Scenes.Find<PressShadow>() is null), 0.1f);
 
-        // The undrawn half of a tile that the top edge cuts, and then a tile under a control.
+        // The undrawn half of a tile that the bottom edge cuts, and then a tile under a control.
         stage.View.GetPuzzleParent().LocalScale = Vector3.One;
-        stage.Click(stage.ScreenPointOf(new Vector3(TriangleUtils.GRID_UV_TOP_LOCALX + 0.5f, 6, 0)), 1);
+        var halved = new Vector3(TriangleUtils.GRID_UV_BOTTOM_LOCALX - 0.5f, -6, 0);
+        stage.Click(stage.ScreenPointOf(halved), stage.Board.GetTileAt(TriangleUtils.LocalToLocation(halved))!.Color % 3 + 1);
         stage.View.SetUICamera(new Camera { Layers = Layers.LevelUI }.OnNode().Under(null));
         new BoxCollider().OnNode().Sized(100).OnLayer(Layers.LevelUI).Tagged(PuzzleView.UITag).Under(null);
         stage.Click(Middle, 1);
