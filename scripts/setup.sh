@@ -1,4 +1,4 @@
-# Sourced by the scripts in the root.
+# Sourced by the other scripts.
 
 export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
 
@@ -21,9 +21,10 @@ install_packages() {
     as_root=(sudo)
   fi
   echo "Installing ${missing[*]}" >&2
-  { "${as_root[@]}" apt-get update -qq &&
-    "${as_root[@]}" env DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends "${missing[@]}"; } >/dev/null ||
-    echo "These could not be installed; carrying on without them." >&2
+  local output
+  output=$({ "${as_root[@]}" apt-get update -qq &&
+    "${as_root[@]}" env DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends "${missing[@]}"; } 2>&1) ||
+    { echo "$output"; echo "These could not be installed; carrying on without them."; } >&2
 }
 
 # Builds a project or the solution in Release, and says nothing unless that fails.

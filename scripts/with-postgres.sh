@@ -4,6 +4,7 @@
 set -euo pipefail
 
 [ $# -gt 0 ] || { echo "usage: $0 COMMAND [ARGUMENT...]" >&2; exit 2; }
+source "$(dirname "$0")/setup.sh"
 
 # Debian keeps the server's programs off the PATH.
 find_initdb() {
@@ -12,16 +13,8 @@ find_initdb() {
   if [ -x "$newest" ]; then echo "$newest"; else command -v initdb; fi
 }
 
-if ! find_initdb >/dev/null; then
-  command -v apt-get >/dev/null || { echo "PostgreSQL is not installed, and there is no apt to install it with." >&2; exit 1; }
-  sudo=()
-  if [ "$(id -u)" -ne 0 ]; then
-    command -v sudo >/dev/null || { echo "PostgreSQL is not installed: install postgresql as root, as there is no sudo." >&2; exit 1; }
-    sudo=(sudo)
-  fi
-  "${sudo[@]}" apt-get update -qq
-  "${sudo[@]}" env DEBIAN_FRONTEND=noninteractive apt-get install -qq -y --no-install-recommends postgresql >/dev/null
-fi
+find_initdb >/dev/null || install_packages postgresql
+find_initdb >/dev/null || { echo "PostgreSQL's server is not installed, and could not be installed here." >&2; exit 1; }
 
 bin=$(dirname "$(find_initdb)")
 folder=$(mktemp -d)
