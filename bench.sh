@@ -4,6 +4,6 @@ set -euo pipefail
 cd "$(dirname "$0")"
 source scripts/setup.sh
 
-install_packages "${game_packages[@]}" "${test_packages[@]}"
+install_packages "${game_packages[@]}"
 program=$(built_program benchmarks/Zuna.Benchmarks)
 exec dotnet "$program" "$@"
