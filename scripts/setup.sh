@@ -2,7 +2,7 @@
 
 export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
 
-game_packages=(libgl1 libegl1 libgl1-mesa-dri libglx-mesa0 libfontconfig1 liblzf1
+game_packages=(libgl1 libegl1 libgl1-mesa-dri libglx-mesa0 libfontconfig1 liblzf1 libasound2
   libx11-6 libxext6 libxcursor1 libxi6 libxfixes3 libxrandr2 libxss1 libxtst6)
 test_packages=(xvfb xauth xdotool fonts-dejavu-core)
 
