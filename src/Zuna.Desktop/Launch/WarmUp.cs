@@ -1,6 +1,9 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using System.Security;
+using Zuna.Backend;
 using Zuna.Game;
+using Zuna.Puzzle;
 
 namespace Zuna.Desktop;
 
@@ -19,7 +22,9 @@ internal static class WarmUp
     public static Task ForTheRest() => Task.WhenAll(
         Task.Run(ReadArt),
         Task.Run(() => Enum.GetValues<FontWeight>().Sum(weight => new Label { Text = "Zuna", Weight = weight }.OnNode().PreferredWidth)),
-        Task.Run(() => Compile(typeof(ZunaGame).Assembly)));
+        Task.Run(() => Compile(typeof(ZunaGame).Assembly)),
+        Task.Run(() => Compile(typeof(TileLocation).Assembly)),
+        Task.Run(() => Compile(typeof(BackendClient).Assembly)));
 
     private static void ReadArt()
     {
@@ -32,15 +37,68 @@ internal static class WarmUp
 
     private static void Compile(Assembly assembly)
     {
-        foreach (var type in assembly.GetTypes().Where(type => !type.ContainsGenericParameters))
+        foreach (var type in assembly.GetTypes().Select(Shared).OfType<Type>())
         {
             foreach (var method in type.GetMethods(Declared).Concat<MethodBase>(type.GetConstructors(Declared)))
             {
                 // What the compiler writes for every record is seldom called, and there is a great deal of it.
                 var isBoilerplate = method.Name is "ToString" or "PrintMembers" or "GetHashCode" or "Deconstruct";
-                if (!isBoilerplate && method is { IsAbstract: false, ContainsGenericParameters: false })
+                if (isBoilerplate || method.IsAbstract)
+                    continue;
+
+                if (!method.ContainsGenericParameters)
                     RuntimeHelpers.PrepareMethod(method.MethodHandle);
+                else if (method is MethodInfo generic && Shared(generic.GetGenericArguments()) is { } arguments)
+                    TryPrepare(method.MethodHandle, [.. arguments.Select(argument => argument.TypeHandle)]);
             }
+        }
+    }
+
+    /// <summary>
+    /// The form of a generic type whose code every instantiation over classes shares, or null where its parameters do not all
+    /// take a class. Much of the game is generic over screens, layouts and lists, and such code would otherwise be compiled in the
+    /// frame that first calls it.
+    /// </summary>
+    private static Type? Shared(Type type)
+    {
+        if (!type.ContainsGenericParameters)
+            return type;
+        if (!type.IsGenericTypeDefinition || Shared(type.GetGenericArguments()) is not { } arguments)
+            return null;
+
+        try
+        {
+            return type.MakeGenericType(arguments);
+        }
+        catch (ArgumentException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>For each parameter, a class that meets its constraints; null if one needs a struct.</summary>
+    private static Type[]? Shared(Type[] parameters)
+    {
+        var classes = parameters.Select(parameter =>
+        {
+            var constraints = parameter.GetGenericParameterConstraints();
+            var isStruct = (parameter.GenericParameterAttributes & GenericParameterAttributes.NotNullableValueTypeConstraint) != 0;
+            return isStruct || constraints.Any(constraint => constraint.ContainsGenericParameters || constraint.IsInterface)
+                ? null
+                : constraints.FirstOrDefault(constraint => constraint.IsClass) ?? typeof(object);
+        }).ToArray();
+        return classes.Contains(null) ? null : classes.OfType<Type>().ToArray();
+    }
+
+    private static void TryPrepare(RuntimeMethodHandle method, RuntimeTypeHandle[] instantiation)
+    {
+        try
+        {
+            RuntimeHelpers.PrepareMethod(method, instantiation);
+        }
+        catch (Exception exception) when (exception is ArgumentException or VerificationException)
+        {
+            // The constraints asked for more than the class has, such as a constructor.
         }
     }
 }

@@ -165,10 +165,12 @@ public sealed partial class Texture : IDisposable
         Rasterise(_art, pixels);
     }
 
-    /// <summary>All the pixels, for the caller to replace.</summary>
+    /// <summary>All the pixels, for the caller to replace every one of. Storage made for this is not cleared first.</summary>
     internal Span<byte> Overwrite()
     {
         MarkChanged(0, Height);
+        if (!IsDisposed)
+            _pixels ??= new SKBitmap(Format(Width, Height), SKBitmapAllocFlags.None);
         return Storage.GetPixelSpan();
     }
 

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace ZunaRender;
 
 /// <summary>
@@ -11,11 +13,19 @@ public sealed class Photobooth : SingletonBehaviour<Photobooth>
     /// <summary>Well away from the shared board.</summary>
     private const float StudioX = 150;
 
+    /// <summary>Once a frame's photographs have taken this long, the rest wait for the next frame, however few have been taken.</summary>
+    private static readonly TimeSpan FrameBudget = TimeSpan.FromMilliseconds(12);
+
     private readonly List<ScreenshotJob> _screenshotJobs = [];
     private ScreenshotDirector _director = null!;
     private AbstractLevelSelectScreen? _responsibleScreen;
     private bool _running;
-    private int _consecutiveScreenshots;
+    private int _screenshotsThisFrame;
+    private int _frameOfScreenshots = -1;
+    private long _firstScreenshotAt;
+
+    private bool IsFrameFull => _frameOfScreenshots == Time.Frame
+        && (_screenshotsThisFrame >= MAX_SCREENSHOTS_PER_FRAME || Stopwatch.GetElapsedTime(_firstScreenshotAt) > FrameBudget);
 
     private bool IsScrolling => _responsibleScreen.IsAlive() && _responsibleScreen.GetIsConsideredScrolling();
 
@@ -111,9 +121,7 @@ public sealed class Photobooth : SingletonBehaviour<Photobooth>
             foreach (var job in _screenshotJobs.ToArray())
             {
                 if (_screenshotJobs.Contains(job)) Attend(job);
-                if (_consecutiveScreenshots < MAX_SCREENSHOTS_PER_FRAME) continue;
-                _consecutiveScreenshots = 0;
-                yield return Wait.Frame;
+                if (IsFrameFull) yield return Wait.Frame;
             }
             yield return Wait.EndOfFrame;
         }
@@ -135,9 +143,11 @@ public sealed class Photobooth : SingletonBehaviour<Photobooth>
         {
             Deliver(job, cached, []);
         }
-        else if (job.Info.IsLoaded == LevelInfo.LoadState.Loaded && !IsScrolling)
+        else if (job.Info.IsLoaded == LevelInfo.LoadState.Loaded && !IsScrolling && !IsFrameFull)
         {
-            _consecutiveScreenshots++;
+            if (_frameOfScreenshots != Time.Frame)
+                (_frameOfScreenshots, _screenshotsThisFrame, _firstScreenshotAt) = (Time.Frame, 0, Stopwatch.GetTimestamp());
+            _screenshotsThisFrame++;
             var (picture, bytes) = _director.Photograph(job);
             Deliver(job, picture, bytes);
         }
@@ -146,16 +156,17 @@ public sealed class Photobooth : SingletonBehaviour<Photobooth>
     private void Deliver(ScreenshotJob job, Texture picture, byte[] bytes)
     {
         _screenshotJobs.Remove(job);
-        foreach (var holder in job.Holders.Where(holder => holder is not Component { IsDestroyed: true }))
+        var holders = job.Holders.Where(holder => holder is not Component { IsDestroyed: true }).ToList();
+        for (var i = 0; i < holders.Count; i++)
         {
-            // A holder that takes its copy owns it until it takes the next.
-            var copy = picture.Copy();
-            holder.SetImage(job.GUID, Sprite.From(copy));
-            holder.EnableImage();
-            if (holder.GetImage()?.Texture != copy) copy.Dispose();
-            else if (holder is Component component) copy.OwnedBy(component.Node);
+            // A holder that takes its copy owns it until it takes the next. The last is given the picture itself.
+            var copy = i == holders.Count - 1 ? picture : picture.Copy();
+            holders[i].SetImage(job.GUID, Sprite.From(copy));
+            holders[i].EnableImage();
+            if (holders[i].GetImage()?.Texture != copy) copy.Dispose();
+            else if (holders[i] is Component component) copy.OwnedBy(component.Node);
         }
-        picture.Dispose();
+        if (holders.Count == 0) picture.Dispose();
         foreach (var callback in job.ShareCallbacks) callback(bytes);
     }
 }
