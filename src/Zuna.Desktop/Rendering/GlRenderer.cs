@@ -46,7 +46,7 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
     /// <summary>Draws a list into the window's back buffer, centred on a dark backdrop.</summary>
     public void Present(DrawList list, Letterbox letterbox)
     {
-        var (picture, place) = (Draw(list, _screen), letterbox.Picture);
+        var (picture, place) = (Draw(list, _screen, presented: true), letterbox.Picture);
         if (place.Width < letterbox.WindowWidth || place.Height < letterbox.WindowHeight)
         {
             _gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
@@ -58,7 +58,7 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
 
     public void Render(DrawList list, Span<byte> pixels)
     {
-        _gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, Draw(list, _offscreen).Handle);
+        _gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, Draw(list, _offscreen, presented: false).Handle);
         var stride = list.Width * 4;
         _gl.ReadPixels(
             0, 0, (uint)list.Width, (uint)list.Height, PixelFormat.Rgba, PixelType.UnsignedByte, pixels[..(stride * list.Height)]);
@@ -83,7 +83,7 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
         _gl.DeleteVertexArray(_vertexArray);
     }
 
-    private Framebuffer Draw(DrawList list, Surface surface)
+    private Framebuffer Draw(DrawList list, Surface surface, bool presented)
     {
         // Uploads come first: one in the middle of a frame would make the driver finish all that came before it.
         foreach (ref readonly var batch in list.Batches)
@@ -108,7 +108,7 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
         }
 
         _gl.Disable(EnableCap.ScissorTest);
-        _textures.Sweep();
+        _textures.Sweep(presented);
         return surface.Resolve(target);
     }
 

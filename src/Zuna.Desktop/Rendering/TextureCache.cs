@@ -3,10 +3,13 @@ using Texture = Zuna.Engine.Texture;
 
 namespace Zuna.Desktop;
 
-/// <summary>Keeps GL copies of the textures in use. A copy goes when its texture is disposed, or has not been drawn for a while.</summary>
+/// <summary>
+/// Keeps GL copies of the textures in use. A copy goes when its texture is disposed, or has not been drawn for a while: lists drawn
+/// off screen, such as a run of thumbnails, do not count toward that, or they would push out all that the screen shows.
+/// </summary>
 internal sealed unsafe class TextureCache(GL gl) : IDisposable
 {
-    /// <summary>How many lists are drawn without a texture before its copy is dropped.</summary>
+    /// <summary>How many lists are presented without a texture before its copy is dropped.</summary>
     private const int Patience = 30;
 
     /// <summary>Leans toward the larger of two mipmaps, which keeps shrunken pictures crisp.</summary>
@@ -14,7 +17,7 @@ internal sealed unsafe class TextureCache(GL gl) : IDisposable
 
     private readonly Dictionary<Texture, Copy> _copies = [];
     private uint _grain;
-    private long _listsDrawn;
+    private long _listsPresented;
 
     public int Count => _copies.Count;
 
@@ -24,7 +27,7 @@ internal sealed unsafe class TextureCache(GL gl) : IDisposable
         if (!_copies.TryGetValue(texture, out var copy))
             _copies[texture] = copy = new Copy(gl.GenTexture());
 
-        copy.LastUsed = _listsDrawn;
+        copy.LastUsed = _listsPresented;
         gl.BindTexture(TextureTarget.Texture2D, copy.Handle);
         if (copy.Version != texture.Version)
             Upload(texture, copy);
@@ -51,13 +54,14 @@ internal sealed unsafe class TextureCache(GL gl) : IDisposable
         gl.ActiveTexture(TextureUnit.Texture0 + SurfaceProgram.PictureUnit);
     }
 
-    /// <summary>Called after each list.</summary>
-    public void Sweep()
+    /// <summary>Called after each list, with whether it was drawn for the screen.</summary>
+    public void Sweep(bool presented)
     {
-        _listsDrawn++;
+        if (presented)
+            _listsPresented++;
         foreach (var (texture, copy) in _copies)
         {
-            if (texture.IsDisposed || _listsDrawn - copy.LastUsed > Patience)
+            if (texture.IsDisposed || _listsPresented - copy.LastUsed > Patience)
             {
                 gl.DeleteTexture(copy.Handle);
                 _copies.Remove(texture);

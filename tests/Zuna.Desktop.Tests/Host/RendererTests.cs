@@ -89,6 +89,20 @@ public sealed class RendererTests : IDisposable
         Assert.Equal(0, _screen.TextureCount);
     }
 
+    [Fact]
+    public void PicturesTakenOffScreenDoNotPushOutWhatTheScreenShows()
+    {
+        Quad(new Material(Shader.Plain) { Texture = new Texture(8, 8) });
+        var elsewhere = new Camera { Enabled = false, Layers = Layer.Numbered(5), ClearColor = Color.Clear }.OnNode().Under(null);
+        _screen.Draw();
+        using var target = new RenderTarget(16, 16);
+
+        for (var i = 0; i < 100; i++)
+            elsewhere.Render(target);
+
+        Assert.Equal(1, _screen.TextureCount);
+    }
+
     private static MeshRenderer Quad(Material material) =>
         new MeshRenderer { Mesh = Mesh.Quad(), Material = material }.OnNode().Scaled(50).Under(null);
 }
