@@ -10,6 +10,7 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
 
     private readonly GL _gl;
     private readonly Dictionary<ShaderVariant, SurfaceProgram> _programs = [];
+    private readonly Queue<ShaderVariant> _unprepared = new(ShaderVariant.All);
     private readonly TextureCache _textures;
     private readonly Surface _screen;
     private readonly Surface _offscreen;
@@ -75,6 +76,19 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
     /// <summary>Waits until everything asked for has been drawn.</summary>
     public void Finish() => _gl.Finish();
 
+    /// <summary>
+    /// Compiles one more variant of the surface shader before it is needed, so that no frame waits for one later; false once all
+    /// are. A software renderer takes several milliseconds over each.
+    /// </summary>
+    public bool PrepareAShader()
+    {
+        if (_unprepared.Count == 0)
+            return false;
+
+        ProgramFor(_unprepared.Dequeue());
+        return _unprepared.Count > 0;
+    }
+
     public void Dispose()
     {
         foreach (var owned in (IDisposable[])[_textures, _screen, _offscreen, .. _programs.Values])
@@ -114,11 +128,7 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
 
     private void Draw(in Batch batch, DrawList list)
     {
-        var variant = ShaderVariant.For(batch.Brush);
-        if (!_programs.TryGetValue(variant, out var program))
-            _programs[variant] = program = new SurfaceProgram(_gl, variant);
-
-        program.Use(batch.Brush, list.Views[batch.Pass]);
+        ProgramFor(ShaderVariant.For(batch.Brush)).Use(batch.Brush, list.Views[batch.Pass]);
         BindTextures(batch.Brush);
         Switch(EnableCap.Blend, !batch.IsOpaque);
         Switch(EnableCap.DepthTest, batch.Brush.Solid);
@@ -126,6 +136,13 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
         _gl.Scissor(batch.Clip.Left, batch.Clip.Bottom, (uint)batch.Clip.Width, (uint)batch.Clip.Height);
         _gl.DrawElements(
             PrimitiveType.Triangles, (uint)batch.IndexCount, DrawElementsType.UnsignedInt, (void*)(batch.FirstIndex * sizeof(int)));
+    }
+
+    private SurfaceProgram ProgramFor(ShaderVariant variant)
+    {
+        if (!_programs.TryGetValue(variant, out var program))
+            _programs[variant] = program = new SurfaceProgram(_gl, variant);
+        return program;
     }
 
     private void BindTextures(in Brush brush)

@@ -17,11 +17,19 @@ internal sealed unsafe class SurfaceProgram : IDisposable
     public SurfaceProgram(GL gl, ShaderVariant variant)
     {
         (_gl, _handle) = (gl, gl.CreateProgram());
-        Attach(ShaderType.VertexShader, "surface.vert", variant);
-        Attach(ShaderType.FragmentShader, "surface.frag", variant);
-        gl.LinkProgram(_handle);
-        if (gl.GetProgram(_handle, ProgramPropertyARB.LinkStatus) == 0)
-            throw new InvalidOperationException($"{variant} does not link: {gl.GetProgramInfoLog(_handle)}");
+        try
+        {
+            Attach(ShaderType.VertexShader, "surface.vert", variant);
+            Attach(ShaderType.FragmentShader, "surface.frag", variant);
+            gl.LinkProgram(_handle);
+            if (gl.GetProgram(_handle, ProgramPropertyARB.LinkStatus) == 0)
+                throw new InvalidOperationException($"{variant} does not link: {gl.GetProgramInfoLog(_handle)}");
+        }
+        catch
+        {
+            gl.DeleteProgram(_handle);
+            throw;
+        }
 
         gl.UseProgram(_handle);
         gl.Uniform1(Locate("picture"), PictureUnit);
@@ -50,10 +58,13 @@ internal sealed unsafe class SurfaceProgram : IDisposable
         var shader = _gl.CreateShader(type);
         _gl.ShaderSource(shader, $"#version 330 core\n{variant.Defines}{source.ReadToEnd()}");
         _gl.CompileShader(shader);
-        if (_gl.GetShader(shader, ShaderParameterName.CompileStatus) == 0)
-            throw new InvalidOperationException($"{file} does not compile as {variant}: {_gl.GetShaderInfoLog(shader)}");
+        var log = _gl.GetShader(shader, ShaderParameterName.CompileStatus) == 0 ? _gl.GetShaderInfoLog(shader) : null;
+        if (log is null)
+            _gl.AttachShader(_handle, shader);
 
-        _gl.AttachShader(_handle, shader);
+        // An attached shader lives on in its program; one that failed goes at once.
         _gl.DeleteShader(shader);
+        if (log is not null)
+            throw new InvalidOperationException($"{file} does not compile as {variant}: {log}");
     }
 }

@@ -7,7 +7,11 @@ internal sealed class GameLoop(GlWindow window, World world)
 {
     public const string FirstFrameMessage = "The first frame is on screen.";
 
+    /// <summary>The spare time in a frame that is worth compiling a shader in, which is slowest on a software renderer.</summary>
+    private static readonly TimeSpan _timeToPrepareAShader = TimeSpan.FromMilliseconds(20);
+
     private readonly EventPump _events = new(window, world.Events);
+    private bool _preparing = true;
     private DrawList _shown = new();
     private DrawList _next = new();
 
@@ -34,10 +38,25 @@ internal sealed class GameLoop(GlWindow window, World world)
             // After a late frame the pace starts afresh, rather than hurrying to catch up.
             previous = now;
             due += TimeSpan.FromSeconds(1.0 / Math.Max(Application.TargetFrameRate, 1));
+            if (_preparing && due - clock.Elapsed > _timeToPrepareAShader)
+                PrepareAShader();
             if (due - clock.Elapsed is { Ticks: > 0 } spare)
                 Thread.Sleep(spare);
             else
                 due = clock.Elapsed;
+        }
+    }
+
+    /// <summary>A variant that will not compile is only worth a line: it fails again, and is reported, if it is ever drawn with.</summary>
+    private void PrepareAShader()
+    {
+        try
+        {
+            _preparing = window.Renderer.PrepareAShader();
+        }
+        catch (InvalidOperationException failure)
+        {
+            Log.Error("A shader could not be prepared.", failure);
         }
     }
 

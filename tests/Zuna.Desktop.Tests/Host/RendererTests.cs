@@ -103,6 +103,17 @@ public sealed class RendererTests : IDisposable
         Assert.Equal(1, _screen.TextureCount);
     }
 
+    [Fact]
+    public void EveryVariantOfTheSurfaceShaderCompiles()
+    {
+        var renderer = (GlRenderer)_screen.Renderer;
+        var prepared = 0;
+        while (renderer.PrepareAShader())
+            prepared++;
+
+        Assert.Equal(ShaderVariant.All.Count() - 1, prepared);
+    }
+
     private static MeshRenderer Quad(Material material) =>
         new MeshRenderer { Mesh = Mesh.Quad(), Material = material }.OnNode().Scaled(50).Under(null);
 }
