@@ -56,7 +56,6 @@ public sealed class Photobooth : SingletonBehaviour<Photobooth>
     {
         foreach (var job in _screenshotJobs) job.Requesters.Remove(requester);
         DropUnwantedJobs();
-        if (_screenshotJobs.Count == 0) _consecutiveScreenshots = 0;
     }
 
     /// <summary>Names the screen whose scrolling pauses rendering.</summary>
