@@ -14,7 +14,7 @@ public sealed class Photobooth : SingletonBehaviour<Photobooth>
     private const float StudioX = 150;
 
     /// <summary>Once a frame's photographs have taken this long, the rest wait for the next frame, however few have been taken.</summary>
-    private static readonly TimeSpan _frameBudget = TimeSpan.FromMilliseconds(12);
+    private static readonly TimeSpan _frameBudget = TimeSpan.FromMilliseconds(20);
 
     private readonly List<ScreenshotJob> _screenshotJobs = [];
     private ScreenshotDirector _director = null!;
