@@ -200,6 +200,7 @@ public sealed class PageScrollbar : Component
         Fade(LeftArrow, _totalPages > 0 && _currentPage > 0);
         Fade(RightArrow, _currentPage + 1 < _totalPages);
         Fade(Track, _totalPages > 1);
+        MarkerParent.Active = _totalPages > 1;
 
         static void Fade(Component part, bool shown)
         {

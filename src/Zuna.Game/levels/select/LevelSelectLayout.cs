@@ -16,7 +16,7 @@ public static class LevelSelectLayout
     private const float OVERLAY_DEPTH = -4;
 
     /// <summary>Of a row of tabs or a list of bars.</summary>
-    public static float ContentWidth => Math.Min(1240, Display.Width - 2 * 44);
+    public static float ContentWidth => Math.Min(1240, Display.Width - 2 * Theme.Margin);
 
     private static float CornerX => Display.Width / 2 - 110;
 

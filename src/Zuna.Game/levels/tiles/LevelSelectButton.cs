@@ -3,6 +3,9 @@ namespace ZunaUI;
 /// <summary>The tile of one level in a paged list. It reports presses, and leaves their meaning to the screen.</summary>
 public sealed partial class LevelSelectButton : Component, IScreenshotHoldable
 {
+    // Centres the heart and its count under the picture when no badge shares the bar.
+    private const float LONE_HEART_SHIFT = 90;
+
     private Progress _progress;
     private bool _mousedDown;
     private bool _editMode;
@@ -225,6 +228,7 @@ public sealed partial class LevelSelectButton : Component, IScreenshotHoldable
     private void ShowScoreSlot(LevelInfo level)
     {
         ScoreHolder.Active = level.ShowScore() && level.Type != LevelType.AdminDailyChallenge;
+        InfoBar.LocalX = ScoreHolder.Active || AdminMarks is not null ? 0 : LONE_HEART_SHIFT;
         MoveCountText.Text = level.MoveCount.ToString();
         ScoreHolder.KillTweens();
         (ScoreHolder.LocalPosition, ScoreHolder.LocalScale) = ScorePlace;

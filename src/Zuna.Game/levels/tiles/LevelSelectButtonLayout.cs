@@ -10,6 +10,9 @@ public static class LevelSelectButtonLayout
     private static readonly Vector2 _board = new(649.5f, 1050);
     private const float BOARD_LIFT = 75;
 
+    // The notched screen draws its tiles smaller; this keeps a tile's own buttons a full touch across there.
+    private static float ControlScale => LayoutHelper.IsIphoneX() ? 1.17f : 1;
+
     private static readonly Color _outline = new(0.6f, 0.72f, 0.71f);
     private static readonly Color _spinner = new(0.73f, 0.8f, 0.8f);
     private static readonly TextStyle _figure = new(Theme.SmallestText, FontWeight.SemiBold, Color.White);
@@ -73,8 +76,8 @@ public static class LevelSelectButtonLayout
             tile.MoveRightButton = Control("chevron-right", Theme.Ink).At(74, 0));
 
     private static ColliderButton Control(string icon, Color color) =>
-        new ColliderButton().OnNode(icon).Sized(120).Tagged(AbstractScroller.SCROLL_BLOCK_TAG).With(new BoxCollider())
-            .Containing(Seal(icon, color).With(new HoverSwell()));
+        new ColliderButton().OnNode(icon).Sized(120 * ControlScale).Tagged(AbstractScroller.SCROLL_BLOCK_TAG).With(new BoxCollider())
+            .Containing(Seal(icon, color).Scaled(ControlScale).With(new HoverSwell()));
 
     private static Node Seal(string icon, Color color) =>
         Group("Seal", Shadow(8, 55), Paper(Theme.Sheet, 55).Stretched(), Icon(icon, color, 64)).Sized(Theme.TouchSize);
