@@ -54,7 +54,7 @@ public static class LevelSelectButtonLayout
     {
         var tile = Build();
         tile.MoveButtons.LocalY += 50;
-        tile.DeleteButton = Control("trash", Theme.DeepRed).At(0, -112).Under(tile.MoveButtons);
+        tile.DeleteButton = Control("trash", Theme.DeepRed).At(0, -112 * ControlScale).Under(tile.MoveButtons);
         return tile;
     }
 

@@ -58,7 +58,7 @@ public static class DailyChallengeScreenLayout
             bar.ProgressBarObjects = Group("Row",
                 bar.Line = Shape(Sprite.Solid, ModeColors.Track).Sized(0, 8).Node,
                 bar.ProgressArrow = Icon("chevron-up", Theme.SoftInk, 56).At(0, -82).Node,
-                bar.RankHolder = Group("Rank Holder").Scaled(2.9f).At(Display.Width / 2 - DailyProgressBar.WALL_PADDING + 50, 0)),
+                bar.RankHolder = Group("Rank Holder").Scaled(2.9f).At(Display.Width / 2 - DailyProgressBar.WALL_PADDING + 44, 0)),
             bar.TotalPerfectsObjects = Group("Total",
                 bar.CompleteAllNotchParent = Group("Notch").At(-90, 20),
                 bar.TotalPerfects = Text("", Theme.Emphasis.At(72)).Sized(190, 100).At(60, 20),

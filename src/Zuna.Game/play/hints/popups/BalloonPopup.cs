@@ -6,7 +6,7 @@ public abstract class BalloonPopup : AbstractPopup
     public const float WALL_PADDING = 15;
     public const float PointerLength = 44;
 
-    private const float NotchedWallPadding = WALL_PADDING + 15;
+    private const float NotchedWallPadding = WALL_PADDING + 30;
 
     /// <summary>What grows and shrinks.</summary>
     public Node Pivot { get; set; } = null!;
