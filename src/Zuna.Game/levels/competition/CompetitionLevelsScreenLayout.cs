@@ -16,7 +16,7 @@ public static class CompetitionLevelsScreenLayout
             screen.CompetitionTitle = Title("_LS_TITLE_COMPETITION"),
             screen.RankButton = RankButton(page: null),
             screen.CompetitionSubtitle = Text("", Theme.Note).Aligned(TextAlignment.Left)
-                .Sized(ContentWidth - tabsWidth - 60, Theme.TouchSize).At(10 - tabsWidth / 2f, TABS_HEIGHT),
+                .Sized(ContentWidth - tabsWidth - 30, Theme.TouchSize).At(-5 - tabsWidth / 2f, TABS_HEIGHT),
             Tabs(tabsWidth, Tab(LevelSelectMode.OnlineNewest, "_LS_TAB_NEWEST")).At((ContentWidth - tabsWidth) / 2, TABS_HEIGHT),
         ]);
     }
