@@ -14,6 +14,9 @@ public static class CardLayout
     private const float BoardWidth = 510, BoardHeight = 808;
     private const float ThumbnailWidth = 538, ThumbnailHeight = 936;
 
+    // Near enough to the middle that the heart of a card waiting beside the screen stays out of sight.
+    private const float HeartX = 165;
+
     public static DailyLevel Card(bool endless)
     {
         var card = new DailyLevel { ShouldCheckEndlessSave = endless };
@@ -33,7 +36,7 @@ public static class CardLayout
                 Shape(Sprite.Load("levels/badge-slot"), Color.FromHex("99B8B5")).Sized(150).At(0, BadgeY).Containing(
                     card.MoveCountText = Text("", Theme.Emphasis).Stretched()).Hidden(),
                 card.ScoreIcon = new ScoreIcon { ScaleGlobal = 7.6f }.OnNode().At(0, BadgeY),
-                Group("Favourite", card.Heart = InfoBarLayout.Heart().Hidden()).Scaled(1.3f).At(BoardWidth / 2 - 55, BadgeY)),
+                Group("Favourite", card.Heart = InfoBarLayout.Heart().Hidden()).Scaled(1.3f).At(HeartX, BadgeY)),
             card.TimerObjects = OnBoard("Timer",
                 Shadow(lift: 14, radius: 4),
                 Paper(Theme.Manila, 0).Stretched(),
