@@ -22,6 +22,25 @@ public sealed class StorageTests : WorldFixture
         Assert.False(File.Exists(PreferencesPath));
     }
 
+    [Fact]
+    public void AFrameWritesItsPreferencesOnceAtItsEnd()
+    {
+        List<(bool Saved, bool Written)> flushes = [];
+        World.Dispatcher.Post(_ =>
+        {
+            foreach (var hints in new[] { 1, 2 })
+            {
+                Preferences.SetInt("hints", hints);
+                flushes.Add((Preferences.Flush(), File.Exists(PreferencesPath)));
+            }
+        }, null);
+
+        Step();
+        Assert.Equal([(false, false), (false, false)], flushes);
+        Assert.Contains("\"hints\": 2", File.ReadAllText(PreferencesPath));
+        Assert.True(Preferences.Flush());
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("{\"ints\": {\"hints\": 3")]

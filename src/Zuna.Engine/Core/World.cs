@@ -23,6 +23,9 @@ public sealed class World : IDisposable
 
     public WorldOptions Options { get; }
 
+    /// <summary>Whether a frame is running, as against the work before the first or after the last.</summary>
+    internal bool IsStepping { get; private set; }
+
     /// <summary>Where the host hands in what the player does.</summary>
     public InputQueue Events { get; } = new();
 
@@ -49,6 +52,21 @@ public sealed class World : IDisposable
     public void Step(float elapsedSeconds)
     {
         MakeCurrent();
+        IsStepping = true;
+        try
+        {
+            RunFrame(elapsedSeconds);
+        }
+        finally
+        {
+            IsStepping = false;
+        }
+
+        Preferences.FlushAtEndOfFrame();
+    }
+
+    private void RunFrame(float elapsedSeconds)
+    {
         Clock.Advance(elapsedSeconds);
         Dispatcher.RunPosted();
         Graph.RunRequests();

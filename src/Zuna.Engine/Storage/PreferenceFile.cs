@@ -39,6 +39,8 @@ internal sealed class PreferenceFile
         }
     }
 
+    public bool IsSaved => !_changed;
+
     public void Clear()
     {
         _changed |= _values.Count > 0;

@@ -24,9 +24,30 @@ public static class Preferences
 
     public static void DeleteAll() => _file.Value.Clear();
 
-    /// <summary>Writes the file if anything has changed, so it is cheap to call every frame. After a failure it waits a little.</summary>
+    private static readonly WorldLocal<bool> _flushDue = new();
+
+    /// <summary>
+    /// Writes the file if anything has changed, so it is cheap to call every frame. After a failure it waits a little. Called
+    /// during a frame, it writes once at the frame's end, however many values the frame has changed.
+    /// </summary>
     /// <returns>Whether everything is on disk.</returns>
-    public static bool Flush() => _file.Value.Flush(urgent: false);
+    public static bool Flush()
+    {
+        if (!World.Current.IsStepping)
+            return _file.Value.Flush(urgent: false);
+
+        _flushDue.Value = true;
+        return _file.Value.IsSaved;
+    }
+
+    internal static void FlushAtEndOfFrame()
+    {
+        if (!_flushDue.Value)
+            return;
+
+        _flushDue.Value = false;
+        _file.Value.Flush(urgent: false);
+    }
 
     internal static void FlushOnQuit() => _file.Value.Flush(urgent: true);
 }
