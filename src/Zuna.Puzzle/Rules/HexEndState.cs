@@ -26,16 +26,54 @@ public sealed record HexEndState(ImmutableArray<TileLocation> FullList)
     /// <summary>The most complete hexagon nearest the board's middle; null for a shape that cannot end or be published.</summary>
     public static HexEndState? Find(IEnumerable<TileLocation> tiles)
     {
-        var present = tiles.Where(TriangleUtils.CheckLocationInBounds).ToHashSet();
-        var candidates = present
-            .Where(tile => !tile.IsUpper)
-            .OrderBy(tile => (DistanceFromCentre(tile), tile.Y, tile.X))
-            .Select(StartedBy)
-            .Where(hexagon => hexagon.FullList.All(TriangleUtils.CheckLocationInBounds))
-            .ToList();
-        return _demands
-            .Select(demand => candidates.Find(hexagon => hexagon.Meets(present, demand.Tiles, demand.Surrounded)))
-            .FirstOrDefault(hexagon => hexagon is not null);
+        var present = new HashSet<TileLocation>();
+        foreach (var tile in tiles)
+        {
+            if (TriangleUtils.CheckLocationInBounds(tile))
+                present.Add(tile);
+        }
+
+        // A lower triangle is the only one at its place, so the order has no ties.
+        var starts = new List<(float Distance, TileLocation Tile)>();
+        foreach (var tile in present)
+        {
+            if (!tile.IsUpper)
+                starts.Add((DistanceFromCentre(tile), tile));
+        }
+
+        starts.Sort(static (a, b) => (a.Distance, a.Tile.Y, a.Tile.X).CompareTo((b.Distance, b.Tile.Y, b.Tile.X)));
+        var candidates = new List<HexEndState>(starts.Count);
+        foreach (var (_, tile) in starts)
+        {
+            var hexagon = StartedBy(tile);
+            if (hexagon.IsInBounds)
+                candidates.Add(hexagon);
+        }
+
+        foreach (var (count, surrounded) in _demands)
+        {
+            foreach (var hexagon in candidates)
+            {
+                if (hexagon.Meets(present, count, surrounded))
+                    return hexagon;
+            }
+        }
+
+        return null;
+    }
+
+    private bool IsInBounds
+    {
+        get
+        {
+            foreach (var slot in FullList)
+            {
+                if (!TriangleUtils.CheckLocationInBounds(slot))
+                    return false;
+            }
+
+            return true;
+        }
     }
 
     private static float DistanceFromCentre(TileLocation lower) =>
@@ -52,8 +90,18 @@ public sealed record HexEndState(ImmutableArray<TileLocation> FullList)
 
     private bool Meets(HashSet<TileLocation> present, int tiles, bool surrounded)
     {
-        var walked = FullList.TakeWhile(present.Contains).ToList();
-        var beyond = walked.Select((tile, slot) => tile.Neighbour(_hexOrder[(HexStartOffset + 2 + slot) % SlotCount]));
-        return walked.Count >= tiles && (!surrounded || beyond.All(present.Contains));
+        var walked = 0;
+        while (walked < FullList.Length && present.Contains(FullList[walked]))
+            walked++;
+        if (walked < tiles)
+            return false;
+
+        for (var slot = 0; surrounded && slot < walked; slot++)
+        {
+            if (!present.Contains(FullList[slot].Neighbour(_hexOrder[(HexStartOffset + 2 + slot) % SlotCount])))
+                return false;
+        }
+
+        return true;
     }
 }
