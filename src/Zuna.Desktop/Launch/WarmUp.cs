@@ -37,6 +37,7 @@ internal static class WarmUp
 
     private static void Compile(Assembly assembly)
     {
+        var named = new Instantiations();
         foreach (var type in assembly.GetTypes().Select(Shared).OfType<Type>())
         {
             foreach (var method in type.GetMethods(Declared).Concat<MethodBase>(type.GetConstructors(Declared)))
@@ -47,11 +48,27 @@ internal static class WarmUp
                     continue;
 
                 if (!method.ContainsGenericParameters)
-                    RuntimeHelpers.PrepareMethod(method.MethodHandle);
+                {
+                    Prepare(method);
+                    named.Find(method);
+                }
                 else if (method is MethodInfo generic && Shared(generic.GetGenericArguments()) is { } arguments)
+                {
                     TryPrepare(method.MethodHandle, [.. arguments.Select(argument => argument.TypeHandle)]);
+                }
             }
         }
+
+        named.Prepare();
+    }
+
+    private static void Prepare(MethodBase method)
+    {
+        // The runtime leaves a virtual method, such as a coroutine's MoveNext or a component's Update, to its first call unless
+        // it has been asked for the method's address.
+        if (method.IsVirtual)
+            _ = method.MethodHandle.GetFunctionPointer();
+        RuntimeHelpers.PrepareMethod(method.MethodHandle);
     }
 
     /// <summary>
@@ -90,7 +107,7 @@ internal static class WarmUp
         return classes.Contains(null) ? null : classes.OfType<Type>().ToArray();
     }
 
-    private static void TryPrepare(RuntimeMethodHandle method, RuntimeTypeHandle[] instantiation)
+    private static void TryPrepare(RuntimeMethodHandle method, RuntimeTypeHandle[]? instantiation = null)
     {
         try
         {

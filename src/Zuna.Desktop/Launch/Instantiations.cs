@@ -1,0 +1,130 @@
+using System.Reflection;
+using System.Reflection.Emit;
+using System.Runtime.CompilerServices;
+
+namespace Zuna.Desktop;
+
+/// <summary>
+/// The generic code over value types that the game's methods call, such as a set of tiles or a query over them. No other
+/// instantiation shares its code, so it would otherwise be compiled in the frame that first calls it.
+/// </summary>
+internal sealed class Instantiations
+{
+    /// <summary>How far calls are followed into generic code, which reaches, say, the iterator behind a query.</summary>
+    private const int Depth = 3;
+
+    private const BindingFlags Declared =
+        BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static;
+
+    private static readonly OpCode[] _shortCodes = new OpCode[256], _longCodes = new OpCode[256];
+
+    private readonly HashSet<MethodBase> _methods = [];
+    private readonly HashSet<Type> _types = [];
+
+    static Instantiations()
+    {
+        foreach (var field in typeof(OpCodes).GetFields(BindingFlags.Public | BindingFlags.Static))
+        {
+            var code = (OpCode)field.GetValue(null)!;
+            (code.Size == 1 ? _shortCodes : _longCodes)[(byte)code.Value] = code;
+        }
+    }
+
+    /// <summary>Notes what a method's code calls or makes.</summary>
+    public void Find(MethodBase method) => Find(method, Depth);
+
+    /// <summary>Compiles all that was noted, each type's methods whole, since its virtual ones are called through interfaces.</summary>
+    public void Prepare()
+    {
+        foreach (var method in _methods)
+            TryPrepare(method);
+        foreach (var type in _types)
+        {
+            foreach (var method in type.GetMethods(Declared).Concat<MethodBase>(type.GetConstructors(Declared)))
+            {
+                if (!method.IsAbstract && !method.ContainsGenericParameters)
+                    TryPrepare(method);
+            }
+        }
+    }
+
+    private void Find(MethodBase method, int depth)
+    {
+        byte[]? code;
+        try
+        {
+            code = method.GetMethodBody()?.GetILAsByteArray();
+        }
+        catch (Exception exception) when (exception is InvalidOperationException or NotSupportedException)
+        {
+            return;
+        }
+
+        for (var at = 0; code is not null && at + 1 < code.Length;)
+        {
+            var operation = code[at] == 0xFE ? _longCodes[code[at + 1]] : _shortCodes[code[at]];
+            at += Math.Max(operation.Size, 1);
+            var operand = at;
+            at += operation.OperandType switch
+            {
+                OperandType.InlineNone => 0,
+                OperandType.ShortInlineBrTarget or OperandType.ShortInlineI or OperandType.ShortInlineVar => 1,
+                OperandType.InlineVar => 2,
+                OperandType.InlineI8 or OperandType.InlineR => 8,
+                OperandType.InlineSwitch => 4 + 4 * BitConverter.ToInt32(code, at),
+                _ => 4,
+            };
+            if (operation.OperandType == OperandType.InlineMethod && Resolve(method, BitConverter.ToInt32(code, operand)) is { } called)
+                Note(called, depth);
+        }
+    }
+
+    private void Note(MethodBase called, int depth)
+    {
+        if (called.ContainsGenericParameters)
+            return;
+
+        var type = called.DeclaringType;
+        if (type is { IsGenericType: true } && OverValues(type.GetGenericArguments()))
+            _types.Add(type);
+        if (called.IsGenericMethod && OverValues(called.GetGenericArguments()) && _methods.Add(called) && depth > 1)
+            Find(called, depth - 1);
+        else if (type is not null && _types.Contains(type) && _methods.Add(called) && depth > 1)
+            Find(called, depth - 1);
+    }
+
+    private static bool OverValues(Type[] arguments) => arguments.Any(argument => argument.IsValueType);
+
+    private static MethodBase? Resolve(MethodBase method, int token)
+    {
+        try
+        {
+            var typeArguments = method.DeclaringType is { IsGenericType: true } type ? type.GetGenericArguments() : null;
+            var methodArguments = method.IsGenericMethod ? method.GetGenericArguments() : null;
+            return method.Module.ResolveMethod(token, typeArguments, methodArguments);
+        }
+        catch (Exception exception) when (exception is ArgumentException or BadImageFormatException or TypeLoadException
+                                              or MissingMemberException or FileNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    private static void TryPrepare(MethodBase method)
+    {
+        try
+        {
+            if (method.IsVirtual)
+                _ = method.MethodHandle.GetFunctionPointer();
+            if (method.IsGenericMethod)
+                RuntimeHelpers.PrepareMethod(method.MethodHandle, [.. method.GetGenericArguments().Select(argument => argument.TypeHandle)]);
+            else
+                RuntimeHelpers.PrepareMethod(method.MethodHandle);
+        }
+        catch (Exception exception) when (exception is ArgumentException or InvalidOperationException or NotSupportedException
+                                              or System.Security.VerificationException or TypeLoadException)
+        {
+            // Some instantiations ask more of their arguments than the runtime can check here.
+        }
+    }
+}
