@@ -27,13 +27,33 @@ internal sealed class EveryScreenBenchmark : IBenchmark
             ("endless", () => game.OpenEndless()),
             ("ranks", () => game.Request<RankScreen>().WaitForScreen<RankScreen>()),
         ];
+        var logPath = Environment.GetEnvironmentVariable("ZUNA_JIT_LOG");
+        using var log = logPath is null ? null : new JitLog();
+        log?.Recording = true;
         var visits = modes.Select(mode => (mode.Name, Frames: drawn.Record(() => VisitAndReturn(game, mode.Visit)))).ToList();
+        if (log is not null)
+            WriteLog(logPath!, log, visits);
 
         var busiest = visits.Select(visit => (visit.Name, Value: visit.Frames.Percentile(99, frame => frame.Code))).MaxBy(row => row.Value);
         yield return new Figure($"game code, any screen ({busiest.Name}), 99th percentile", busiest.Value, "ms", 2);
 
         var slowest = visits.Select(visit => (visit.Name, Value: visit.Frames.Max(frame => frame.Whole))).MaxBy(row => row.Value);
         yield return new Figure($"longest frame on a first visit to any screen ({slowest.Name})", slowest.Value, "ms", 50);
+    }
+
+    /// <summary>What the game thread compiled, and what held up each visit's longest frame: for finding what the warm-up misses.</summary>
+    private static void WriteLog(string path, JitLog log, List<(string Name, List<DrawnGame.Frame> Frames)> visits)
+    {
+        // The runtime reports on a thread of its own.
+        Thread.Sleep(500);
+        var summary = visits.Select(visit =>
+        {
+            var worst = visit.Frames.MaxBy(frame => frame.Whole);
+            return $"{visit.Name}: {visit.Frames.Sum(frame => frame.Compiled)} methods compiled in " +
+                   $"{visit.Frames.Sum(frame => frame.Compiling):0.#} ms; longest frame {worst.Whole:0.#} ms, game code {worst.Code:0.#} ms, " +
+                   $"compiling {worst.Compiling:0.#} ms ({worst.Compiled} methods), collecting {worst.Collecting:0.#} ms";
+        });
+        File.WriteAllLines(path, [.. summary, "", .. log.Methods]);
     }
 
     private static void Browse(ListDriver list)

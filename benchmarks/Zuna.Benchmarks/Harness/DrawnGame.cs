@@ -1,3 +1,4 @@
+using System.Runtime;
 using Zuna.Desktop;
 
 namespace Zuna.Benchmarks;
@@ -19,13 +20,24 @@ internal sealed class DrawnGame : IDisposable
     public List<Frame> Record(Action action)
     {
         var frames = new List<Frame>();
+        var (compiled, compiling) = (JitInfo.GetCompiledMethodCount(currentThread: true), JitInfo.GetCompilationTime(currentThread: true));
+        var paused = GC.GetTotalPauseDuration();
         Game.Stepped += Draw;
         action();
         Game.Stepped -= Draw;
         return frames;
 
-        void Draw(TimeSpan step) =>
-            frames.Add(new(step.TotalMilliseconds, step.TotalMilliseconds + Timing.Of(() => Screen.Draw()), Screen.DrawCalls));
+        void Draw(TimeSpan step)
+        {
+            var whole = step.TotalMilliseconds + Timing.Of(() => Screen.Draw());
+            var (nowCompiled, nowCompiling) =
+                (JitInfo.GetCompiledMethodCount(currentThread: true), JitInfo.GetCompilationTime(currentThread: true));
+            var nowPaused = GC.GetTotalPauseDuration();
+            frames.Add(new(
+                step.TotalMilliseconds, whole, Screen.DrawCalls, nowCompiled - compiled, (nowCompiling - compiling).TotalMilliseconds,
+                (nowPaused - paused).TotalMilliseconds));
+            (compiled, compiling, paused) = (nowCompiled, nowCompiling, nowPaused);
+        }
     }
 
     public void Dispose()
@@ -34,6 +46,10 @@ internal sealed class DrawnGame : IDisposable
             Game.Dispose();
     }
 
-    /// <summary>The milliseconds spent in the game's code, and in the whole frame.</summary>
-    public readonly record struct Frame(double Code, double Whole, int DrawCalls);
+    /// <summary>
+    /// The milliseconds spent in the game's code, and in the whole frame; and the methods that the thread compiled since the
+    /// frame before, with the milliseconds that took, and the milliseconds that collections paused the process.
+    /// </summary>
+    public readonly record struct Frame(
+        double Code, double Whole, int DrawCalls, long Compiled = 0, double Compiling = 0, double Collecting = 0);
 }
