@@ -1,3 +1,6 @@
+using System.Net.Sockets;
+using System.Text;
+using System.Text.Json;
 using Microsoft.EntityFrameworkCore;
 using Zuna.Puzzle;
 
@@ -57,6 +60,17 @@ public sealed class LevelTests
         Assert.NotEqual(id, (await author.PublishLevelAsync(level, Attempt)).ObjectId);
         Assert.Equal(4, (await author.RefreshCurrentUserAsync()).LevelsCount);
         Assert.Equal(ErrorCode.BadRequest, await author.PublishLevelAsync(level, new string('k', 65)).RefusalAsync());
+
+        // Two keys name no one attempt. A client joins them into one line; a proxy may not.
+        var body = JsonSerializer.Serialize(level);
+        using var socket = new TcpClient();
+        await socket.ConnectAsync(service.Address.Host, service.Address.Port);
+        var stream = socket.GetStream();
+        await stream.WriteAsync(Encoding.UTF8.GetBytes(
+            $"POST /levels HTTP/1.1\r\nHost: {service.Address.Authority}\r\nAuthorization: Bearer {author.Session!.Token}\r\n" +
+            $"{NewLevel.AttemptHeader}: a\r\n{NewLevel.AttemptHeader}: b\r\nContent-Type: application/json\r\n" +
+            $"Content-Length: {Encoding.UTF8.GetByteCount(body)}\r\nConnection: close\r\n\r\n{body}"));
+        Assert.StartsWith("HTTP/1.1 400", await new StreamReader(stream).ReadLineAsync());
     }
 
     [Theory, OnEachDatabase]

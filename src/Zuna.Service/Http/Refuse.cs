@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using Microsoft.Extensions.Primitives;
 
 namespace Zuna.Service;
 
@@ -19,6 +20,10 @@ internal static class Refuse
         text is null || (text.Length >= minLength && text.Length <= maxLength && !text.Any(char.IsControl))
             ? text
             : throw BadRequest($"The {what} must be one line of {minLength} to {maxLength} characters.");
+
+    /// <summary>A header's value, or null where it is absent. Sent twice, it names neither, and is refused.</summary>
+    public static string? UnlessOne(StringValues values, string what) =>
+        values.Count <= 1 ? values.SingleOrDefault() : throw BadRequest($"The {what} may be sent once only.");
 
     /// <summary>Nothing has a malformed id, so it is refused as one that is not found.</summary>
     [return: NotNullIfNotNull(nameof(id))]

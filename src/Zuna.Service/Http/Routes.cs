@@ -43,7 +43,7 @@ internal static class Routes
         app.MapPost("/levels/query", (LevelQuery query, Catalogue catalogue) => catalogue.QueryAsync(query));
         app.MapGet("/levels/{id}", async (string id, Catalogue catalogue) => (await catalogue.GetAsync(id)).ToRecord());
         app.MapPost("/levels", (NewLevel level, HttpRequest request, Publishing publishing) =>
-            publishing.PublishAsync(level, request.Headers[NewLevel.AttemptHeader].SingleOrDefault()));
+            publishing.PublishAsync(level, Refuse.UnlessOne(request.Headers[NewLevel.AttemptHeader], "attempt's key")));
         app.MapDelete("/levels/{id}", (string id, Publishing publishing) => publishing.DeleteOwnAsync(id));
         app.MapGet("/levels/{id}/share", (string id, ShareImages images) => images.FindAsync(id));
         app.MapPut("/levels/{id}/share", async (string id, HttpRequest request, ShareImages images) =>
