@@ -41,10 +41,11 @@ public sealed partial class HintManager : Component
     /// <summary>Reads the balance and the steps afresh, for a popup that opens.</summary>
     public void Init() => (Credits, HintsAvailable, HintsPossible) = (GetCredits(), GetNumHintsUsed(), GetPossibleHints());
 
-    public int GetCredits() => EditorAIHints() ? Unlimited : Credits = Saves.GetCredits();
+    /// <summary>The balance now. It leaves <see cref="Credits"/> as <see cref="Init"/> read it.</summary>
+    public int GetCredits() => EditorAIHints() ? Unlimited : Saves.GetCredits();
 
-    /// <summary>How many steps have been bought for this level.</summary>
-    public int GetNumHintsUsed() => _level is null ? 0 : EditorAIHints() ? _hints.Count : HintsAvailable = Saves.GetNumHintsForLevel(_level.GUID);
+    /// <summary>How many steps have been bought for this level, now.</summary>
+    public int GetNumHintsUsed() => _level is null ? 0 : EditorAIHints() ? _hints.Count : Saves.GetNumHintsForLevel(_level.GUID);
 
     public int GetPossibleHints() => _hints.Count;
 
