@@ -49,8 +49,7 @@ public static class LevelSelectLayout
     /// <summary>Across the header from the home button.</summary>
     public static T InCorner<T>(this T item) where T : ISceneItem => item.At(CornerX, HEADER_HEIGHT);
 
-    /// <summary>Shows the player's highest rank on a track, and nothing before the first.</summary>
-    /// <summary>Wears the highest rank of a track, or without one the rank that the player shows.</summary>
+    /// <summary>Shows the player's highest rank on a track, or with no track the rank that they wear; nothing before the first.</summary>
     public static ColliderButton RankButton(RankPage? page) =>
         new ColliderButton().OnNode("Ranks").Sized(140).InCorner().With(new BoxCollider(),
             new GotoStickersButton { ShouldOverridePage = page is not null, OverridePage = page ?? default }, new HoverSwell());
