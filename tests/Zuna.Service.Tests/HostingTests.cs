@@ -141,7 +141,8 @@ public sealed class HostingTests
             using var service = Process.Start(start)!;
             Assert.StartsWith("Zuna service listening on", await service.StandardOutput.ReadLineAsync());
 
-            using (var kill = Process.Start("kill", ["-INT", $"{service.Id}"]))
+            // The shell's own kill, as a bare system may have no program of that name.
+            using (var kill = Process.Start("sh", ["-c", "kill -INT \"$0\"", $"{service.Id}"]))
                 await kill.WaitForExitAsync();
             var stopped = service.WaitForExit(TimeSpan.FromSeconds(20));
             if (!stopped)
