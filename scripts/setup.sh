@@ -11,8 +11,9 @@ install_packages() {
   command -v apt-get >/dev/null || return 0
 
   local package missing=() as_root=()
+  # Newer releases renamed some libraries with a t64 ending, and keep the old name only as a package that the new one provides.
   for package in "$@"; do
-    dpkg-query -W -f '${Status}' "$package" 2>/dev/null | grep -q 'ok installed' || missing+=("$package")
+    dpkg-query -W -f '${Status}' "$package" "${package}t64" 2>/dev/null | grep -q 'ok installed' || missing+=("$package")
   done
   ((${#missing[@]})) || return 0
 
