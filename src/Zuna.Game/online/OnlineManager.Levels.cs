@@ -1,3 +1,6 @@
+using System.Security.Cryptography;
+using System.Text;
+
 namespace ZunaOnline;
 
 public sealed partial class OnlineManager
@@ -81,13 +84,17 @@ public sealed partial class OnlineManager
         // workshop's id names the attempt: an answer may be lost after the level was stored, and the retry must find it.
         using var waiting = WaitingPopup.Show();
         var request = new NewLevel(LevelEncoder.Encode(level), level.MoveCount, CodeManager.Instance.GetCompetitonFilter());
-        if (await Request(Client.PublishLevelAsync(request, attempt: level.GUID), showPopup: true) is null)
+        if (await Request(Client.PublishLevelAsync(request, attempt: AttemptOf(level)), showPopup: true) is null)
             return false;
 
         Saves.IncrementNumPublished();
         InvalidatePlayerLists();
         return true;
     }
+
+    // A file's name can be of any length and any letters, and a header's value must be short and plain: send its digest.
+    private static string AttemptOf(LevelInfo level) =>
+        Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(level.GUID)))[..32];
 
     private void InvalidatePlayerLists()
     {

@@ -114,13 +114,19 @@ public sealed class WorkshopTests
         Assert.Empty(workshop.Levels);
     }
 
-    [Fact]
-    public void TryingAgainAfterAnAnswerWasLostPublishesTheLevelOnce()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TryingAgainAfterAnAnswerWasLostPublishesTheLevelOnce(bool longName)
     {
         using var service = new TestService();
         using var game = TestGame.Launch(Builder.With(3, service));
         var workshop = game.OpenWorkshop();
         var level = workshop.Tiles[3].LevelInfo!;
+
+        // A level file put in the folder by hand may have a name of any length and any letters.
+        if (longName)
+            level.GUID = string.Concat(Enumerable.Repeat("Ünïcode level ", 8));
         var published = workshop.Focus(workshop.Tiles[3]).Publish(Builder.StoryLevels(3)[2].Moves!).Levels.Single();
 
         // As the player would after a publish whose answer never came, though the service had stored the level.
