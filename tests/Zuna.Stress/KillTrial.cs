@@ -12,7 +12,11 @@ public static class KillTrial
     private const int FramesInASecond = 30;
     private const int KillsPerFolder = 10;
 
-    private static readonly string[] _fileTrouble = ["damaged", "cannot be read", "cannot be saved", "could not", "Error saving"];
+    private static readonly string[] _fileTrouble =
+    [
+        "damaged", "cannot be read", "cannot be saved", "could not be saved", "could not be read", "could not be moved", "could not be changed",
+        "Error saving",
+    ];
 
     /// <returns>How many saves had been confirmed.</returns>
     public static int Run(int kills)
