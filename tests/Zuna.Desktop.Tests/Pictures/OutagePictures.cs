@@ -23,12 +23,7 @@ public sealed class OutagePictures : IDisposable
         var daily = game.Request<DailyChallengeScreen>(DailyLevels.ScreenData(0, list)).WaitForScreen<DailyChallengeScreen>();
         game.Wait(1.5f);
         Assert.True(daily.CurrentCard.LoadingSpinner.ActiveInHierarchy);
-        studio.Snap("daily-loading");
-
-        _service.Stop();
-        game.WaitUntil(() => daily.CurrentCard.HasFailed).Wait(1);
-        Assert.True(game.Shows("_CARD_FAILED"));
-        studio.Snap("daily-failed");
+        SnapWaitingThenFailed(studio, "daily", () => daily.CurrentCard);
     }
 
     [Theory, MemberData(nameof(Studio.Layouts), MemberType = typeof(Studio))]
@@ -42,12 +37,7 @@ public sealed class OutagePictures : IDisposable
         _service.Suffer(Outage.Silent);
         var endless = game.EnterMode<EndlessScreen>(MenuPage.Endless);
         game.Click(endless.Card).Click("_ENDLESS_SKIP").Wait(1.5f);
-        studio.Snap("endless-loading");
-
-        _service.Stop();
-        game.WaitUntil(() => endless.Card.HasFailed).Wait(1);
-        Assert.True(game.Shows("_CARD_FAILED"));
-        studio.Snap("endless-failed");
+        SnapWaitingThenFailed(studio, "endless", () => endless.Card);
     }
 
     [Theory, MemberData(nameof(Studio.Layouts), MemberType = typeof(Studio))]
@@ -66,5 +56,15 @@ public sealed class OutagePictures : IDisposable
         _service.Stop();
         game.WaitUntil(() => game.Shows("_POPB_OKAY")).Answer("_POPB_OKAY").Wait(1);
         studio.Snap("profile-failed");
+    }
+
+    // A card kept waiting, then let down when the service goes away altogether.
+    private void SnapWaitingThenFailed(Studio studio, string name, Func<DailyLevel> card)
+    {
+        studio.Snap($"{name}-loading");
+        _service.Stop();
+        studio.Game.WaitUntil(() => card().HasFailed).Wait(1);
+        Assert.True(studio.Game.Shows("_CARD_FAILED"));
+        studio.Snap($"{name}-failed");
     }
 }
