@@ -41,7 +41,10 @@ internal sealed class EveryScreenBenchmark : IBenchmark
         yield return new Figure($"longest frame on a first visit to any screen ({slowest.Name})", slowest.Value, "ms", 50);
     }
 
-    /// <summary>What the game thread compiled, and what held up each visit's longest frame: for finding what the warm-up misses.</summary>
+    /// <summary>
+    /// What the game thread compiled, what held up each visit's longest frame, and the frames whose game code came near the
+    /// budget: for finding what the warm-up misses.
+    /// </summary>
     private static void WriteLog(string path, JitLog log, List<(string Name, List<DrawnGame.Frame> Frames)> visits)
     {
         // The runtime reports on a thread of its own.
@@ -49,11 +52,16 @@ internal sealed class EveryScreenBenchmark : IBenchmark
         var summary = visits.Select(visit =>
         {
             var worst = visit.Frames.MaxBy(frame => frame.Whole);
-            return $"{visit.Name}: {visit.Frames.Sum(frame => frame.Compiled)} methods compiled in " +
+            return $"{visit.Name}: {visit.Frames.Count} frames, game code p99 {visit.Frames.Percentile(99, frame => frame.Code):0.00} ms; " +
+                   $"{visit.Frames.Sum(frame => frame.Compiled)} methods compiled in " +
                    $"{visit.Frames.Sum(frame => frame.Compiling):0.#} ms; longest frame {worst.Whole:0.#} ms, game code {worst.Code:0.#} ms, " +
                    $"compiling {worst.Compiling:0.#} ms ({worst.Compiled} methods), collecting {worst.Collecting:0.#} ms";
         });
-        File.WriteAllLines(path, [.. summary, "", .. log.Methods]);
+        var slow = visits.SelectMany(visit => visit.Frames.Select((frame, index) => (visit.Name, Index: index, Frame: frame, visit.Frames.Count)))
+            .Where(row => row.Frame.Code > 1.5)
+            .Select(row => $"{row.Name} frame {row.Index} of {row.Count}: game code {row.Frame.Code:0.00} ms, " +
+                           $"compiling {row.Frame.Compiling:0.0} ms ({row.Frame.Compiled} methods), collecting {row.Frame.Collecting:0.0} ms");
+        File.WriteAllLines(path, [.. summary, "", .. slow, "", .. log.Methods]);
     }
 
     private static void Browse(ListDriver list)
