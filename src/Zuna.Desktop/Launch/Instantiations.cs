@@ -30,8 +30,32 @@ internal sealed class Instantiations
         }
     }
 
+    /// <summary>The box in which the runtime keeps an async method's state while it waits, made in the frame of its first wait.</summary>
+    private static readonly Type _stateMachineBox =
+        typeof(AsyncTaskMethodBuilder<>).GetNestedType("AsyncStateMachineBox`1", BindingFlags.NonPublic)!;
+
+    /// <summary>What a builder of a task without a result keeps in place of one.</summary>
+    private static readonly Type _noResult = typeof(Task).Assembly.GetType("System.Threading.Tasks.VoidTaskResult")!;
+
     /// <summary>Notes what a method's code calls or makes.</summary>
     public void Find(MethodBase method) => Find(method, Depth);
+
+    /// <summary>Notes the box of an async method's state, which lies too deep in the runtime's builder for a search to reach.</summary>
+    public void FindBox(Type stateMachine)
+    {
+        var builder = stateMachine.GetField("<>t__builder", Declared)?.FieldType;
+        Type? result = builder switch
+        {
+            null => null,
+            _ when builder == typeof(AsyncTaskMethodBuilder) || builder == typeof(AsyncVoidMethodBuilder) => _noResult,
+            { IsGenericType: true } when builder.GetGenericTypeDefinition() == typeof(AsyncTaskMethodBuilder<>) ||
+                                         builder.GetGenericTypeDefinition() == typeof(AsyncValueTaskMethodBuilder<>) =>
+                builder.GetGenericArguments()[0],
+            _ => null,
+        };
+        if (result is not null)
+            _types.Add(_stateMachineBox.MakeGenericType(result, stateMachine));
+    }
 
     /// <summary>Compiles all that was noted, each type's methods whole, since its virtual ones are called through interfaces.</summary>
     public void Prepare()
@@ -117,7 +141,7 @@ internal sealed class Instantiations
             if (method.IsVirtual)
                 _ = method.MethodHandle.GetFunctionPointer();
             if (method.IsGenericMethod)
-                RuntimeHelpers.PrepareMethod(method.MethodHandle, [.. method.GetGenericArguments().Select(argument => argument.TypeHandle)]);
+                RuntimeHelpers.PrepareMethod(method.MethodHandle, WarmUp.InstantiationOf(method, method.GetGenericArguments()));
             else
                 RuntimeHelpers.PrepareMethod(method.MethodHandle);
         }

@@ -40,6 +40,9 @@ internal static class WarmUp
         var named = new Instantiations();
         foreach (var type in assembly.GetTypes().Select(Shared).OfType<Type>())
         {
+            if (type.IsValueType && type.IsAssignableTo(typeof(IAsyncStateMachine)))
+                named.FindBox(type);
+
             foreach (var method in type.GetMethods(Declared).Concat<MethodBase>(type.GetConstructors(Declared)))
             {
                 // What the compiler writes for every record is seldom called, and there is a great deal of it.
@@ -54,13 +57,17 @@ internal static class WarmUp
                 }
                 else if (method is MethodInfo generic && Shared(generic.GetGenericArguments()) is { } arguments)
                 {
-                    TryPrepare(method.MethodHandle, [.. arguments.Select(argument => argument.TypeHandle)]);
+                    TryPrepare(method.MethodHandle, InstantiationOf(method, arguments));
                 }
             }
         }
 
         named.Prepare();
     }
+
+    /// <summary>What the runtime needs to compile a generic method: its type's arguments, if any, and then its own.</summary>
+    public static RuntimeTypeHandle[] InstantiationOf(MethodBase method, Type[] methodArguments) =>
+        [.. (method.DeclaringType?.GetGenericArguments() ?? []).Concat(methodArguments).Select(argument => argument.TypeHandle)];
 
     private static void Prepare(MethodBase method)
     {
