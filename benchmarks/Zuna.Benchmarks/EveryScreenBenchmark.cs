@@ -55,7 +55,9 @@ internal sealed class EveryScreenBenchmark : IBenchmark
             return $"{visit.Name}: {visit.Frames.Count} frames, game code p99 {visit.Frames.Percentile(99, frame => frame.Code):0.00} ms; " +
                    $"{visit.Frames.Sum(frame => frame.Compiled)} methods compiled in " +
                    $"{visit.Frames.Sum(frame => frame.Compiling):0.#} ms; longest frame {worst.Whole:0.#} ms, game code {worst.Code:0.#} ms, " +
-                   $"compiling {worst.Compiling:0.#} ms ({worst.Compiled} methods), collecting {worst.Collecting:0.#} ms";
+                   $"compiling {worst.Compiling:0.#} ms ({worst.Compiled} methods), collecting {worst.Collecting:0.#} ms; " +
+                   $"{visit.Frames.Sum(frame => frame.Allocated) / 1e6:0.#} MB allocated, {visit.Frames.Sum(frame => frame.Collections)} collections " +
+                   $"pausing {visit.Frames.Sum(frame => frame.Collecting):0.#} ms";
         });
         var slow = visits.SelectMany(visit => visit.Frames.Select((frame, index) => (visit.Name, Index: index, Frame: frame, visit.Frames.Count)))
             .Where(row => row.Frame.Code > 1.5)

@@ -22,6 +22,7 @@ internal sealed class DrawnGame : IDisposable
         var frames = new List<Frame>();
         var (compiled, compiling) = (JitInfo.GetCompiledMethodCount(currentThread: true), JitInfo.GetCompilationTime(currentThread: true));
         var paused = GC.GetTotalPauseDuration();
+        var (allocated, collections) = (GC.GetAllocatedBytesForCurrentThread(), GC.CollectionCount(0));
         Game.Stepped += Draw;
         action();
         Game.Stepped -= Draw;
@@ -33,10 +34,11 @@ internal sealed class DrawnGame : IDisposable
             var (nowCompiled, nowCompiling) =
                 (JitInfo.GetCompiledMethodCount(currentThread: true), JitInfo.GetCompilationTime(currentThread: true));
             var nowPaused = GC.GetTotalPauseDuration();
+            var (nowAllocated, nowCollections) = (GC.GetAllocatedBytesForCurrentThread(), GC.CollectionCount(0));
             frames.Add(new(
                 step.TotalMilliseconds, whole, Screen.DrawCalls, nowCompiled - compiled, (nowCompiling - compiling).TotalMilliseconds,
-                (nowPaused - paused).TotalMilliseconds));
-            (compiled, compiling, paused) = (nowCompiled, nowCompiling, nowPaused);
+                (nowPaused - paused).TotalMilliseconds, nowAllocated - allocated, nowCollections - collections));
+            (compiled, compiling, paused, allocated, collections) = (nowCompiled, nowCompiling, nowPaused, nowAllocated, nowCollections);
         }
     }
 
@@ -48,8 +50,10 @@ internal sealed class DrawnGame : IDisposable
 
     /// <summary>
     /// The milliseconds spent in the game's code, and in the whole frame; and the methods that the thread compiled since the
-    /// frame before, with the milliseconds that took, and the milliseconds that collections paused the process.
+    /// frame before, with the milliseconds that took, the milliseconds that collections paused the process, the bytes that the
+    /// thread allocated, and the collections that ran.
     /// </summary>
     public readonly record struct Frame(
-        double Code, double Whole, int DrawCalls, long Compiled = 0, double Compiling = 0, double Collecting = 0);
+        double Code, double Whole, int DrawCalls, long Compiled = 0, double Compiling = 0, double Collecting = 0, long Allocated = 0,
+        int Collections = 0);
 }
