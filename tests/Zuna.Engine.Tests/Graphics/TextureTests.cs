@@ -17,7 +17,23 @@ public sealed class TextureTests
     public void WhatIsNotAWholePictureDoesNotDecode()
     {
         var png = RedOverClear().EncodePng();
+        var file = Path.GetTempFileName();
+        try
+        {
+            foreach (var bytes in new[] { [], "no picture"u8.ToArray(), png[..^30] })
+            {
+                File.WriteAllBytes(file, bytes);
+                Assert.Equal((null, null), (Texture.Decode(bytes), Texture.Read(file)));
+            }
 
-        Assert.All(new[] { [], "no picture"u8.ToArray(), png[..^30] }, bytes => Assert.Null(Texture.Decode(bytes)));
+            File.WriteAllBytes(file, png);
+            Assert.Equal(new Color(1, 0, 0), Texture.Read(file)!.GetPixel(3, 0));
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+
+        Assert.Null(Texture.Read(file));
     }
 }

@@ -14,6 +14,18 @@ public sealed partial class Texture
             return null;
 
         using var data = SKData.CreateCopy(bytes);
+        return Decode(data);
+    }
+
+    /// <summary>Reads a PNG or JPEG file; null if it is missing or not a whole picture. Its bytes stay off the managed heap.</summary>
+    public static Texture? Read(string path)
+    {
+        using var data = SKData.Create(path);
+        return data is null ? null : Decode(data);
+    }
+
+    private static Texture? Decode(SKData data)
+    {
         using var codec = SKCodec.Create(data);
         if (codec?.Info is not { Width: > 0 and <= LargestDecodedSide, Height: > 0 and <= LargestDecodedSide } info)
             return null;

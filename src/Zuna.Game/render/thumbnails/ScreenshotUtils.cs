@@ -58,17 +58,7 @@ public static class ScreenshotUtils
         ReadPicture(GetPathPng(levelID, type, PictureKind.Thumbnail));
 
     /// <summary>Reads and decodes a file, on any thread; null if it is missing or damaged.</summary>
-    public static Texture? ReadPicture(string path)
-    {
-        try
-        {
-            return Texture.Decode(File.ReadAllBytes(path));
-        }
-        catch (Exception exception) when (exception.IsFileError())
-        {
-            return null;
-        }
-    }
+    public static Texture? ReadPicture(string path) => Texture.Read(path);
 
     /// <summary>Leaves a cache's folder empty.</summary>
     public static void DeleteScreenshots(ScreenshotType type, PictureKind kind) => TryOnCache(() =>
