@@ -37,8 +37,33 @@ public sealed class StorageTests : WorldFixture
 
         Step();
         Assert.Equal([(false, false), (false, false)], flushes);
-        Assert.Contains("\"hints\": 2", File.ReadAllText(PreferencesPath));
         Assert.True(Preferences.Flush());
+        Assert.Contains("\"hints\": 2", File.ReadAllText(PreferencesPath));
+    }
+
+    [Fact]
+    public void ABusyWriterWritesOnlyTheNewestValuesNextAndQuittingWaitsForIt()
+    {
+        SaveEveryFrame();
+        Preferences.SetInt("hints", 0);
+        Assert.True(Preferences.Flush());
+        var before = File.ReadAllText(PreferencesPath);
+
+        using var busy = new ManualResetEventSlim();
+        Preferences.Writer.Run(() => busy.Wait(TimeSpan.FromSeconds(10)));
+        foreach (var hints in new[] { 1, 2, 3 })
+        {
+            Preferences.SetInt("hints", hints);
+            Step();
+        }
+
+        Assert.Equal(before, File.ReadAllText(PreferencesPath));
+        Task.Delay(300).ContinueWith(_ => busy.Set());
+        Restart();
+        Assert.Equal(3, Preferences.GetInt("hints"));
+
+        // One write replaced the file that the frames began with: no older values were written before or after.
+        Assert.Equal(before, File.ReadAllText(PreferencesPath + ".bak"));
     }
 
     [Theory]
@@ -58,20 +83,34 @@ public sealed class StorageTests : WorldFixture
     }
 
     [Fact]
-    public void AFailedWriteKeepsTheOldFileAndIsTriedAgain()
+    public void AFailedWriteIsLoggedKeepsTheOldFileAndIsTriedAgainWithTheCurrentValues()
     {
+        SaveEveryFrame();
         Preferences.SetInt("hints", 1);
-        Preferences.Flush();
+        Assert.True(Preferences.Flush());
         var before = File.ReadAllText(PreferencesPath);
         var obstacle = Directory.CreateDirectory(PreferencesPath + ".tmp");
 
         Preferences.SetInt("hints", 2);
+        Step();
+        Preferences.Writer.Finish();
+        Step();
+        Assert.Equal(["The preferences could not be saved"], Errors.Select(error => error.Split(':')[0]));
         Assert.False(Preferences.Flush());
         Assert.Equal(before, File.ReadAllText(PreferencesPath));
 
         obstacle.Delete();
+        Preferences.SetFloat("volume", 0.5f);
+        Step(10);
+        Preferences.Writer.Finish();
+        Assert.Equal(before, File.ReadAllText(PreferencesPath));
+
+        Step(15);
+        Preferences.Writer.Finish();
+        Assert.Contains("\"volume\": 0.5", File.ReadAllText(PreferencesPath));
+        Assert.Single(Errors);
         Restart();
-        Assert.Equal(2, Preferences.GetInt("hints"));
+        Assert.Equal((2, 0.5f), (Preferences.GetInt("hints"), Preferences.GetFloat("volume")));
     }
 
     [Fact]
@@ -99,4 +138,7 @@ public sealed class StorageTests : WorldFixture
     [InlineData("COM1", false)]
     [InlineData("a\0b", false)]
     public void OnlyPlainNamesGiveAPath(string name, bool isPlain) => Assert.Equal(isPlain, FileNames.Inside(Folder, name) is not null);
+
+    /// <summary>As the game does, asks for the preferences to be written in every frame.</summary>
+    private void SaveEveryFrame() => Node.Create("saver").Add(new Probe("saver", Calls) { WhenUpdated = () => Preferences.Flush() });
 }

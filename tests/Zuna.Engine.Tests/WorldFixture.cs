@@ -15,6 +15,9 @@ public abstract class WorldFixture : ILogger, IDisposable
 
     protected List<string> Faults { get; } = [];
 
+    /// <summary>What the world has logged of failures outside it.</summary>
+    protected List<string> Errors { get; } = [];
+
     /// <summary>What the test's components have done, in order.</summary>
     protected List<string> Calls { get; } = [];
 
@@ -35,6 +38,8 @@ public abstract class WorldFixture : ILogger, IDisposable
     {
         if (logLevel == LogLevel.Critical)
             Faults.Add(formatter(state, exception));
+        else if (logLevel == LogLevel.Error)
+            Errors.Add(formatter(state, exception));
     }
 
     protected void Step(int frames = 1)

@@ -1,9 +1,14 @@
 using System.Buffers;
+using System.Collections.Concurrent;
 using System.Text.Json;
 
 namespace Zuna.Engine;
 
-/// <summary>The preferences as JSON, one object to a kind of value, with the previous version kept as a fallback.</summary>
+/// <summary>
+/// The preferences as JSON, one object to a kind of value, with the previous version kept as a fallback. The game thread
+/// takes a snapshot of the values, and a worker writes it: snapshots are written in the order they were taken, and one that
+/// waits behind a write is replaced by any newer one, so an older never lands after a newer.
+/// </summary>
 internal sealed class PreferenceFile
 {
     private const double SecondsBetweenRetries = 2;
@@ -11,8 +16,14 @@ internal sealed class PreferenceFile
     private readonly string _path;
     private readonly string _backupPath;
     private readonly Dictionary<string, object> _values;
+    private readonly Dispatcher _dispatcher = World.Current.Dispatcher;
+    private readonly Lock _gate = new();
+    private readonly ConcurrentQueue<(int Snapshot, Exception Error)> _failures = new();
     private bool _changed;
     private double _retryAt;
+    private int _taken;
+    private int _written;
+    private (ReadOnlyMemory<byte> Bytes, int Number)? _waiting;
 
     public PreferenceFile(string path)
     {
@@ -22,6 +33,9 @@ internal sealed class PreferenceFile
         _values = current ?? Read(_backupPath) ?? [];
         _changed = current is null && _values.Count > 0;
     }
+
+    /// <summary>Where the snapshots are written.</summary>
+    public FileWorker Writer { get; } = new();
 
     public object? this[string key]
     {
@@ -39,7 +53,8 @@ internal sealed class PreferenceFile
         }
     }
 
-    public bool IsSaved => !_changed;
+    /// <summary>Whether every value is on disk: none has changed since the last snapshot, and that has been written.</summary>
+    public bool IsSaved => !_changed && Volatile.Read(ref _written) == _taken;
 
     public void Clear()
     {
@@ -47,23 +62,77 @@ internal sealed class PreferenceFile
         _values.Clear();
     }
 
-    public bool Flush(bool urgent)
+    /// <summary>Hands the values to the writer if they have changed. After a failure that waits a little, unless it is urgent.</summary>
+    /// <param name="urgent">Whether to write at once, even just after a failure.</param>
+    /// <param name="wait">Whether to wait until the writer has done all it was given.</param>
+    /// <returns>Whether everything is on disk.</returns>
+    public bool Flush(bool urgent, bool wait)
     {
-        if (!_changed || (!urgent && Time.RealElapsed < _retryAt))
-            return !_changed;
+        if (_changed && (urgent || Time.RealElapsed >= _retryAt))
+            TakeSnapshot();
+
+        if (wait)
+        {
+            Writer.Finish();
+            ReportFailures();
+        }
+
+        return IsSaved;
+    }
+
+    /// <summary>Waits for the writer, and then writes whatever it has not managed to.</summary>
+    public void FlushOnQuit()
+    {
+        Writer.Finish();
+        ReportFailures();
+        Flush(urgent: true, wait: true);
+    }
+
+    private void TakeSnapshot()
+    {
+        var snapshot = (Serialize(), ++_taken);
+        _changed = false;
+        lock (_gate)
+            _waiting = snapshot;
+        Writer.Run(WriteNewest);
+    }
+
+    /// <summary>On the worker: writes the newest snapshot, unless an earlier run has written it already.</summary>
+    private void WriteNewest()
+    {
+        (ReadOnlyMemory<byte> Bytes, int Number)? snapshot;
+        lock (_gate)
+            (snapshot, _waiting) = (_waiting, null);
+        if (snapshot is not (var bytes, var number))
+            return;
 
         try
         {
-            AtomicFile.Write(_path, Serialize(), _backupPath);
-            _changed = false;
+            AtomicFile.Write(_path, bytes.Span, _backupPath);
+            Volatile.Write(ref _written, number);
         }
-        catch (Exception exception) when (exception.IsFileError())
+        catch (Exception exception)
         {
-            _retryAt = Time.RealElapsed + SecondsBetweenRetries;
-            Log.Error($"The preferences could not be saved: {exception.Message}");
+            _failures.Enqueue((number, exception));
+            _dispatcher.Post(ReportFailures);
         }
+    }
 
-        return !_changed;
+    /// <summary>On the game thread: logs what the writer could not write, and has the current values written after a pause.</summary>
+    private void ReportFailures()
+    {
+        while (_failures.TryDequeue(out var failure))
+        {
+            if (failure.Error.IsFileError())
+                Log.Error($"The preferences could not be saved: {failure.Error.Message}");
+            else
+                Log.Fault(failure.Error);
+
+            _retryAt = Time.RealElapsed + SecondsBetweenRetries;
+
+            // A newer snapshot holds every value, and reports its own failure.
+            _changed |= failure.Snapshot == _taken;
+        }
     }
 
     private static Dictionary<string, object>? Read(string path)
@@ -107,7 +176,7 @@ internal sealed class PreferenceFile
         }
     }
 
-    private ReadOnlySpan<byte> Serialize()
+    private ReadOnlyMemory<byte> Serialize()
     {
         var buffer = new ArrayBufferWriter<byte>();
         using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
@@ -131,6 +200,6 @@ internal sealed class PreferenceFile
             }
         }
 
-        return buffer.WrittenSpan;
+        return buffer.WrittenMemory;
     }
 }

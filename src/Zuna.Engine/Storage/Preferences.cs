@@ -27,18 +27,22 @@ public static class Preferences
     private static readonly WorldLocal<bool> _flushDue = new();
 
     /// <summary>
-    /// Writes the file if anything has changed, so it is cheap to call every frame. After a failure it waits a little. Called
-    /// during a frame, it writes once at the frame's end, however many values the frame has changed.
+    /// Hands the values to a writer on another thread if anything has changed, so it is cheap to call every frame. After a
+    /// failure it waits a little. Called during a frame, it hands them over once at the frame's end, however many values the
+    /// frame has changed, and the frame does not wait for the disk; called outside a frame, it waits for the writer.
     /// </summary>
     /// <returns>Whether everything is on disk.</returns>
     public static bool Flush()
     {
         if (!World.Current.IsStepping)
-            return _file.Value.Flush(urgent: false);
+            return _file.Value.Flush(urgent: false, wait: true);
 
         _flushDue.Value = true;
         return _file.Value.IsSaved;
     }
+
+    /// <summary>The worker that writes the file.</summary>
+    internal static FileWorker Writer => _file.Value.Writer;
 
     internal static void FlushAtEndOfFrame()
     {
@@ -46,8 +50,9 @@ public static class Preferences
             return;
 
         _flushDue.Value = false;
-        _file.Value.Flush(urgent: false);
+        _file.Value.Flush(urgent: false, wait: false);
     }
 
-    internal static void FlushOnQuit() => _file.Value.Flush(urgent: true);
+    /// <summary>Waits until the writer has written the last values.</summary>
+    internal static void FlushOnQuit() => _file.Value.FlushOnQuit();
 }

@@ -37,6 +37,7 @@ public sealed class LevelStoreTests : IDisposable
     {
         var level = NewLevel();
         string[] files = [LevelEncoder.GUIDToUserPath(level.GUID)!, Path.Combine(_game.DataFolder, "preferences.json")];
+        _game.Read(Preferences.Flush);
         var before = files.Select(File.ReadAllText).ToList();
 
         // A folder in the place of each draft refuses the write whoever runs the test.

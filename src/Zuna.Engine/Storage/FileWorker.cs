@@ -1,0 +1,30 @@
+namespace Zuna.Engine;
+
+/// <summary>
+/// Does file work on a worker thread, one piece at a time and in the order it was given, so that no frame waits on a disk.
+/// The work runs outside any world: it is handed its paths and its data, and what it learns comes back through its task.
+/// Disposing waits for all that was given.
+/// </summary>
+public sealed class FileWorker : IDisposable
+{
+    private readonly Lock _gate = new();
+    private Task _last = Task.CompletedTask;
+
+    /// <summary>Runs <paramref name="work"/> once all the work given before it is done, however that ended.</summary>
+    public Task Run(Action work)
+    {
+        lock (_gate)
+            return _last = _last.ContinueWith(_ => work(), CancellationToken.None, TaskContinuationOptions.DenyChildAttach, TaskScheduler.Default);
+    }
+
+    /// <summary>Blocks until all the work given so far is done. A failure is its own task's to report.</summary>
+    public void Finish()
+    {
+        Task last;
+        lock (_gate)
+            last = _last;
+        Task.WhenAny(last).Wait();
+    }
+
+    public void Dispose() => Finish();
+}
