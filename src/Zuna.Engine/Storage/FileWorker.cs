@@ -17,6 +17,16 @@ public sealed class FileWorker : IDisposable
             return _last = _last.ContinueWith(_ => work(), CancellationToken.None, TaskContinuationOptions.DenyChildAttach, TaskScheduler.Default);
     }
 
+    /// <summary>
+    /// Runs <paramref name="work"/> once all the work given so far is done, but beside whatever is given after it: for a read,
+    /// which so finds what the earlier changes left, and holds up no later one.
+    /// </summary>
+    public Task<T> After<T>(Func<T> work)
+    {
+        lock (_gate)
+            return _last.ContinueWith(_ => work(), CancellationToken.None, TaskContinuationOptions.DenyChildAttach, TaskScheduler.Default);
+    }
+
     /// <summary>Blocks until all the work given so far is done. A failure is its own task's to report.</summary>
     public void Finish()
     {

@@ -86,6 +86,32 @@ public sealed class ThumbnailTests : IDisposable
         Assert.False(File.Exists(ScreenshotUtils.GetPathPng("Test", ScreenshotType.Story, PictureKind.Thumbnail)));
     }
 
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    public void AnOlderPictureNeitherOutlivesADeleteNorOverwritesANewerOne(bool deletedWhileWaitingForTheDisk, bool takenAgain)
+    {
+        using var busy = new ManualResetEventSlim();
+        Screenshot.Files.Worker.Run(() => busy.Wait(TimeSpan.FromSeconds(10)));
+        new ThumbnailHolder(Level()).Request(_stage.Director);
+        if (deletedWhileWaitingForTheDisk)
+        {
+            _stage.Until(() => !Screenshot.IsEncoding);
+            Screenshot.DeleteScreenshot("Test");
+        }
+
+        // Otherwise the newer is taken while the older is being encoded.
+        var newer = takenAgain ? new ThumbnailHolder(Level()).Request(_stage.Director) : null;
+        _stage.Until(() => !Screenshot.IsEncoding);
+
+        busy.Set();
+        WaitUntilStored();
+        Screenshot.Files.Worker.Finish();
+        var path = ScreenshotUtils.GetPathPng("Test", ScreenshotType.Story, PictureKind.Thumbnail);
+        Assert.Equal(newer?.Picture!.EncodePng(), File.Exists(path) ? File.ReadAllBytes(path) : null);
+    }
+
     [Fact]
     public void AnAttachmentIsAJpegThatIsAlwaysRenderedAfresh()
     {
@@ -97,6 +123,7 @@ public sealed class ThumbnailTests : IDisposable
             _stage.Step(2);
         }
         Assert.Equal((2, 2), (received.Count, _renderer.Pictures));
+        Screenshot.Files.Worker.Finish();
         Assert.Equal([0xFF, 0xD8], File.ReadAllBytes(Path.Combine(_stage.DataFolder, "Share/Personal/Test.png"))[..2]);
     }
 
@@ -109,6 +136,7 @@ public sealed class ThumbnailTests : IDisposable
     {
         public int Pictures { get; private set; }
 
-        public void Render(DrawList list, Span<byte> pixels) => Pictures++;
+        /// <summary>Each picture is of a shade of its own.</summary>
+        public void Render(DrawList list, Span<byte> pixels) => pixels.Fill((byte)++Pictures);
     }
 }

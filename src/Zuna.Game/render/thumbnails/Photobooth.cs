@@ -88,7 +88,7 @@ public sealed class Photobooth : SingletonBehaviour<Photobooth>
     private async Task ReadCache(ScreenshotJob job, string path)
     {
         job.IsReadingCache = true;
-        job.CachedPicture = await Task.Run(() => ScreenshotUtils.ReadPicture(path));
+        job.CachedPicture = await Screenshot.Files.Read(path);
         job.IsReadingCache = false;
         if (!_screenshotJobs.Contains(job)) job.CachedPicture?.Dispose();
     }

@@ -9,11 +9,16 @@ public static class Screenshot
 
     private static readonly WorldLocal<RenderTarget?> _renderTexture = new();
 
-    /// <summary>The files of the online cache, once they have been listed.</summary>
-    private static readonly WorldLocal<HashSet<string>?> _onlineFiles = new();
-
     /// <summary>The thumbnails that a worker is encoding, by the file that each is bound for.</summary>
     private static readonly WorldLocal<Dictionary<string, Texture>> _encoding = new(() => []);
+
+    /// <summary>Disposed with the world, which so waits for the last change.</summary>
+    private static readonly WorldLocal<PictureFiles> _files = new(() => new());
+
+    internal static PictureFiles Files => _files.Value;
+
+    /// <summary>Whether a thumbnail is being encoded that is still bound for its file.</summary>
+    internal static bool IsEncoding => _encoding.Value.Count > 0;
 
     /// <summary>Captures a camera's view and stores it in a level's cache file. If it cannot be stored, it is still returned.</summary>
     /// <returns>The bytes of a thumbnail are empty: encoding costs more than rendering, so that is left to a worker.</returns>
@@ -36,7 +41,7 @@ public static class Screenshot
         }
 
         var bytes = kind == PictureKind.ShareAttachment ? picture.EncodeJpeg(JpegQuality) : picture.EncodePng();
-        if (levelID != "") TryOnCache(() => Store(bytes, levelID, type, kind));
+        if (levelID != "") Files.Store(GetPathPng(levelID, type, kind), bytes, type, kind);
         return (picture, bytes);
     }
 
@@ -58,63 +63,44 @@ public static class Screenshot
         LoadScreenshot(levelID, type) is { } picture ? Sprite.From(picture) : null;
 
     public static void UpdateOnlineScreenshotList() =>
-        TryOnCache(() => _onlineFiles.Value = ListPictures(ScreenshotType.Online, PictureKind.Thumbnail));
+        Files.ListOnline(ScreenshotDirectory(ScreenshotType.Online, PictureKind.Thumbnail));
 
     /// <summary>Deletes a level's thumbnails and attachments from every cache.</summary>
-    public static void DeleteScreenshot(string levelID)
-    {
-        foreach (var type in DeletionOrder) DeleteScreenshot(levelID, type);
-    }
+    public static void DeleteScreenshot(string levelID) => Delete(DeletionOrder.SelectMany(type => PathsOf(levelID, type)));
 
-    public static void DeleteScreenshot(string levelID, ScreenshotType type)
+    public static void DeleteScreenshot(string levelID, ScreenshotType type) => Delete(PathsOf(levelID, type));
+
+    /// <summary>Leaves a cache's folder empty. No picture that is being encoded for it is stored there.</summary>
+    internal static void Empty(ScreenshotType type, PictureKind kind)
     {
-        foreach (var kind in (PictureKind[])[PictureKind.Thumbnail, PictureKind.ShareAttachment])
-            TryOnCache(() => Delete(GetPathPng(levelID, type, kind)));
+        var folder = ScreenshotDirectory(type, kind);
+        _encoding.Value.Keys.Where(path => Path.GetDirectoryName(path) == folder).ToList().ForEach(path => _encoding.Value.Remove(path));
+        Files.Empty(folder);
     }
 
     private static async Task StoreLater(Texture picture, string levelID, ScreenshotType type)
     {
         var path = GetPathPng(levelID, type, PictureKind.Thumbnail);
-        using var owned = _encoding.Value[path] = picture;
-        var bytes = await Task.Run(picture.EncodePng);
+        byte[] bytes;
+        using (_encoding.Value[path] = picture)
+        {
+            bytes = await Task.Run(picture.EncodePng);
 
-        // The level may have changed meanwhile, and its picture been deleted or taken again.
-        if (_encoding.Value.GetValueOrDefault(path) != picture) return;
-        _encoding.Value.Remove(path);
-        TryOnCache(() => Store(bytes, levelID, type, PictureKind.Thumbnail));
+            // The level may have changed meanwhile, and its picture been deleted or taken again.
+            if (_encoding.Value.GetValueOrDefault(path) != picture) return;
+            _encoding.Value.Remove(path);
+        }
+
+        await Files.Store(path, bytes, type, PictureKind.Thumbnail);
     }
 
-    private static void Store(byte[] bytes, string levelID, ScreenshotType type, PictureKind kind)
-    {
-        var path = GetPathPng(levelID, type, kind);
-        AtomicFile.Write(path, bytes, flushToDisk: false);
+    private static string[] PathsOf(string levelID, ScreenshotType type) =>
+        [GetPathPng(levelID, type, PictureKind.Thumbnail), GetPathPng(levelID, type, PictureKind.ShareAttachment)];
 
-        if (type == ScreenshotType.Online && kind == PictureKind.Thumbnail)
-        {
-            var files = _onlineFiles.Value ??= ListPictures(type, kind);
-            files.Add(path);
-            if (files.Count > ONLINE_SCREENSHOT_CACHE_MAX) DeleteOldest(files, ONLINE_SCREENSHOT_CACHE_CULL);
-        }
-        else if (type is ScreenshotType.Online or ScreenshotType.Daily)
-        {
-            var files = ListPictures(type, kind);
-            var limit = type == ScreenshotType.Daily ? DAILY_SCREENSHOT_CACHE_MAX : ONLINE_SHARE_SCREENSHOT_CACHE_MAX;
-            DeleteOldest(files, files.Count - limit);
-        }
-    }
-
-    private static void DeleteOldest(HashSet<string> files, int count)
+    private static void Delete(IEnumerable<string> paths)
     {
-        foreach (var path in files.OrderBy(File.GetLastWriteTimeUtc).Take(count).ToList())
-        {
-            Delete(path);
-            files.Remove(path);
-        }
-    }
-
-    private static void Delete(string path)
-    {
-        _encoding.Value.Remove(path);
-        if (File.Exists(path)) File.Delete(path);
+        var doomed = paths.ToList();
+        doomed.ForEach(path => _encoding.Value.Remove(path));
+        Files.Delete(doomed);
     }
 }

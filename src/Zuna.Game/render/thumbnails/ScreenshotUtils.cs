@@ -61,12 +61,7 @@ public static class ScreenshotUtils
     public static Texture? ReadPicture(string path) => Texture.Read(path);
 
     /// <summary>Leaves a cache's folder empty.</summary>
-    public static void DeleteScreenshots(ScreenshotType type, PictureKind kind) => TryOnCache(() =>
-    {
-        var folder = ScreenshotDirectory(type, kind);
-        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
-        Directory.CreateDirectory(folder);
-    });
+    public static void DeleteScreenshots(ScreenshotType type, PictureKind kind) => Screenshot.Empty(type, kind);
 
     public static void DeleteAllScreenshots()
     {
@@ -75,22 +70,6 @@ public static class ScreenshotUtils
             foreach (var type in (ScreenshotType[])[ScreenshotType.LocalPublished, ScreenshotType.Online, ScreenshotType.Daily])
                 DeleteScreenshots(type, kind);
         Screenshot.UpdateOnlineScreenshotList();
-    }
-
-    internal static HashSet<string> ListPictures(ScreenshotType type, PictureKind kind) =>
-        [.. Directory.EnumerateFiles(Directory.CreateDirectory(ScreenshotDirectory(type, kind)).FullName, "*.png")];
-
-    /// <summary>Any picture can be made again, so a full or read-only disk is only worth a line in the log.</summary>
-    internal static void TryOnCache(Action change)
-    {
-        try
-        {
-            change();
-        }
-        catch (Exception exception) when (exception.IsFileError())
-        {
-            Log.Error("The picture cache could not be changed.", exception);
-        }
     }
 
     private static string Escape(byte code) =>
