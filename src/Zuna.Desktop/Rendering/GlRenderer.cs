@@ -101,7 +101,10 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
     {
         // Uploads come first: one in the middle of a frame would make the driver finish all that came before it.
         foreach (ref readonly var batch in list.Batches)
-            BindTextures(batch.Brush);
+        {
+            if (!HasLostItsTexture(batch))
+                BindTextures(batch.Brush);
+        }
 
         _gl.BufferData(BufferTargetARB.ArrayBuffer, list.Vertices, BufferUsageARB.StreamDraw);
         _gl.BufferData(BufferTargetARB.ElementArrayBuffer, list.Indices, BufferUsageARB.StreamDraw);
@@ -111,6 +114,9 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
         var passWithDepth = -1;
         foreach (ref readonly var batch in list.Batches)
         {
+            if (HasLostItsTexture(batch))
+                continue;
+
             if (batch.Brush.Solid && passWithDepth != batch.Pass)
             {
                 passWithDepth = batch.Pass;
@@ -125,6 +131,9 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
         _textures.Sweep(presented);
         return surface.Resolve(target);
     }
+
+    /// <summary>A list rendered off screen is drawn a little after it was made, and a texture may have been disposed meanwhile.</summary>
+    private static bool HasLostItsTexture(in Batch batch) => batch.Brush.Texture is { IsDisposed: true };
 
     private void Draw(in Batch batch, DrawList list)
     {
