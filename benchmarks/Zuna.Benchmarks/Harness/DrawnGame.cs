@@ -6,8 +6,19 @@ namespace Zuna.Benchmarks;
 /// <summary>A <see cref="TestGame"/> over the real renderer at 768x1024, whose frames can be drawn and timed.</summary>
 internal sealed class DrawnGame : IDisposable
 {
-    public DrawnGame(TestProfile profile) =>
+    private bool _recording;
+
+    public DrawnGame(TestProfile profile)
+    {
         Game = TestGame.Launch(profile with { Host = () => new HeadlessHost { Renderer = Screen.Renderer } });
+
+        // As a window would, even for frames that are not drawn, so that none of it falls to the game code of a recorded frame.
+        Game.Stepped += _ =>
+        {
+            if (!_recording)
+                Screen.RenderOffscreen();
+        };
+    }
 
     /// <summary>Has every story level open, and no lessons left.</summary>
     public static TestProfile Veteran { get; } = TestProfile.Returning with { StoryLevelsSolved = 113 };
@@ -24,7 +35,9 @@ internal sealed class DrawnGame : IDisposable
         var paused = GC.GetTotalPauseDuration();
         var (allocated, collections) = (GC.GetAllocatedBytesForCurrentThread(), GC.CollectionCount(0));
         Game.Stepped += Draw;
+        _recording = true;
         action();
+        _recording = false;
         Game.Stepped -= Draw;
         return frames;
 

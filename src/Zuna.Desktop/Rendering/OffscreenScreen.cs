@@ -15,10 +15,14 @@ public sealed class OffscreenScreen : IDisposable
     /// <summary>How many textures the renderer holds.</summary>
     public int TextureCount => _window.Renderer.TextureCount;
 
+    /// <summary>Renders what the world's cameras have been asked to render off screen, as a window does before each frame.</summary>
+    public void RenderOffscreen() => FrameBuilder.Current.RenderOffscreen(Renderer);
+
     /// <summary>Takes a picture of the display as it looks at rest.</summary>
     public Texture Capture(int height = 1024)
     {
         // Graphics are drawn at their sharpest once they have kept their size for a frame.
+        RenderOffscreen();
         Build(height);
         Build(height);
         using var target = new RenderTarget(_list.Width, _list.Height);
@@ -29,6 +33,7 @@ public sealed class OffscreenScreen : IDisposable
     /// <summary>Draws a frame as the window would, and waits until it is finished.</summary>
     public void Draw(int height = 1024)
     {
+        RenderOffscreen();
         Build(height);
         _window.Renderer.Present(_list, new Letterbox(_list.Width, _list.Height, Display.AspectRatio));
         _window.Renderer.Finish();

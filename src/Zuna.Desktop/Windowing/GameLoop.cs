@@ -27,6 +27,9 @@ internal sealed class GameLoop(GlWindow window, World world)
             var now = clock.Elapsed;
             _events.Pump(Measure());
             world.Step((float)(now - previous).TotalSeconds);
+
+            // Before the frame, which may show these pictures; and even when the frame itself is not drawn.
+            FrameBuilder.Current.RenderOffscreen(window.Renderer);
             if (!window.IsMinimized)
                 Draw(Measure());
             if (previous == TimeSpan.Zero)

@@ -67,6 +67,7 @@ public sealed class World : IDisposable
 
     private void RunFrame(float elapsedSeconds)
     {
+        FrameBuilder.RenderLeftOver();
         Clock.Advance(elapsedSeconds);
         Dispatcher.RunPosted();
         Graph.RunRequests();

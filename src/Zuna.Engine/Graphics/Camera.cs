@@ -61,8 +61,12 @@ public sealed class Camera : Component, IPointerCamera
         return (clip.AsVector2() / clip.W + Vector2.One) / 2;
     }
 
-    /// <summary>Renders what it sees now, enabled or not. On a host without a renderer the target stays as it was.</summary>
-    public void Render(RenderTarget target) => FrameBuilder.Current.Render(this, target);
+    /// <summary>Renders what it sees now, enabled or not, into a target, which shows it once the render is done.</summary>
+    public OffscreenRender Render(RenderTarget target) => FrameBuilder.Current.Render(this, target.Texture);
+
+    /// <summary>Renders what it sees now, enabled or not, into a texture of its own, which the caller owns.</summary>
+    public OffscreenRender Render(int width, int height) =>
+        FrameBuilder.Current.Render(this, new Texture(width, height) { Mipmapped = true });
 
     internal Matrix4x4 WorldToClip(float aspectRatio)
     {

@@ -44,8 +44,15 @@ public sealed class BoardPixelTests : IDisposable
         using var stage = new BoardStage(renderer: _screen.Renderer);
         var textured = new ThumbnailHolder(Textured()).Request(stage.Director);
         var plain = new ThumbnailHolder(Level()).Request(stage.Director);
+
+        // The first board waits for the host until the next frame starts without it; the second is composed at the frame's end,
+        // rendered as the host draws, and delivered in the frame after.
+        stage.Step();
+        _screen.Draw();
+        Assert.Null(plain.Picture);
         stage.Step();
         Assert.Equal((512, 910, 256, 455), (textured.Picture!.Width, textured.Picture.Height, plain.Picture!.Width, plain.Picture.Height));
+        Assert.InRange(textured.Picture.GetPixel(256, 400).A, 0.5f, 1);
 
         var picture = plain.Picture;
         var rows = Enumerable.Range(0, picture.Height).Where(y => picture.GetPixel(128, y).A > 0.5f).ToList();

@@ -6,13 +6,15 @@ public sealed class RendererTests : IDisposable
     private static readonly Color _blue = new(0, 0, 1);
 
     private readonly OffscreenScreen _screen = new();
+    private readonly TestLog _log = new();
     private readonly World _world;
     private readonly Camera _camera;
 
     public RendererTests()
     {
         var host = new HeadlessHost { Renderer = _screen.Renderer };
-        _world = new World(new WorldOptions { DataFolder = Path.GetTempPath(), Builders = GetType().Assembly, Host = host });
+        _world = new World(
+            new WorldOptions { DataFolder = Path.GetTempPath(), Builders = GetType().Assembly, Host = host, Logger = _log });
         _camera = new Camera { ClearColor = Color.Clear }.OnNode().Under(null);
     }
 
@@ -30,10 +32,26 @@ public sealed class RendererTests : IDisposable
         using var target = new RenderTarget(100, 100);
 
         _camera.Render(target);
+        _screen.RenderOffscreen();
 
         var picture = target.Texture;
         Assert.Equal((_red, _blue, Color.Clear), (picture.GetPixel(50, 35), picture.GetPixel(50, 65), picture.GetPixel(2, 2)));
         Assert.Contains(Enumerable.Range(30, 40), x => picture.GetPixel(x, 25).A is > 0.2f and < 0.8f);
+    }
+
+    [Fact]
+    public void ATextureDisposedWhileARenderWaitsIsLeftOut()
+    {
+        var picture = Texture.Generate(8, 8, _ => _red);
+        Quad(new Material(Shader.Plain) { Texture = picture });
+        using var target = new RenderTarget(100, 100);
+
+        _camera.Render(target);
+        picture.Dispose();
+        _screen.RenderOffscreen();
+
+        _log.ThrowFaults();
+        Assert.Equal(Color.Clear, target.Texture.GetPixel(50, 50));
     }
 
     [Fact]
@@ -98,7 +116,10 @@ public sealed class RendererTests : IDisposable
         using var target = new RenderTarget(16, 16);
 
         for (var i = 0; i < 100; i++)
+        {
             elsewhere.Render(target);
+            _screen.RenderOffscreen();
+        }
 
         Assert.Equal(1, _screen.TextureCount);
     }

@@ -30,6 +30,47 @@ public sealed class ThumbnailTests : IDisposable
     }
 
     [Fact]
+    public void ABoardIsRenderedWhenTheHostDrawsAndItsPictureComesInTheNextFrame()
+    {
+        var holder = new ThumbnailHolder(Level()).Request(_stage.Director);
+        Assert.Equal(0, _renderer.Pictures);
+
+        FrameBuilder.Current.RenderOffscreen(_renderer);
+        Assert.Equal(1, _renderer.Pictures);
+        Assert.Null(holder.Picture);
+
+        _stage.Step();
+        Assert.Equal((256, 455, 1), (holder.Picture!.Width, holder.Picture.Height, _renderer.Pictures));
+    }
+
+    [Fact]
+    public void AJobCancelledWhileItsBoardWaitsForTheHostFreesItsPicture()
+    {
+        var holder = new ThumbnailHolder(Level()).Request(_stage.Director);
+        var picture = Photobooth.Instance.FindJobForGUID("Test", PictureKind.Thumbnail)!.Render!.Texture;
+
+        Photobooth.Instance.CancelScreenshots(_stage.Director);
+        _stage.Step(2);
+
+        Assert.Equal((true, 0), (picture.IsDisposed, _renderer.Pictures));
+        Assert.Null(holder.Picture);
+    }
+
+    [Fact]
+    public void WithoutARendererABlankThumbnailComesAtOnceAndASharedPictureInALaterFrame()
+    {
+        using var headless = new BoardStage();
+        var holder = new ThumbnailHolder(Level()).Request(headless.Director);
+        Assert.Equal((256, 455, 0), (holder.Picture!.Width, holder.Picture.Height, holder.Picture.Pixels.ToArray().Max()));
+
+        List<byte[]> received = [];
+        Photobooth.Instance.GenerateScreenshotShareable(
+            PictureKind.ShareImage, headless.Director, ShareLinkManager.LinkType.Personal, Level(), received.Add);
+        headless.Until(() => received.Count == 1);
+        Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], received[0][..4]);
+    }
+
+    [Fact]
     public void HoldersOfOneLevelShareAJobThatLastsAsLongAsAnyoneWantsIt()
     {
         var (level, booth) = (Level(), Photobooth.Instance);
@@ -73,14 +114,18 @@ public sealed class ThumbnailTests : IDisposable
         Assert.Equal(Path.Combine(_stage.DataFolder, "OnlineLevels", "Screenshots", "%2E%2E%2F%2E%2E%2Fx%2A.png"), path);
 
         Directory.CreateDirectory(ScreenshotUtils.GetPathPng("Test", ScreenshotType.Story, PictureKind.Thumbnail));
-        Assert.NotNull(new ThumbnailHolder(Level()).Request(_stage.Director).Picture);
+        var holder = new ThumbnailHolder(Level()).Request(_stage.Director);
+        _stage.Step();
+        Assert.NotNull(holder.Picture);
         WaitUntilStored();
     }
 
     [Fact]
     public void APictureThatIsDeletedWhileItIsBeingEncodedIsNotStored()
     {
-        Assert.NotNull(new ThumbnailHolder(Level()).Request(_stage.Director).Picture);
+        var holder = new ThumbnailHolder(Level()).Request(_stage.Director);
+        _stage.Step();
+        Assert.NotNull(holder.Picture);
         Screenshot.DeleteScreenshot("Test");
         WaitUntilStored();
         Assert.False(File.Exists(ScreenshotUtils.GetPathPng("Test", ScreenshotType.Story, PictureKind.Thumbnail)));
@@ -94,16 +139,17 @@ public sealed class ThumbnailTests : IDisposable
     {
         using var busy = new ManualResetEventSlim();
         Screenshot.Files.Worker.Run(() => busy.Wait(TimeSpan.FromSeconds(10)));
-        new ThumbnailHolder(Level()).Request(_stage.Director);
+        var older = new ThumbnailHolder(Level()).Request(_stage.Director);
+        _stage.Until(() => older.Picture is not null);
         if (deletedWhileWaitingForTheDisk)
         {
             _stage.Until(() => !Screenshot.IsEncoding);
             Screenshot.DeleteScreenshot("Test");
         }
 
-        // Otherwise the newer is taken while the older is being encoded.
+        // Otherwise the newer is asked for while the older is being encoded.
         var newer = takenAgain ? new ThumbnailHolder(Level()).Request(_stage.Director) : null;
-        _stage.Until(() => !Screenshot.IsEncoding);
+        _stage.Until(() => newer is not { Picture: null } && !Screenshot.IsEncoding);
 
         busy.Set();
         WaitUntilStored();
@@ -116,11 +162,11 @@ public sealed class ThumbnailTests : IDisposable
     public void AnAttachmentIsAJpegThatIsAlwaysRenderedAfresh()
     {
         List<byte[]> received = [];
-        for (var round = 0; round < 2; round++)
+        for (var round = 1; round <= 2; round++)
         {
             Photobooth.Instance.GenerateScreenshotShareable(
                 PictureKind.ShareAttachment, _stage.Director, ShareLinkManager.LinkType.Personal, Level(), received.Add);
-            _stage.Step(2);
+            _stage.Until(() => received.Count == round);
         }
         Assert.Equal((2, 2), (received.Count, _renderer.Pictures));
         Screenshot.Files.Worker.Finish();

@@ -18,7 +18,6 @@ public sealed class FrameBuilder : IDisposable
 
     private readonly SceneWalker _scene = new();
     private readonly DrawContext _context = new();
-    private readonly DrawList _offscreen = new();
     private readonly List<long> _order = [];
     private readonly List<Material> _solids = [];
 
@@ -32,21 +31,39 @@ public sealed class FrameBuilder : IDisposable
     /// <summary>Fills a list with the display as it is now, for a picture of that many pixels.</summary>
     public void Build(DrawList list, int width, int height)
     {
+        // The atlas may start afresh below, under the feet of renders that still wait.
+        RenderLeftOver();
         _context.Atlas.BeginFrame((long)width * height);
         _scene.Walk();
         Compose(list, width, height, CollectionsMarshal.AsSpan(_scene.Cameras), Color.Black);
     }
 
+    /// <summary>
+    /// Renders what cameras have been asked to render off screen since the last call, each into its own texture. The host calls it
+    /// as it draws a frame, before it builds the frame's list: the frame may show those pictures.
+    /// </summary>
+    public void RenderOffscreen(IRenderer renderer) => OffscreenQueue.Current.RenderAll(renderer);
+
     public void Dispose() => _context.Atlas.Dispose();
 
-    internal void Render(Camera camera, RenderTarget target)
+    /// <summary>Renders what still waits because the host drew no frame since it was asked for.</summary>
+    internal static void RenderLeftOver()
     {
-        if (World.Current.Options.Host.Renderer is not { } renderer)
-            return;
+        var queue = OffscreenQueue.Current;
+        if (!queue.IsEmpty && World.Current.Options.Host.Renderer is { } renderer)
+            queue.RenderAll(renderer);
+    }
 
+    internal OffscreenRender Render(Camera camera, Texture destination)
+    {
+        if (World.Current.Options.Host.Renderer is null)
+            return new OffscreenRender(destination, null);
+
+        var queue = OffscreenQueue.Current;
+        var list = queue.Rent();
         _scene.Walk();
-        Compose(_offscreen, target.Width, target.Height, [camera], Color.Clear);
-        target.Draw(_offscreen, renderer);
+        Compose(list, destination.Width, destination.Height, [camera], Color.Clear);
+        return queue.Add(destination, list);
     }
 
     private static bool HidesAllBelow(Camera camera) => camera.ClearColor is not null || camera.Backdrop?.Finish.IsOpaque == true;

@@ -7,7 +7,7 @@ public sealed class RenderTarget(int width, int height) : IDisposable
 
     public int Height => height;
 
-    /// <summary>What was last rendered. It belongs to the target and changes with the next render.</summary>
+    /// <summary>What was last rendered. It belongs to the target and changes with the next render that is done.</summary>
     public Texture Texture { get; } = new(width, height) { Mipmapped = true };
 
     public void Draw(DrawList list, IRenderer renderer) => renderer.Render(list, Texture.Overwrite());

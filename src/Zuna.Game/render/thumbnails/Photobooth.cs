@@ -4,7 +4,8 @@ namespace ZunaRender;
 
 /// <summary>
 /// Supplies the pictures of levels: from the cache where it can, and otherwise by rendering a few boards a frame, but none while a
-/// list is scrolling. All who want the same picture share one job.
+/// list is scrolling. The host renders a board as it draws the frame, so its picture is delivered in the next. All who want the same
+/// picture share one job.
 /// </summary>
 public sealed class Photobooth : SingletonBehaviour<Photobooth>
 {
@@ -13,7 +14,7 @@ public sealed class Photobooth : SingletonBehaviour<Photobooth>
     /// <summary>Well away from the shared board.</summary>
     private const float StudioX = 150;
 
-    /// <summary>Once a frame's photographs have taken this long, the rest wait for the next frame, however few have been taken.</summary>
+    /// <summary>Once a frame's photographs have taken this long, the rest wait for the next frame, however few have been started.</summary>
     private static readonly TimeSpan _frameBudget = TimeSpan.FromMilliseconds(20);
 
     private readonly List<ScreenshotJob> _screenshotJobs = [];
@@ -29,7 +30,7 @@ public sealed class Photobooth : SingletonBehaviour<Photobooth>
 
     private bool IsScrolling => _responsibleScreen.IsAlive() && _responsibleScreen.GetIsConsideredScrolling();
 
-    /// <summary>Asks for the thumbnail of a holder's level. It may be delivered inside this call.</summary>
+    /// <summary>Asks for the thumbnail of a holder's level. On a host that cannot draw, it may be delivered inside this call.</summary>
     public void GenerateScreenshot(Component requester, IScreenshotHoldable? button, ScreenshotType type)
     {
         if (button?.GetLevelInfo() is not { } info) return;
@@ -83,7 +84,11 @@ public sealed class Photobooth : SingletonBehaviour<Photobooth>
         _director = new ScreenshotDirector().OnNode("Director").At(StudioX, 0).Under(Node);
     }
 
-    protected override void Update() => StartWork();
+    protected override void Update()
+    {
+        DeliverRendered();
+        StartWork();
+    }
 
     private async Task ReadCache(ScreenshotJob job, string path)
     {
@@ -95,7 +100,11 @@ public sealed class Photobooth : SingletonBehaviour<Photobooth>
 
     private void DropUnwantedJobs()
     {
-        foreach (var job in _screenshotJobs.Where(job => !job.IsWanted)) job.CachedPicture?.Dispose();
+        foreach (var job in _screenshotJobs.Where(job => !job.IsWanted))
+        {
+            job.CachedPicture?.Dispose();
+            job.Render?.Texture.Dispose();
+        }
         _screenshotJobs.RemoveAll(job => !job.IsWanted);
     }
 
@@ -137,19 +146,51 @@ public sealed class Photobooth : SingletonBehaviour<Photobooth>
             if (File.Exists(path)) ReadCache(job, path).Forget();
         }
 
-        if (job.IsReadingCache) return;
+        if (job.IsReadingCache || job.IsDeveloping) return;
         if (job.CachedPicture is { } cached)
         {
             Deliver(job, cached, []);
+        }
+        else if (job.Render is { } render)
+        {
+            if (render.IsDone) Develop(job);
         }
         else if (job.Info.IsLoaded == LevelInfo.LoadState.Loaded && !IsScrolling && !IsFrameFull)
         {
             if (_frameOfScreenshots != Time.Frame)
                 (_frameOfScreenshots, _screenshotsThisFrame, _firstScreenshotAt) = (Time.Frame, 0, Stopwatch.GetTimestamp());
             _screenshotsThisFrame++;
-            var (picture, bytes) = _director.Photograph(job);
-            Deliver(job, picture, bytes);
+            job.Render = _director.Photograph(job);
+            if (job.Render.IsDone) Develop(job);
         }
+    }
+
+    /// <summary>Takes the jobs whose boards the host rendered since the last frame, in the order of the queue.</summary>
+    private void DeliverRendered()
+    {
+        if (!_screenshotJobs.Exists(job => job.Render is { IsDone: true })) return;
+        foreach (var job in _screenshotJobs.Where(job => job.Render is { IsDone: true }).ToList())
+        {
+            // A holder's delivery may have cancelled another job.
+            if (_screenshotJobs.Contains(job)) Develop(job);
+        }
+    }
+
+    /// <summary>Has a rendered picture stored, and delivers it once that allows.</summary>
+    private void Develop(ScreenshotJob job)
+    {
+        var picture = job.Render!.Texture;
+        job.Render = null;
+        DeliverOnceKept(job, picture).Forget();
+    }
+
+    private async Task DeliverOnceKept(ScreenshotJob job, Texture picture)
+    {
+        job.IsDeveloping = true;
+        var bytes = await Screenshot.Keep(picture, job.GUID, job.Type, job.Sharable);
+        job.IsDeveloping = false;
+        if (_screenshotJobs.Contains(job)) Deliver(job, picture, bytes);
+        else picture.Dispose();
     }
 
     private void Deliver(ScreenshotJob job, Texture picture, byte[] bytes)

@@ -7,7 +7,8 @@ public static class Screenshot
 {
     private const int JpegQuality = 90;
 
-    private static readonly WorldLocal<RenderTarget?> _renderTexture = new();
+    /// <summary>What a thumbnail is delivered with: its encoding is left to a worker.</summary>
+    private static readonly Task<byte[]> _noBytes = Task.FromResult<byte[]>([]);
 
     /// <summary>The thumbnails that a worker is encoding, by the file that each is bound for.</summary>
     private static readonly WorldLocal<Dictionary<string, Texture>> _encoding = new(() => []);
@@ -20,10 +21,8 @@ public static class Screenshot
     /// <summary>Whether a thumbnail is being encoded that is still bound for its file.</summary>
     internal static bool IsEncoding => _encoding.Value.Count > 0;
 
-    /// <summary>Captures a camera's view and stores it in a level's cache file. If it cannot be stored, it is still returned.</summary>
-    /// <returns>The bytes of a thumbnail are empty: encoding costs more than rendering, so that is left to a worker.</returns>
-    public static (Texture Picture, byte[] Bytes) TakeScreenshot(
-        Camera camera, string levelID, bool usedTexture, ScreenshotType type, PictureKind kind)
+    /// <summary>Has a camera's view rendered as a picture of a level. Once the render is done, <see cref="Keep"/> stores it.</summary>
+    public static OffscreenRender TakeScreenshot(Camera camera, bool usedTexture, PictureKind kind)
     {
         var overlay = camera.Node.Children.FirstOrDefault(child => child.Name == PhotoShareExtraLayout.Name);
         if (kind == PictureKind.ShareAttachment) overlay ??= Templates.Spawn(PhotoShareExtraLayout.Name, camera.Node);
@@ -31,31 +30,24 @@ public static class Screenshot
 
         // Patterns need the pixels.
         var scale = usedTexture ? 2 : 1;
-        var picture = kind == PictureKind.Thumbnail
+        return kind == PictureKind.Thumbnail
             ? CaptureScreen(camera, THUMBSIZE_IPHONE_X * scale, THUMBSIZE_IPHONE_Y * scale)
             : CaptureScreen(camera, THUMBSIZE_SHARE_X, THUMBSIZE_SHARE_Y);
-        if (kind == PictureKind.Thumbnail)
-        {
-            if (levelID != "") StoreLater(picture.Copy(), levelID, type).Forget();
-            return (picture, []);
-        }
-
-        var bytes = kind == PictureKind.ShareAttachment ? picture.EncodeJpeg(JpegQuality) : picture.EncodePng();
-        if (levelID != "") Files.Store(GetPathPng(levelID, type, kind), bytes, type, kind);
-        return (picture, bytes);
     }
 
-    /// <summary>Renders a camera into a new texture, through a target that captures of one size share.</summary>
-    public static Texture CaptureScreen(Camera camera, int width, int height)
+    /// <summary>Has a camera's view rendered, when the host next draws, into a new texture that the caller owns.</summary>
+    public static OffscreenRender CaptureScreen(Camera camera, int width, int height) => camera.Render(width, height);
+
+    /// <summary>Stores a finished picture in its level's cache. If it cannot be stored, the bytes still come.</summary>
+    /// <returns>
+    /// The bytes of a picture to share, which a worker encodes. Those of a thumbnail are empty and come at once: encoding costs more
+    /// than rendering, so a worker encodes a copy for the cache, and the picture itself can be handed out.
+    /// </returns>
+    public static Task<byte[]> Keep(Texture picture, string levelID, ScreenshotType type, PictureKind kind)
     {
-        ref var target = ref _renderTexture.Value;
-        if (target is null || (target.Width, target.Height) != (width, height))
-        {
-            target?.Dispose();
-            target = new(width, height);
-        }
-        camera.Render(target);
-        return target.ReadBack();
+        if (kind != PictureKind.Thumbnail) return EncodeAndStore(picture, levelID, type, kind);
+        if (levelID != "") StoreLater(picture.Copy(), levelID, type).Forget();
+        return _noBytes;
     }
 
     /// <summary>A level's cached thumbnail, read at once; null if there is none.</summary>
@@ -76,6 +68,13 @@ public static class Screenshot
         var folder = ScreenshotDirectory(type, kind);
         _encoding.Value.Keys.Where(path => Path.GetDirectoryName(path) == folder).ToList().ForEach(path => _encoding.Value.Remove(path));
         Files.Empty(folder);
+    }
+
+    private static async Task<byte[]> EncodeAndStore(Texture picture, string levelID, ScreenshotType type, PictureKind kind)
+    {
+        var bytes = await Task.Run(() => kind == PictureKind.ShareAttachment ? picture.EncodeJpeg(JpegQuality) : picture.EncodePng());
+        if (levelID != "") _ = Files.Store(GetPathPng(levelID, type, kind), bytes, type, kind);
+        return bytes;
     }
 
     private static async Task StoreLater(Texture picture, string levelID, ScreenshotType type)

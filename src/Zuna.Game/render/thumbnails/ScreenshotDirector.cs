@@ -12,14 +12,14 @@ public sealed class ScreenshotDirector : Component
     private PuzzleView _puzzleView = null!;
     private Camera _camera = null!;
 
-    /// <summary>Renders a job's level, and stores the picture in its cache.</summary>
-    public (Texture Picture, byte[] Bytes) Photograph(ScreenshotJob job)
+    /// <summary>Has a job's level rendered. The board is free for the next as soon as this returns.</summary>
+    public OffscreenRender Photograph(ScreenshotJob job)
     {
         SetLevelInfo(job.Info, job.Sharable);
         _camera.Node.LocalY = job.Sharable == PictureKind.Thumbnail ? 0 : ShareCameraY;
-        var shot = Screenshot.TakeScreenshot(_camera, job.GUID, _puzzleView.ColorPalette.GetUsesTexture(), job.Type, job.Sharable);
+        var render = Screenshot.TakeScreenshot(_camera, _puzzleView.ColorPalette.GetUsesTexture(), job.Sharable);
         _puzzleView.HideTiles();
-        return shot;
+        return render;
     }
 
     protected override void OnCreate()

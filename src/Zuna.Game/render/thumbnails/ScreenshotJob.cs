@@ -28,4 +28,10 @@ public sealed class ScreenshotJob(LevelInfo info, ScreenshotType type, PictureKi
 
     /// <summary>The job's own, until it is delivered or dropped.</summary>
     internal Texture? CachedPicture { get; set; }
+
+    /// <summary>The picture that the host is rendering for it. Its texture is the job's own, until it is delivered or dropped.</summary>
+    internal OffscreenRender? Render { get; set; }
+
+    /// <summary>Its picture is finished, and is being encoded and stored; it is delivered once that is done.</summary>
+    internal bool IsDeveloping { get; set; }
 }
