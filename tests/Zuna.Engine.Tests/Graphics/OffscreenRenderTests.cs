@@ -32,15 +32,17 @@ public sealed class OffscreenRenderTests : IDisposable
     }
 
     [Fact]
-    public void WhatWaitsIsRenderedByTheNextFrameOrDisplayThatTheHostBuildsWithoutDrawing()
+    public void AHostThatFallsBehindRendersTheRestLaterAndAFrameThatItDoesNotDrawLeavesNothingWaiting()
     {
-        var beforeAFrame = _camera.Render(4, 2);
-        _world.Step(0.1f);
-        Assert.Equal((true, 1), (beforeAFrame.IsDone, _renderer.Lists.Count));
+        _renderer.Delay = FrameBuilder.OffscreenBudget;
+        var renders = Enumerable.Range(0, 3).Select(_ => _camera.Render(4, 2)).ToList();
 
-        var beforeADisplay = _camera.Render(4, 2);
-        FrameBuilder.Current.Build(new DrawList(), 8, 8);
-        Assert.Equal((true, 2), (beforeADisplay.IsDone, _renderer.Lists.Count));
+        FrameBuilder.Current.RenderOffscreen(_renderer);
+        _world.Step(0.1f);
+        Assert.Equal([true, false, false], renders.Select(render => render.IsDone));
+
+        _world.Step(0.1f);
+        Assert.All(renders, render => Assert.True(render.IsDone));
     }
 
     [Fact]
@@ -57,8 +59,11 @@ public sealed class OffscreenRenderTests : IDisposable
     {
         public List<(int Width, int Height)> Lists { get; } = [];
 
+        public TimeSpan Delay { get; set; }
+
         public void Render(DrawList list, Span<byte> pixels)
         {
+            Thread.Sleep(Delay);
             Lists.Add((list.Width, list.Height));
             pixels.Fill((byte)Lists.Count);
         }

@@ -14,6 +14,9 @@ public sealed class FrameBuilder : IDisposable
     private const int MiddleDepth = 1 << 25;
     private const float DepthStepsPerUnit = 256;
 
+    /// <summary>How long the host's drawing of a frame spends on renders off screen, at least one; the rest wait for its next.</summary>
+    internal static readonly TimeSpan OffscreenBudget = TimeSpan.FromMilliseconds(12);
+
     private static readonly WorldLocal<FrameBuilder> _current = new(() => new FrameBuilder());
 
     private readonly SceneWalker _scene = new();
@@ -31,27 +34,33 @@ public sealed class FrameBuilder : IDisposable
     /// <summary>Fills a list with the display as it is now, for a picture of that many pixels.</summary>
     public void Build(DrawList list, int width, int height)
     {
-        // The atlas may start afresh below, under the feet of renders that still wait.
-        RenderLeftOver();
-        _context.Atlas.BeginFrame((long)width * height);
+        // Renders that still wait draw with what the atlas holds now.
+        if (OffscreenQueue.Current.IsEmpty)
+            _context.Atlas.BeginFrame((long)width * height);
         _scene.Walk();
         Compose(list, width, height, CollectionsMarshal.AsSpan(_scene.Cameras), Color.Black);
     }
 
     /// <summary>
-    /// Renders what cameras have been asked to render off screen since the last call, each into its own texture. The host calls it
-    /// as it draws a frame, before it builds the frame's list: the frame may show those pictures.
+    /// Renders what cameras have been asked to render off screen, each into its own texture, in the order asked and for as long as
+    /// the budget of a frame allows. The host calls it as it draws a frame, before it builds the frame's list, which may show them.
     /// </summary>
-    public void RenderOffscreen(IRenderer renderer) => OffscreenQueue.Current.RenderAll(renderer);
+    public void RenderOffscreen(IRenderer renderer)
+    {
+        var queue = OffscreenQueue.Current;
+        queue.HostRendered = true;
+        queue.Render(renderer, OffscreenBudget);
+    }
 
     public void Dispose() => _context.Atlas.Dispose();
 
-    /// <summary>Renders what still waits because the host drew no frame since it was asked for.</summary>
+    /// <summary>At the start of a frame: renders all that waits if the host drew nothing since the last frame began.</summary>
     internal static void RenderLeftOver()
     {
         var queue = OffscreenQueue.Current;
-        if (!queue.IsEmpty && World.Current.Options.Host.Renderer is { } renderer)
-            queue.RenderAll(renderer);
+        if (!queue.IsEmpty && !queue.HostRendered && World.Current.Options.Host.Renderer is { } renderer)
+            queue.Render(renderer, TimeSpan.MaxValue);
+        queue.HostRendered = false;
     }
 
     internal OffscreenRender Render(Camera camera, Texture destination)

@@ -1,6 +1,8 @@
+using System.Diagnostics;
+
 namespace Zuna.Engine;
 
-/// <summary>The renders that cameras have composed in a frame, in the order asked, waiting for the host's renderer.</summary>
+/// <summary>The renders that cameras have composed, in the order asked, waiting for the host's renderer.</summary>
 internal sealed class OffscreenQueue
 {
     private static readonly WorldLocal<OffscreenQueue> _current = new(() => new OffscreenQueue());
@@ -15,6 +17,9 @@ internal sealed class OffscreenQueue
 
     public bool IsEmpty => _waiting.Count == 0;
 
+    /// <summary>Whether the host has rendered some since the current frame began.</summary>
+    public bool HostRendered { get; set; }
+
     public DrawList Rent() => _spare.TryPop(out var list) ? list : new DrawList();
 
     public OffscreenRender Add(Texture texture, DrawList list)
@@ -24,26 +29,30 @@ internal sealed class OffscreenQueue
         return render;
     }
 
-    /// <summary>Draws every waiting render into its texture, but for those whose texture has been disposed.</summary>
-    public void RenderAll(IRenderer renderer)
+    /// <summary>Draws waiting renders into their textures, in order, until the time is up, but at least one.</summary>
+    public void Render(IRenderer renderer, TimeSpan budget)
     {
-        foreach (var render in _waiting)
-        {
-            var list = render.List!;
-            try
-            {
-                if (!render.Texture.IsDisposed)
-                    renderer.Render(list, render.Texture.Overwrite());
-            }
-            catch (Exception exception)
-            {
-                Log.Fault(new InvalidOperationException("A picture could not be rendered off screen.", exception));
-            }
+        var (start, done) = (Stopwatch.GetTimestamp(), 0);
+        while (done < _waiting.Count && (done == 0 || Stopwatch.GetElapsedTime(start) < budget))
+            Render(_waiting[done++], renderer);
+        _waiting.RemoveRange(0, done);
+    }
 
-            render.List = null;
-            _spare.Push(list);
+    /// <summary>One whose texture has been disposed is only taken off the queue.</summary>
+    private void Render(OffscreenRender render, IRenderer renderer)
+    {
+        var list = render.List!;
+        try
+        {
+            if (!render.Texture.IsDisposed)
+                renderer.Render(list, render.Texture.Overwrite());
+        }
+        catch (Exception exception)
+        {
+            Log.Fault(new InvalidOperationException("A picture could not be rendered off screen.", exception));
         }
 
-        _waiting.Clear();
+        render.List = null;
+        _spare.Push(list);
     }
 }

@@ -1,8 +1,9 @@
 namespace Zuna.Engine;
 
 /// <summary>
-/// What a camera saw when it was asked: composed at once, and rendered into a texture when the host next draws, or at the start of
-/// the next frame if it draws none. On a host that cannot draw it is done at once, and the texture is left as it was.
+/// What a camera saw when it was asked: composed at once, and rendered into a texture as the host draws the frame, or the next if
+/// the frame has too many; if the host draws no frame, at the start of the next. On a host that cannot draw it is done at once, and
+/// the texture is left as it was.
 /// </summary>
 public sealed class OffscreenRender
 {

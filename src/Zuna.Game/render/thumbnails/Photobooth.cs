@@ -4,8 +4,8 @@ namespace ZunaRender;
 
 /// <summary>
 /// Supplies the pictures of levels: from the cache where it can, and otherwise by rendering a few boards a frame, but none while a
-/// list is scrolling. The host renders a board as it draws the frame, so its picture is delivered in the next. All who want the same
-/// picture share one job.
+/// list is scrolling. The host renders a board as it draws the frame, so its picture is delivered in a later one. All who want the
+/// same picture share one job.
 /// </summary>
 public sealed class Photobooth : SingletonBehaviour<Photobooth>
 {

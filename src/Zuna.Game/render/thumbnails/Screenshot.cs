@@ -35,7 +35,7 @@ public static class Screenshot
             : CaptureScreen(camera, THUMBSIZE_SHARE_X, THUMBSIZE_SHARE_Y);
     }
 
-    /// <summary>Has a camera's view rendered, when the host next draws, into a new texture that the caller owns.</summary>
+    /// <summary>Has a camera's view rendered, as the host draws, into a new texture that the caller owns.</summary>
     public static OffscreenRender CaptureScreen(Camera camera, int width, int height) => camera.Render(width, height);
 
     /// <summary>Stores a finished picture in its level's cache. If it cannot be stored, the bytes still come.</summary>
