@@ -13,7 +13,8 @@ install_packages() {
   local package missing=() as_root=()
   # Newer releases renamed some libraries with a t64 ending, and keep the old name only as a package that the new one provides.
   for package in "$@"; do
-    dpkg-query -W -f '${Status}' "$package" "${package}t64" 2>/dev/null | grep -q 'ok installed' || missing+=("$package")
+    # dpkg-query fails when either name is unknown, so only its output counts.
+    [[ $(dpkg-query -W -f '${Status}\n' "$package" "${package}t64" 2>/dev/null) == *'ok installed'* ]] || missing+=("$package")
   done
   ((${#missing[@]})) || return 0
 
