@@ -120,15 +120,32 @@ public sealed class ThumbnailTests : IDisposable
         WaitUntilStored();
     }
 
-    [Fact]
-    public void APictureThatIsDeletedWhileItIsBeingEncodedIsNotStored()
+    [Theory]
+    [InlineData(PictureKind.Thumbnail, false, false)]
+    [InlineData(PictureKind.Thumbnail, true, false)]
+    [InlineData(PictureKind.Thumbnail, true, true)]
+    [InlineData(PictureKind.ShareAttachment, false, false)]
+    [InlineData(PictureKind.ShareAttachment, true, true)]
+    public void APictureThatIsDeletedBeforeItIsStoredIsNotStored(PictureKind kind, bool whileTheHostRendersIt, bool everything)
     {
-        var holder = new ThumbnailHolder(Level()).Request(_stage.Director);
-        _stage.Step();
-        Assert.NotNull(holder.Picture);
-        Screenshot.DeleteScreenshot("Test");
+        if (kind == PictureKind.Thumbnail)
+            new ThumbnailHolder(Level()).Request(_stage.Director, ScreenshotType.LocalPublished);
+        else
+            Photobooth.Instance.GenerateScreenshotShareable(kind, _stage.Director, ShareLinkManager.LinkType.Personal, Level(), _ => { });
+
+        // Otherwise it is deleted while a worker encodes it.
+        _stage.Until(() => whileTheHostRendersIt
+            ? Job() is { Render.IsDone: false }
+            : Screenshot.IsEncoding || Job() is { IsDeveloping: true });
+        if (everything) ScreenshotUtils.DeleteAllScreenshots();
+        else Screenshot.DeleteScreenshot("Test");
+
+        _stage.Until(() => Job() is null && !Screenshot.IsEncoding);
         WaitUntilStored();
-        Assert.False(File.Exists(ScreenshotUtils.GetPathPng("Test", ScreenshotType.Story, PictureKind.Thumbnail)));
+        Screenshot.Files.Worker.Finish();
+        Assert.False(File.Exists(ScreenshotUtils.GetPathPng("Test", ScreenshotType.LocalPublished, kind)));
+
+        ScreenshotJob? Job() => Photobooth.Instance.FindJobForGUID("Test", kind);
     }
 
     [Theory]

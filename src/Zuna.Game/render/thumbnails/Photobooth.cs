@@ -160,6 +160,7 @@ public sealed class Photobooth : SingletonBehaviour<Photobooth>
             if (_frameOfScreenshots != Time.Frame)
                 (_frameOfScreenshots, _screenshotsThisFrame, _firstScreenshotAt) = (Time.Frame, 0, Stopwatch.GetTimestamp());
             _screenshotsThisFrame++;
+            job.DeletionsWhenTaken = Screenshot.Deletions;
             job.Render = _director.Photograph(job);
             if (job.Render.IsDone) Develop(job);
         }
@@ -187,7 +188,7 @@ public sealed class Photobooth : SingletonBehaviour<Photobooth>
     private async Task DeliverOnceKept(ScreenshotJob job, Texture picture)
     {
         job.IsDeveloping = true;
-        var bytes = await Screenshot.Keep(picture, job.GUID, job.Type, job.Sharable);
+        var bytes = await Screenshot.Keep(picture, job.GUID, job.Type, job.Sharable, job.DeletionsWhenTaken);
         job.IsDeveloping = false;
         if (_screenshotJobs.Contains(job)) Deliver(job, picture, bytes);
         else picture.Dispose();

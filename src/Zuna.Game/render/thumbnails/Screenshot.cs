@@ -13,10 +13,16 @@ public static class Screenshot
     /// <summary>The thumbnails that a worker is encoding, by the file that each is bound for.</summary>
     private static readonly WorldLocal<Dictionary<string, Texture>> _encoding = new(() => []);
 
+    /// <summary>Counts the deletes from the caches: a picture that one overtakes while it is rendered or encoded is not stored.</summary>
+    private static readonly WorldLocal<int> _deletions = new();
+
     /// <summary>Disposed with the world, which so waits for the last change.</summary>
     private static readonly WorldLocal<PictureFiles> _files = new(() => new());
 
     internal static PictureFiles Files => _files.Value;
+
+    /// <summary>How many deletes the caches have had. A picture keeps the count from when it was taken, for <see cref="Keep"/>.</summary>
+    internal static int Deletions => _deletions.Value;
 
     /// <summary>Whether a thumbnail is being encoded that is still bound for its file.</summary>
     internal static bool IsEncoding => _encoding.Value.Count > 0;
@@ -38,15 +44,18 @@ public static class Screenshot
     /// <summary>Has a camera's view rendered, as the host draws, into a new texture that the caller owns.</summary>
     public static OffscreenRender CaptureScreen(Camera camera, int width, int height) => camera.Render(width, height);
 
-    /// <summary>Stores a finished picture in its level's cache. If it cannot be stored, the bytes still come.</summary>
+    /// <summary>
+    /// Stores a finished picture in its level's cache, unless a delete has come since it was taken. If it is not stored, the bytes
+    /// still come.
+    /// </summary>
     /// <returns>
     /// The bytes of a picture to share, which a worker encodes. Those of a thumbnail are empty and come at once: encoding costs more
     /// than rendering, so a worker encodes a copy for the cache, and the picture itself can be handed out.
     /// </returns>
-    public static Task<byte[]> Keep(Texture picture, string levelID, ScreenshotType type, PictureKind kind)
+    public static Task<byte[]> Keep(Texture picture, string levelID, ScreenshotType type, PictureKind kind, int deletionsWhenTaken)
     {
-        if (kind != PictureKind.Thumbnail) return EncodeAndStore(picture, levelID, type, kind);
-        if (levelID != "") StoreLater(picture.Copy(), levelID, type).Forget();
+        if (kind != PictureKind.Thumbnail) return EncodeAndStore(picture, levelID, type, kind, deletionsWhenTaken);
+        if (levelID != "" && deletionsWhenTaken == Deletions) StoreLater(picture.Copy(), levelID, type).Forget();
         return _noBytes;
     }
 
@@ -66,14 +75,16 @@ public static class Screenshot
     internal static void Empty(ScreenshotType type, PictureKind kind)
     {
         var folder = ScreenshotDirectory(type, kind);
+        _deletions.Value++;
         _encoding.Value.Keys.Where(path => Path.GetDirectoryName(path) == folder).ToList().ForEach(path => _encoding.Value.Remove(path));
         Files.Empty(folder);
     }
 
-    private static async Task<byte[]> EncodeAndStore(Texture picture, string levelID, ScreenshotType type, PictureKind kind)
+    private static async Task<byte[]> EncodeAndStore(
+        Texture picture, string levelID, ScreenshotType type, PictureKind kind, int deletionsWhenTaken)
     {
         var bytes = await Task.Run(() => kind == PictureKind.ShareAttachment ? picture.EncodeJpeg(JpegQuality) : picture.EncodePng());
-        if (levelID != "") _ = Files.Store(GetPathPng(levelID, type, kind), bytes, type, kind);
+        if (levelID != "" && deletionsWhenTaken == Deletions) _ = Files.Store(GetPathPng(levelID, type, kind), bytes, type, kind);
         return bytes;
     }
 
@@ -99,6 +110,7 @@ public static class Screenshot
     private static void Delete(IEnumerable<string> paths)
     {
         var doomed = paths.ToList();
+        _deletions.Value++;
         doomed.ForEach(path => _encoding.Value.Remove(path));
         Files.Delete(doomed);
     }

@@ -32,6 +32,9 @@ public sealed class ScreenshotJob(LevelInfo info, ScreenshotType type, PictureKi
     /// <summary>The picture that the host is rendering for it. Its texture is the job's own, until it is delivered or dropped.</summary>
     internal OffscreenRender? Render { get; set; }
 
+    /// <summary>How many deletes the caches had had when its board was rendered; a later one keeps its picture out of them.</summary>
+    internal int DeletionsWhenTaken { get; set; }
+
     /// <summary>Its picture is finished, and is being encoded and stored; it is delivered once that is done.</summary>
     internal bool IsDeveloping { get; set; }
 }
