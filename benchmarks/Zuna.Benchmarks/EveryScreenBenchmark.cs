@@ -51,18 +51,20 @@ internal sealed class EveryScreenBenchmark : IBenchmark
         Thread.Sleep(500);
         var summary = visits.Select(visit =>
         {
-            var worst = visit.Frames.MaxBy(frame => frame.Whole);
-            return $"{visit.Name}: {visit.Frames.Count} frames, game code p99 {visit.Frames.Percentile(99, frame => frame.Code):0.00} ms; " +
-                   $"{visit.Frames.Sum(frame => frame.Compiled)} methods compiled in " +
-                   $"{visit.Frames.Sum(frame => frame.Compiling):0.#} ms; longest frame {worst.Whole:0.#} ms, game code {worst.Code:0.#} ms, " +
+            var (frames, worst) = (visit.Frames, visit.Frames.MaxBy(frame => frame.Whole));
+            return $"{visit.Name}: {frames.Count} frames, game code p99 {frames.Percentile(99, frame => frame.Code):0.00} ms; " +
+                   $"{frames.Sum(frame => frame.Compiled)} methods compiled in {frames.Sum(frame => frame.Compiling):0.#} ms; " +
+                   $"longest frame {worst.Whole:0.#} ms, game code {worst.Code:0.#} ms, " +
                    $"compiling {worst.Compiling:0.#} ms ({worst.Compiled} methods), collecting {worst.Collecting:0.#} ms; " +
-                   $"{visit.Frames.Sum(frame => frame.Allocated) / 1e6:0.#} MB allocated, {visit.Frames.Sum(frame => frame.Collections)} collections " +
-                   $"pausing {visit.Frames.Sum(frame => frame.Collecting):0.#} ms";
+                   $"{frames.Sum(frame => frame.Allocated) / 1e6:0.#} MB allocated, " +
+                   $"{frames.Sum(frame => frame.Collections)} collections pausing {frames.Sum(frame => frame.Collecting):0.#} ms";
         });
-        var slow = visits.SelectMany(visit => visit.Frames.Select((frame, index) => (visit.Name, Index: index, Frame: frame, visit.Frames.Count)))
+        var slow = visits
+            .SelectMany(visit => visit.Frames.Select((frame, index) => (visit.Name, Index: index, Frame: frame, visit.Frames.Count)))
             .Where(row => row.Frame.Code > 1.5)
             .Select(row => $"{row.Name} frame {row.Index} of {row.Count}: game code {row.Frame.Code:0.00} ms, " +
-                           $"compiling {row.Frame.Compiling:0.0} ms ({row.Frame.Compiled} methods), collecting {row.Frame.Collecting:0.0} ms");
+                           $"compiling {row.Frame.Compiling:0.0} ms ({row.Frame.Compiled} methods), " +
+                           $"collecting {row.Frame.Collecting:0.0} ms");
         File.WriteAllLines(path, [.. summary, "", .. slow, "", .. log.Methods]);
     }
 

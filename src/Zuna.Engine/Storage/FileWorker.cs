@@ -14,7 +14,7 @@ public sealed class FileWorker : IDisposable
     public Task Run(Action work)
     {
         lock (_gate)
-            return _last = _last.ContinueWith(_ => work(), CancellationToken.None, TaskContinuationOptions.DenyChildAttach, TaskScheduler.Default);
+            return _last = Then(_last, work);
     }
 
     /// <summary>
@@ -24,7 +24,7 @@ public sealed class FileWorker : IDisposable
     public Task<T> After<T>(Func<T> work)
     {
         lock (_gate)
-            return _last.ContinueWith(_ => work(), CancellationToken.None, TaskContinuationOptions.DenyChildAttach, TaskScheduler.Default);
+            return Then(_last, work);
     }
 
     /// <summary>Blocks until all the work given so far is done. A failure is its own task's to report.</summary>
@@ -37,4 +37,10 @@ public sealed class FileWorker : IDisposable
     }
 
     public void Dispose() => Finish();
+
+    private static Task Then(Task before, Action work) =>
+        before.ContinueWith(_ => work(), CancellationToken.None, TaskContinuationOptions.DenyChildAttach, TaskScheduler.Default);
+
+    private static Task<T> Then<T>(Task before, Func<T> work) =>
+        before.ContinueWith(_ => work(), CancellationToken.None, TaskContinuationOptions.DenyChildAttach, TaskScheduler.Default);
 }

@@ -46,6 +46,17 @@ public sealed class OffscreenRenderTests : IDisposable
     }
 
     [Fact]
+    public void ARenderThatFailsLeavesNoHalfPicture()
+    {
+        _renderer.Fails = true;
+        var render = _camera.Render(4, 2);
+
+        FrameBuilder.Current.RenderOffscreen(_renderer);
+
+        Assert.Equal((true, true), (render.IsDone, render.Texture.IsDisposed));
+    }
+
+    [Fact]
     public void WithoutARendererARenderIsDoneAtOnceAndBlank()
     {
         using var headless = new World(new WorldOptions { DataFolder = Path.GetTempPath(), Builders = GetType().Assembly });
@@ -61,9 +72,14 @@ public sealed class OffscreenRenderTests : IDisposable
 
         public TimeSpan Delay { get; set; }
 
+        public bool Fails { get; set; }
+
         public void Render(DrawList list, Span<byte> pixels)
         {
             Thread.Sleep(Delay);
+            pixels[0] = 1;
+            if (Fails)
+                throw new InvalidOperationException("The shader did not compile.");
             Lists.Add((list.Width, list.Height));
             pixels.Fill((byte)Lists.Count);
         }

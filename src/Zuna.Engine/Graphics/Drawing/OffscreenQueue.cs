@@ -49,6 +49,8 @@ internal sealed class OffscreenQueue
         }
         catch (Exception exception)
         {
+            // Half a picture is worse than none: whoever waits for it finds its texture disposed.
+            render.Texture.Dispose();
             Log.Fault(new InvalidOperationException("A picture could not be rendered off screen.", exception));
         }
 

@@ -9,7 +9,7 @@ public sealed class OffscreenRender
 {
     internal OffscreenRender(Texture texture, DrawList? list) => (Texture, List) = (texture, list);
 
-    /// <summary>Where the picture goes. Disposing it withdraws a render that is not done yet.</summary>
+    /// <summary>Where the picture goes. Disposing it withdraws a render that is not done yet; a render that fails disposes it.</summary>
     public Texture Texture { get; }
 
     /// <summary>Whether the texture holds the picture.</summary>

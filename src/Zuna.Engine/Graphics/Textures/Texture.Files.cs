@@ -31,7 +31,11 @@ public sealed partial class Texture
             return null;
 
         var texture = new Texture(info.Width, info.Height) { Mipmapped = true };
-        return codec.GetPixels(Format(info.Width, info.Height), texture.AddressOf(0, 0)) == SKCodecResult.Success ? texture : null;
+        if (codec.GetPixels(Format(info.Width, info.Height), texture.AddressOf(0, 0)) == SKCodecResult.Success)
+            return texture;
+
+        texture.Dispose();
+        return null;
     }
 
     public byte[] EncodePng()

@@ -86,8 +86,19 @@ public sealed class Photobooth : SingletonBehaviour<Photobooth>
 
     protected override void Update()
     {
+        if (IsScrolling) WithdrawRenders();
         DeliverRendered();
         StartWork();
+    }
+
+    /// <summary>Takes back the boards that the host has yet to render, so that none is rendered while a list scrolls.</summary>
+    private void WithdrawRenders()
+    {
+        foreach (var job in _screenshotJobs.Where(job => job.Render is { IsDone: false }))
+        {
+            job.Render!.Texture.Dispose();
+            job.Render = null;
+        }
     }
 
     private async Task ReadCache(ScreenshotJob job, string path)
@@ -177,19 +188,37 @@ public sealed class Photobooth : SingletonBehaviour<Photobooth>
         }
     }
 
-    /// <summary>Has a rendered picture stored, and delivers it once that allows.</summary>
+    /// <summary>
+    /// Has a rendered picture stored, and delivers it once that allows. A render that failed has lost its texture, and its job
+    /// is dropped.
+    /// </summary>
     private void Develop(ScreenshotJob job)
     {
         var picture = job.Render!.Texture;
         job.Render = null;
-        DeliverOnceKept(job, picture).Forget();
+        if (picture.IsDisposed) _screenshotJobs.Remove(job);
+        else DeliverOnceKept(job, picture).Forget();
     }
 
     private async Task DeliverOnceKept(ScreenshotJob job, Texture picture)
     {
+        byte[] bytes;
         job.IsDeveloping = true;
-        var bytes = await Screenshot.Keep(picture, job.GUID, job.Type, job.Sharable, job.DeletionsWhenTaken);
-        job.IsDeveloping = false;
+        try
+        {
+            bytes = await Screenshot.Keep(picture, job.GUID, job.Type, job.Sharable, job.DeletionsWhenTaken);
+        }
+        catch
+        {
+            _screenshotJobs.Remove(job);
+            picture.Dispose();
+            throw;
+        }
+        finally
+        {
+            job.IsDeveloping = false;
+        }
+
         if (_screenshotJobs.Contains(job)) Deliver(job, picture, bytes);
         else picture.Dispose();
     }

@@ -88,7 +88,8 @@ internal sealed class PictureFiles : IDisposable
         }
     }
 
-    private static HashSet<string> List(string folder) => [.. Directory.EnumerateFiles(Directory.CreateDirectory(folder).FullName, "*.png")];
+    private static HashSet<string> List(string folder) =>
+        [.. Directory.EnumerateFiles(Directory.CreateDirectory(folder).FullName, "*.png")];
 
     private void DeleteOldest(HashSet<string> files, int count)
     {
