@@ -44,10 +44,7 @@ public sealed class StorageTests : WorldFixture
     [Fact]
     public void ABusyWriterWritesOnlyTheNewestValuesNextAndQuittingWaitsForIt()
     {
-        SaveEveryFrame();
-        Preferences.SetInt("hints", 0);
-        Assert.True(Preferences.Flush());
-        var before = File.ReadAllText(PreferencesPath);
+        var before = SavedEveryFrameFrom(hints: 0);
 
         using var busy = new ManualResetEventSlim();
         Preferences.Writer.Run(() => busy.Wait(TimeSpan.FromSeconds(10)));
@@ -85,10 +82,7 @@ public sealed class StorageTests : WorldFixture
     [Fact]
     public void AFailedWriteIsLoggedKeepsTheOldFileAndIsTriedAgainWithTheCurrentValues()
     {
-        SaveEveryFrame();
-        Preferences.SetInt("hints", 1);
-        Assert.True(Preferences.Flush());
-        var before = File.ReadAllText(PreferencesPath);
+        var before = SavedEveryFrameFrom(hints: 1);
         var obstacle = Directory.CreateDirectory(PreferencesPath + ".tmp");
 
         Preferences.SetInt("hints", 2);
@@ -141,4 +135,14 @@ public sealed class StorageTests : WorldFixture
 
     /// <summary>As the game does, asks for the preferences to be written in every frame.</summary>
     private void SaveEveryFrame() => Node.Create("saver").Add(new Probe("saver", Calls) { WhenUpdated = () => Preferences.Flush() });
+
+    /// <summary>Has the preferences written at every frame's end, from a file that holds the given hints.</summary>
+    /// <returns>That file.</returns>
+    private string SavedEveryFrameFrom(int hints)
+    {
+        SaveEveryFrame();
+        Preferences.SetInt("hints", hints);
+        Assert.True(Preferences.Flush());
+        return File.ReadAllText(PreferencesPath);
+    }
 }
