@@ -35,7 +35,7 @@ internal sealed class PreferenceFile
     }
 
     /// <summary>Where the snapshots are written.</summary>
-    public FileWorker Writer { get; } = new();
+    public SerialWorker Writer { get; } = new();
 
     public object? this[string key]
     {

@@ -42,7 +42,7 @@ public static class Preferences
     }
 
     /// <summary>The worker that writes the file.</summary>
-    internal static FileWorker Writer => _file.Value.Writer;
+    internal static SerialWorker Writer => _file.Value.Writer;
 
     internal static void FlushAtEndOfFrame()
     {

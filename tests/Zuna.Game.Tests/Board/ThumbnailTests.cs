@@ -128,6 +128,8 @@ public sealed class ThumbnailTests : IDisposable
     [InlineData(PictureKind.ShareAttachment, true, true)]
     public void APictureThatIsDeletedBeforeItIsStoredIsNotStored(PictureKind kind, bool whileTheHostRendersIt, bool everything)
     {
+        using var encoding = new ManualResetEventSlim(initialState: whileTheHostRendersIt);
+        Screenshot.Encoder.Run(() => encoding.Wait(TimeSpan.FromSeconds(10)));
         if (kind == PictureKind.Thumbnail)
             new ThumbnailHolder(Level()).Request(_stage.Director, ScreenshotType.LocalPublished);
         else
@@ -139,6 +141,7 @@ public sealed class ThumbnailTests : IDisposable
             : Screenshot.IsEncoding || Job() is { IsDeveloping: true });
         if (everything) ScreenshotUtils.DeleteAllScreenshots();
         else Screenshot.DeleteScreenshot("Test");
+        encoding.Set();
 
         _stage.Until(() => Job() is null && !Screenshot.IsEncoding);
         WaitUntilStored();
@@ -155,7 +158,9 @@ public sealed class ThumbnailTests : IDisposable
     public void AnOlderPictureNeitherOutlivesADeleteNorOverwritesANewerOne(bool deletedWhileWaitingForTheDisk, bool takenAgain)
     {
         using var busy = new ManualResetEventSlim();
+        using var encoding = new ManualResetEventSlim(initialState: deletedWhileWaitingForTheDisk);
         Screenshot.Files.Worker.Run(() => busy.Wait(TimeSpan.FromSeconds(10)));
+        Screenshot.Encoder.Run(() => encoding.Wait(TimeSpan.FromSeconds(10)));
         var older = new ThumbnailHolder(Level()).Request(_stage.Director);
         _stage.Until(() => older.Picture is not null);
         if (deletedWhileWaitingForTheDisk)
@@ -166,6 +171,7 @@ public sealed class ThumbnailTests : IDisposable
 
         // Otherwise the newer is asked for while the older is being encoded.
         var newer = takenAgain ? new ThumbnailHolder(Level()).Request(_stage.Director) : null;
+        encoding.Set();
         _stage.Until(() => newer is not { Picture: null } && !Screenshot.IsEncoding);
 
         busy.Set();

@@ -17,7 +17,7 @@ internal sealed class PictureFiles : IDisposable
     private HashSet<string>? _onlineFiles;
 
     /// <summary>Where the changes are made, in order.</summary>
-    public FileWorker Worker { get; } = new();
+    public SerialWorker Worker { get; } = new();
 
     /// <summary>Writes a picture into its cache, and then drops the cache's oldest pictures if it is over its limit.</summary>
     /// <returns>Done when the change is, however it went.</returns>

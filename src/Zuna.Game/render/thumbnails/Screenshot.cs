@@ -19,7 +19,12 @@ public static class Screenshot
     /// <summary>Disposed with the world, which so waits for the last change.</summary>
     private static readonly WorldLocal<PictureFiles> _files = new(() => new());
 
+    /// <summary>Encodes pictures one at a time, beside the frame.</summary>
+    private static readonly WorldLocal<SerialWorker> _encoder = new(() => new());
+
     internal static PictureFiles Files => _files.Value;
+
+    internal static SerialWorker Encoder => _encoder.Value;
 
     /// <summary>How many deletes the caches have had. A picture keeps the count from when it was taken, for <see cref="Keep"/>.</summary>
     internal static int Deletions => _deletions.Value;
@@ -83,7 +88,7 @@ public static class Screenshot
     private static async Task<byte[]> EncodeAndStore(
         Texture picture, string levelID, ScreenshotType type, PictureKind kind, int deletionsWhenTaken)
     {
-        var bytes = await Task.Run(() => kind == PictureKind.ShareAttachment ? picture.EncodeJpeg(JpegQuality) : picture.EncodePng());
+        var bytes = await Encoder.Run(() => kind == PictureKind.ShareAttachment ? picture.EncodeJpeg(JpegQuality) : picture.EncodePng());
         if (levelID != "" && deletionsWhenTaken == Deletions) _ = Files.Store(GetPathPng(levelID, type, kind), bytes, type, kind);
         return bytes;
     }
@@ -94,7 +99,7 @@ public static class Screenshot
         byte[] bytes;
         using (_encoding.Value[path] = picture)
         {
-            bytes = await Task.Run(picture.EncodePng);
+            bytes = await Encoder.Run(picture.EncodePng);
 
             // The level may have changed meanwhile, and its picture been deleted or taken again.
             if (_encoding.Value.GetValueOrDefault(path) != picture) return;

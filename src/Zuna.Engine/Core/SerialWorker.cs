@@ -1,20 +1,31 @@
 namespace Zuna.Engine;
 
 /// <summary>
-/// Does file work on a worker thread, one piece at a time and in the order it was given, so that no frame waits on a disk.
-/// The work runs outside any world: it is handed its paths and its data, and what it learns comes back through its task.
-/// Disposing waits for all that was given.
+/// Does work on a worker thread, one piece at a time and in the order it was given, so that no frame waits on a disk or an encoder,
+/// and a burst of work takes one core rather than all. The work runs outside any world: it is handed its paths and its data, and
+/// what it learns comes back through its task. Disposing waits for all that was given.
 /// </summary>
-public sealed class FileWorker : IDisposable
+public sealed class SerialWorker : IDisposable
 {
     private readonly Lock _gate = new();
     private Task _last = Task.CompletedTask;
 
     /// <summary>Runs <paramref name="work"/> once all the work given before it is done, however that ended.</summary>
-    public Task Run(Action work)
+    public Task Run(Action work) => Run(() =>
+    {
+        work();
+        return true;
+    });
+
+    /// <inheritdoc cref="Run(Action)"/>
+    public Task<T> Run<T>(Func<T> work)
     {
         lock (_gate)
-            return _last = Then(_last, work);
+        {
+            var task = Then(_last, work);
+            _last = task;
+            return task;
+        }
     }
 
     /// <summary>
@@ -37,9 +48,6 @@ public sealed class FileWorker : IDisposable
     }
 
     public void Dispose() => Finish();
-
-    private static Task Then(Task before, Action work) =>
-        before.ContinueWith(_ => work(), CancellationToken.None, TaskContinuationOptions.DenyChildAttach, TaskScheduler.Default);
 
     private static Task<T> Then<T>(Task before, Func<T> work) =>
         before.ContinueWith(_ => work(), CancellationToken.None, TaskContinuationOptions.DenyChildAttach, TaskScheduler.Default);
