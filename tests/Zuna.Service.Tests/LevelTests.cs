@@ -47,10 +47,21 @@ public sealed class LevelTests
         Assert.All(tries, stored => Assert.Equal(id, stored.ObjectId));
         Assert.Equal(1, (await author.RefreshCurrentUserAsync()).LevelsCount);
 
+        // The author may prove the level again, or change it, before learning that the first try was stored: the one level
+        // keeps the shorter solution of a board, and takes a changed board whole.
+        var shorter = new NewLevel(Samples.StripInTwo.ToString(), Samples.StripInTwo.MoveCount);
+        var recoloured = Samples.Strip with { Palette = "Reef" };
+        NewLevel[] retries = [shorter, level, new(recoloured.ToString(), recoloured.MoveCount)];
+        LevelLine[] kept = [Samples.StripInTwo, Samples.StripInTwo, recoloured];
+        for (var index = 0; index < retries.Length; index++)
+        {
+            var stored = await author.PublishLevelAsync(retries[index], Attempt);
+            Assert.Equal((id, kept[index].ToString(), kept[index].MoveCount), (stored.ObjectId, stored.Data, stored.MoveCount));
+        }
+
         string[] others =
         [
             (await other.PublishLevelAsync(level, Attempt)).ObjectId,
-            (await author.PublishLevelAsync(level with { Data = Samples.StripInTwo.ToString(), MoveCount = 2 }, Attempt)).ObjectId,
             (await author.PublishLevelAsync(level)).ObjectId,
             (await author.PublishLevelAsync(level)).ObjectId,
         ];
@@ -58,7 +69,7 @@ public sealed class LevelTests
 
         await author.DeleteLevelAsync(id);
         Assert.NotEqual(id, (await author.PublishLevelAsync(level, Attempt)).ObjectId);
-        Assert.Equal(4, (await author.RefreshCurrentUserAsync()).LevelsCount);
+        Assert.Equal(3, (await author.RefreshCurrentUserAsync()).LevelsCount);
         Assert.Equal(ErrorCode.BadRequest, await author.PublishLevelAsync(level, new string('k', 65)).RefusalAsync());
 
         // Two keys name no one attempt. A client joins them into one line; a proxy may not.

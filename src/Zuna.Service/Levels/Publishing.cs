@@ -22,11 +22,12 @@ internal sealed class Publishing(ZunaDb db, Caller caller, Catalogue catalogue, 
 
         // A retry of an attempt whose answer was lost names the same level, and so finds the one that was stored.
         var key = Refuse.UnlessLine(attempt, "attempt's key", 1, MaxKeyLength);
-        var id = key is null ? ZunaDb.NewId() : ZunaDb.IdOf($"{author}\n{key}\n{request.Data}");
+        var id = key is null ? ZunaDb.NewId() : ZunaDb.IdOf($"{author}\n{key}");
         switch (key is null ? null : await db.Levels.SingleOrDefaultAsync(level => level.Id == id))
         {
             case { Deleted: null } earlier when earlier.AuthorId == author:
-                return new(earlier.ToRecord(), await accounts.GetOwnAsync(author));
+                await TakeRetryAsync(earlier, request.Data, line);
+                return new((await catalogue.GetAsync(id)).ToRecord(), await accounts.GetOwnAsync(author));
             case not null:
                 id = ZunaDb.NewId();
                 break;
@@ -53,6 +54,24 @@ internal sealed class Publishing(ZunaDb db, Caller caller, Catalogue catalogue, 
         }
 
         return new(level.ToRecord(), await accounts.GetOwnAsync(author));
+    }
+
+    /// <summary>
+    /// The author may have proved the level again, or changed it, before learning that the first try was stored. Then the one
+    /// level takes the board it has now, or the shorter of two solutions of the same board, as a better solution would be taken.
+    /// </summary>
+    private async Task TakeRetryAsync(Level earlier, string data, LevelLine line)
+    {
+        var stored = LevelLine.Parse(earlier.Data);
+        if (stored.Palette == line.Palette && stored.Tiles.SequenceEqual(line.Tiles) && line.MoveCount >= stored.MoveCount)
+            return;
+
+        var now = db.Now;
+        await db.WriteAsync(() => catalogue.One(earlier.Id).ExecuteUpdateAsync(set => set
+            .SetProperty(level => level.Data, data)
+            .SetProperty(level => level.MoveCount, line.MoveCount)
+            .SetProperty(level => level.BeatenBy, (string?)null)
+            .SetProperty(level => level.UpdatedAt, now)));
     }
 
     public async Task<LevelChange> DeleteOwnAsync(string id)
