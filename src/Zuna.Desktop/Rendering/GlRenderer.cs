@@ -8,18 +8,23 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
 {
     private static readonly Color _backdrop = Color.FromHex("0B1418");
 
+    /// <summary>Pictures come in two sizes, the larger for patterned palettes, and a page of levels mixes them.</summary>
+    private const int OffscreenSizes = 2;
+
     private readonly GL _gl;
     private readonly Dictionary<ShaderVariant, SurfaceProgram> _programs = [];
     private readonly Queue<ShaderVariant> _unprepared = new(ShaderVariant.All);
     private readonly TextureCache _textures;
     private readonly Surface _screen;
-    private readonly Surface _offscreen;
+
+    /// <summary>A surface for each size of picture rendered lately, the latest first.</summary>
+    private readonly List<Surface> _offscreen = [];
     private readonly uint _vertexArray;
     private readonly uint[] _buffers;
 
     public GlRenderer(GL gl)
     {
-        (_gl, _textures, _screen, _offscreen) = (gl, new TextureCache(gl), new Surface(gl), new Surface(gl));
+        (_gl, _textures, _screen) = (gl, new TextureCache(gl), new Surface(gl));
         gl.BindVertexArray(_vertexArray = gl.GenVertexArray());
         _buffers = [gl.GenBuffer(), gl.GenBuffer()];
         gl.BindBuffer(BufferTargetARB.ArrayBuffer, _buffers[0]);
@@ -59,7 +64,7 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
 
     public void Render(DrawList list, Span<byte> pixels)
     {
-        _gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, Draw(list, _offscreen, presented: false).Handle);
+        _gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, Draw(list, OffscreenFor(list), presented: false).Handle);
         var stride = list.Width * 4;
         _gl.ReadPixels(
             0, 0, (uint)list.Width, (uint)list.Height, PixelFormat.Rgba, PixelType.UnsignedByte, pixels[..(stride * list.Height)]);
@@ -91,10 +96,28 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
 
     public void Dispose()
     {
-        foreach (var owned in (IDisposable[])[_textures, _screen, _offscreen, .. _programs.Values])
+        foreach (var owned in (IDisposable[])[_textures, _screen, .. _offscreen, .. _programs.Values])
             owned.Dispose();
         _gl.DeleteBuffers(_buffers);
         _gl.DeleteVertexArray(_vertexArray);
+    }
+
+    private Surface OffscreenFor(DrawList list)
+    {
+        var index = _offscreen.FindIndex(surface => surface.Holds(list));
+        var surface = index >= 0 ? _offscreen[index] : new Surface(_gl);
+        if (index >= 0)
+        {
+            _offscreen.RemoveAt(index);
+        }
+        else if (_offscreen.Count == OffscreenSizes)
+        {
+            _offscreen[^1].Dispose();
+            _offscreen.RemoveAt(OffscreenSizes - 1);
+        }
+
+        _offscreen.Insert(0, surface);
+        return surface;
     }
 
     private Framebuffer Draw(DrawList list, Surface surface, bool presented)

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Silk.NET.OpenGL;
 
 namespace Zuna.Desktop;
@@ -13,10 +14,14 @@ internal sealed class Surface(GL gl) : IDisposable
     private Framebuffer? _plain;
     private Framebuffer? _multisampled;
 
+    /// <summary>Whether it has the list's size already.</summary>
+    [MemberNotNullWhen(true, nameof(_plain))]
+    public bool Holds(DrawList list) => _plain?.Width == list.Width && _plain.Height == list.Height;
+
     /// <returns>The framebuffer to draw the list in, bound.</returns>
     public Framebuffer Begin(DrawList list)
     {
-        if (_plain?.Width != list.Width || _plain.Height != list.Height)
+        if (!Holds(list))
         {
             Dispose();
             (_plain, _multisampled) = (new Framebuffer(gl, list.Width, list.Height, 0), null);
