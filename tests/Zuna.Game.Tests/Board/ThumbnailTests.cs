@@ -196,6 +196,20 @@ public sealed class ThumbnailTests : IDisposable
         Assert.Equal([0xFF, 0xD8], File.ReadAllBytes(Path.Combine(_stage.DataFolder, "Share/Personal/Test.png"))[..2]);
     }
 
+    [Fact]
+    public void APictureToShareThatCannotBeRenderedStillAnswersItsCaller()
+    {
+        _renderer.Fails = true;
+        List<byte[]> received = [];
+        Photobooth.Instance.GenerateScreenshotShareable(
+            PictureKind.ShareAttachment, _stage.Director, ShareLinkManager.LinkType.Personal, Level(), received.Add);
+
+        // The failed render is logged as a fault, which the stage throws.
+        Assert.Throws<InvalidOperationException>(() => _stage.Until(() => received.Count > 0));
+        Assert.Equal([[]], received);
+        Assert.Null(Photobooth.Instance.FindJobForGUID("Test", PictureKind.ShareAttachment));
+    }
+
     private void WaitUntilStored() => _stage.Until(() => _stage.World.Dispatcher.RunningTasks == 0);
 
     private List<ThumbnailHolder> RequestMany(int count) =>
@@ -205,7 +219,13 @@ public sealed class ThumbnailTests : IDisposable
     {
         public int Pictures { get; private set; }
 
+        public bool Fails { get; set; }
+
         /// <summary>Each picture is of a shade of its own.</summary>
-        public void Render(DrawList list, Span<byte> pixels) => pixels.Fill((byte)++Pictures);
+        public void Render(DrawList list, Span<byte> pixels)
+        {
+            if (Fails) throw new InvalidOperationException("The renderer has lost its context.");
+            pixels.Fill((byte)++Pictures);
+        }
     }
 }

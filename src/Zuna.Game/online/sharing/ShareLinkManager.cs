@@ -102,6 +102,8 @@ public sealed partial class ShareLinkManager : Component
 
         var rendering = new TaskCompletionSource<byte[]>();
         Photobooth.Instance.GenerateScreenshotShareable(PictureKind.ShareAttachment, this, type, level, rendering.SetResult);
-        return await OnlineManager.Quietly(client.UploadShareImageAsync(level.GUID, await rendering.Task));
+        return await rendering.Task is { Length: > 0 } picture
+            ? await OnlineManager.Quietly(client.UploadShareImageAsync(level.GUID, picture))
+            : null;
     }
 }

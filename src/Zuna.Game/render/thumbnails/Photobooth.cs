@@ -39,7 +39,7 @@ public sealed class Photobooth : SingletonBehaviour<Photobooth>
         StartWork();
     }
 
-    /// <summary>Asks for the encoded bytes of a picture to share, which come in a later frame.</summary>
+    /// <summary>Asks for the encoded bytes of a picture to share, which come in a later frame: none if it could not be made.</summary>
     public void GenerateScreenshotShareable(
         PictureKind shareType, Component requester, ShareLinkManager.LinkType linkType, LevelInfo info, Action<byte[]>? callback)
     {
@@ -190,14 +190,21 @@ public sealed class Photobooth : SingletonBehaviour<Photobooth>
 
     /// <summary>
     /// Has a rendered picture stored, and delivers it once that allows. A render that failed has lost its texture, and its job
-    /// is dropped.
+    /// is given up.
     /// </summary>
     private void Develop(ScreenshotJob job)
     {
         var picture = job.Render!.Texture;
         job.Render = null;
-        if (picture.IsDisposed) _screenshotJobs.Remove(job);
+        if (picture.IsDisposed) GiveUp(job);
         else DeliverOnceKept(job, picture).Forget();
+    }
+
+    /// <summary>Drops a job whose picture could not be made. Whoever still waits for its bytes is given none, and so stops waiting.</summary>
+    private void GiveUp(ScreenshotJob job)
+    {
+        if (!_screenshotJobs.Remove(job)) return;
+        foreach (var callback in job.ShareCallbacks) callback([]);
     }
 
     private async Task DeliverOnceKept(ScreenshotJob job, Texture picture)
@@ -210,8 +217,8 @@ public sealed class Photobooth : SingletonBehaviour<Photobooth>
         }
         catch
         {
-            _screenshotJobs.Remove(job);
             picture.Dispose();
+            GiveUp(job);
             throw;
         }
         finally
