@@ -47,29 +47,35 @@ public sealed class LevelTests
         Assert.All(tries, stored => Assert.Equal(id, stored.ObjectId));
         Assert.Equal(1, (await author.RefreshCurrentUserAsync()).LevelsCount);
 
-        // The author may prove the level again, or change it, before learning that the first try was stored: the one level
-        // keeps the shorter solution of a board, and takes a changed board whole.
-        var shorter = new NewLevel(Samples.StripInTwo.ToString(), Samples.StripInTwo.MoveCount);
-        var recoloured = Samples.Strip with { Palette = "Reef" };
-        NewLevel[] retries = [shorter, level, new(recoloured.ToString(), recoloured.MoveCount)];
-        LevelLine[] kept = [Samples.StripInTwo, Samples.StripInTwo, recoloured];
-        for (var index = 0; index < retries.Length; index++)
+        // The author may prove the level again before learning that the first try was stored: the level keeps the shorter
+        // solution. A changed board is another level, which its own retries find.
+        (NewLevel Retry, LevelLine Kept)[] sameBoard =
+        [
+            (new(Samples.StripInTwo.ToString(), Samples.StripInTwo.MoveCount), Samples.StripInTwo),
+            (level, Samples.StripInTwo),
+        ];
+        foreach (var (retry, kept) in sameBoard)
         {
-            var stored = await author.PublishLevelAsync(retries[index], Attempt);
-            Assert.Equal((id, kept[index].ToString(), kept[index].MoveCount), (stored.ObjectId, stored.Data, stored.MoveCount));
+            var stored = await author.PublishLevelAsync(retry, Attempt);
+            Assert.Equal((id, kept.ToString(), kept.MoveCount), (stored.ObjectId, stored.Data, stored.MoveCount));
         }
 
+        var recoloured = new NewLevel((Samples.Strip with { Palette = "Reef" }).ToString(), Samples.Strip.MoveCount);
         string[] others =
         [
+            (await author.PublishLevelAsync(recoloured, Attempt)).ObjectId,
             (await other.PublishLevelAsync(level, Attempt)).ObjectId,
             (await author.PublishLevelAsync(level)).ObjectId,
             (await author.PublishLevelAsync(level)).ObjectId,
         ];
         Assert.Equal(others.Length + 1, others.Append(id).Distinct().Count());
+        Assert.Equal(others[0], (await author.PublishLevelAsync(recoloured, Attempt)).ObjectId);
 
+        // Once the level is deleted, a retry makes another, and a retry of that finds it.
         await author.DeleteLevelAsync(id);
-        Assert.NotEqual(id, (await author.PublishLevelAsync(level, Attempt)).ObjectId);
-        Assert.Equal(3, (await author.RefreshCurrentUserAsync()).LevelsCount);
+        var again = (await author.PublishLevelAsync(level, Attempt)).ObjectId;
+        Assert.Equal((false, again), (again == id, (await author.PublishLevelAsync(level, Attempt)).ObjectId));
+        Assert.Equal(4, (await author.RefreshCurrentUserAsync()).LevelsCount);
         Assert.Equal(ErrorCode.BadRequest, await author.PublishLevelAsync(level, new string('k', 65)).RefusalAsync());
 
         // Two keys name no one attempt. A client joins them into one line; a proxy may not.

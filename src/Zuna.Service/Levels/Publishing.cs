@@ -20,17 +20,20 @@ internal sealed class Publishing(ZunaDb db, Caller caller, Catalogue catalogue, 
         if (!IsPlayable(line) || request.MoveCount != line.MoveCount)
             throw Refuse.BadRequest("That puzzle cannot be played.");
 
-        // A retry of an attempt whose answer was lost names the same level, and so finds the one that was stored.
+        // A retry of an attempt whose answer was lost names the same board, and so finds the level that was stored. A changed
+        // board is another level: players may be playing the first. A deleted level hands the name on to the next in a chain,
+        // which a later retry follows too.
         var key = Refuse.UnlessLine(attempt, "attempt's key", 1, MaxKeyLength);
-        var id = key is null ? ZunaDb.NewId() : ZunaDb.IdOf($"{author}\n{key}");
-        switch (key is null ? null : await db.Levels.SingleOrDefaultAsync(level => level.Id == id))
+        var id = key is null ? ZunaDb.NewId() : ZunaDb.IdOf($"{author}\n{key}\n{BoardOf(line)}");
+        while (key is not null && await db.Levels.SingleOrDefaultAsync(level => level.Id == id) is { } earlier)
         {
-            case { Deleted: null } earlier when earlier.AuthorId == author:
-                await TakeRetryAsync(earlier, request.Data, line);
-                return new((await catalogue.GetAsync(id)).ToRecord(), await accounts.GetOwnAsync(author));
-            case not null:
-                id = ZunaDb.NewId();
-                break;
+            if (earlier is { Deleted: null } && earlier.AuthorId == author
+                && await TakeRetryAsync(id, request.Data, line.MoveCount) is { Deleted: null } stored)
+            {
+                return new(stored.ToRecord(), await accounts.GetOwnAsync(author));
+            }
+
+            id = ZunaDb.IdOf(id);
         }
 
         var level = new Level { Id = id, AuthorId = author, Data = request.Data, MoveCount = line.MoveCount, CreatedAt = now, UpdatedAt = now };
@@ -57,21 +60,20 @@ internal sealed class Publishing(ZunaDb db, Caller caller, Catalogue catalogue, 
     }
 
     /// <summary>
-    /// The author may have proved the level again, or changed it, before learning that the first try was stored. Then the one
-    /// level takes the board it has now, or the shorter of two solutions of the same board, as a better solution would be taken.
+    /// The author may have proved the level again, with a shorter solution, before learning that the first try was stored: then
+    /// the level takes it, unless a player has found one shorter still. Like a first publish, it is not replayed.
     /// </summary>
-    private async Task TakeRetryAsync(Level earlier, string data, LevelLine line)
+    /// <returns>The level as it stands, which may have been deleted meanwhile.</returns>
+    private async Task<Level> TakeRetryAsync(string id, string data, int moveCount)
     {
-        var stored = LevelLine.Parse(earlier.Data);
-        if (stored.Palette == line.Palette && stored.Tiles.SequenceEqual(line.Tiles) && line.MoveCount >= stored.MoveCount)
-            return;
-
         var now = db.Now;
-        await db.WriteAsync(() => catalogue.One(earlier.Id).ExecuteUpdateAsync(set => set
-            .SetProperty(level => level.Data, data)
-            .SetProperty(level => level.MoveCount, line.MoveCount)
-            .SetProperty(level => level.BeatenBy, (string?)null)
-            .SetProperty(level => level.UpdatedAt, now)));
+        await db.WriteAsync(() => catalogue.One(id).Where(level => level.Deleted == null && level.MoveCount > moveCount)
+            .ExecuteUpdateAsync(set => set
+                .SetProperty(level => level.Data, data)
+                .SetProperty(level => level.MoveCount, moveCount)
+                .SetProperty(level => level.BeatenBy, (string?)null)
+                .SetProperty(level => level.UpdatedAt, now)));
+        return await catalogue.GetAsync(id);
     }
 
     public async Task<LevelChange> DeleteOwnAsync(string id)
@@ -119,6 +121,9 @@ internal sealed class Publishing(ZunaDb db, Caller caller, Catalogue catalogue, 
     /// <summary>The solution is not replayed: moves made during a wave can win where the same moves on a settled board do not.</summary>
     private static bool IsPlayable(LevelLine line) =>
         line.LiesOnBoard && line.Tiles.All(tile => tile.Color <= PaletteSize) && line.MoveCount >= 1 && line.MoveCount == line.Moves.Count;
+
+    /// <summary>The palette and the tiles, written as a level line is.</summary>
+    private static string BoardOf(LevelLine line) => (line with { MoveCount = 0, UserGUID = null, NumStars = 0, Moves = [] }).ToString();
 
     private static LevelLine Decode(string data) =>
         LevelLine.TryParse(Refuse.UnlessLine(data, "puzzle", 1, MaxDataLength), out var line)
