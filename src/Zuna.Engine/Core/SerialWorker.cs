@@ -3,9 +3,9 @@ namespace Zuna.Engine;
 /// <summary>
 /// Does work on a worker thread, one piece at a time and in the order it was given, so that no frame waits on a disk or an encoder,
 /// and a burst of work takes one core rather than all. The work runs outside any world: it is handed its paths and its data, and
-/// what it learns comes back through its task. Disposing waits for all that was given.
+/// what it learns comes back through its task. Its owner waits for it with <see cref="Finish"/>.
 /// </summary>
-public sealed class SerialWorker : IDisposable
+public sealed class SerialWorker
 {
     private readonly Lock _gate = new();
     private Task _last = Task.CompletedTask;
@@ -46,8 +46,6 @@ public sealed class SerialWorker : IDisposable
             last = _last;
         Task.WhenAny(last).Wait();
     }
-
-    public void Dispose() => Finish();
 
     private static Task<T> Then<T>(Task before, Func<T> work) =>
         before.ContinueWith(_ => work(), CancellationToken.None, TaskContinuationOptions.DenyChildAttach, TaskScheduler.Default);

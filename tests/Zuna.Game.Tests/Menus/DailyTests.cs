@@ -157,7 +157,7 @@ public sealed class DailyTests : IDisposable
         }
 
         game.WaitUntil(() => game.Shows("_CARD_FAILED")).Click(daily.Author).Click(daily.CurrentCard).Answer("_POPB_OKAY");
-        Assert.False(daily.IsLevelUp || MenuManager.Instance.Transitioning() || daily.ShareButton.Node.Active);
+        Assert.Equal((false, false, false), (daily.IsLevelUp, MenuManager.Instance.Transitioning(), daily.ShareButton.Node.Active));
 
         _service.Start();
         game.Wait(1).Click(daily.CurrentCard).WaitUntil(() => daily.CurrentCard.IsLoaded).Step(5);

@@ -59,7 +59,7 @@ internal sealed class PictureFiles : IDisposable
 
     public void Dispose()
     {
-        Worker.Dispose();
+        Worker.Finish();
         ReportFailures();
     }
 

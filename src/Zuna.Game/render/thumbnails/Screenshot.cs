@@ -19,7 +19,7 @@ public static class Screenshot
     /// <summary>Disposed with the world, which so waits for the last change.</summary>
     private static readonly WorldLocal<PictureFiles> _files = new(() => new());
 
-    /// <summary>Encodes pictures one at a time, beside the frame.</summary>
+    /// <summary>Encodes pictures one at a time, beside the frame. Quitting does not wait: what is left could not be stored.</summary>
     private static readonly WorldLocal<SerialWorker> _encoder = new(() => new());
 
     internal static PictureFiles Files => _files.Value;
@@ -97,16 +97,22 @@ public static class Screenshot
     {
         var path = GetPathPng(levelID, type, PictureKind.Thumbnail);
         byte[] bytes;
+        bool isCurrent;
         using (_encoding.Value[path] = picture)
         {
-            bytes = await Encoder.Run(picture.EncodePng);
-
-            // The level may have changed meanwhile, and its picture been deleted or taken again.
-            if (_encoding.Value.GetValueOrDefault(path) != picture) return;
-            _encoding.Value.Remove(path);
+            try
+            {
+                bytes = await Encoder.Run(picture.EncodePng);
+            }
+            finally
+            {
+                // The level may have changed meanwhile, and its picture been deleted or taken again.
+                isCurrent = _encoding.Value.GetValueOrDefault(path) == picture;
+                if (isCurrent) _encoding.Value.Remove(path);
+            }
         }
 
-        await Files.Store(path, bytes, type, PictureKind.Thumbnail);
+        if (isCurrent) await Files.Store(path, bytes, type, PictureKind.Thumbnail);
     }
 
     private static string[] PathsOf(string levelID, ScreenshotType type) =>
