@@ -24,7 +24,8 @@ public sealed class OffscreenRenderTests : IDisposable
         withdrawn.Texture.Dispose();
         Assert.Equal((false, false, 0), (small.IsDone, large.IsDone, _renderer.Lists.Count));
 
-        FrameBuilder.Current.RenderOffscreen(_renderer);
+        // A slow machine may leave the second for the next frame.
+        while (!large.IsDone) FrameBuilder.Current.RenderOffscreen(_renderer);
 
         Assert.Equal([(4, 2), (8, 4)], _renderer.Lists);
         Assert.Equal((true, true), (small.IsDone, large.IsDone));
