@@ -99,7 +99,14 @@ public sealed class LevelTests
 
         await Task.WhenAll(Enumerable.Range(0, 8).Select(_ => Record.ExceptionAsync(() => service.Client(author.Session).PublishAsync())));
 
-        Assert.Single(await author.IdsAsync(new() { Author = author.CurrentUser!.ObjectId }));
+        var stored = Assert.Single(await author.IdsAsync(new() { Author = author.CurrentUser!.ObjectId }));
+
+        // Tries of one attempt make one level, which the limit does not refuse to the tries that find it.
+        await author.DeleteLevelAsync(stored);
+        var level = new NewLevel(Samples.Strip.ToString(), Samples.Strip.MoveCount);
+        var tries = await Task.WhenAll(Enumerable.Range(0, 4).Select(_ => service.Client(author.Session).PublishLevelAsync(level, "workshop-1")));
+        Assert.Single(tries.Select(tried => tried.ObjectId).Distinct());
+        Assert.Equal(999, (await author.RefreshCurrentUserAsync()).LevelsCount);
     }
 
     [Theory, OnEachDatabase]

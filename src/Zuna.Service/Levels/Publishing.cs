@@ -44,9 +44,12 @@ internal sealed class Publishing(ZunaDb db, Caller caller, Catalogue catalogue, 
         {
             await db.WriteAsync(async () =>
             {
+                // The level goes in first, so that a try which another of the same attempt has overtaken finds that one,
+                // rather than the limit that its level has reached.
+                db.Add(level);
+                await db.SaveChangesAsync();
                 if (await CountAsync(db.Users.Where(user => user.Id == author && user.LevelsCount < MaxLiveLevels), +1) == 0)
                     throw Refuse.Forbidden($"You have published {MaxLiveLevels} puzzles, which is the limit.");
-                db.Add(level);
             });
         }
         catch (Exception error) when (key is not null && ZunaDb.IsUniqueViolation(error))
