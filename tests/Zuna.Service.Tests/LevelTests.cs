@@ -61,9 +61,11 @@ public sealed class LevelTests
         }
 
         var recoloured = new NewLevel((Samples.Strip with { Palette = "Reef" }).ToString(), Samples.Strip.MoveCount);
+        LevelLine repaintedTile = Samples.Strip with { Tiles = [.. Samples.Strip.Tiles.SkipLast(1), Samples.Strip.Tiles[^1] with { Color = 3 }] };
         string[] others =
         [
             (await author.PublishLevelAsync(recoloured, Attempt)).ObjectId,
+            (await author.PublishLevelAsync(new(repaintedTile.ToString(), repaintedTile.MoveCount), Attempt)).ObjectId,
             (await other.PublishLevelAsync(level, Attempt)).ObjectId,
             (await author.PublishLevelAsync(level)).ObjectId,
             (await author.PublishLevelAsync(level)).ObjectId,
@@ -75,7 +77,7 @@ public sealed class LevelTests
         await author.DeleteLevelAsync(id);
         var again = (await author.PublishLevelAsync(level, Attempt)).ObjectId;
         Assert.Equal((false, again), (again == id, (await author.PublishLevelAsync(level, Attempt)).ObjectId));
-        Assert.Equal(4, (await author.RefreshCurrentUserAsync()).LevelsCount);
+        Assert.Equal(5, (await author.RefreshCurrentUserAsync()).LevelsCount);
         Assert.Equal(ErrorCode.BadRequest, await author.PublishLevelAsync(level, new string('k', 65)).RefusalAsync());
 
         // Two keys name no one attempt. A client joins them into one line; a proxy may not.

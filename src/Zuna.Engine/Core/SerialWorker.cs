@@ -3,7 +3,8 @@ namespace Zuna.Engine;
 /// <summary>
 /// Does work on a worker thread, one piece at a time and in the order it was given, so that no frame waits on a disk or an encoder,
 /// and a burst of work takes one core rather than all. The work runs outside any world: it is handed its paths and its data, and
-/// what it learns comes back through its task. Its owner waits for it with <see cref="Finish"/>.
+/// what it learns comes back through its task. An owner whose work must not be lost, such as a file's, waits with
+/// <see cref="Finish"/>.
 /// </summary>
 public sealed class SerialWorker
 {
