@@ -153,6 +153,7 @@ public sealed class DailyTests : IDisposable
         if (outage == Outage.Silent)
         {
             game.Click(daily.CurrentCard).Step(2);
+            Assert.False(daily.ShareButton.Node.Active);
             _service.Stop();
         }
 

@@ -72,8 +72,8 @@ public sealed partial class DailyChallengeScreen
     {
         var (page, card) = (_lastPage.Value, CurrentCard);
         DayText.Text = NameOfDay(page);
-        // A day whose level never came has nothing to share.
-        ShareButton.Node.Active = page != 0 && !card.HasFailed && !CodeManager.Instance.CodeDemoNoShare();
+        // Like the rest of the panel, sharing waits for the day's level, which may never come.
+        ShareButton.Node.Active = page != 0 && card.IsLoaded && !CodeManager.Instance.CodeDemoNoShare();
         TomorrowNote.Active = card is { Tomorrow: true };
         if (card is not { Tomorrow: false, IsLoaded: true, LevelInfo: { } level })
         {
