@@ -10,6 +10,9 @@ internal sealed class ShareImages(ZunaDb db, Caller caller, Catalogue catalogue)
 {
     private const int MaxBytes = 200 << 10;
 
+    /// <summary>The name of the picture that the service drew, which no account's id can be.</summary>
+    private const string Drawn = "drawn";
+
     /// <summary>Only the author is told that there is none yet, so that the author's game sends its own.</summary>
     public async Task<ShareInfo> FindAsync(string id)
     {
@@ -20,8 +23,13 @@ internal sealed class ShareImages(ZunaDb db, Caller caller, Catalogue catalogue)
     public async Task<byte[]> LoadAsync(string id)
     {
         var level = await catalogue.GetAsync(id);
-        return await Uploaded(id, level.AuthorId).Select(blob => blob.Bytes).FirstOrDefaultAsync()
-            ?? BoardPicture.Render(LevelLine.Parse(level.Data));
+        if (await Stored(id, level.AuthorId).Select(blob => blob.Bytes).FirstOrDefaultAsync() is { } stored)
+            return stored;
+
+        // Kept, since drawing costs far more than reading; a level's board never changes.
+        var drawn = BoardPicture.Render(LevelLine.Parse(level.Data));
+        await db.WriteAsync(() => InsertAsync(id, Drawn, drawn));
+        return drawn;
     }
 
     public async Task<ShareInfo> AddAsync(string id, byte[] jpeg)
@@ -34,16 +42,22 @@ internal sealed class ShareImages(ZunaDb db, Caller caller, Catalogue catalogue)
         if (jpeg is not [0xFF, 0xD8, 0xFF, .., 0xFF, 0xD9])
             throw Refuse.BadRequest("That is not a JPEG image.");
 
-        // Kept under the author's id: a picture that anybody could once send for any level, kept under none, is never shown.
-        await db.WriteAsync(() => db.Database.ExecuteSqlAsync($"""
-            INSERT INTO "Blobs" ("Kind", "Owner", "Name", "Bytes") VALUES ({(int)BlobKind.ShareImage}, {id}, {sender}, {jpeg})
-            ON CONFLICT DO NOTHING
-            """));
+        // Kept under the author's id: the pictures that anybody could once send for any level, kept under none, are never shown.
+        await db.WriteAsync(() => InsertAsync(id, sender, jpeg));
         return InfoOf(id);
     }
 
     private static ShareInfo InfoOf(string id) => new(id, $"images/{id}.jpg");
 
-    private IQueryable<Blob> Uploaded(string id, string author) =>
-        db.Blobs.Where(blob => blob.Kind == BlobKind.ShareImage && blob.Owner == id && blob.Name == author);
+    private IQueryable<Blob> Uploaded(string id, string author) => Stored(id, author).Where(blob => blob.Name == author);
+
+    /// <summary>The author's picture, or else the drawn one.</summary>
+    private IQueryable<Blob> Stored(string id, string author) => db.Blobs
+        .Where(blob => blob.Kind == BlobKind.ShareImage && blob.Owner == id && (blob.Name == author || blob.Name == Drawn))
+        .OrderBy(blob => blob.Name == Drawn);
+
+    private Task InsertAsync(string id, string name, byte[] jpeg) => db.Database.ExecuteSqlAsync($"""
+        INSERT INTO "Blobs" ("Kind", "Owner", "Name", "Bytes") VALUES ({(int)BlobKind.ShareImage}, {id}, {name}, {jpeg})
+        ON CONFLICT DO NOTHING
+        """);
 }
