@@ -145,7 +145,8 @@ internal sealed class PreferenceFile
             using var document = JsonDocument.Parse(File.ReadAllBytes(path));
             var values = new Dictionary<string, object>();
             ReadKind("ints", value => value.GetInt32());
-            ReadKind("floats", value => value.GetSingle());
+            ReadKind("floats", value => float.IsFinite(value.GetSingle()) ? value.GetSingle()
+                : throw new FormatException($"{value.GetRawText()} is too large for a float."));
             ReadKind("strings", value => value.GetString() ?? "");
             return values;
 
@@ -159,20 +160,8 @@ internal sealed class PreferenceFile
                                           || exception.IsFileError())
         {
             Log.Error($"{Path.GetFileName(path)} cannot be read and is set aside: {exception.Message}");
-            SetAside(path);
+            DamagedFiles.SetAside(path);
             return null;
-        }
-    }
-
-    private static void SetAside(string path)
-    {
-        try
-        {
-            File.Move(path, path + ".damaged", overwrite: true);
-        }
-        catch (Exception exception) when (exception.IsFileError())
-        {
-            Log.Error($"{Path.GetFileName(path)} could not be moved: {exception.Message}");
         }
     }
 
