@@ -107,6 +107,23 @@ public sealed class StorageTests : WorldFixture
         Assert.Equal(["first", "second", "third"], names.Select(name => File.ReadAllText(Path.Combine(Folder, name))));
     }
 
+    [Fact]
+    public void AFileSetAsideTakesItsCompanionsAlongAndAKeptCopyNeverReplacesAnother()
+    {
+        var database = Path.Combine(Folder, "data.db");
+        File.WriteAllText(database + DamagedFiles.Extension, "older");
+        File.WriteAllText(database, "main");
+        File.WriteAllText(database + "-wal", "journal");
+
+        var copy = DamagedFiles.SetAside(database, "-wal", "-shm");
+        Assert.Equal(database + ".2" + DamagedFiles.Extension, copy);
+        Assert.Equal(("main", "journal", false), (File.ReadAllText(copy), File.ReadAllText(copy + "-wal"), File.Exists(copy + "-shm")));
+        Assert.False(File.Exists(database) || File.Exists(database + "-wal"));
+
+        Assert.Equal(database + ".3" + DamagedFiles.Extension, DamagedFiles.Keep(database, "bytes"u8));
+        Assert.Equal("older", File.ReadAllText(database + DamagedFiles.Extension));
+    }
+
     [Theory]
     [InlineData(float.NaN)]
     [InlineData(float.PositiveInfinity)]

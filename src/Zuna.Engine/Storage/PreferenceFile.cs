@@ -160,8 +160,20 @@ internal sealed class PreferenceFile
                                           || exception.IsFileError())
         {
             Log.Error($"{Path.GetFileName(path)} cannot be read and is set aside: {exception.Message}");
-            DamagedFiles.SetAside(path);
+            SetAside(path);
             return null;
+        }
+    }
+
+    private static void SetAside(string path)
+    {
+        try
+        {
+            DamagedFiles.SetAside(path);
+        }
+        catch (Exception exception) when (exception.IsFileError())
+        {
+            Log.Error($"{Path.GetFileName(path)} could not be moved: {exception.Message}");
         }
     }
 

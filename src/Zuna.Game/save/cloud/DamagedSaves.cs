@@ -13,7 +13,8 @@ public static class DamagedSaves
         var path = Path.Combine(Folder, $"{serviceID}-{Convert.ToHexStringLower(SHA256.HashData(bytes), 0, 8)}.bin");
         if (File.Exists(DamagedFiles.NamesFor(path).First()))
             return;
-        if (DamagedFiles.Keep(path, bytes) is { } copy)
+        var copy = "";
+        if (FileErrors.Attempt("set a damaged save aside", () => copy = DamagedFiles.Keep(path, bytes)))
             Log.Warning($"The saved state of \"{serviceID}\" cannot be read; it is kept as {copy}");
     }
 }
