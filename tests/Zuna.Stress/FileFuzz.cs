@@ -1,4 +1,5 @@
 using System.Buffers.Text;
+using System.Diagnostics;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
@@ -47,7 +48,8 @@ public static class FileFuzz
     }
 
     /// <summary>What the launches met, by the file damaged and the kind of damage.</summary>
-    public sealed record Tally(int Launches, int SetAside, Dictionary<string, (int Launches, int SetAside)> ByDamage, TimeSpan Took);
+    public sealed record Tally(
+        int Launches, int SetAside, Dictionary<string, (int Launches, int SetAside)> ByDamage, TimeSpan Took, TimeSpan Longest);
 
     /// <param name="seed">Picks every file and damage.</param>
     /// <param name="launches">How many times the game is launched, on one file damaged each time.</param>
@@ -56,21 +58,23 @@ public static class FileFuzz
     {
         var random = new Random(seed);
         var folder = Directory.CreateTempSubdirectory("zuna-fuzz-").FullName;
-        var watch = System.Diagnostics.Stopwatch.StartNew();
+        var watch = Stopwatch.StartNew();
         try
         {
             var good = Prepare(folder);
             var copies = new Dictionary<string, string>();
             var byDamage = new Dictionary<string, (int Launches, int SetAside)>();
-            var setAside = 0;
+            var (setAside, longest) = (0, TimeSpan.Zero);
             for (var launch = 0; launch < launches; launch++)
             {
                 Restore(folder, good);
                 var (target, damage) = (Pick(random, Enum.GetValues<Target>()), Pick(random, Enum.GetValues<Damage>()));
                 var name = $"{target} {damage}";
+                var started = Stopwatch.GetTimestamp();
                 try
                 {
                     var wasSetAside = LaunchOnDamaged(folder, good, copies, target, damage, random);
+                    longest = TimeSpan.FromTicks(Math.Max(longest.Ticks, Stopwatch.GetElapsedTime(started).Ticks));
                     setAside += wasSetAside ? 1 : 0;
                     var (count, aside) = byDamage.GetValueOrDefault(name);
                     byDamage[name] = (count + 1, aside + (wasSetAside ? 1 : 0));
@@ -81,7 +85,7 @@ public static class FileFuzz
                 }
             }
 
-            return new(launches, setAside, byDamage, watch.Elapsed);
+            return new(launches, setAside, byDamage, watch.Elapsed, longest);
         }
         finally
         {
@@ -342,7 +346,8 @@ public static class FileFuzz
                     return $"no table {kind}";
                 foreach (var (_, value) in table)
                 {
-                    var fits = (kind, value?.GetValueKind()) switch
+                    // A null in the text is a null here.
+                    var fits = (kind, value?.GetValueKind() ?? JsonValueKind.Null) switch
                     {
                         ("ints", JsonValueKind.Number) => int.TryParse(value!.ToJsonString(), out _),
                         ("floats", JsonValueKind.Number) => float.IsFinite(float.Parse(value!.ToJsonString(), System.Globalization.CultureInfo.InvariantCulture)),

@@ -54,7 +54,8 @@ internal static class Program
         });
         foreach (var (damage, (count, setAside)) in tally.ByDamage.OrderBy(entry => entry.Key))
             Console.WriteLine($"{count,6} launches {setAside,6} set aside  {damage}");
-        Console.WriteLine($"{tally.Launches} launches in {tally.Took.TotalSeconds:0} s; {tally.SetAside} damaged files set aside; {failures} failed");
+        Console.WriteLine($"{tally.Launches} launches in {tally.Took.TotalSeconds:0} s, the longest {tally.Longest.TotalSeconds:0.0} s; "
+                          + $"{tally.SetAside} damaged files set aside; {failures} failed");
         return failures == 0 ? 0 : 1;
     }
 
