@@ -108,6 +108,24 @@ public sealed class StorageTests : WorldFixture
     }
 
     [Fact]
+    public void ADamagedFileThatCannotBeSetAsideNeverTakesThePlaceOfTheBackup()
+    {
+        Preferences.SetInt("hints", 1);
+        Preferences.Flush();
+        Preferences.SetInt("hints", 2);
+        Restart(() =>
+        {
+            File.WriteAllText(PreferencesPath, "torn");
+            Directory.CreateDirectory(PreferencesPath + DamagedFiles.Extension);
+        });
+
+        Assert.True(Preferences.Flush());
+        Assert.Equal(1, Preferences.GetInt("hints"));
+        Assert.Contains("\"hints\": 1", File.ReadAllText(PreferencesPath + ".bak"));
+        Assert.Contains(Errors, error => error.Contains("could not be moved"));
+    }
+
+    [Fact]
     public void AFileSetAsideTakesItsCompanionsAlongAndAKeptCopyNeverReplacesAnother()
     {
         var database = Path.Combine(Folder, "data.db");

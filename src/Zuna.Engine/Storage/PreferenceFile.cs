@@ -25,6 +25,9 @@ internal sealed class PreferenceFile
     private int _written;
     private (ReadOnlyMemory<byte> Bytes, int Number)? _waiting;
 
+    // A damaged file that could not be set aside must not become the backup in place of the last good one.
+    private bool _keepsBackup;
+
     public PreferenceFile(string path)
     {
         _path = path;
@@ -32,6 +35,7 @@ internal sealed class PreferenceFile
         var current = Read(_path);
         _values = current ?? Read(_backupPath) ?? [];
         _changed = current is null && _values.Count > 0;
+        _keepsBackup = current is not null || !File.Exists(path);
     }
 
     /// <summary>Where the snapshots are written.</summary>
@@ -108,7 +112,8 @@ internal sealed class PreferenceFile
 
         try
         {
-            AtomicFile.Write(_path, bytes.Span, _backupPath);
+            AtomicFile.Write(_path, bytes.Span, _keepsBackup ? _backupPath : null);
+            _keepsBackup = true;
             Volatile.Write(ref _written, number);
         }
         catch (Exception exception)
