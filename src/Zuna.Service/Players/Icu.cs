@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace Zuna.Service;
 
 /// <summary>
-/// The system's ICU, for the two things of it that names need: NFKC and the confusable skeleton. It is found as the runtime finds
+/// The system's ICU, for what names need of it: NFKC, case and the confusable skeleton. It is found as the runtime finds
 /// it: a version named by CLR_ICU_VERSION_OVERRIDE, else the newest library installed, whose functions carry its major version.
 /// </summary>
 internal static unsafe class Icu
@@ -25,6 +25,21 @@ internal static unsafe class Icu
         Check(status, "unorm2_getNFKCInstance");
         return Call(text, (source, length, destination, capacity, result) =>
             f.Normalize(normalizer, source, length, destination, capacity, result), "unorm2_normalize");
+    }
+
+    /// <summary>In capitals, by the full mappings of the root locale: "ß" becomes "SS".</summary>
+    public static string Upper(string text)
+    {
+        var f = Get();
+        return Call(text, (source, length, destination, capacity, result) =>
+            f.ToUpper(destination, capacity, source, length, null, result), "u_strToUpper");
+    }
+
+    public static string Lower(string text)
+    {
+        var f = Get();
+        return Call(text, (source, length, destination, capacity, result) =>
+            f.ToLower(destination, capacity, source, length, null, result), "u_strToLower");
     }
 
     /// <summary>What UTS #39 says a text looks like: two texts that look alike have the same one.</summary>
@@ -100,6 +115,8 @@ internal static unsafe class Icu
             {
                 if (NativeLibrary.TryGetExport(uc, "unorm2_getNFKCInstance" + suffix, out var getNfkc)
                     && NativeLibrary.TryGetExport(uc, "unorm2_normalize" + suffix, out var normalize)
+                    && NativeLibrary.TryGetExport(uc, "u_strToUpper" + suffix, out var toUpper)
+                    && NativeLibrary.TryGetExport(uc, "u_strToLower" + suffix, out var toLower)
                     && NativeLibrary.TryGetExport(i18n, "uspoof_open" + suffix, out var open)
                     && NativeLibrary.TryGetExport(i18n, "uspoof_getSkeleton" + suffix, out var getSkeleton))
                 {
@@ -109,6 +126,8 @@ internal static unsafe class Icu
                     return new Functions(
                         (delegate* unmanaged<int*, nint>)getNfkc,
                         (delegate* unmanaged<nint, char*, int, char*, int, int*, int>)normalize,
+                        (delegate* unmanaged<char*, int, char*, int, byte*, int*, int>)toUpper,
+                        (delegate* unmanaged<char*, int, char*, int, byte*, int*, int>)toLower,
                         (delegate* unmanaged<nint, uint, char*, int, char*, int, int*, int>)getSkeleton,
                         checker);
                 }
@@ -149,11 +168,15 @@ internal static unsafe class Icu
     private sealed class Functions(
         delegate* unmanaged<int*, nint> getNfkc,
         delegate* unmanaged<nint, char*, int, char*, int, int*, int> normalize,
+        delegate* unmanaged<char*, int, char*, int, byte*, int*, int> toUpper,
+        delegate* unmanaged<char*, int, char*, int, byte*, int*, int> toLower,
         delegate* unmanaged<nint, uint, char*, int, char*, int, int*, int> getSkeleton,
         nint checker)
     {
         public delegate* unmanaged<int*, nint> GetNfkc { get; } = getNfkc;
         public delegate* unmanaged<nint, char*, int, char*, int, int*, int> Normalize { get; } = normalize;
+        public delegate* unmanaged<char*, int, char*, int, byte*, int*, int> ToUpper { get; } = toUpper;
+        public delegate* unmanaged<char*, int, char*, int, byte*, int*, int> ToLower { get; } = toLower;
         public delegate* unmanaged<nint, uint, char*, int, char*, int, int*, int> GetSkeleton { get; } = getSkeleton;
         public nint Checker { get; } = checker;
     }

@@ -16,10 +16,11 @@ internal static class Names
     private static readonly string _reserved = WithoutMarks(KeyOf("ZUNA"));
 
     /// <summary>
-    /// The same for every way of writing what looks like one name: its confusable skeleton after NFKC, and again after lower
-    /// case, so that case does not count either.
+    /// The same for every way of writing what looks like one name, in either case: the confusable skeleton of its NFKC in
+    /// capitals, and that again in lower case. Capitals come first because more of them have look-alikes ("Ζ" is "Z", "ζ" is
+    /// nothing); the second round, because a skeleton may hold capitals ("0" is "O").
     /// </summary>
-    public static string KeyOf(string name) => Icu.Skeleton(Icu.Skeleton(Icu.Nfkc(name)).ToLowerInvariant());
+    public static string KeyOf(string name) => Icu.Skeleton(Icu.Lower(Icu.Skeleton(Icu.Upper(Icu.Nfkc(name)))));
 
     /// <summary>The key kept by an account whose name looked like an older one's before look-alikes were one name.</summary>
     public static string LegacyKeyOf(string name) => Legacy + name.ToUpperInvariant();
