@@ -14,6 +14,9 @@ internal static unsafe class Icu
 
     private static readonly Lazy<Functions> _functions = new(Load);
 
+    /// <summary>The root locale, "": without it ICU would take the machine's, and "i" would have another capital in Turkish.</summary>
+    private static readonly byte* _root = (byte*)NativeMemory.AllocZeroed(1);
+
     /// <summary>Whether the library is there; the service will not start without it.</summary>
     public static bool IsAvailable => TryGet(out _);
 
@@ -32,14 +35,14 @@ internal static unsafe class Icu
     {
         var f = Get();
         return Call(text, (source, length, destination, capacity, result) =>
-            f.ToUpper(destination, capacity, source, length, null, result), "u_strToUpper");
+            f.ToUpper(destination, capacity, source, length, _root, result), "u_strToUpper");
     }
 
     public static string Lower(string text)
     {
         var f = Get();
         return Call(text, (source, length, destination, capacity, result) =>
-            f.ToLower(destination, capacity, source, length, null, result), "u_strToLower");
+            f.ToLower(destination, capacity, source, length, _root, result), "u_strToLower");
     }
 
     /// <summary>What UTS #39 says a text looks like: two texts that look alike have the same one.</summary>
