@@ -12,7 +12,7 @@ public sealed record RateLimits
 
     /// <summary>
     /// Wrong passwords for one account from one address in a quarter of an hour: plenty for a player who mistypes, and no more
-    /// than 480 guesses a day for anybody. Only that address is then refused, so nobody can lock the owner out from one.
+    /// than 480 guesses a day from one address. Only that address is then refused, so nobody can lock the owner out from one.
     /// </summary>
     public int WrongPasswords { get; init; } = 5;
 
