@@ -42,8 +42,7 @@ public sealed class AccountTests
     {
         await using var service = await TestService.StartAsync(database);
         var player = await service.SignUpAsync("Player");
-        await player.UpdateCurrentUserAsync(new() { StoryRank = 12, PublicPerfects = 5, OldId = "abcde12345" });
-        Assert.Equal(12, Assert.Single(await player.FindUsersByOldIdAsync("abcde12345")).StoryRank);
+        Assert.Equal(12, (await player.UpdateCurrentUserAsync(new() { StoryRank = 12, PublicPerfects = 5 })).StoryRank);
 
         await AwardAsync(true);
 

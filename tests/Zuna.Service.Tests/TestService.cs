@@ -46,12 +46,19 @@ internal sealed class TestService(ServiceOptions options, ServiceHost host) : IA
         Client().CallAsync(function, new() { ["puzzle"] = puzzle, ["adminPassword"] = Admin });
 
     /// <summary>Sends what the client never would.</summary>
-    public async Task<(int Status, string Body)> SendAsync(string method, string path, string? json = null, BackendClient? sender = null)
+    public Task<(int Status, string Body)> SendAsync(string method, string path, string? json = null, BackendClient? sender = null) =>
+        SendAsync(method, path, json, sender?.Session?.Token);
+
+    /// <summary>Sends what the client never would, with any token, from any address that a proxy could name.</summary>
+    public async Task<(int Status, string Body)> SendAsync(
+        string method, string path, string? json, string? token, string? forwardedFor = null)
     {
         using var http = new HttpClient(new SocketsHttpHandler { UseProxy = false }) { BaseAddress = Address };
         using var request = new HttpRequestMessage(new HttpMethod(method), path) { Headers = { ExpectContinue = true } };
         request.Content = json is null ? null : new StringContent(json, Encoding.UTF8, "application/json");
-        request.Headers.Authorization = sender?.Session is { } session ? new("Bearer", session.Token) : null;
+        request.Headers.TryAddWithoutValidation("Authorization", token is null ? null : $"Bearer {token}");
+        if (forwardedFor is not null)
+            request.Headers.Add("X-Forwarded-For", forwardedFor);
         using var response = await http.SendAsync(request);
         return ((int)response.StatusCode, await response.Content.ReadAsStringAsync());
     }

@@ -1,3 +1,4 @@
+using Microsoft.Data.Sqlite;
 using Zuna.Backend;
 using Zuna.Service;
 
@@ -63,6 +64,20 @@ public sealed class TestService : IDisposable
         await client.SignUpAsync(name, password);
         return client.Session!;
     });
+
+    /// <summary>Makes an account from an older one, as only the service's operator can, in the database.</summary>
+    public Session SignUpSuccessor(string name, string password, string oldId)
+    {
+        var session = SignUp(name, password);
+        using var database = new SqliteConnection($"Data Source={Path.Combine(_options.DataDirectory!, DatabaseFile)}");
+        database.Open();
+        using var update = database.CreateCommand();
+        update.CommandText = "UPDATE \"Users\" SET \"OldId\" = $old WHERE \"Id\" = $id";
+        update.Parameters.AddWithValue("$old", oldId);
+        update.Parameters.AddWithValue("$id", session.User.ObjectId);
+        update.ExecuteNonQuery();
+        return session;
+    }
 
     public void Dispose()
     {

@@ -3,7 +3,7 @@ using Zuna.Puzzle;
 namespace Zuna.Service;
 
 /// <summary>Makes the tables of a new database and fills them with the game's own levels.</summary>
-internal sealed class Seeder(ZunaDb db, Storage storage)
+internal sealed class Seeder(ZunaDb db, Storage storage, NameUpgrade names)
 {
     /// <summary>Any number that all instances agree on.</summary>
     private const long SetUpLock = 0x5A554E41;
@@ -27,6 +27,8 @@ internal sealed class Seeder(ZunaDb db, Storage storage)
             {
                 if (!await db.Users.AnyAsync())
                     Seed();
+                else
+                    await names.RunAsync();
             });
         }
         finally
@@ -58,7 +60,7 @@ internal sealed class Seeder(ZunaDb db, Storage storage)
     {
         Id = ZunaDb.IdOf(name),
         Name = name,
-        NameKey = User.KeyOf(name),
+        NameKey = Names.KeyOf(name),
         CreatedAt = _published,
         UpdatedAt = _published,
     }).Entity;

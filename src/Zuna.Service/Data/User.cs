@@ -6,12 +6,13 @@ internal sealed class User
     public string Id { get; init; } = ZunaDb.NewId();
     public required string Name { get; init; }
 
-    /// <summary>The name as <see cref="KeyOf"/> gives it, so that both databases ignore case alike.</summary>
+    /// <summary>The name as <see cref="Names.KeyOf"/> gives it, so that look-alikes are one name on both databases.</summary>
     public required string NameKey { get; init; }
 
     /// <summary>Null on the game's own accounts, which nobody can log in to.</summary>
     public string? PasswordHash { get; init; }
 
+    /// <summary>The account that this one was made from, where the service's operator has said so.</summary>
     public string? OldId { get; init; }
     public required DateTime CreatedAt { get; init; }
     public required DateTime UpdatedAt { get; init; }
@@ -20,8 +21,6 @@ internal sealed class User
     public int Stars { get; init; }
     public int Followers { get; init; }
     public int LevelsCount { get; set; }
-
-    public static string KeyOf(string name) => name.ToUpperInvariant();
 
     /// <summary>What anybody may see of the account.</summary>
     public UserRecord ToRecord() => new()

@@ -1,7 +1,6 @@
 using System.Text.Json.Serialization;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
-using Microsoft.AspNetCore.HttpOverrides;
 using Microsoft.AspNetCore.Routing;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
@@ -27,6 +26,8 @@ public sealed class ServiceHost : IAsyncDisposable
     {
         if (options.AdminPassword?.Contains('?') is true)
             throw new ArgumentException("The admin password cannot contain \"?\": the game could not send it.");
+        if (!Icu.IsAvailable)
+            throw new InvalidOperationException("The service needs the system's ICU (libicu) to tell names apart.");
 
         var app = Build(options);
         try
@@ -52,6 +53,7 @@ public sealed class ServiceHost : IAsyncDisposable
 
     private static WebApplication Build(ServiceOptions options)
     {
+        var proxies = TrustedProxies.Read(options.Proxies);
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
         builder.WebHost.UseKestrelCore().UseKestrelHttpsConfiguration().UseUrls(options.Urls ?? $"http://127.0.0.1:{options.Port}");
         builder.WebHost.ConfigureKestrel(kestrel =>
@@ -67,8 +69,9 @@ public sealed class ServiceHost : IAsyncDisposable
 
         var app = builder.Build();
 
-        // Believed only from a proxy on this machine, whose players would otherwise share one rate limit.
-        app.UseForwardedHeaders(new ForwardedHeadersOptions { ForwardedHeaders = ForwardedHeaders.XForwardedFor });
+        // Believed only from the proxies that the settings name, whose players would otherwise share one rate limit.
+        if (proxies is not null)
+            app.UseForwardedHeaders(proxies);
         app.UseMiddleware<ErrorReplies>();
         app.Use(Caller.IdentifyAsync);
         app.Use(RequestBodies.RequireUtf8Async);
@@ -94,7 +97,7 @@ public sealed class ServiceHost : IAsyncDisposable
 
         services.AddSingleton<IHostLifetime, OwnedLifetime>().AddSingleton(options).AddSingleton<Throttle>().AddSingleton<Storage>();
         services.AddDbContextPool<ZunaDb>((provider, db) => provider.GetRequiredService<Storage>().Configure(db));
-        services.AddScoped<Caller>().AddScoped<Seeder>()
+        services.AddScoped<Caller>().AddScoped<Seeder>().AddScoped<NameUpgrade>()
             .AddScoped<Accounts>().AddScoped<Sessions>().AddScoped<Inbox>().AddScoped<PlayerData>()
             .AddScoped<Catalogue>().AddScoped<Publishing>().AddScoped<Counters>().AddScoped<DailySchedule>()
             .AddScoped<EndlessPool>().AddScoped<Competitions>().AddScoped<ShareImages>().AddScoped<Functions>();

@@ -20,6 +20,13 @@ public sealed record ServiceOptions
     [ConfigurationKeyName("ADMIN_PASSWORD")]
     public string? AdminPassword { get; init; }
 
+    /// <summary>
+    /// The proxies whose X-Forwarded-For is believed, as addresses or networks (such as 10.0.0.0/8) separated by commas.
+    /// There are none unless they are named: anybody else could name any address as their own.
+    /// </summary>
+    [ConfigurationKeyName("PROXIES")]
+    public string? Proxies { get; init; }
+
     /// <summary>The addresses to listen on, separated by ";". Without them the service listens on loopback only.</summary>
     public string? Urls { get; init; }
 

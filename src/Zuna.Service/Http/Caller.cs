@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Sockets;
 using System.Security.Cryptography;
 using System.Text;
 using System.Threading.RateLimiting;
@@ -21,7 +23,7 @@ internal sealed class Caller(ServiceOptions options, Throttle throttle)
     public static async Task IdentifyAsync(HttpContext context, RequestDelegate next)
     {
         var caller = context.RequestServices.GetRequiredService<Caller>();
-        caller._address = context.Connection.RemoteIpAddress?.ToString() ?? "";
+        caller._address = PartitionOf(context.Connection.RemoteIpAddress);
         if (context.Request.Headers.Authorization.ToString() is var header && header.StartsWith(Scheme, StringComparison.Ordinal))
         {
             caller.Session = await context.RequestServices.GetRequiredService<Sessions>().FindAsync(header[Scheme.Length..])
@@ -34,6 +36,19 @@ internal sealed class Caller(ServiceOptions options, Throttle throttle)
     public void CountLogIn() => Count(throttle.LogIns);
 
     public void CountSignUp() => Count(throttle.SignUps);
+
+    /// <summary>Refuses a log-in to an account that has met too many wrong passwords, from this address or from all.</summary>
+    public void CheckPasswordGuesses(string userId)
+    {
+        if (!TryTake(throttle.WrongPasswords, $"{userId} {_address}", 0) || !TryTake(throttle.WrongPasswordsFromAnywhere, userId, 0))
+            throw new BackendException(ErrorCode.TooManyAttempts, "Too many wrong passwords for that account. Try again later.");
+    }
+
+    public void CountWrongPassword(string userId)
+    {
+        TryTake(throttle.WrongPasswords, $"{userId} {_address}", 1);
+        TryTake(throttle.WrongPasswordsFromAnywhere, userId, 1);
+    }
 
     public void CountIfSignedOut()
     {
@@ -55,23 +70,38 @@ internal sealed class Caller(ServiceOptions options, Throttle throttle)
         if (options.AdminPassword is { Length: > 0 } expected && CryptographicOperations.FixedTimeEquals(Hash(password), Hash(expected)))
             return true;
 
-        TryTake(throttle.WrongAdminPasswords, 1);
+        TryTake(throttle.WrongAdminPasswords, _address, 1);
         return false;
     }
 
     private static byte[] Hash(string text) => SHA256.HashData(Encoding.UTF8.GetBytes(text));
 
-    private bool HasAdminAttempts() => TryTake(throttle.WrongAdminPasswords, 0);
+    /// <summary>An IPv6 host is given a network of 2^64 addresses, so it is counted as one.</summary>
+    private static string PartitionOf(IPAddress? address)
+    {
+        if (address is null)
+            return "";
+        if (address.IsIPv4MappedToIPv6)
+            return address.MapToIPv4().ToString();
+        if (address.AddressFamily != AddressFamily.InterNetworkV6)
+            return address.ToString();
+
+        var bytes = address.GetAddressBytes();
+        Array.Clear(bytes, 8, 8);
+        return $"{new IPAddress(bytes)}/64";
+    }
+
+    private bool HasAdminAttempts() => TryTake(throttle.WrongAdminPasswords, _address, 0);
 
     private void Count(PartitionedRateLimiter<string> limiter)
     {
-        if (!TryTake(limiter, 1))
+        if (!TryTake(limiter, _address, 1))
             throw Refuse.TooManyAttempts();
     }
 
-    private bool TryTake(PartitionedRateLimiter<string> limiter, int permits)
+    private static bool TryTake(PartitionedRateLimiter<string> limiter, string key, int permits)
     {
-        using var lease = limiter.AttemptAcquire(_address, permits);
+        using var lease = limiter.AttemptAcquire(key, permits);
         return lease.IsAcquired;
     }
 }

@@ -2,21 +2,28 @@ using System.Threading.RateLimiting;
 
 namespace Zuna.Service;
 
-/// <summary>The rate limits, each counted by network address.</summary>
+/// <summary>The rate limits, each counted by network address or by account.</summary>
 internal sealed class Throttle(ServiceOptions options) : IDisposable
 {
-    public PartitionedRateLimiter<string> LogIns { get; } = PerMinute(options.Limits.LogIns);
-    public PartitionedRateLimiter<string> SignUps { get; } = PerMinute(options.Limits.SignUps);
-    public PartitionedRateLimiter<string> WrongAdminPasswords { get; } = PerMinute(options.Limits.WrongAdminPasswords);
-    public PartitionedRateLimiter<string> SignedOutWrites { get; } = PerMinute(options.Limits.SignedOutWrites);
+    public PartitionedRateLimiter<string> LogIns { get; } = Within(options.Limits.LogIns, TimeSpan.FromMinutes(1));
+    public PartitionedRateLimiter<string> SignUps { get; } = Within(options.Limits.SignUps, TimeSpan.FromMinutes(1));
+    public PartitionedRateLimiter<string> WrongAdminPasswords { get; } = Within(options.Limits.WrongAdminPasswords, TimeSpan.FromMinutes(1));
+    public PartitionedRateLimiter<string> SignedOutWrites { get; } = Within(options.Limits.SignedOutWrites, TimeSpan.FromMinutes(1));
+
+    /// <summary>By account and address.</summary>
+    public PartitionedRateLimiter<string> WrongPasswords { get; } = Within(options.Limits.WrongPasswords, TimeSpan.FromMinutes(15));
+
+    /// <summary>By account.</summary>
+    public PartitionedRateLimiter<string> WrongPasswordsFromAnywhere { get; } =
+        Within(options.Limits.WrongPasswordsFromAnywhere, TimeSpan.FromHours(1));
 
     public void Dispose()
     {
-        foreach (var limiter in new[] { LogIns, SignUps, WrongAdminPasswords, SignedOutWrites })
+        foreach (var limiter in new[] { LogIns, SignUps, WrongAdminPasswords, SignedOutWrites, WrongPasswords, WrongPasswordsFromAnywhere })
             limiter.Dispose();
     }
 
-    private static PartitionedRateLimiter<string> PerMinute(int limit) =>
-        PartitionedRateLimiter.Create<string, string>(address => RateLimitPartition.GetFixedWindowLimiter(
-            address, _ => new FixedWindowRateLimiterOptions { PermitLimit = limit, Window = TimeSpan.FromMinutes(1) }));
+    private static PartitionedRateLimiter<string> Within(int limit, TimeSpan window) =>
+        PartitionedRateLimiter.Create<string, string>(key => RateLimitPartition.GetFixedWindowLimiter(
+            key, _ => new FixedWindowRateLimiterOptions { PermitLimit = limit, Window = window }));
 }

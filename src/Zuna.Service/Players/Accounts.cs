@@ -1,4 +1,3 @@
-using System.Globalization;
 using Microsoft.AspNetCore.Identity;
 
 namespace Zuna.Service;
@@ -6,10 +5,6 @@ namespace Zuna.Service;
 /// <summary>Signing up, logging in, and reading and changing accounts.</summary>
 internal sealed class Accounts(ZunaDb db, Caller caller, Sessions sessions, Inbox inbox)
 {
-    private const int MinNameLength = 4;
-
-    /// <summary>Longer than a player may type, because the names made up for guests can be.</summary>
-    private const int MaxNameLength = 48;
     private const int MinPasswordLength = 6;
     private const int MaxPasswordLength = 256;
     private const int MaxSearchLength = 256;
@@ -20,13 +15,13 @@ internal sealed class Accounts(ZunaDb db, Caller caller, Sessions sessions, Inbo
     public async Task<Session> SignUpAsync(Credentials credentials)
     {
         caller.CountSignUp();
-        var name = CheckName(credentials.Username);
+        var name = Names.Check(credentials.Username);
+        CheckOldId(credentials.OldId);
         var user = new User
         {
             Name = name,
-            NameKey = User.KeyOf(name),
+            NameKey = Names.KeyOf(name),
             PasswordHash = HashOf(credentials.Password),
-            OldId = CheckOldId(credentials.OldId),
             CreatedAt = db.Now,
             UpdatedAt = db.Now,
         };
@@ -39,12 +34,20 @@ internal sealed class Accounts(ZunaDb db, Caller caller, Sessions sessions, Inbo
     public async Task<Session> LogInAsync(Credentials credentials)
     {
         caller.CountLogIn();
-        var key = User.KeyOf(Refuse.UnlessLine(credentials.Username.Trim(), "name", 1, MaxNameLength));
-        var user = await db.Users.FirstOrDefaultAsync(user => user.NameKey == key);
-        if (user?.PasswordHash is not { } hash
-            || _hasher.VerifyHashedPassword(this, hash, credentials.Password) == PasswordVerificationResult.Failed)
+        var typed = Refuse.UnlessLine(credentials.Username.Trim(), "name", 1, Names.MaxLength);
+        var (key, legacy) = (Names.KeyOf(typed), Names.LegacyKeyOf(typed));
+        var found = await db.Users.Where(user => user.NameKey == key || user.NameKey == legacy).ToListAsync();
+
+        // A name that looked like an older one before look-alikes were one name still signs in to its own account.
+        var user = found.Find(user => user.NameKey == legacy) ?? found.FirstOrDefault();
+        if (user?.PasswordHash is not { } hash)
+            throw WrongPassword();
+
+        caller.CheckPasswordGuesses(user.Id);
+        if (_hasher.VerifyHashedPassword(this, hash, credentials.Password) == PasswordVerificationResult.Failed)
         {
-            throw new BackendException(ErrorCode.NotSignedIn, "Wrong name or password.");
+            caller.CountWrongPassword(user.Id);
+            throw WrongPassword();
         }
 
         var token = sessions.Open(user.Id);
@@ -68,9 +71,10 @@ internal sealed class Accounts(ZunaDb db, Caller caller, Sessions sessions, Inbo
 
     public async Task<UserRecord[]> SearchAsync(string? name, string? oldId)
     {
-        var key = User.KeyOf(Refuse.UnlessLine(name, "name", 0, MaxSearchLength) ?? "");
+        var typed = Refuse.UnlessLine(name, "name", 0, MaxSearchLength) ?? "";
+        var (key, legacy) = (Names.KeyOf(typed), typed.ToUpperInvariant());
         var found = CheckOldId(oldId) is null
-            ? db.Users.Where(user => user.NameKey.Contains(key))
+            ? db.Users.Where(user => user.NameKey.Contains(key) || user.NameKey.Contains(legacy))
             : db.Users.Where(user => user.OldId == oldId);
         var latest = found.OrderByDescending(user => user.UpdatedAt).ThenByDescending(user => user.Id).Take(MaxSearchResults);
         return [.. (await latest.ToListAsync()).Select(user => user.ToRecord())];
@@ -79,10 +83,10 @@ internal sealed class Accounts(ZunaDb db, Caller caller, Sessions sessions, Inbo
     public async Task<UserRecord> UpdateAsync(UserUpdate update)
     {
         var (id, session, now) = (caller.UserId, caller.Session!.Hash, db.Now);
-        var name = update.Username is null ? null : CheckName(update.Username);
-        var key = name is null ? null : User.KeyOf(name);
+        var name = update.Username is null ? null : Names.Check(update.Username);
+        var (key, legacy) = name is null ? (null, null) : (Names.KeyOf(name), Names.LegacyKeyOf(name));
         var hash = update.Password is null ? null : HashOf(update.Password);
-        var oldId = CheckOldId(update.OldId);
+        CheckOldId(update.OldId);
         if (update is { StoryRank: < 0 or > 39 or 10 or 20 or 30 } or { PublicPerfects: < 0 })
             throw Refuse.BadRequest("That rank or count cannot be set.");
 
@@ -90,9 +94,8 @@ internal sealed class Accounts(ZunaDb db, Caller caller, Sessions sessions, Inbo
         {
             await db.Users.Where(user => user.Id == id).ExecuteUpdateAsync(set => set
                 .SetProperty(user => user.Name, user => name ?? user.Name)
-                .SetProperty(user => user.NameKey, user => key ?? user.NameKey)
+                .SetProperty(user => user.NameKey, user => user.NameKey == legacy ? user.NameKey : key ?? user.NameKey)
                 .SetProperty(user => user.PasswordHash, user => hash ?? user.PasswordHash)
-                .SetProperty(user => user.OldId, user => oldId ?? user.OldId)
                 .SetProperty(user => user.PublicPerfects, user => Math.Max(user.PublicPerfects, update.PublicPerfects ?? 0))
                 .SetProperty(user => user.UpdatedAt, now)
                 .SetProperty(
@@ -116,16 +119,14 @@ internal sealed class Accounts(ZunaDb db, Caller caller, Sessions sessions, Inbo
         return await GetAsync(id);
     }
 
-    /// <summary>Nobody may pass for another player, or for the game's own accounts, with the help of what cannot be seen.</summary>
-    private static string CheckName(string typed)
-    {
-        var name = Refuse.UnlessLine(typed.Trim(), "name", MinNameLength, MaxNameLength);
-        var hasInvisibles = name.Any(character => char.GetUnicodeCategory(character) == UnicodeCategory.Format);
-        return hasInvisibles || User.KeyOf(name).Contains("ZUNA") ? throw Refuse.BadRequest("That name cannot be used.") : name;
-    }
-
+    /// <summary>
+    /// An old id is taken as a player sends it, but not kept: nobody can show that they held that account, and whoever the
+    /// service named as its successor would be signed in to by the player who lost it.
+    /// </summary>
     private static string? CheckOldId(string? id) =>
         id is null || ObjectIds.IsValid(id) ? id : throw Refuse.BadRequest("That is not an id.");
+
+    private static BackendException WrongPassword() => new(ErrorCode.NotSignedIn, "Wrong name or password.");
 
     private string HashOf(string password) =>
         _hasher.HashPassword(this, Refuse.UnlessLine(password, "password", MinPasswordLength, MaxPasswordLength));

@@ -59,15 +59,16 @@ public sealed class RecoveryTests : OnlineScenario
         var lost = Service.SignUp("Anna").User.ObjectId;
         var game = Install().LogIn("Anna", Password);
         using var replacement = new TestService();
-        var successor = hasSuccessor ? replacement.Call(client => client.SignUpAsync("Moved", SaveKeys.DEFAULT_TEMP_PASSWORD, lost)) : null;
+        var successor = hasSuccessor ? replacement.SignUpSuccessor("Moved", SaveKeys.DEFAULT_TEMP_PASSWORD, lost).User : null;
         game.Profile = game.Profile with { Service = replacement };
 
         AssertPopupSays(game.Relaunch().Answer("_POPB_OKAY"), "_RECOVER_TITLE");
         Assert.False(game.Shows("_POPB_CANCEL"));
         game.FillIn("Anna", "new password", "new password").WaitForMenu();
 
-        var account = Assert.Single(replacement.Call(client => client.FindUsersByOldIdAsync(lost)));
-        Assert.Equal(("Anna", successor?.ObjectId ?? account.ObjectId), (account.Username, game.CurrentUser!.ObjectId));
+        var account = game.CurrentUser!;
+        Assert.Equal(("Anna", successor?.ObjectId ?? account.ObjectId), (account.Username, account.ObjectId));
+        Assert.Equal(successor is null ? [] : [account.ObjectId], replacement.Call(client => client.FindUsersByOldIdAsync(lost)).Select(user => user.ObjectId));
         Assert.True(SaveLoadManager.Instance.IsAccountRegistered());
     }
 

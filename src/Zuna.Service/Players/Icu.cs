@@ -1,0 +1,186 @@
+using System.Runtime.InteropServices;
+
+namespace Zuna.Service;
+
+/// <summary>
+/// The system's ICU, for what names need of it: NFKC, case and the confusable skeleton. It is found as the runtime finds
+/// it: a version named by CLR_ICU_VERSION_OVERRIDE, else the newest library installed, whose functions carry its major version.
+/// </summary>
+internal static unsafe class Icu
+{
+    private const int OldestVersion = 50;
+    private const int NewestVersion = 255;
+    private const int BufferOverflow = 15;
+
+    private static readonly Lazy<Functions> _functions = new(Load);
+
+    /// <summary>The root locale, "": without it ICU would take the machine's, and "i" would have another capital in Turkish.</summary>
+    private static readonly byte* _root = (byte*)NativeMemory.AllocZeroed(1);
+
+    /// <summary>Whether the library is there; the service will not start without it.</summary>
+    public static bool IsAvailable => TryGet(out _);
+
+    public static string Nfkc(string text)
+    {
+        var f = Get();
+        int status = 0;
+        var normalizer = f.GetNfkc(&status);
+        Check(status, "unorm2_getNFKCInstance");
+        return Call(text, (source, length, destination, capacity, result) =>
+            f.Normalize(normalizer, source, length, destination, capacity, result), "unorm2_normalize");
+    }
+
+    /// <summary>In capitals, by the full mappings of the root locale: "ß" becomes "SS".</summary>
+    public static string Upper(string text)
+    {
+        var f = Get();
+        return Call(text, (source, length, destination, capacity, result) =>
+            f.ToUpper(destination, capacity, source, length, _root, result), "u_strToUpper");
+    }
+
+    public static string Lower(string text)
+    {
+        var f = Get();
+        return Call(text, (source, length, destination, capacity, result) =>
+            f.ToLower(destination, capacity, source, length, _root, result), "u_strToLower");
+    }
+
+    /// <summary>What UTS #39 says a text looks like: two texts that look alike have the same one.</summary>
+    public static string Skeleton(string text)
+    {
+        var f = Get();
+        return Call(text, (source, length, destination, capacity, result) =>
+            f.GetSkeleton(f.Checker, 0, source, length, destination, capacity, result), "uspoof_getSkeleton");
+    }
+
+    private delegate int Transform(char* source, int length, char* destination, int capacity, int* status);
+
+    private static string Call(string text, Transform transform, string name)
+    {
+        var capacity = text.Length * 4 + 16;
+        while (true)
+        {
+            var buffer = new char[capacity];
+            int status = 0;
+            int length;
+            fixed (char* source = text)
+            fixed (char* destination = buffer)
+                length = transform(source, text.Length, destination, capacity, &status);
+
+            if (status == BufferOverflow)
+            {
+                capacity = length;
+                continue;
+            }
+
+            Check(status, name);
+            return new string(buffer, 0, length);
+        }
+    }
+
+    private static void Check(int status, string name)
+    {
+        // Above zero is an error; below, a warning.
+        if (status > 0)
+            throw new InvalidOperationException($"ICU's {name} failed with status {status}.");
+    }
+
+    private static Functions Get() =>
+        TryGet(out var functions) ? functions : throw new InvalidOperationException("The service needs the system's ICU (libicu).");
+
+    private static bool TryGet(out Functions functions)
+    {
+        try
+        {
+            functions = _functions.Value;
+            return true;
+        }
+        catch (DllNotFoundException)
+        {
+            functions = null!;
+            return false;
+        }
+    }
+
+    private static Functions Load()
+    {
+        foreach (var (common, international, suffixes) in Candidates())
+        {
+            if (!NativeLibrary.TryLoad(common, out var uc))
+                continue;
+            if (!NativeLibrary.TryLoad(international, out var i18n))
+            {
+                NativeLibrary.Free(uc);
+                continue;
+            }
+
+            foreach (var suffix in suffixes)
+            {
+                if (NativeLibrary.TryGetExport(uc, "unorm2_getNFKCInstance" + suffix, out var getNfkc)
+                    && NativeLibrary.TryGetExport(uc, "unorm2_normalize" + suffix, out var normalize)
+                    && NativeLibrary.TryGetExport(uc, "u_strToUpper" + suffix, out var toUpper)
+                    && NativeLibrary.TryGetExport(uc, "u_strToLower" + suffix, out var toLower)
+                    && NativeLibrary.TryGetExport(i18n, "uspoof_open" + suffix, out var open)
+                    && NativeLibrary.TryGetExport(i18n, "uspoof_getSkeleton" + suffix, out var getSkeleton))
+                {
+                    int status = 0;
+                    var checker = ((delegate* unmanaged<int*, nint>)open)(&status);
+                    Check(status, "uspoof_open");
+                    return new Functions(
+                        (delegate* unmanaged<int*, nint>)getNfkc,
+                        (delegate* unmanaged<nint, char*, int, char*, int, int*, int>)normalize,
+                        (delegate* unmanaged<char*, int, char*, int, byte*, int*, int>)toUpper,
+                        (delegate* unmanaged<char*, int, char*, int, byte*, int*, int>)toLower,
+                        (delegate* unmanaged<nint, uint, char*, int, char*, int, int*, int>)getSkeleton,
+                        checker);
+                }
+            }
+        }
+
+        throw new DllNotFoundException("No ICU library was found.");
+    }
+
+    /// <summary>The libraries to try, each with the suffixes that its functions may carry, in the runtime's order.</summary>
+    private static IEnumerable<(string Common, string International, string[] Suffixes)> Candidates()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            yield return ("icu.dll", "icu.dll", [""]);
+            yield return ("icuuc.dll", "icuin.dll", [""]);
+            yield break;
+        }
+
+        if (OperatingSystem.IsMacOS())
+        {
+            yield return ("libicucore.dylib", "libicucore.dylib", [""]);
+            yield break;
+        }
+
+        if (Environment.GetEnvironmentVariable("CLR_ICU_VERSION_OVERRIDE") is { Length: > 0 } version)
+        {
+            var major = version.Split('.')[0];
+            yield return ($"libicuuc.so.{version}", $"libicui18n.so.{version}", [$"_{major}", ""]);
+            yield break;
+        }
+
+        for (var major = NewestVersion; major >= OldestVersion; major--)
+            yield return ($"libicuuc.so.{major}", $"libicui18n.so.{major}", [$"_{major}", ""]);
+    }
+
+    /// <summary>A spoof checker may be shared by threads once it is made.</summary>
+    private sealed class Functions(
+        delegate* unmanaged<int*, nint> getNfkc,
+        delegate* unmanaged<nint, char*, int, char*, int, int*, int> normalize,
+        delegate* unmanaged<char*, int, char*, int, byte*, int*, int> toUpper,
+        delegate* unmanaged<char*, int, char*, int, byte*, int*, int> toLower,
+        delegate* unmanaged<nint, uint, char*, int, char*, int, int*, int> getSkeleton,
+        nint checker)
+    {
+        public delegate* unmanaged<int*, nint> GetNfkc { get; } = getNfkc;
+        public delegate* unmanaged<nint, char*, int, char*, int, int*, int> Normalize { get; } = normalize;
+        public delegate* unmanaged<char*, int, char*, int, byte*, int*, int> ToUpper { get; } = toUpper;
+        public delegate* unmanaged<char*, int, char*, int, byte*, int*, int> ToLower { get; } = toLower;
+        public delegate* unmanaged<nint, uint, char*, int, char*, int, int*, int> GetSkeleton { get; } = getSkeleton;
+        public nint Checker { get; } = checker;
+    }
+}
