@@ -70,6 +70,9 @@ public abstract partial class AbstractLevelSelectScreen
     }
 
     /// <summary>A tab was pressed.</summary>
+    /// <summary>Whether pressing the tab of a mode would do anything: by default, only when it is not the mode on show.</summary>
+    protected virtual bool TabActs(LevelSelectMode mode) => mode != Mode;
+
     protected virtual void HandleModeChanged(LevelSelectMode mode)
     {
         if (mode != Mode)

@@ -16,9 +16,7 @@ public sealed partial class LevelScreen
 
     public void ButtonPressed(LevelButton button)
     {
-        if (State != LevelScreenState.Playing || _inputsBlocked || (IsARMode && button == LevelButton.Mode))
-            return;
-        if (!InputManager.Instance.InputAllowed(InputType.UI) || Tutorial.Instance.ShowingStep)
+        if (!TakesPresses(button))
             return;
 
         OverlayManager.Instance.CloseDismissable();
@@ -58,6 +56,21 @@ public sealed partial class LevelScreen
                 break;
         }
     }
+
+    /// <summary>Whether a press of the button would do anything now.</summary>
+    private bool WouldAct(LevelButton button) =>
+        TakesPresses(button) && button switch
+        {
+            LevelButton.Test => !_testModeDisabled,
+            LevelButton.Done => PlayMode != LevelPlayMode.EditOptions,
+            LevelButton.Restart => !Director.IsResetting(),
+            LevelButton.Moves => false,
+            _ => true,
+        };
+
+    private bool TakesPresses(LevelButton button) =>
+        State == LevelScreenState.Playing && !_inputsBlocked && !(IsARMode && button == LevelButton.Mode)
+        && InputManager.Instance.InputAllowed(InputType.UI) && !Tutorial.Instance.ShowingStep;
 
     /// <summary>Folds the board back to its start, and calls back once it is there. A board that is won or leaving is left alone.</summary>
     public void ResetLevel(Action? callback)
