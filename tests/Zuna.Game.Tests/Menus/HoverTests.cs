@@ -40,6 +40,16 @@ public sealed class HoverTests
         Assert.False(Lights(game, album.UserInfoBar.UserRankSticker));
     }
 
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(12, true)]
+    public void TheMenusRankStickerLightsOnceItOpensTheAlbum(int storyLevelsSolved, bool lights)
+    {
+        using var game = TestGame.Launch(TestProfile.Returning with { StoryLevelsSolved = storyLevelsSolved });
+        game.TurnMenuTo(MenuPage.Story);
+        Assert.Equal(lights, Lights(game, game.Find<StoryProgressStats>().Rank));
+    }
+
     /// <summary>Puts the pointer on the thing, and says whether any hover under it has lit up.</summary>
     private static bool Lights(TestGame game, ISceneItem item)
     {
