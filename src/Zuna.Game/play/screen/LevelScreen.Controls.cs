@@ -57,21 +57,6 @@ public sealed partial class LevelScreen
         }
     }
 
-    /// <summary>Whether a press of the button would do anything now.</summary>
-    private bool WouldAct(LevelButton button) =>
-        TakesPresses(button) && button switch
-        {
-            LevelButton.Test => !_testModeDisabled,
-            LevelButton.Done => PlayMode != LevelPlayMode.EditOptions,
-            LevelButton.Restart => !Director.IsResetting(),
-            LevelButton.Moves => false,
-            _ => true,
-        };
-
-    private bool TakesPresses(LevelButton button) =>
-        State == LevelScreenState.Playing && !_inputsBlocked && !(IsARMode && button == LevelButton.Mode)
-        && InputManager.Instance.InputAllowed(InputType.UI) && !Tutorial.Instance.ShowingStep;
-
     /// <summary>Folds the board back to its start, and calls back once it is there. A board that is won or leaving is left alone.</summary>
     public void ResetLevel(Action? callback)
     {
@@ -104,6 +89,21 @@ public sealed partial class LevelScreen
     }
 
     public void SetTargetMoveCount(string target) => Items.TargetText.Text = target;
+
+    /// <summary>Whether a press of the button would do anything now.</summary>
+    private bool WouldAct(LevelButton button) =>
+        TakesPresses(button) && button switch
+        {
+            LevelButton.Test => !_testModeDisabled,
+            LevelButton.Done => PlayMode != LevelPlayMode.EditOptions,
+            LevelButton.Restart => !Director.IsResetting(),
+            LevelButton.Moves => false,
+            _ => true,
+        };
+
+    private bool TakesPresses(LevelButton button) =>
+        State == LevelScreenState.Playing && !_inputsBlocked && !(IsARMode && button == LevelButton.Mode)
+        && InputManager.Instance.InputAllowed(InputType.UI) && !Tutorial.Instance.ShowingStep;
 
     private static void Ask(string titleKey, string bodyKey, string[] buttonKeys, Action<int>? answer) =>
         OverlayManager.Instance.QueueOverlay(OverlayInfo.Message(titleKey, bodyKey, answer, buttonKeys));

@@ -132,6 +132,7 @@ public sealed partial class LevelScreen : Component
             button.When = () => WouldAct(LevelButton.Test);
         foreach (var button in Items.Tools.EditButtons)
             button.When = () => WouldAct(LevelButton.Edit);
+
         Items.Tools.EventButtonPressed += ButtonPressed;
         Items.Eraser.EventButtonPressed += RemoveColorButtonPressed;
         ColorSelection.EventColorSelected += HandleColorSelected;
