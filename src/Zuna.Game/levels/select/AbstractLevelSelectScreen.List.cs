@@ -69,6 +69,9 @@ public abstract partial class AbstractLevelSelectScreen
             _pageLoad = Run(DelayLoadPages(list, startPage, blank));
     }
 
+    /// <summary>Whether pressing the tab of a mode would do anything: by default, only when it is not the mode on show.</summary>
+    protected virtual bool TabActs(LevelSelectMode mode) => mode != Mode;
+
     /// <summary>A tab was pressed.</summary>
     protected virtual void HandleModeChanged(LevelSelectMode mode)
     {
