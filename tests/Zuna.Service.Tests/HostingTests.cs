@@ -127,6 +127,34 @@ public sealed class HostingTests
     }
 
     [Fact]
+    public async Task ATuningValueOfAnotherTypeIsMissingAndTheRestOfTheReplyStands()
+    {
+        (string Field, Func<ServerData, object?> Read)[] fields =
+        [
+            ("testGroup", data => data.TestGroup),
+            ("hintsTiers", data => data.HintsTiers),
+            ("otherAd", data => data.OtherAd),
+        ];
+        string[] strays = ["\"5\"", "5.5", "4294967296", "true", "1", "[5, [6]]", """{"value": 5, "more": {}}"""];
+
+        foreach (var (field, read) in fields)
+        {
+            foreach (var stray in strays.Append("null"))
+            {
+                var data = await ServerDataFromAsync($$"""{"rv":6,"{{field}}":{{stray}},"hintsPromptDelay":4,"hintsAd3":true,"wv":6}""");
+                var kept = (field, stray) switch
+                {
+                    ("testGroup", "\"5\"") => "5",
+                    ("hintsTiers", "1") => 1,
+                    ("otherAd", "true") => (object?)true,
+                    _ => null,
+                };
+                Assert.Equal((kept, 6, 6, 4, true), (read(data), data.ReadVersion, data.WriteVersion, data.HintsPromptDelay, data.HintsAd3));
+            }
+        }
+    }
+
+    [Fact]
     public async Task TheProgramStopsCleanlyOnAnInterruptAlsoAsAScriptsBackgroundJob()
     {
         var folder = TestService.NewOptions(Database.Sqlite).DataDirectory!;
@@ -157,5 +185,28 @@ public sealed class HostingTests
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    /// <summary>What the client makes of a start-up reply, sent by a stand-in for the service.</summary>
+    private static async Task<ServerData> ServerDataFromAsync(string result)
+    {
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        var answer = Task.Run(async () =>
+        {
+            using var caller = await listener.AcceptSocketAsync();
+            using var stream = new NetworkStream(caller);
+            var body = System.Text.Encoding.UTF8.GetBytes($$"""{"result":{{result}}}""");
+            await stream.WriteAsync(System.Text.Encoding.ASCII.GetBytes(
+                $"HTTP/1.1 200 OK\r\nContent-Type: application/json\r\nContent-Length: {body.Length}\r\nConnection: close\r\n\r\n"));
+            await stream.WriteAsync(body);
+            caller.Shutdown(SocketShutdown.Send);
+            await stream.CopyToAsync(Stream.Null);
+        });
+
+        using var client = new BackendClient(Task.FromResult(new Uri($"http://{listener.LocalEndpoint}")));
+        var data = await client.GetServerDataAsync("Default", 0);
+        await answer;
+        return data;
     }
 }
