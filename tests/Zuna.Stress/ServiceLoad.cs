@@ -28,14 +28,14 @@ public sealed class ServiceLoad
 
     private static readonly BackendOptions _patient = new() { Timeout = TimeSpan.FromSeconds(30) };
 
-    private readonly Session[] _players;
+    private readonly Player[] _players;
     private readonly ConcurrentBag<double> _times = [];
     private readonly List<string> _levels = [];
     private readonly ConcurrentDictionary<string, LevelTally> _tallies = [];
     private readonly ConcurrentDictionary<string, Tally> _published = [];
     private int _failures;
 
-    private ServiceLoad(Session[] players) => _players = players;
+    private ServiceLoad(Session[] players) => _players = [.. players.Select((session, number) => new Player(session, new Random(number)))];
 
     /// <summary>The requests answered, and the milliseconds that each took.</summary>
     public IReadOnlyCollection<double> Times => _times;
@@ -63,10 +63,10 @@ public sealed class ServiceLoad
     public Task RunAsync(Uri address, TimeSpan duration, Func<bool>? dying = null)
     {
         var clock = Stopwatch.StartNew();
-        return Task.WhenAll(_players.Select((session, number) => Task.Run(async () =>
+        return Task.WhenAll(_players.Select(player => Task.Run(async () =>
         {
-            using var client = new BackendClient(Task.FromResult(address), session, _patient);
-            var (random, starred, played) = (new Random(number), new HashSet<string>(), new HashSet<string>());
+            using var client = new BackendClient(Task.FromResult(address), player.Session, _patient);
+            var (random, starred, played) = (player.Random, player.Starred, player.Played);
             try
             {
                 while (clock.Elapsed < duration)
@@ -117,10 +117,11 @@ public sealed class ServiceLoad
         }
 
         // A level and its author's count go in together, or neither does.
-        await Parallel.ForEachAsync(_players, async (session, _) =>
+        await Parallel.ForEachAsync(_players, async (player, _) =>
         {
-            using var player = new BackendClient(Task.FromResult(address), session, _patient);
-            var count = (await player.RefreshCurrentUserAsync()).LevelsCount;
+            var session = player.Session;
+            using var own = new BackendClient(Task.FromResult(address), session, _patient);
+            var count = (await own.RefreshCurrentUserAsync()).LevelsCount;
             var (author, levels) = (session.User.ObjectId, 0);
             for (int page; (page = (await client.QueryLevelsAsync(new(Skip: levels, Limit: CheckBatch) { Author = author })).Length) > 0;)
                 levels += page;
@@ -208,6 +209,13 @@ public sealed class ServiceLoad
                 problems.Add($"{what}: {found}, where {_acknowledged} were acknowledged of {_attempted} sent");
             return Math.Min(found, _acknowledged);
         }
+    }
+
+    /// <summary>One of the players, and the levels that it has starred and played, which it does not do again.</summary>
+    private sealed record Player(Session Session, Random Random)
+    {
+        public HashSet<string> Starred { get; } = [];
+        public HashSet<string> Played { get; } = [];
     }
 
     /// <summary>The stars and completes of one level.</summary>
