@@ -1,10 +1,9 @@
-using Npgsql;
 using Zuna.Service;
 using Zuna.Stress;
 
 namespace Zuna.Benchmarks;
 
-/// <summary>Players who list, play, star and publish at once, on each database, over loopback.</summary>
+/// <summary>Players who list, play, star and publish at once for a while, on each database, over loopback.</summary>
 internal sealed class ServiceLoadBenchmark : IBenchmark
 {
     private const int Players = 32;
@@ -13,17 +12,24 @@ internal sealed class ServiceLoadBenchmark : IBenchmark
     private static readonly TimeSpan LoadTime = TimeSpan.FromSeconds(20);
     private static readonly TimeSpan WarmUpTime = TimeSpan.FromSeconds(3);
 
-    /// <summary>The server that scripts/with-postgres.sh started, if it did.</summary>
-    private static string? PostgresServer => Environment.GetEnvironmentVariable("TEST_POSTGRES");
-
     public IEnumerable<Figure> Run()
     {
         var figures = Task.Run(() => MeasureAsync("SQLite", null)).GetAwaiter().GetResult();
-        if (PostgresServer is null)
+        if (PostgresDatabases.Server is not { } server)
+        {
             Console.Error.WriteLine("PostgreSQL was not measured: run this through scripts/with-postgres.sh, as bench.sh does.");
-        else
-            figures = [.. figures, .. Task.Run(() => MeasureAsync("PostgreSQL", CreatePostgresDatabase())).GetAwaiter().GetResult()];
-        return figures;
+            return figures;
+        }
+
+        var database = PostgresDatabases.Create(server);
+        try
+        {
+            return [.. figures, .. Task.Run(() => MeasureAsync("PostgreSQL", database)).GetAwaiter().GetResult()];
+        }
+        finally
+        {
+            PostgresDatabases.Drop(server, database);
+        }
     }
 
     private static async Task<Figure[]> MeasureAsync(string name, string? database)
@@ -57,10 +63,10 @@ internal sealed class ServiceLoadBenchmark : IBenchmark
             foreach (var problem in problems.Take(10))
                 Console.Error.WriteLine(problem);
 
-            var prefix = $"Service, mixed load on {name}, {Players} clients";
+            var prefix = $"Service, mixed load, {name}";
             return
             [
-                new($"{prefix}: requests", load.Times.Count / LoadTime.TotalSeconds, "/s", 1500, HigherIsBetter: true),
+                new($"{prefix}: requests of {Players} clients", load.Times.Count / LoadTime.TotalSeconds, "/s", 1500, HigherIsBetter: true),
                 new($"{prefix}: a request, p95", load.Times.Percentile(95), "ms", 100),
                 new($"{prefix}: requests that failed", warming.Failures + load.Failures, "", 0),
                 new($"{prefix}: acknowledged writes found", found, "writes", warming.Acknowledged + load.Acknowledged, HigherIsBetter: true),
@@ -70,14 +76,5 @@ internal sealed class ServiceLoadBenchmark : IBenchmark
         {
             folder.Delete(recursive: true);
         }
-    }
-
-    private static string CreatePostgresDatabase()
-    {
-        var name = $"bench_{Guid.NewGuid():N}";
-        using var server = NpgsqlDataSource.Create($"{PostgresServer};Database=postgres");
-        using var create = server.CreateCommand($"CREATE DATABASE {name}");
-        create.ExecuteNonQuery();
-        return $"{PostgresServer};Database={name}";
     }
 }

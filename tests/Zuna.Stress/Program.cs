@@ -47,7 +47,7 @@ internal static class Program
     /// <summary>On SQLite, and on PostgreSQL too when scripts/with-postgres.sh has provided a server.</summary>
     private static int KillService(int times)
     {
-        foreach (var server in new[] { null, Environment.GetEnvironmentVariable("TEST_POSTGRES") }.Distinct())
+        foreach (var server in new[] { null, PostgresDatabases.Server }.Distinct())
         {
             var watch = Stopwatch.StartNew();
             var found = ServiceKillTrial.Run(times, server);

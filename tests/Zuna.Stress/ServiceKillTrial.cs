@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Microsoft.Data.Sqlite;
-using Npgsql;
 using Zuna.Service;
 
 namespace Zuna.Stress;
@@ -30,7 +29,7 @@ public static class ServiceKillTrial
     private static async Task<int> RunOnOneDatabaseAsync(int kills, string? postgresServer, Random random)
     {
         var folder = Directory.CreateTempSubdirectory("zuna-service-kill-").FullName;
-        var database = postgresServer is null ? null : CreatePostgresDatabase(postgresServer);
+        var database = postgresServer is null ? null : PostgresDatabases.Create(postgresServer);
         ServiceProcess? service = null;
         try
         {
@@ -62,7 +61,7 @@ public static class ServiceKillTrial
             service?.Kill();
             Directory.Delete(folder, recursive: true);
             if (database is not null)
-                DropPostgresDatabase(postgresServer!, database);
+                PostgresDatabases.Drop(postgresServer!, database);
         }
     }
 
@@ -87,23 +86,6 @@ public static class ServiceKillTrial
         using var check = new SqliteCommand("PRAGMA integrity_check", connection);
         var verdict = $"{check.ExecuteScalar()}";
         return verdict == "ok" ? [] : [$"SQLite finds its database damaged: {verdict}"];
-    }
-
-    private static string CreatePostgresDatabase(string server)
-    {
-        var name = $"kill_{Guid.NewGuid():N}";
-        using var postgres = NpgsqlDataSource.Create($"{server};Database=postgres");
-        using var create = postgres.CreateCommand($"CREATE DATABASE {name}");
-        create.ExecuteNonQuery();
-        return $"{server};Database={name}";
-    }
-
-    private static void DropPostgresDatabase(string server, string database)
-    {
-        NpgsqlConnection.ClearAllPools();
-        using var postgres = NpgsqlDataSource.Create($"{server};Database=postgres");
-        using var drop = postgres.CreateCommand($"DROP DATABASE IF EXISTS {new NpgsqlConnectionStringBuilder(database).Database} WITH (FORCE)");
-        drop.ExecuteNonQuery();
     }
 
     /// <summary>The service's own program, on a free loopback port.</summary>
