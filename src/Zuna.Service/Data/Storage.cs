@@ -73,22 +73,22 @@ internal sealed class Storage : IDisposable
     }
 
     /// <summary>
-    /// Has SQLite keep a write-ahead log, in which readers and the writer do not wait for each other, and wait by itself for
-    /// another process's write rather than fail at once. The log is a setting of the file, so it is asked for once; the wait
-    /// belongs to each connection.
+    /// Has SQLite keep a write-ahead log, in which readers and the writer do not wait for each other, and wait by itself, in
+    /// short steps, for another process's write, rather than leave the driver to sleep and try again. The log is a setting of
+    /// the file, so it is asked for once, after the wait, which belongs to each connection.
     /// </summary>
     private sealed class SqliteSetUp : DbConnectionInterceptor
     {
         private const string EachConnection = "PRAGMA busy_timeout = 10000;";
-        private const string FirstConnection = "PRAGMA journal_mode = WAL;" + EachConnection;
+        private const string FirstConnection = EachConnection + "PRAGMA journal_mode = WAL;";
 
-        private volatile bool _logged;
+        private volatile bool _inWriteAheadMode;
 
         public override void ConnectionOpened(DbConnection connection, ConnectionEndEventData eventData)
         {
             using var command = SetUp(connection);
             command.ExecuteNonQuery();
-            _logged = true;
+            _inWriteAheadMode = true;
         }
 
         public override async Task ConnectionOpenedAsync(
@@ -96,13 +96,13 @@ internal sealed class Storage : IDisposable
         {
             await using var command = SetUp(connection);
             await command.ExecuteNonQueryAsync(cancellationToken);
-            _logged = true;
+            _inWriteAheadMode = true;
         }
 
         private DbCommand SetUp(DbConnection connection)
         {
             var command = connection.CreateCommand();
-            command.CommandText = _logged ? EachConnection : FirstConnection;
+            command.CommandText = _inWriteAheadMode ? EachConnection : FirstConnection;
             return command;
         }
     }
