@@ -68,6 +68,16 @@ public sealed class StorageTests : WorldFixture
     [InlineData("{\"ints\": {\"hints\": 3")]
     [InlineData("[]")]
     [InlineData("{\"ints\": {\"hints\": \"many\"}}")]
+    [InlineData("{\"ints\": {}, \"floats\": {\"vol\": 1e+39}, \"strings\": {}}")]
+    [InlineData("{\"ints\": {}, \"floats\": {\"GameTime\": 13e466668}, \"strings\": {}}")]
+    [InlineData("{\"ints\": {}, \"floats\": {\"GameTime\": -13e466668}, \"strings\": {}}")]
+    [InlineData("{\"ints\": {\"hints\": 2147483648}, \"floats\": {}, \"strings\": {}}")]
+    [InlineData("{\"ints\": {\"hints\": 2.5}, \"floats\": {}, \"strings\": {}}")]
+    [InlineData("{\"ints\": {}, \"floats\": {\"vol\": \"NaN\"}, \"strings\": {}}")]
+    [InlineData("{\"ints\": {}, \"floats\": {}, \"strings\": {\"name\": 3}}")]
+    [InlineData("{\"ints\": {}, \"floats\": {}, \"strings\": {\"name\": \"\\ud800\"}}")]
+    [InlineData("{\"ints\": {}, \"floats\": []}, \"strings\": {}}")]
+    [InlineData("{\"ints\": {}, \"strings\": {}}")]
     public void ADamagedFileIsSetAsideForTheLastGoodOne(string damaged)
     {
         Preferences.SetInt("hints", 1);
@@ -77,6 +87,73 @@ public sealed class StorageTests : WorldFixture
 
         Assert.Equal(1, Preferences.GetInt("hints"));
         Assert.Equal(damaged, File.ReadAllText(PreferencesPath + ".damaged"));
+
+        // What was read can be written again.
+        Preferences.SetInt("hints", 3);
+        Assert.True(Preferences.Flush());
+    }
+
+    [Fact]
+    public void EachDamagedFileIsKeptUnderANameOfItsOwn()
+    {
+        Preferences.SetInt("hints", 1);
+        Preferences.Flush();
+        Preferences.SetInt("hints", 2);
+        foreach (var damage in new[] { "first", "second", "third" })
+            Restart(() => File.WriteAllText(PreferencesPath, damage));
+
+        Assert.Equal(1, Preferences.GetInt("hints"));
+        string[] names = ["preferences.json.damaged", "preferences.json.2.damaged", "preferences.json.3.damaged"];
+        Assert.Equal(["first", "second", "third"], names.Select(name => File.ReadAllText(Path.Combine(Folder, name))));
+    }
+
+    [Fact]
+    public void ADamagedFileThatCannotBeSetAsideNeverTakesThePlaceOfTheBackup()
+    {
+        Preferences.SetInt("hints", 1);
+        Preferences.Flush();
+        Preferences.SetInt("hints", 2);
+        Restart(() =>
+        {
+            File.WriteAllText(PreferencesPath, "torn");
+            Directory.CreateDirectory(PreferencesPath + DamagedFiles.Extension);
+        });
+
+        Assert.True(Preferences.Flush());
+        Assert.Equal(1, Preferences.GetInt("hints"));
+        Assert.Contains("\"hints\": 1", File.ReadAllText(PreferencesPath + ".bak"));
+        Assert.Contains(Errors, error => error.Contains("could not be moved"));
+    }
+
+    [Fact]
+    public void AFileSetAsideTakesItsCompanionsAlongAndAKeptCopyNeverReplacesAnother()
+    {
+        var database = Path.Combine(Folder, "data.db");
+        File.WriteAllText(database + DamagedFiles.Extension, "older");
+        File.WriteAllText(database, "main");
+        File.WriteAllText(database + "-wal", "journal");
+
+        var copy = DamagedFiles.SetAside(database, "-wal", "-shm");
+        Assert.Equal(database + ".2" + DamagedFiles.Extension, copy);
+        Assert.Equal(("main", "journal", false), (File.ReadAllText(copy), File.ReadAllText(copy + "-wal"), File.Exists(copy + "-shm")));
+        Assert.False(File.Exists(database) || File.Exists(database + "-wal"));
+
+        Assert.Equal(database + ".3" + DamagedFiles.Extension, DamagedFiles.Keep(database, "bytes"u8));
+        Assert.Equal("older", File.ReadAllText(database + DamagedFiles.Extension));
+    }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void ANumberThatCannotBeWrittenLeavesTheStoredOneAlone(float value)
+    {
+        Preferences.SetFloat("vol", 0.5f);
+        Preferences.SetFloat("vol", value);
+        Preferences.SetFloat("new", value);
+        Assert.True(Preferences.Flush());
+        Restart();
+        Assert.Equal((0.5f, false), (Preferences.GetFloat("vol"), Preferences.Has("new")));
     }
 
     [Fact]

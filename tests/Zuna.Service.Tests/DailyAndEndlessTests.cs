@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Zuna.Service.Tests;
 
 public sealed class DailyAndEndlessTests
@@ -7,7 +9,7 @@ public sealed class DailyAndEndlessTests
     {
         await using var service = await TestService.StartAsync(database);
         var client = service.Client();
-        foreach (var date in new DateTime[] { new(1999, 12, 31), new(2016, 12, 2), new(2017, 3, 31), new(2031, 2, 28) })
+        foreach (var date in new DateTime[] { new(1999, 12, 31), new(2016, 12, 2), new(2017, 3, 31), new(2024, 2, 28) })
         {
             var (today, tomorrow) = (await GroupAsync(client, date), await GroupAsync(client, date.AddDays(1)));
             Assert.Equal(5, today.Distinct().Count());
@@ -29,7 +31,7 @@ public sealed class DailyAndEndlessTests
             await service.AsAdminAsync(AdminAddDailyChallenge, id);
 
         Assert.Equal(before, await GroupAsync(client, now));
-        Assert.Equal([ids[1], ids[0]], (await GroupAsync(client, now.AddDays(3)))[..2]);
+        Assert.Equal([ids[1], ids[0]], (await AdminGroupAsync(service, now.AddDays(3)))[..2]);
 
         Assert.Equal(ErrorCode.NotFound, await MoveAsync(ids[0], "zzzzzzzzzz").RefusalAsync());
         Assert.Contains(ids[0], await client.IdsAsync(new(LevelOrder.DailyDay, Limit: 5)));
@@ -66,4 +68,13 @@ public sealed class DailyAndEndlessTests
 
     private static async Task<string[]> GroupAsync(BackendClient client, DateTime date) =>
         (await client.GetDailyGroupAsync(date)).Levels.Split(',');
+
+    /// <summary>Players see no later day than tomorrow.</summary>
+    internal static async Task<string[]> AdminGroupAsync(TestService service, DateTime date)
+    {
+        var call = new JsonObject { ["date"] = date.ToString(DailyGroup.DateFormat, CultureInfo.InvariantCulture), ["adminPassword"] = TestService.Admin };
+        var (status, body) = await service.SendAsync("POST", $"functions/{GetDailyLoopingGroup}", call.ToJsonString());
+        Assert.Equal(200, status);
+        return ((string)JsonNode.Parse(body)!["result"]!["Levels"]!).Split(',');
+    }
 }

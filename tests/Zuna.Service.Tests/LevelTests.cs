@@ -1,6 +1,7 @@
 using System.Net.Sockets;
 using System.Text;
 using System.Text.Json;
+using SkiaSharp;
 using Microsoft.EntityFrameworkCore;
 using Zuna.Puzzle;
 
@@ -134,8 +135,9 @@ public sealed class LevelTests
         await service.AsAdminAsync(IncrementStarsAdmin, plain);
         await service.AsAdminAsync(SetEndlessOn, entry);
         await service.AsAdminAsync(SetEndlessHard, entry);
-        for (var i = 0; i < 21; i++)
-            await service.Client().CallAsync(IncrementReport, i % 2 == 0 ? plain : entry);
+        var reporters = await Task.WhenAll(Enumerable.Range(0, 21).Select(i => service.SignUpAsync($"Reporter {i}")));
+        foreach (var (i, reporter) in reporters.Index())
+            await reporter.CallAsync(IncrementReport, i % 2 == 0 ? plain : entry);
 
         var own = new LevelQuery(LevelOrder.Quality) { Author = author.CurrentUser!.ObjectId };
         (LevelQuery, string[])[] cases =
@@ -195,21 +197,41 @@ public sealed class LevelTests
     }
 
     [Theory, OnEachDatabase]
-    public async Task ALevelKeepsItsFirstShareImage(Database database)
+    public async Task AShareImageIsTheAuthorsFirstOrDrawnFromTheLevel(Database database)
     {
         await using var service = await TestService.StartAsync(database);
-        var client = service.Client();
-        var id = (await client.IdsAsync(new()))[0];
+        var (author, visitor) = (await service.SignUpAsync("Author"), service.Client());
+        var id = await author.PublishAsync();
         static byte[] Jpeg(int size, char fill) => [0xFF, 0xD8, 0xFF, .. Enumerable.Repeat((byte)fill, size), 0xFF, 0xD9];
 
-        Assert.Equal(ErrorCode.BadRequest, await client.UploadShareImageAsync(id, "<script>"u8.ToArray()).RefusalAsync());
-        Assert.Equal(ErrorCode.TooLarge, await client.UploadShareImageAsync(id, Jpeg(300_000, 'x')).RefusalAsync());
-        Assert.Equal(ErrorCode.NotFound, await client.UploadShareImageAsync("unknown123", Jpeg(3, 'x')).RefusalAsync());
-        Assert.Null(await client.FindShareInfoAsync(id));
+        // Anybody else is given the service's picture, so only the author's game makes one of its own.
+        Assert.Null(await author.FindShareInfoAsync(id));
+        using (var drawn = SKBitmap.Decode(await ImageAsync(visitor)))
+        {
+            Assert.Equal((512, 910), (drawn.Width, drawn.Height));
+            var shown = Enumerable.Range(0, drawn.Height).SelectMany(y => Enumerable.Range(0, drawn.Width).Select(x => drawn.GetPixel(x, y))).ToList();
 
-        await client.UploadShareImageAsync(id, Jpeg(3, 'a'));
-        await client.UploadShareImageAsync(id, Jpeg(3, 'b'));
+            // The strip's two colours are the first two of its palette, and it has no third.
+            foreach (var (slot, expected) in new[] { (0xFAE8C2u, true), (0x24485Au, true), (0xE0553Fu, false) })
+                Assert.Equal(expected, shown.Count(pixel => Near(pixel, slot)) > 500);
+        }
 
-        Assert.Contains("aaa", (await service.SendAsync("GET", (await client.FindShareInfoAsync(id))!.Image)).Body);
+        Assert.Equal(ErrorCode.BadRequest, await author.UploadShareImageAsync(id, "<script>"u8.ToArray()).RefusalAsync());
+        Assert.Equal(ErrorCode.TooLarge, await author.UploadShareImageAsync(id, Jpeg(300_000, 'x')).RefusalAsync());
+        Assert.Equal(ErrorCode.NotFound, await author.UploadShareImageAsync("unknown123", Jpeg(3, 'x')).RefusalAsync());
+        await author.UploadShareImageAsync(id, Jpeg(3, 'a'));
+        await author.UploadShareImageAsync(id, Jpeg(3, 'b'));
+
+        Assert.NotNull(await author.FindShareInfoAsync(id));
+        Assert.Equal(Jpeg(3, 'a'), await ImageAsync(visitor));
+
+        async Task<byte[]> ImageAsync(BackendClient client)
+        {
+            using var http = new HttpClient { BaseAddress = service.Address };
+            return await http.GetByteArrayAsync((await client.FindShareInfoAsync(id))!.Image);
+        }
+
+        static bool Near(SKColor pixel, uint rgb) =>
+            Math.Abs(pixel.Red - (int)(rgb >> 16)) + Math.Abs(pixel.Green - (int)((rgb >> 8) & 0xFF)) + Math.Abs(pixel.Blue - (int)(rgb & 0xFF)) < 12;
     }
 }

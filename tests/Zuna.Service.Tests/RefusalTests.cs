@@ -85,7 +85,7 @@ public sealed class RefusalTests
     }
 
     [Fact]
-    public async Task GuessingAndSignedOutVotingAreRateLimited()
+    public async Task GuessingAndSignedOutSolutionsAreRateLimited()
     {
         var limits = new RateLimits { LogIns = 2, WrongAdminPasswords = 2, SignedOutWrites = 2 };
         await using var service = await TestService.StartAsync(TestService.NewOptions(Database.Sqlite) with { Limits = limits });
@@ -95,13 +95,13 @@ public sealed class RefusalTests
         {
             await stranger.LogInAsync("Author", "guess").RefusalAsync();
             await stranger.QueryLevelsAsync(new() { AdminPassword = "guess" });
-            await stranger.CallAsync(IncrementStars, id);
+            await stranger.BeatAsync(id, Samples.Strip).RefusalAsync();
         }
 
         Assert.Equal(ErrorCode.TooManyAttempts, await stranger.LogInAsync("Author", TestService.Password).RefusalAsync());
         Assert.Equal(ErrorCode.TooManyAttempts, await service.AsAdminAsync(AdminDelete, id).RefusalAsync());
-        Assert.Equal(ErrorCode.TooManyAttempts, await stranger.CallAsync(IncrementStars, id).RefusalAsync());
-        await author.CallAsync(IncrementStars, id);
-        Assert.Equal(3, (await author.GetLevelAsync(id)).Stars);
+        Assert.Equal(ErrorCode.TooManyAttempts, await stranger.BeatAsync(id, Samples.StripInTwo).RefusalAsync());
+        await author.BeatAsync(id, Samples.StripInTwo);
+        Assert.Equal(2, (await author.GetLevelAsync(id)).MoveCount);
     }
 }

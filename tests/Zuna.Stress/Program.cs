@@ -12,6 +12,7 @@ internal static class Program
         ["monkey", var firstSeed, var seeds] => RunMonkeys(int.Parse(firstSeed), int.Parse(seeds)),
         ["kill", var times] => Kill(int.Parse(times)),
         ["kill-service", var times] => KillService(int.Parse(times)),
+        ["files", var seed, var launches] => DamageFiles(int.Parse(seed), int.Parse(launches)),
         [KillTrial.VictimCommand, var folder] => KillTrial.SaveUntilKilled(folder),
         _ => Usage(),
     };
@@ -58,9 +59,25 @@ internal static class Program
         return 0;
     }
 
+    private static int DamageFiles(int seed, int launches)
+    {
+        var failures = 0;
+        var tally = FileFuzz.Run(seed, launches, failure =>
+        {
+            failures++;
+            Console.WriteLine(failure + "\n");
+        });
+        foreach (var (damage, (count, setAside)) in tally.ByDamage.OrderBy(entry => entry.Key))
+            Console.WriteLine($"{count,6} launches {setAside,6} set aside  {damage}");
+        Console.WriteLine($"{tally.Launches} launches in {tally.Took.TotalSeconds:0} s, the longest {tally.Longest.TotalSeconds:0.0} s; "
+                          + $"{tally.SetAside} damaged files set aside; {failures} failed");
+        return failures == 0 ? 0 : 1;
+    }
+
     private static int Usage()
     {
-        Console.Error.WriteLine($"usage: monkey FIRST_SEED SEEDS ({ActionsPerSeed} actions a seed) | kill TIMES | kill-service TIMES");
+        Console.Error.WriteLine(
+            $"usage: monkey FIRST_SEED SEEDS ({ActionsPerSeed} actions a seed) | kill TIMES | kill-service TIMES | files SEED LAUNCHES");
         return 2;
     }
 }

@@ -1,3 +1,4 @@
+using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Logging;
 using Zuna.Service;
 
@@ -6,7 +7,14 @@ namespace Zuna.Desktop;
 /// <summary>The online service, run inside the game for a player who names no other.</summary>
 internal sealed class EmbeddedService(string dataFolder, LogFile log) : IDisposable
 {
+    private const string DatabaseName = "zuna.db";
+    private const int NotADatabase = 26;
+    private const int Corrupt = 11;
+
     private static readonly TimeSpan _longestShutdown = TimeSpan.FromSeconds(5);
+
+    // What SQLite keeps beside a database, and must stay with it to make sense.
+    private static readonly string[] _companions = ["-wal", "-shm", "-journal"];
 
     private readonly TaskCompletionSource<Uri> _address = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly TaskCompletionSource _stopping = new(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -28,12 +36,7 @@ internal sealed class EmbeddedService(string dataFolder, LogFile log) : IDisposa
     {
         try
         {
-            await using var host = await ServiceHost.StartAsync(ServiceOptions.FromEnvironment() with
-            {
-                DataDirectory = Path.Combine(dataFolder, "Service"),
-                Urls = null,
-                Logging = logging => logging.AddProvider(log),
-            });
+            await using var host = await StartAsync();
             _address.SetResult(host.Address);
             await _stopping.Task;
         }
@@ -42,5 +45,43 @@ internal sealed class EmbeddedService(string dataFolder, LogFile log) : IDisposa
             log.LogError(exception, "The embedded service failed.");
             _address.TrySetException(exception);
         }
+    }
+
+    /// <summary>
+    /// Starts the service. A database of its own that cannot be opened is set aside for a fresh one: the game makes
+    /// its player's account again, as it does whenever the service has forgotten it.
+    /// </summary>
+    private async Task<ServiceHost> StartAsync()
+    {
+        var options = ServiceOptions.FromEnvironment() with
+        {
+            DataDirectory = Path.Combine(dataFolder, "Service"),
+            Urls = null,
+            Logging = logging => logging.AddProvider(log),
+        };
+
+        try
+        {
+            return await ServiceHost.StartAsync(options);
+        }
+        catch (Exception exception) when (string.IsNullOrEmpty(options.ConnectionString) && IsDamage(exception))
+        {
+            var database = Path.Combine(options.DataDirectory, DatabaseName);
+            var copy = DamagedFiles.SetAside(database, _companions);
+            log.LogWarning("The service's database cannot be read ({Damage}); it is kept as {Copy}, and a fresh one is made.",
+                exception.Message, copy);
+            return await ServiceHost.StartAsync(options);
+        }
+    }
+
+    private static bool IsDamage(Exception? exception)
+    {
+        for (; exception is not null; exception = exception.InnerException)
+        {
+            if (exception is SqliteException { SqliteErrorCode: NotADatabase or Corrupt })
+                return true;
+        }
+
+        return false;
     }
 }

@@ -25,6 +25,9 @@ internal sealed class PreferenceFile
     private int _written;
     private (ReadOnlyMemory<byte> Bytes, int Number)? _waiting;
 
+    // A damaged file that could not be set aside must not become the backup in place of the last good one.
+    private bool _keepsBackup;
+
     public PreferenceFile(string path)
     {
         _path = path;
@@ -32,6 +35,7 @@ internal sealed class PreferenceFile
         var current = Read(_path);
         _values = current ?? Read(_backupPath) ?? [];
         _changed = current is null && _values.Count > 0;
+        _keepsBackup = current is not null || !File.Exists(path);
     }
 
     /// <summary>Where the snapshots are written.</summary>
@@ -108,7 +112,8 @@ internal sealed class PreferenceFile
 
         try
         {
-            AtomicFile.Write(_path, bytes.Span, _backupPath);
+            AtomicFile.Write(_path, bytes.Span, _keepsBackup ? _backupPath : null);
+            _keepsBackup = true;
             Volatile.Write(ref _written, number);
         }
         catch (Exception exception)
@@ -145,7 +150,8 @@ internal sealed class PreferenceFile
             using var document = JsonDocument.Parse(File.ReadAllBytes(path));
             var values = new Dictionary<string, object>();
             ReadKind("ints", value => value.GetInt32());
-            ReadKind("floats", value => value.GetSingle());
+            ReadKind("floats", value => float.IsFinite(value.GetSingle()) ? value.GetSingle()
+                : throw new FormatException($"{value.GetRawText()} is too large for a float."));
             ReadKind("strings", value => value.GetString() ?? "");
             return values;
 
@@ -168,7 +174,7 @@ internal sealed class PreferenceFile
     {
         try
         {
-            File.Move(path, path + ".damaged", overwrite: true);
+            DamagedFiles.SetAside(path);
         }
         catch (Exception exception) when (exception.IsFileError())
         {

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Zuna.Engine;
 
 /// <summary>Small values that outlive a run. A key holds one int, float or string; read as another kind, it gives the fallback.</summary>
@@ -14,7 +16,14 @@ public static class Preferences
 
     public static void SetInt(string key, int value) => _file.Value[key] = value;
 
-    public static void SetFloat(string key, float value) => _file.Value[key] = float.IsFinite(value) ? value : 0f;
+    /// <summary>Stores a number. One that is not finite cannot be written, so it is refused, and the key keeps what it held.</summary>
+    public static void SetFloat(string key, float value)
+    {
+        if (float.IsFinite(value))
+            _file.Value[key] = value;
+        else
+            Log.Warning($"The preference \"{key}\" cannot hold {value.ToString(CultureInfo.InvariantCulture)}; it keeps its value");
+    }
 
     public static void SetString(string key, string value) => _file.Value[key] = value;
 

@@ -45,13 +45,14 @@ public sealed partial class OnlineManager
             entry => HandleRegisterTempUser(entry, setOldId));
 
     /// <summary>Whether somebody is signed in, after making a guest account if nobody was.</summary>
-    public Task<bool> EnsureAccountAsync()
+    /// <param name="showWaiting">Covers the screen while the account is made; a write in the background makes it unseen.</param>
+    public Task<bool> EnsureAccountAsync(bool showWaiting = true)
     {
         if (CurrentlyLoggedIn)
             return Task.FromResult(true);
 
         if (_guestSignUp is not { IsCompleted: false })
-            _guestSignUp = CreateTempAccount();
+            _guestSignUp = CreateTempAccount(showWaiting);
         return _guestSignUp;
     }
 
@@ -130,9 +131,9 @@ public sealed partial class OnlineManager
         _loginListener?.Invoke(signedIn);
     }
 
-    private async Task<bool> CreateTempAccount()
+    private async Task<bool> CreateTempAccount(bool showWaiting)
     {
-        using var waiting = WaitingPopup.Show();
+        using var waiting = WaitingPopup.ShowIf(showWaiting);
         for (var attempt = 0; attempt < MaxGuestNameAttempts; attempt++)
         {
             // Kept before it is sent: it is the only way back into the account.

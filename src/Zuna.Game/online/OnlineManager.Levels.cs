@@ -69,7 +69,7 @@ public sealed partial class OnlineManager
             : (CloudFunctions.DecrementStars, CloudFunctions.DecrementStarsAdmin, "dec stars result: ");
         CallAndLog(function, new() { ["puzzle"] = guid }, logPrefix);
         if (AdminSettings.IsAdmin)
-            CallAndLog(adminFunction, AdminSettings.ParametersFor(guid), logPrefix);
+            CallAsAdminAndLog(adminFunction, AdminSettings.ParametersFor(guid), logPrefix);
     }
 
     private async Task<bool> PublishAsync(LevelInfo level)

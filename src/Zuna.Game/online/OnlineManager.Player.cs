@@ -74,7 +74,8 @@ public sealed partial class OnlineManager
         {
             var files = Directory.EnumerateFiles(folder, "*" + LevelEncoder.FileExtension);
             var data = string.Concat(files.Select(file => $"{LevelEncoder.PathToGUID(file)}:{File.ReadAllText(file)},"));
-            if (await Quietly(Client.CallAsync(CloudFunctions.BackupFaves, new() { ["data"] = data })) == "done")
+            if (await SignedInForWriteAsync("the backup of the favourites")
+                && await Quietly(Client.CallAsync(CloudFunctions.BackupFaves, new() { ["data"] = data })) == "done")
                 Preferences.SetInt(BackupConfirmedKey, 1);
         }
         catch (Exception error) when (error.IsFileError())

@@ -61,16 +61,33 @@ public sealed partial class OnlineManager : SingletonPrefab<OnlineManager>
         bool writePermission, Action<bool>? callback, bool shouldShowGenericFail, bool shouldShowRefreshPopup) =>
         Run(Verify(writePermission, callback, shouldShowGenericFail, shouldShowRefreshPopup));
 
-    /// <summary>Calls a function whose answer, or failure, is of interest to the log only.</summary>
-    public void CallAndLog(string function, JsonObject parameters, string? logPrefix = null)
-    {
-        CallAsync().Forget();
+    /// <summary>
+    /// Calls a function for the player, whose answer, or failure, is of interest to the log only. The service counts only what
+    /// an account does, so a player who has none yet is given a guest account first, unseen.
+    /// </summary>
+    public void CallAndLog(string function, JsonObject parameters, string? logPrefix = null) =>
+        CallAndLogAsync(function, parameters, logPrefix, asPlayer: true).Forget();
 
-        async Task CallAsync()
-        {
-            if (await Quietly(Client.CallAsync(function, parameters)) is { } reply && logPrefix is not null)
-                Log.Info(logPrefix + reply);
-        }
+    /// <summary>Calls an admin function, which the password carried in its parameters allows, and logs its answer.</summary>
+    public void CallAsAdminAndLog(string function, JsonObject parameters, string? logPrefix = null) =>
+        CallAndLogAsync(function, parameters, logPrefix, asPlayer: false).Forget();
+
+    /// <summary>Makes sure that the player has an account before a write that counts for them; false when none could be made.</summary>
+    internal async Task<bool> SignedInForWriteAsync(string doing)
+    {
+        if (await EnsureAccountAsync(showWaiting: false))
+            return true;
+
+        Log.Warning($"No account could be made, so {doing} was not sent.");
+        return false;
+    }
+
+    private async Task CallAndLogAsync(string function, JsonObject parameters, string? logPrefix, bool asPlayer)
+    {
+        if (asPlayer && !await SignedInForWriteAsync(function))
+            return;
+        if (await Quietly(Client.CallAsync(function, parameters)) is { } reply && logPrefix is not null)
+            Log.Info(logPrefix + reply);
     }
 
     protected override void OnCreate()

@@ -57,6 +57,16 @@ internal sealed class ZunaDb(DbContextOptions<ZunaDb> db, Storage storage, Servi
         }
     }
 
+    /// <summary>
+    /// Holds an account's row until the write under way ends, so that writes for one account which count before they add
+    /// take turns, on every instance. SQLite has only one writer at a time anyway.
+    /// </summary>
+    public async Task HoldAccountAsync(string userId)
+    {
+        if (!storage.IsSqlite)
+            await Database.ExecuteSqlAsync($"""SELECT 1 FROM "Users" WHERE "Id" = {userId} FOR UPDATE""");
+    }
+
     protected override void ConfigureConventions(ModelConfigurationBuilder conventions)
     {
         if (storage.IsSqlite)

@@ -7,6 +7,6 @@ public sealed record RateLimits
     public int SignUps { get; init; } = 60;
     public int WrongAdminPasswords { get; init; } = 10;
 
-    /// <summary>Stars, reports, follows, backups and share images from players who are not signed in.</summary>
+    /// <summary>Shorter solutions from players who are not signed in: every other write needs an account.</summary>
     public int SignedOutWrites { get; init; } = 120;
 }

@@ -19,7 +19,7 @@ internal sealed class Functions(
             case GetServerDataLocal:
                 return options.ServerData with { TestGroup = options.ServerData.TestGroup ?? call.OptionalText("testGroup") };
             case GetDailyLoopingGroup or GetDailyLoopingGroupTomorrow:
-                return await daily.GetGroupAsync(DailyGroup.DayNumberOf(call.Date("date")));
+                return await daily.GetGroupAsync(DailyGroup.DayNumberOf(call.Date("date")), call.AdminPassword);
             case GetEndlessList or GetEndlessListExcluding:
                 return await endless.DrawAsync(call.Flag("difficult"), name == GetEndlessList ? "" : call.Text("exclude"));
             default:
@@ -33,9 +33,9 @@ internal sealed class Functions(
         IncrementStars => counters.StarAsync(call.Puzzle, +1),
         DecrementStars => counters.StarAsync(call.Puzzle, -1),
         IncrementReport => counters.ReportAsync(call.Puzzle),
-        IncrementResets => counters.CountPlayAsync(call.Puzzle, starts: 1),
-        IncrementDailyAttempts => counters.CountPlayAsync(call.Puzzle, dailyAttempts: 1),
-        IncrementCompletes => counters.CountPlayAsync(call.Puzzle, completes: 1),
+        IncrementResets => counters.ResetAsync(call.Puzzle),
+        IncrementDailyAttempts => counters.AttemptDailyAsync(call.Puzzle),
+        IncrementCompletes => counters.CompleteAsync(call.Puzzle),
         IncrementFollows => counters.FollowAsync(call.Text("user"), +1),
         DecrementFollows => counters.FollowAsync(call.Text("user"), -1),
         BeatUserLevel => publishing.BeatAsync(call.Puzzle, call.Text("data"), call.Number("moves")),

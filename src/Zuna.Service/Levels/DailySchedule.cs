@@ -1,13 +1,22 @@
 namespace Zuna.Service;
 
 /// <summary>Which level is the challenge of which day.</summary>
-internal sealed class DailySchedule(ZunaDb db, Catalogue catalogue)
+internal sealed class DailySchedule(ZunaDb db, Caller caller, Catalogue catalogue)
 {
     private const int GroupSize = 5;
 
-    /// <summary>The levels of a day and the four before it. A day without one of its own repeats an earlier day's.</summary>
-    public async Task<DailyGroup> GetGroupAsync(int today)
+    /// <summary>Players ask by their own date, and the first to reach a new day live fourteen hours ahead of the service.</summary>
+    private static readonly TimeSpan _earliestZone = TimeSpan.FromHours(14);
+
+    /// <summary>
+    /// The levels of a day and the four before it. A day without one of its own repeats an earlier day's. Players may see
+    /// tomorrow's, whose level they can unlock, and the admin any day's.
+    /// </summary>
+    public async Task<DailyGroup> GetGroupAsync(int today, string? adminPassword = null)
     {
+        if (today > DailyGroup.DayNumberOf(db.Now + _earliestZone) + 1 && !caller.IsAdmin(adminPassword))
+            throw Refuse.Forbidden("That day's puzzles are not out yet.");
+
         var scheduled = await db.Levels.Where(level => level.DailyDay != null && level.Deleted == null)
             .OrderBy(level => level.DailyDay).ThenBy(level => level.Id)
             .Select(level => new { level.Id, Day = level.DailyDay })

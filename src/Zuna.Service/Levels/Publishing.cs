@@ -104,6 +104,8 @@ internal sealed class Publishing(ZunaDb db, Caller caller, Catalogue catalogue, 
     /// <summary>Takes the moves from <paramref name="data"/> and nothing else, and only if they win on the stored board.</summary>
     public async Task BeatAsync(string id, string data, int moveCount)
     {
+        // Replayed for anybody, since a shorter solution is the same whoever finds it; the replaying is what is limited.
+        caller.CountIfSignedOut();
         var moves = Decode(data).Moves;
         var stored = LevelLine.Parse((await catalogue.GetAsync(id)).Data);
         var colors = stored.Tiles.Select(tile => tile.Color).ToHashSet();

@@ -38,6 +38,22 @@ public sealed class ExploreTests : IDisposable
     }
 
     [Fact]
+    public void APlayerWithoutAnAccountIsCountedOnceTheGameHasMadeAGuestOne()
+    {
+        Assert.Null(_game.CurrentUser);
+        var explore = _game.OpenExplore();
+        var tile = explore.Tiles[0];
+        var (guid, stars) = (tile.LevelInfo!.GUID, tile.LevelInfo.NumStars);
+        _game.Click(tile.Favourite);
+        explore.Open(tile).Solve();
+
+        // The service counts only what an account does; the account is made unseen, and nothing sent before it is lost.
+        _game.WaitUntil(() => _service.Call(client => client.GetLevelAsync(guid)) is { Completes: 1, Resets: > 0 } level && level.Stars == stars + 1);
+        Assert.NotNull(_game.CurrentUser);
+        Assert.DoesNotContain(_game.Log.Messages, line => line.Contains("not sent", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void AHeartCountsAndKeepsTheLevelButNotFromBehindAFocusedTile()
     {
         var explore = _game.OpenExplore();

@@ -56,6 +56,33 @@ public sealed class LevelStoreTests : IDisposable
     }
 
     [Fact]
+    public void ADamagedLevelFileIsSetAsideUnderANameOfItsOwnAndTheOthersStay()
+    {
+        var (good, damaged) = (NewLevel(), NewLevel());
+        var (goodPath, path) = (LevelEncoder.GUIDToUserPath(good.GUID)!, LevelEncoder.GUIDToUserPath(damaged.GUID)!);
+        var (goodText, text) = (File.ReadAllText(goodPath), File.ReadAllText(path));
+
+        // Empty, cut off before the board, a cell count that would fill the memory, and a letter in a number.
+        var fields = text.Split('|');
+        string[] damages = ["", string.Join('|', fields[..5]), With(5, "2147483647"), With(3, fields[3].Replace('0', 'O') + "O")];
+        foreach (var (number, damage) in damages.Index())
+        {
+            File.WriteAllText(path, damage);
+            _game.Relaunch();
+            Assert.All(Save.GetLevels(_workshop, 1, 2), level => Assert.NotNull(level));
+
+            Assert.Equal(damage, File.ReadAllText(DamagedFiles.NamesFor(path).ElementAt(number)));
+            Assert.False(File.Exists(path));
+            Assert.Equal(goodText, File.ReadAllText(goodPath));
+        }
+
+        _game.Relaunch();
+        Assert.Equal([good.GUID], WorkshopOrder);
+
+        string With(int field, string value) => string.Join('|', fields.Select((old, index) => index == field ? value : old));
+    }
+
+    [Fact]
     public void AnIdCannotReachOutsideItsFolder()
     {
         var bystander = NewLevel();

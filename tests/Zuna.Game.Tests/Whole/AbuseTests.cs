@@ -12,6 +12,13 @@ public sealed class AbuseTests
     public void AMonkeyBreaksNothingAndFindsItsWayHome(int seed) => Monkey.Run(seed, actions: 600);
 
     [Fact]
+    public void DamagedFilesAreSetAsideWholeAndNothingGoodIsLost()
+    {
+        var tally = FileFuzz.Run(seed: 1, launches: 40);
+        Assert.InRange(tally.SetAside, 1, tally.Launches - 1);
+    }
+
+    [Fact]
     public void BeingKilledWhileSavingLosesNothingOlderThanASecond() => Assert.InRange(KillTrial.Run(kills: 4), 4, int.MaxValue);
 
     /// <summary>SQLite, and PostgreSQL too when scripts/with-postgres.sh has provided a server.</summary>

@@ -70,11 +70,17 @@ public abstract class AbstractLevelList
     public virtual void SaveLevelDuplicated(int originalIndex) { }
 
     /// <summary>Decodes a level file into a record. It is done when the call returns.</summary>
-    protected static void LoadFile(LevelInfo level, string? path)
+    /// <param name="level">The record.</param>
+    /// <param name="path">The file; none fails the record.</param>
+    /// <param name="setAsideIfDamaged">For a file that the game wrote itself, in its data folder.</param>
+    protected static void LoadFile(LevelInfo level, string? path, bool setAsideIfDamaged = false)
     {
         try
         {
-            Settle(level, path is not null && LevelEncoder.Decode(File.ReadAllText(path), level));
+            var loaded = path is not null && LevelEncoder.Decode(File.ReadAllText(path), level);
+            if (!loaded && setAsideIfDamaged && File.Exists(path))
+                Log.Warning($"The level file {Path.GetFileName(path)} cannot be read; it is kept as {DamagedFiles.SetAside(path!)}");
+            Settle(level, loaded);
         }
         catch (Exception exception) when (exception.IsFileError())
         {

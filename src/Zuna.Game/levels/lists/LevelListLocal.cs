@@ -33,7 +33,7 @@ public sealed class LevelListLocal(LevelType type, string filePath, AbstractLeve
 
     protected override Task LoadAsync(LevelInfo level, int index, Action reportFailure)
     {
-        LoadFile(level, Files[index]);
+        LoadFile(level, Files[index], setAsideIfDamaged: true);
         return Task.CompletedTask;
     }
 

@@ -32,7 +32,7 @@ public sealed class LevelListOnlineKnownList(LevelType type, IEnumerable<string>
         if (_copies.TryGetValue(level.GUID, out var copy))
         {
             // A damaged copy is not the last word: the service is still asked.
-            LoadFile(level, copy);
+            LoadFile(level, copy, setAsideIfDamaged: true);
             if (level.IsLoaded == LevelInfo.LoadState.Failed)
                 level.IsLoaded = LevelInfo.LoadState.Loading;
         }

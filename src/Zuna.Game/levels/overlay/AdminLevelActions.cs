@@ -7,7 +7,7 @@ public static class AdminLevelActions
     {
         level.NumStars += change;
         var function = change > 0 ? CloudFunctions.IncrementStarsAdmin : CloudFunctions.DecrementStarsAdmin;
-        OnlineManager.Instance.CallAndLog(function, AdminSettings.ParametersFor(level.GUID), "inc stars result: ");
+        OnlineManager.Instance.CallAsAdminAndLog(function, AdminSettings.ParametersFor(level.GUID), "inc stars result: ");
     }
 
     public static void OfferDelete(LevelInfo level, Action deleted) =>

@@ -9,9 +9,12 @@ public static class DamagedSaves
 
     public static void SetAside(string serviceID, byte[] bytes)
     {
-        // Named by content: the same damage met twice is kept once, and one copy never replaces another.
+        // Named by content, so that the same damage met twice is kept once.
         var path = Path.Combine(Folder, $"{serviceID}-{Convert.ToHexStringLower(SHA256.HashData(bytes), 0, 8)}.bin");
-        if (FileErrors.Attempt("set a damaged save aside", () => AtomicFile.Write(path, bytes)))
-            Log.Warning($"The saved state of \"{serviceID}\" cannot be read; it is kept as {path}");
+        if (File.Exists(DamagedFiles.NamesFor(path).First()))
+            return;
+        var copy = "";
+        if (FileErrors.Attempt("set a damaged save aside", () => copy = DamagedFiles.Keep(path, bytes)))
+            Log.Warning($"The saved state of \"{serviceID}\" cannot be read; it is kept as {copy}");
     }
 }
