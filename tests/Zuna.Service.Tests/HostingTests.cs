@@ -4,6 +4,7 @@ using System.Net.Sockets;
 using System.Security.Authentication;
 using System.Security.Cryptography;
 using System.Security.Cryptography.X509Certificates;
+using Microsoft.Data.Sqlite;
 using Microsoft.EntityFrameworkCore;
 
 namespace Zuna.Service.Tests;
@@ -44,6 +45,50 @@ public sealed class HostingTests
 
         Assert.Equal(id, (await author.IdsAsync(new()))[0]);
         Assert.Equal(1, await first.InDatabaseAsync(db => db.Competitions.CountAsync(competition => competition.Active)));
+    }
+
+    [Fact]
+    public async Task OnSqliteAReaderHoldsUpNoWrite()
+    {
+        var options = TestService.NewOptions(Database.Sqlite);
+        await using var service = await TestService.StartAsync(options);
+        var author = await service.SignUpAsync("Author");
+
+        // A backup tool, say, in the middle of reading.
+        await using var reader = new SqliteConnection($"Data Source={Path.Combine(options.DataDirectory!, "zuna.db")}");
+        reader.Open();
+        await using var reading = reader.BeginTransaction(deferred: true);
+        await using var count = new SqliteCommand("""SELECT COUNT(*) FROM "Levels" """, reader, reading);
+        var before = (long)(await count.ExecuteScalarAsync())!;
+
+        using var impatient = new BackendClient(Task.FromResult(service.Address), author.Session, new() { Timeout = TimeSpan.FromSeconds(5) });
+        var id = await impatient.PublishAsync();
+
+        Assert.Equal(before, (long)(await count.ExecuteScalarAsync())!);
+        Assert.Equal([id], await author.IdsAsync(new() { Ids = [id] }));
+    }
+
+    [Fact]
+    public async Task OnSqliteAStoppedServiceLeavesEverythingInTheOneFileThatABackupCopies()
+    {
+        var options = TestService.NewOptions(Database.Sqlite);
+        var file = Path.Combine(options.DataDirectory!, "zuna.db");
+        var host = await ServiceHost.StartAsync(options);
+        using var client = new BackendClient(Task.FromResult(host.Address));
+        await client.SignUpAsync("Author", TestService.Password);
+        var id = await client.PublishAsync();
+        var loggedWhileRunning = File.Exists($"{file}-wal");
+        await host.DisposeAsync();
+        var loggedWhenStopped = File.Exists($"{file}-wal");
+
+        var copy = TestService.NewOptions(Database.Sqlite);
+        File.Copy(file, Path.Combine(copy.DataDirectory!, "zuna.db"));
+        Directory.Delete(options.DataDirectory!, recursive: true);
+        await using var restored = await TestService.StartAsync(copy);
+
+        Assert.Equal((true, false), (loggedWhileRunning, loggedWhenStopped));
+        Assert.Equal(id, (await restored.Client().GetLevelAsync(id)).ObjectId);
+        Assert.Equal("Author", (await restored.Client().LogInAsync("Author", TestService.Password)).Username);
     }
 
     [Fact]
