@@ -66,6 +66,34 @@ public sealed class HostileWriteTests
         }
     }
 
+    /// <summary>Deleted levels are kept, so their pictures once piled up: 650 of these rounds in ten seconds grew the database by 128 MB.</summary>
+    [Theory, OnEachDatabase]
+    public async Task PublishingAndDeletingLeavesNoPictures(Database database)
+    {
+        await using var service = await TestService.StartAsync(database);
+        var author = await service.SignUpAsync("Author");
+        var picture = System.Text.Encoding.Latin1.GetBytes(Jpeg);
+        string level = "";
+        for (var round = 0; round < 3; round++)
+        {
+            level = await author.PublishAsync();
+            await author.UploadShareImageAsync(level, picture);
+            Assert.Equal(200, (await service.SendAsync("GET", $"images/{level}.jpg")).Status);
+            Assert.Equal(200, (await service.SendAsync("DELETE", $"levels/{level}", null, author)).Status);
+            Assert.Equal(403, (await service.SendAsync("PUT", $"levels/{level}/share", Jpeg, author)).Status);
+            Assert.Equal(200, (await service.SendAsync("GET", $"images/{level}.jpg")).Status);
+        }
+
+        Assert.Equal(0, await service.InDatabaseAsync(db => db.Blobs.CountAsync(blob => blob.Kind == BlobKind.ShareImage)));
+
+        // Restored, the level is drawn again, and its author's game is told to send its picture again.
+        await service.AsAdminAsync(AdminRestore, level);
+        Assert.Null(await author.FindShareInfoAsync(level));
+        await author.UploadShareImageAsync(level, picture);
+        using var http = new HttpClient { BaseAddress = service.Address };
+        Assert.Equal(picture, await http.GetByteArrayAsync($"images/{level}.jpg"));
+    }
+
     /// <summary>Races go to two instances of the service on one database.</summary>
     [Theory, OnEachDatabase]
     public async Task OneAccountMovesALevelOnlyAsFarAsItsOwnPlay(Database database)

@@ -26,17 +26,21 @@ internal sealed class ShareImages(ZunaDb db, Caller caller, Catalogue catalogue)
         if (await Stored(id, level.AuthorId).Select(blob => blob.Bytes).FirstOrDefaultAsync() is { } stored)
             return stored;
 
-        // Kept, since drawing costs far more than reading; a level's board never changes.
+        // Kept, since drawing costs far more than reading; a level's board never changes. A deleted level's is not, or
+        // publishing and deleting would pile pictures up without end.
         var drawn = BoardPicture.Render(LevelLine.Parse(level.Data));
-        await db.WriteAsync(() => InsertAsync(id, Drawn, drawn));
+        if (level.Deleted is null)
+            await db.WriteAsync(() => InsertAsync(id, Drawn, drawn));
         return drawn;
     }
 
     public async Task<ShareInfo> AddAsync(string id, byte[] jpeg)
     {
-        var sender = caller.UserId;
-        if ((await catalogue.GetAsync(id)).AuthorId != sender)
+        var (sender, level) = (caller.UserId, await catalogue.GetAsync(id));
+        if (level.AuthorId != sender)
             throw Refuse.Forbidden("Only its author can give a puzzle its picture.");
+        if (level.Deleted is not null)
+            throw Refuse.Forbidden("A deleted puzzle takes no picture.");
         if (jpeg.Length > MaxBytes)
             throw new BackendException(ErrorCode.TooLarge, "That image is too large.");
         if (jpeg is not [0xFF, 0xD8, 0xFF, .., 0xFF, 0xD9])
@@ -46,6 +50,10 @@ internal sealed class ShareImages(ZunaDb db, Caller caller, Catalogue catalogue)
         await db.WriteAsync(() => InsertAsync(id, sender, jpeg));
         return InfoOf(id);
     }
+
+    /// <summary>Part of the write that deletes a level: its pictures go with it, and a restored level is drawn or sent again.</summary>
+    public Task ForgetAsync(string id) =>
+        db.Blobs.Where(blob => blob.Kind == BlobKind.ShareImage && blob.Owner == id).ExecuteDeleteAsync();
 
     private static ShareInfo InfoOf(string id) => new(id, $"images/{id}.jpg");
 
