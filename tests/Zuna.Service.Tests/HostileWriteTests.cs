@@ -66,7 +66,10 @@ public sealed class HostileWriteTests
         }
     }
 
-    /// <summary>Deleted levels are kept, so their pictures once piled up: 650 of these rounds in ten seconds grew the database by 128 MB.</summary>
+    /// <summary>
+    /// Deleted levels are kept, so their pictures once piled up: 650 of these rounds in ten seconds grew the database by 128 MB.
+    /// Nor does a deleted level's picture keep the service drawing.
+    /// </summary>
     [Theory, OnEachDatabase]
     public async Task PublishingAndDeletingLeavesNoPictures(Database database)
     {
@@ -81,7 +84,7 @@ public sealed class HostileWriteTests
             Assert.Equal(200, (await service.SendAsync("GET", $"images/{level}.jpg")).Status);
             Assert.Equal(200, (await service.SendAsync("DELETE", $"levels/{level}", null, author)).Status);
             Assert.Equal(403, (await service.SendAsync("PUT", $"levels/{level}/share", Jpeg, author)).Status);
-            Assert.Equal(200, (await service.SendAsync("GET", $"images/{level}.jpg")).Status);
+            Assert.Equal(404, (await service.SendAsync("GET", $"images/{level}.jpg")).Status);
         }
 
         Assert.Equal(0, await service.InDatabaseAsync(db => db.Blobs.CountAsync(blob => blob.Kind == BlobKind.ShareImage)));

@@ -22,15 +22,16 @@ internal sealed class ShareImages(ZunaDb db, Caller caller, Catalogue catalogue)
 
     public async Task<byte[]> LoadAsync(string id)
     {
+        // A deleted level has no picture, or publishing and deleting would pile them up, or keep the service drawing.
         var level = await catalogue.GetAsync(id);
+        if (level.Deleted is not null)
+            throw Refuse.Missing("image");
         if (await Stored(id, level.AuthorId).Select(blob => blob.Bytes).FirstOrDefaultAsync() is { } stored)
             return stored;
 
-        // Kept, since drawing costs far more than reading; a level's board never changes. A deleted level's is not, or
-        // publishing and deleting would pile pictures up without end.
+        // Kept, since drawing costs far more than reading; a level's board never changes.
         var drawn = BoardPicture.Render(LevelLine.Parse(level.Data));
-        if (level.Deleted is null)
-            await db.WriteAsync(() => InsertAsync(id, Drawn, drawn));
+        await db.WriteAsync(() => InsertAsync(id, Drawn, drawn));
         return drawn;
     }
 
