@@ -15,7 +15,7 @@ public sealed class HostileAccountTests
     {
         await using var service = await TestService.StartAsync(database);
         var (victim, rogue) = (await service.SignUpAsync("Anna"), await service.SignUpAsync("Rogue"));
-        await service.SignUpAsync("Alfie");
+        await service.SignUpAsync("Cliff");
         var (token, rogueToken) = (victim.Session!.Token, rogue.Session!.Token);
         var before = await SnapshotAsync(service);
         (string What, string Method, string Path, string? Body, string? Token, int Status)[] requests =
@@ -29,9 +29,11 @@ public sealed class HostileAccountTests
             ("a combining acute in the studio's name", "POST", "users", SignUp("Zu\u0301na Studio"), null, 400),
             ("a rename to the studio's name in Cyrillic", "PATCH", "me", Rename("Zun\u0430 Studio"), rogueToken, 400),
 
-            // Small letters whose capitals, or whose NFKC, look like other letters.
+            // Letters whose capitals, or whose NFKC, look like other letters.
             ("Greek upsilon in the studio's name", "POST", "users", SignUp("Z\u03C5na Studio"), null, 400),
-            ("a long s beside Alfie", "POST", "users", SignUp("Al\u017Fie"), null, 409),
+            ("a long s beside Cliff", "POST", "users", SignUp("Clif\u017F"), null, 409),
+            ("a lunate sigma beside Cliff", "POST", "users", SignUp("\u03F9liff"), null, 409),
+            ("a halfwidth bar beside Cliff", "PATCH", "me", Rename("C\uFFE8iff"), rogueToken, 409),
             ("a Hangul filler after Anna", "POST", "users", SignUp("Anna\u3164"), null, 400),
             ("a grapheme joiner after Anna", "POST", "users", SignUp("Anna\u034F"), null, 400),
             ("a variation selector after Anna", "PATCH", "me", Rename("Anna\uFE0F"), rogueToken, 400),
