@@ -73,7 +73,9 @@ public sealed class HostileWriteTests
     [Theory, OnEachDatabase]
     public async Task PublishingAndDeletingLeavesNoPictures(Database database)
     {
-        await using var service = await TestService.StartAsync(database);
+        var options = TestService.NewOptions(database);
+        await using var service = await TestService.StartAsync(options);
+        await using var second = await TestService.StartAsync(options);
         var author = await service.SignUpAsync("Author");
         var picture = System.Text.Encoding.Latin1.GetBytes(Jpeg);
         string level = "";
@@ -86,6 +88,17 @@ public sealed class HostileWriteTests
             Assert.Equal(403, (await service.SendAsync("PUT", $"levels/{level}/share", Jpeg, author)).Status);
             Assert.Equal(404, (await service.SendAsync("GET", $"images/{level}.jpg")).Status);
         }
+
+        // A picture sent or drawn while the level was being deleted once stayed behind it.
+        var (raced, elsewhere) = (new List<string>(), second.Client(author.Session));
+        for (var round = 0; round < 30; round++)
+            raced.Add(await author.PublishAsync());
+        await Task.WhenAll(raced.SelectMany(id => new Task[]
+        {
+            service.SendAsync("DELETE", $"levels/{id}", null, author),
+            elsewhere.UploadShareImageAsync(id, picture).ContinueWith(_ => { }, TaskScheduler.Default),
+            second.SendAsync("GET", $"images/{id}.jpg"),
+        }));
 
         Assert.Equal(0, await service.InDatabaseAsync(db => db.Blobs.CountAsync(blob => blob.Kind == BlobKind.ShareImage)));
 

@@ -31,7 +31,7 @@ internal sealed class ShareImages(ZunaDb db, Caller caller, Catalogue catalogue)
 
         // Kept, since drawing costs far more than reading; a level's board never changes.
         var drawn = BoardPicture.Render(LevelLine.Parse(level.Data));
-        await db.WriteAsync(() => InsertAsync(id, Drawn, drawn));
+        await InsertAsync(id, Drawn, drawn);
         return drawn;
     }
 
@@ -48,7 +48,7 @@ internal sealed class ShareImages(ZunaDb db, Caller caller, Catalogue catalogue)
             throw Refuse.BadRequest("That is not a JPEG image.");
 
         // Kept under the author's id: the pictures that anybody could once send for any level, kept under none, are never shown.
-        await db.WriteAsync(() => InsertAsync(id, sender, jpeg));
+        await InsertAsync(id, sender, jpeg);
         return InfoOf(id);
     }
 
@@ -65,8 +65,15 @@ internal sealed class ShareImages(ZunaDb db, Caller caller, Catalogue catalogue)
         .Where(blob => blob.Kind == BlobKind.ShareImage && blob.Owner == id && (blob.Name == author || blob.Name == Drawn))
         .OrderBy(blob => blob.Name == Drawn);
 
-    private Task InsertAsync(string id, string name, byte[] jpeg) => db.Database.ExecuteSqlAsync($"""
-        INSERT INTO "Blobs" ("Kind", "Owner", "Name", "Bytes") VALUES ({(int)BlobKind.ShareImage}, {id}, {name}, {jpeg})
-        ON CONFLICT DO NOTHING
-        """);
+    /// <summary>Keeps a picture unless the level has one of that name, or has been deleted meanwhile.</summary>
+    private Task InsertAsync(string id, string name, byte[] jpeg) => db.WriteAsync(async () =>
+    {
+        if (await db.HoldLiveLevelAsync(id))
+        {
+            await db.Database.ExecuteSqlAsync($"""
+                INSERT INTO "Blobs" ("Kind", "Owner", "Name", "Bytes") VALUES ({(int)BlobKind.ShareImage}, {id}, {name}, {jpeg})
+                ON CONFLICT DO NOTHING
+                """);
+        }
+    });
 }
