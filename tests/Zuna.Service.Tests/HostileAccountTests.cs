@@ -15,6 +15,7 @@ public sealed class HostileAccountTests
     {
         await using var service = await TestService.StartAsync(database);
         var (victim, rogue) = (await service.SignUpAsync("Anna"), await service.SignUpAsync("Rogue"));
+        await service.SignUpAsync("Cliff");
         var (token, rogueToken) = (victim.Session!.Token, rogue.Session!.Token);
         var before = await SnapshotAsync(service);
         (string What, string Method, string Path, string? Body, string? Token, int Status)[] requests =
@@ -27,6 +28,17 @@ public sealed class HostileAccountTests
             ("the studio's name in fullwidth letters", "POST", "users", SignUp("\uFF5A\uFF55\uFF4E\uFF41 Studio"), null, 400),
             ("a combining acute in the studio's name", "POST", "users", SignUp("Zu\u0301na Studio"), null, 400),
             ("a rename to the studio's name in Cyrillic", "PATCH", "me", Rename("Zun\u0430 Studio"), rogueToken, 400),
+
+            // Letters whose capitals, or whose NFKC, look like other letters.
+            ("Greek upsilon in the studio's name", "POST", "users", SignUp("Z\u03C5na Studio"), null, 400),
+            ("a long s beside Cliff", "POST", "users", SignUp("Clif\u017F"), null, 409),
+            ("a lunate sigma beside Cliff", "POST", "users", SignUp("\u03F9liff"), null, 409),
+            ("a halfwidth bar beside Cliff", "PATCH", "me", Rename("C\uFFE8iff"), rogueToken, 409),
+            ("a Hangul filler after Anna", "POST", "users", SignUp("Anna\u3164"), null, 400),
+            ("a grapheme joiner after Anna", "POST", "users", SignUp("Anna\u034F"), null, 400),
+            ("a variation selector after Anna", "PATCH", "me", Rename("Anna\uFE0F"), rogueToken, 400),
+            ("a tag character after Anna", "POST", "users", SignUp("Anna\uDB40\uDC41"), null, 400),
+            ("a blank Braille cell inside", "POST", "users", SignUp("Anna\u2800Lee"), null, 400),
             ("a no-break space inside", "POST", "users", SignUp("Anna\u00A0Lee"), null, 400),
             ("an ideographic space inside", "POST", "users", SignUp("Anna\u3000Lee"), null, 400),
             ("a line separator inside", "POST", "users", SignUp("Anna\u2028Lee"), null, 400),
@@ -199,6 +211,11 @@ public sealed class HostileAccountTests
             var body = new JsonObject { ["username"] = name, ["password"] = password }.ToJsonString();
             Assert.True((await service.SendAsync("POST", "sessions", body, null, from)).Status == status, $"{name} {password} {from}");
         }
+
+        // Guesses sent all at once once each passed the count before any was added to it.
+        var guesses = await Task.WhenAll(Enumerable.Range(0, 10).Select(i => service.SendAsync(
+            "POST", "sessions", new JsonObject { ["username"] = "Other", ["password"] = $"guess {i}" }.ToJsonString(), null, "10.0.0.7")));
+        Assert.Equal([401, 401, .. Enumerable.Repeat(429, 8)], guesses.Select(reply => reply.Status).Order());
 
         // Devices already signed in stay so.
         Assert.Equal("Owner", (await owner.RefreshCurrentUserAsync()).Username);

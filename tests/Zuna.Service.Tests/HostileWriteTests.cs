@@ -66,6 +66,50 @@ public sealed class HostileWriteTests
         }
     }
 
+    /// <summary>
+    /// Deleted levels are kept, so their pictures once piled up: 650 of these rounds in ten seconds grew the database by 128 MB.
+    /// Nor does a deleted level's picture keep the service drawing.
+    /// </summary>
+    [Theory, OnEachDatabase]
+    public async Task PublishingAndDeletingLeavesNoPictures(Database database)
+    {
+        var options = TestService.NewOptions(database);
+        await using var service = await TestService.StartAsync(options);
+        await using var second = await TestService.StartAsync(options);
+        var author = await service.SignUpAsync("Author");
+        var picture = System.Text.Encoding.Latin1.GetBytes(Jpeg);
+        string level = "";
+        for (var round = 0; round < 3; round++)
+        {
+            level = await author.PublishAsync();
+            await author.UploadShareImageAsync(level, picture);
+            Assert.Equal(200, (await service.SendAsync("GET", $"images/{level}.jpg")).Status);
+            Assert.Equal(200, (await service.SendAsync("DELETE", $"levels/{level}", null, author)).Status);
+            Assert.Equal(403, (await service.SendAsync("PUT", $"levels/{level}/share", Jpeg, author)).Status);
+            Assert.Equal(404, (await service.SendAsync("GET", $"images/{level}.jpg")).Status);
+        }
+
+        // A picture sent or drawn while the level was being deleted once stayed behind it.
+        var (raced, elsewhere) = (new List<string>(), second.Client(author.Session));
+        for (var round = 0; round < 30; round++)
+            raced.Add(await author.PublishAsync());
+        await Task.WhenAll(raced.SelectMany(id => new Task[]
+        {
+            service.SendAsync("DELETE", $"levels/{id}", null, author),
+            elsewhere.UploadShareImageAsync(id, picture).ContinueWith(_ => { }, TaskScheduler.Default),
+            second.SendAsync("GET", $"images/{id}.jpg"),
+        }));
+
+        Assert.Equal(0, await service.InDatabaseAsync(db => db.Blobs.CountAsync(blob => blob.Kind == BlobKind.ShareImage)));
+
+        // Restored, the level is drawn again, and its author's game is told to send its picture again.
+        await service.AsAdminAsync(AdminRestore, level);
+        Assert.Null(await author.FindShareInfoAsync(level));
+        await author.UploadShareImageAsync(level, picture);
+        using var http = new HttpClient { BaseAddress = service.Address };
+        Assert.Equal(picture, await http.GetByteArrayAsync($"images/{level}.jpg"));
+    }
+
     /// <summary>Races go to two instances of the service on one database.</summary>
     [Theory, OnEachDatabase]
     public async Task OneAccountMovesALevelOnlyAsFarAsItsOwnPlay(Database database)

@@ -67,6 +67,15 @@ internal sealed class ZunaDb(DbContextOptions<ZunaDb> db, Storage storage, Servi
             await Database.ExecuteSqlAsync($"""SELECT 1 FROM "Users" WHERE "Id" = {userId} FOR UPDATE""");
     }
 
+    /// <summary>
+    /// Whether a level is there and not deleted, holding its row until the write under way ends, so that a delete which races
+    /// this write waits for it, or it for the delete.
+    /// </summary>
+    public async Task<bool> HoldLiveLevelAsync(string id) => storage.IsSqlite
+        ? await Levels.AnyAsync(level => level.Id == id && level.Deleted == null)
+        : (await Database.SqlQuery<string>($"""SELECT "Id" AS "Value" FROM "Levels" WHERE "Id" = {id} AND "Deleted" IS NULL FOR UPDATE""")
+            .ToListAsync()).Count > 0;
+
     protected override void ConfigureConventions(ModelConfigurationBuilder conventions)
     {
         if (storage.IsSqlite)

@@ -37,17 +37,29 @@ internal sealed class Caller(ServiceOptions options, Throttle throttle)
 
     public void CountSignUp() => Count(throttle.SignUps);
 
-    /// <summary>Refuses a log-in to an account that has met too many wrong passwords, from this address or from all.</summary>
-    public void CheckPasswordGuesses(string userId)
+    /// <summary>
+    /// Whether the password is right, counting it where it is not. An account that has met too many wrong passwords, from this
+    /// address or from all, is refused without a check.
+    /// </summary>
+    public async Task<bool> CheckPasswordAsync(string userId, Func<bool> isRight)
     {
-        if (!TryTake(throttle.WrongPasswords, $"{userId} {_address}", 0) || !TryTake(throttle.WrongPasswordsFromAnywhere, userId, 0))
-            throw new BackendException(ErrorCode.TooManyAttempts, "Too many wrong passwords for that account. Try again later.");
-    }
+        var (here, turn) = ($"{userId} {_address}", throttle.PasswordChecksOf(userId));
+        await turn.WaitAsync();
+        try
+        {
+            if (!TryTake(throttle.WrongPasswords, here, 0) || !TryTake(throttle.WrongPasswordsFromAnywhere, userId, 0))
+                throw new BackendException(ErrorCode.TooManyAttempts, "Too many wrong passwords for that account. Try again later.");
+            if (isRight())
+                return true;
 
-    public void CountWrongPassword(string userId)
-    {
-        TryTake(throttle.WrongPasswords, $"{userId} {_address}", 1);
-        TryTake(throttle.WrongPasswordsFromAnywhere, userId, 1);
+            TryTake(throttle.WrongPasswords, here, 1);
+            TryTake(throttle.WrongPasswordsFromAnywhere, userId, 1);
+            return false;
+        }
+        finally
+        {
+            turn.Release();
+        }
     }
 
     public void CountIfSignedOut()

@@ -17,10 +17,20 @@ internal sealed class Throttle(ServiceOptions options) : IDisposable
     public PartitionedRateLimiter<string> WrongPasswordsFromAnywhere { get; } =
         Within(options.Limits.WrongPasswordsFromAnywhere, TimeSpan.FromHours(1));
 
+    /// <summary>
+    /// Password checks of one account take turns, or guesses sent all at once would each pass the count before any was added to
+    /// it. Accounts share a turn with others by their hash, and a guesser who has met the limit is refused before the slow part.
+    /// </summary>
+    private readonly SemaphoreSlim[] _passwordChecks = [.. Enumerable.Range(0, 256).Select(_ => new SemaphoreSlim(1))];
+
+    public SemaphoreSlim PasswordChecksOf(string userId) => _passwordChecks[(uint)userId.GetHashCode() % (uint)_passwordChecks.Length];
+
     public void Dispose()
     {
         foreach (var limiter in new[] { LogIns, SignUps, WrongAdminPasswords, SignedOutWrites, WrongPasswords, WrongPasswordsFromAnywhere })
             limiter.Dispose();
+        foreach (var turn in _passwordChecks)
+            turn.Dispose();
     }
 
     private static PartitionedRateLimiter<string> Within(int limit, TimeSpan window) =>

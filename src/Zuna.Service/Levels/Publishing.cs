@@ -3,7 +3,8 @@ using Zuna.Puzzle;
 namespace Zuna.Service;
 
 /// <summary>Adds, deletes and restores levels, keeps their authors' counts in step, and takes better solutions.</summary>
-internal sealed class Publishing(ZunaDb db, Caller caller, Catalogue catalogue, Accounts accounts, Competitions competitions)
+internal sealed class Publishing(
+    ZunaDb db, Caller caller, Catalogue catalogue, Accounts accounts, Competitions competitions, ShareImages images)
 {
     private const int MaxLiveLevels = 999;
     private const int MaxDataLength = 8192;
@@ -98,6 +99,8 @@ internal sealed class Publishing(ZunaDb db, Caller caller, Catalogue catalogue, 
                 .SetProperty(level => level.UpdatedAt, now));
             if (changed > 0)
                 await CountAsync(db.Users.Where(user => user.Id == author), deleted ? -1 : +1);
+            if (changed > 0 && deleted)
+                await images.ForgetAsync(id);
         });
     }
 

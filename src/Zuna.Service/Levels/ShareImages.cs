@@ -22,30 +22,39 @@ internal sealed class ShareImages(ZunaDb db, Caller caller, Catalogue catalogue)
 
     public async Task<byte[]> LoadAsync(string id)
     {
+        // A deleted level has no picture, or publishing and deleting would pile them up, or keep the service drawing.
         var level = await catalogue.GetAsync(id);
+        if (level.Deleted is not null)
+            throw Refuse.Missing("image");
         if (await Stored(id, level.AuthorId).Select(blob => blob.Bytes).FirstOrDefaultAsync() is { } stored)
             return stored;
 
         // Kept, since drawing costs far more than reading; a level's board never changes.
         var drawn = BoardPicture.Render(LevelLine.Parse(level.Data));
-        await db.WriteAsync(() => InsertAsync(id, Drawn, drawn));
+        await InsertAsync(id, Drawn, drawn);
         return drawn;
     }
 
     public async Task<ShareInfo> AddAsync(string id, byte[] jpeg)
     {
-        var sender = caller.UserId;
-        if ((await catalogue.GetAsync(id)).AuthorId != sender)
+        var (sender, level) = (caller.UserId, await catalogue.GetAsync(id));
+        if (level.AuthorId != sender)
             throw Refuse.Forbidden("Only its author can give a puzzle its picture.");
+        if (level.Deleted is not null)
+            throw Refuse.Forbidden("A deleted puzzle takes no picture.");
         if (jpeg.Length > MaxBytes)
             throw new BackendException(ErrorCode.TooLarge, "That image is too large.");
         if (jpeg is not [0xFF, 0xD8, 0xFF, .., 0xFF, 0xD9])
             throw Refuse.BadRequest("That is not a JPEG image.");
 
         // Kept under the author's id: the pictures that anybody could once send for any level, kept under none, are never shown.
-        await db.WriteAsync(() => InsertAsync(id, sender, jpeg));
+        await InsertAsync(id, sender, jpeg);
         return InfoOf(id);
     }
+
+    /// <summary>Part of the write that deletes a level: its pictures go with it, and a restored level is drawn or sent again.</summary>
+    public Task ForgetAsync(string id) =>
+        db.Blobs.Where(blob => blob.Kind == BlobKind.ShareImage && blob.Owner == id).ExecuteDeleteAsync();
 
     private static ShareInfo InfoOf(string id) => new(id, $"images/{id}.jpg");
 
@@ -56,8 +65,15 @@ internal sealed class ShareImages(ZunaDb db, Caller caller, Catalogue catalogue)
         .Where(blob => blob.Kind == BlobKind.ShareImage && blob.Owner == id && (blob.Name == author || blob.Name == Drawn))
         .OrderBy(blob => blob.Name == Drawn);
 
-    private Task InsertAsync(string id, string name, byte[] jpeg) => db.Database.ExecuteSqlAsync($"""
-        INSERT INTO "Blobs" ("Kind", "Owner", "Name", "Bytes") VALUES ({(int)BlobKind.ShareImage}, {id}, {name}, {jpeg})
-        ON CONFLICT DO NOTHING
-        """);
+    /// <summary>Keeps a picture unless the level has one of that name, or has been deleted meanwhile.</summary>
+    private Task InsertAsync(string id, string name, byte[] jpeg) => db.WriteAsync(async () =>
+    {
+        if (await db.HoldLiveLevelAsync(id))
+        {
+            await db.Database.ExecuteSqlAsync($"""
+                INSERT INTO "Blobs" ("Kind", "Owner", "Name", "Bytes") VALUES ({(int)BlobKind.ShareImage}, {id}, {name}, {jpeg})
+                ON CONFLICT DO NOTHING
+                """);
+        }
+    });
 }

@@ -43,10 +43,9 @@ internal sealed class Accounts(ZunaDb db, Caller caller, Sessions sessions, Inbo
         if (user?.PasswordHash is not { } hash)
             throw WrongPassword();
 
-        caller.CheckPasswordGuesses(user.Id);
-        if (_hasher.VerifyHashedPassword(this, hash, credentials.Password) == PasswordVerificationResult.Failed)
+        if (!await caller.CheckPasswordAsync(
+            user.Id, () => _hasher.VerifyHashedPassword(this, hash, credentials.Password) != PasswordVerificationResult.Failed))
         {
-            caller.CountWrongPassword(user.Id);
             throw WrongPassword();
         }
 

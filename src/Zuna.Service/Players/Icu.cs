@@ -11,6 +11,7 @@ internal static unsafe class Icu
     private const int OldestVersion = 50;
     private const int NewestVersion = 255;
     private const int BufferOverflow = 15;
+    private const int DefaultIgnorableProperty = 5;
 
     private static readonly Lazy<Functions> _functions = new(Load);
 
@@ -52,6 +53,9 @@ internal static unsafe class Icu
         return Call(text, (source, length, destination, capacity, result) =>
             f.GetSkeleton(f.Checker, 0, source, length, destination, capacity, result), "uspoof_getSkeleton");
     }
+
+    /// <summary>Whether a code point is one that text shows as nothing where it cannot show it otherwise.</summary>
+    public static bool IsDefaultIgnorable(int codePoint) => Get().HasProperty(codePoint, DefaultIgnorableProperty) != 0;
 
     private delegate int Transform(char* source, int length, char* destination, int capacity, int* status);
 
@@ -120,6 +124,7 @@ internal static unsafe class Icu
                     && NativeLibrary.TryGetExport(uc, "unorm2_normalize" + suffix, out var normalize)
                     && NativeLibrary.TryGetExport(uc, "u_strToUpper" + suffix, out var toUpper)
                     && NativeLibrary.TryGetExport(uc, "u_strToLower" + suffix, out var toLower)
+                    && NativeLibrary.TryGetExport(uc, "u_hasBinaryProperty" + suffix, out var hasProperty)
                     && NativeLibrary.TryGetExport(i18n, "uspoof_open" + suffix, out var open)
                     && NativeLibrary.TryGetExport(i18n, "uspoof_getSkeleton" + suffix, out var getSkeleton))
                 {
@@ -131,6 +136,7 @@ internal static unsafe class Icu
                         (delegate* unmanaged<nint, char*, int, char*, int, int*, int>)normalize,
                         (delegate* unmanaged<char*, int, char*, int, byte*, int*, int>)toUpper,
                         (delegate* unmanaged<char*, int, char*, int, byte*, int*, int>)toLower,
+                        (delegate* unmanaged<int, int, sbyte>)hasProperty,
                         (delegate* unmanaged<nint, uint, char*, int, char*, int, int*, int>)getSkeleton,
                         checker);
                 }
@@ -173,6 +179,7 @@ internal static unsafe class Icu
         delegate* unmanaged<nint, char*, int, char*, int, int*, int> normalize,
         delegate* unmanaged<char*, int, char*, int, byte*, int*, int> toUpper,
         delegate* unmanaged<char*, int, char*, int, byte*, int*, int> toLower,
+        delegate* unmanaged<int, int, sbyte> hasProperty,
         delegate* unmanaged<nint, uint, char*, int, char*, int, int*, int> getSkeleton,
         nint checker)
     {
@@ -180,6 +187,7 @@ internal static unsafe class Icu
         public delegate* unmanaged<nint, char*, int, char*, int, int*, int> Normalize { get; } = normalize;
         public delegate* unmanaged<char*, int, char*, int, byte*, int*, int> ToUpper { get; } = toUpper;
         public delegate* unmanaged<char*, int, char*, int, byte*, int*, int> ToLower { get; } = toLower;
+        public delegate* unmanaged<int, int, sbyte> HasProperty { get; } = hasProperty;
         public delegate* unmanaged<nint, uint, char*, int, char*, int, int*, int> GetSkeleton { get; } = getSkeleton;
         public nint Checker { get; } = checker;
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 
 namespace Zuna.Service;
 
@@ -13,14 +14,21 @@ internal static class Names
     /// <summary>What comes before a key that a look-alike of an older name kept: no key of a name can begin with it.</summary>
     private const char Legacy = '\n';
 
+    private const int BrailleBlank = 0x2800;
+
+    private static readonly Func<string, string>[] _rounds =
+        [Icu.Skeleton, Icu.Nfkc, Icu.Skeleton, Icu.Upper, Icu.Skeleton, Icu.Lower, Icu.Skeleton];
+
     private static readonly string _reserved = WithoutMarks(KeyOf("ZUNA"));
 
     /// <summary>
-    /// The same for every way of writing what looks like one name, in either case: the confusable skeleton of its NFKC in
-    /// capitals, and that again in lower case. Capitals come first because more of them have look-alikes ("Ζ" is "Z", "ζ" is
-    /// nothing); the second round, because a skeleton may hold capitals ("0" is "O").
+    /// The same for every way of writing what looks like one name, in either case: its confusable skeleton, of that the NFKC, and
+    /// the skeleton of that as it is written, in capitals and in lower case. The skeleton comes before NFKC too, since NFKC may
+    /// turn a look-alike into another letter ("ſ" looks like "f" but is "s"); as written before capitals, since a small letter may
+    /// look like another whose capital it does not ("υ" is "u", but "Υ" is "Y"); capitals before lower case because more of
+    /// them have look-alikes ("Ζ" is "Z", "ζ" is nothing); and lower case last, because a skeleton may hold capitals ("0" is "O").
     /// </summary>
-    public static string KeyOf(string name) => Icu.Skeleton(Icu.Lower(Icu.Skeleton(Icu.Upper(Icu.Nfkc(name)))));
+    public static string KeyOf(string name) => _rounds.Aggregate(name, (text, round) => round(text));
 
     /// <summary>The key kept by an account whose name looked like an older one's before look-alikes were one name.</summary>
     public static string LegacyKeyOf(string name) => Legacy + name.ToUpperInvariant();
@@ -29,17 +37,20 @@ internal static class Names
     public static string Check(string typed)
     {
         var name = Refuse.UnlessLine(typed.Trim(), "name", MinLength, MaxLength);
-        return name.Any(IsHidden) || WithoutMarks(KeyOf(name)).Contains(_reserved, StringComparison.Ordinal)
+        return name.EnumerateRunes().Any(IsHidden) || WithoutMarks(KeyOf(name)).Contains(_reserved, StringComparison.Ordinal)
             ? throw Refuse.BadRequest("That name cannot be used.")
             : name;
     }
 
-    /// <summary>What cannot be seen, or is not the one space that a name may hold.</summary>
-    private static bool IsHidden(char character) => char.GetUnicodeCategory(character) switch
+    /// <summary>
+    /// What cannot be seen, or is not the one space that a name may hold. Fillers and variation selectors are letters and marks
+    /// that show nothing, and the blank Braille cell is a space by another name.
+    /// </summary>
+    private static bool IsHidden(Rune character) => Rune.GetUnicodeCategory(character) switch
     {
         UnicodeCategory.Format or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator => true,
-        UnicodeCategory.SpaceSeparator => character != ' ',
-        _ => false,
+        UnicodeCategory.SpaceSeparator => character.Value != ' ',
+        _ => character.Value == BrailleBlank || Icu.IsDefaultIgnorable(character.Value),
     };
 
     /// <summary>An accent is too small to tell the game's own name from one that imitates it.</summary>
