@@ -28,6 +28,21 @@ public sealed class EmbeddedServiceTests : IDisposable
         }
     }
 
+    [Fact]
+    public async Task ADatabaseDamagedBeyondItsFirstPagesIsSetAsideTooThoughItWouldOpen()
+    {
+        Assert.Equal("ok", await HealthAsync());
+        var damaged = File.ReadAllBytes(Database);
+        const int PageSize = 4096;
+        var page = damaged.Length / PageSize / 2;
+        damaged.AsSpan(page * PageSize, PageSize).Fill(0xAB);
+        File.WriteAllBytes(Database, damaged);
+
+        Assert.Equal("ok", await HealthAsync());
+        Assert.Equal(damaged, File.ReadAllBytes(Database + DamagedFiles.Extension));
+        Assert.Contains("The database is damaged", File.ReadAllText(Path.Combine(_folder, LogFile.Name)));
+    }
+
     /// <summary>Starts the service as the game does, and asks whether its database holds its players.</summary>
     private async Task<string?> HealthAsync()
     {
