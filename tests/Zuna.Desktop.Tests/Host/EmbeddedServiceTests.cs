@@ -28,19 +28,24 @@ public sealed class EmbeddedServiceTests : IDisposable
         }
     }
 
-    [Fact]
-    public async Task ADatabaseDamagedBeyondItsFirstPagesIsSetAsideTooThoughItWouldOpen()
+    [Theory]
+    [InlineData("a page overwritten")]
+    [InlineData("cut short")]
+    public async Task ADatabaseDamagedBeyondItsFirstPagesIsSetAsideTooThoughItWouldOpen(string damage)
     {
         Assert.Equal("ok", await HealthAsync());
         var damaged = File.ReadAllBytes(Database);
         const int PageSize = 4096;
-        var page = damaged.Length / PageSize / 2;
-        damaged.AsSpan(page * PageSize, PageSize).Fill(0xAB);
+        var middle = damaged.Length / PageSize / 2 * PageSize;
+        if (damage == "cut short")
+            damaged = damaged[..(middle + 100)];
+        else
+            damaged.AsSpan(middle, PageSize).Fill(0xAB);
         File.WriteAllBytes(Database, damaged);
 
         Assert.Equal("ok", await HealthAsync());
         Assert.Equal(damaged, File.ReadAllBytes(Database + DamagedFiles.Extension));
-        Assert.Contains("The database is damaged", File.ReadAllText(Path.Combine(_folder, LogFile.Name)));
+        Assert.Contains("and a fresh one is made", File.ReadAllText(Path.Combine(_folder, LogFile.Name)));
     }
 
     /// <summary>Starts the service as the game does, and asks whether its database holds its players.</summary>
