@@ -108,6 +108,21 @@ public sealed class StorageTests : WorldFixture
     }
 
     [Fact]
+    public void TheBackupKeepsTheLastGoodValuesUntilItIsFoundDamagedAndSetAside()
+    {
+        Preferences.SetString("save", "older");
+        Preferences.Flush();
+        Preferences.SetString("save", "newer");
+        Preferences.Flush();
+        Restart();
+        Assert.Equal(("newer", "older"), (Preferences.GetString("save"), Preferences.GetPreviousString("save")));
+
+        Restart(() => File.WriteAllText(PreferencesPath + ".bak", "torn"));
+        Assert.Equal(("newer", ""), (Preferences.GetString("save"), Preferences.GetPreviousString("save")));
+        Assert.Equal("torn", File.ReadAllText(PreferencesPath + ".bak" + DamagedFiles.Extension));
+    }
+
+    [Fact]
     public void ADamagedFileThatCannotBeSetAsideNeverTakesThePlaceOfTheBackup()
     {
         Preferences.SetInt("hints", 1);
