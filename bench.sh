@@ -6,4 +6,5 @@ source scripts/setup.sh
 
 install_packages "${game_packages[@]}"
 program=$(built_program benchmarks/Zuna.Benchmarks)
-exec dotnet "$program" "$@"
+# The service is measured on PostgreSQL as well as on SQLite.
+exec scripts/with-postgres.sh dotnet "$program" "$@"

@@ -4,6 +4,7 @@ using System.Net.Sockets;
 using System.Security.Authentication;
 using System.Security.Cryptography;
 using System.Security.Cryptography.X509Certificates;
+using Microsoft.Data.Sqlite;
 using Microsoft.EntityFrameworkCore;
 
 namespace Zuna.Service.Tests;
@@ -44,6 +45,50 @@ public sealed class HostingTests
 
         Assert.Equal(id, (await author.IdsAsync(new()))[0]);
         Assert.Equal(1, await first.InDatabaseAsync(db => db.Competitions.CountAsync(competition => competition.Active)));
+    }
+
+    [Fact]
+    public async Task OnSqliteAReaderHoldsUpNoWrite()
+    {
+        var options = TestService.NewOptions(Database.Sqlite);
+        await using var service = await TestService.StartAsync(options);
+        var author = await service.SignUpAsync("Author");
+
+        // A backup tool, say, in the middle of reading.
+        await using var reader = new SqliteConnection($"Data Source={Path.Combine(options.DataDirectory!, "zuna.db")}");
+        reader.Open();
+        await using var reading = reader.BeginTransaction(deferred: true);
+        await using var count = new SqliteCommand("""SELECT COUNT(*) FROM "Levels" """, reader, reading);
+        var before = (long)(await count.ExecuteScalarAsync())!;
+
+        using var impatient = new BackendClient(Task.FromResult(service.Address), author.Session, new() { Timeout = TimeSpan.FromSeconds(5) });
+        var id = await impatient.PublishAsync();
+
+        Assert.Equal(before, (long)(await count.ExecuteScalarAsync())!);
+        Assert.Equal([id], await author.IdsAsync(new() { Ids = [id] }));
+    }
+
+    [Fact]
+    public async Task OnSqliteAStoppedServiceLeavesEverythingInTheOneFileThatABackupCopies()
+    {
+        var options = TestService.NewOptions(Database.Sqlite);
+        var file = Path.Combine(options.DataDirectory!, "zuna.db");
+        var host = await ServiceHost.StartAsync(options);
+        using var client = new BackendClient(Task.FromResult(host.Address));
+        await client.SignUpAsync("Author", TestService.Password);
+        var id = await client.PublishAsync();
+        var loggedWhileRunning = File.Exists($"{file}-wal");
+        await host.DisposeAsync();
+        var loggedWhenStopped = File.Exists($"{file}-wal");
+
+        var copy = TestService.NewOptions(Database.Sqlite);
+        File.Copy(file, Path.Combine(copy.DataDirectory!, "zuna.db"));
+        Directory.Delete(options.DataDirectory!, recursive: true);
+        await using var restored = await TestService.StartAsync(copy);
+
+        Assert.Equal((true, false), (loggedWhileRunning, loggedWhenStopped));
+        Assert.Equal(id, (await restored.Client().GetLevelAsync(id)).ObjectId);
+        Assert.Equal("Author", (await restored.Client().LogInAsync("Author", TestService.Password)).Username);
     }
 
     [Fact]
@@ -127,6 +172,34 @@ public sealed class HostingTests
     }
 
     [Fact]
+    public async Task ATuningValueOfAnotherTypeIsMissingAndTheRestOfTheReplyStands()
+    {
+        (string Field, Func<ServerData, object?> Read)[] fields =
+        [
+            ("testGroup", data => data.TestGroup),
+            ("hintsTiers", data => data.HintsTiers),
+            ("otherAd", data => data.OtherAd),
+        ];
+        string[] strays = ["\"5\"", "5.5", "4294967296", "true", "1", "[5, [6]]", """{"value": 5, "more": {}}"""];
+
+        foreach (var (field, read) in fields)
+        {
+            foreach (var stray in strays.Append("null"))
+            {
+                var data = await ServerDataFromAsync($$"""{"rv":6,"{{field}}":{{stray}},"hintsPromptDelay":4,"hintsAd3":true,"wv":6}""");
+                var kept = (field, stray) switch
+                {
+                    ("testGroup", "\"5\"") => "5",
+                    ("hintsTiers", "1") => 1,
+                    ("otherAd", "true") => (object?)true,
+                    _ => null,
+                };
+                Assert.Equal((kept, 6, 6, 4, true), (read(data), data.ReadVersion, data.WriteVersion, data.HintsPromptDelay, data.HintsAd3));
+            }
+        }
+    }
+
+    [Fact]
     public async Task TheProgramStopsCleanlyOnAnInterruptAlsoAsAScriptsBackgroundJob()
     {
         var folder = TestService.NewOptions(Database.Sqlite).DataDirectory!;
@@ -157,5 +230,28 @@ public sealed class HostingTests
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    /// <summary>What the client makes of a start-up reply, sent by a stand-in for the service.</summary>
+    private static async Task<ServerData> ServerDataFromAsync(string result)
+    {
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        var answer = Task.Run(async () =>
+        {
+            using var caller = await listener.AcceptSocketAsync();
+            using var stream = new NetworkStream(caller);
+            var body = System.Text.Encoding.UTF8.GetBytes($$"""{"result":{{result}}}""");
+            await stream.WriteAsync(System.Text.Encoding.ASCII.GetBytes(
+                $"HTTP/1.1 200 OK\r\nContent-Type: application/json\r\nContent-Length: {body.Length}\r\nConnection: close\r\n\r\n"));
+            await stream.WriteAsync(body);
+            caller.Shutdown(SocketShutdown.Send);
+            await stream.CopyToAsync(Stream.Null);
+        });
+
+        using var client = new BackendClient(Task.FromResult(new Uri($"http://{listener.LocalEndpoint}")));
+        var data = await client.GetServerDataAsync("Default", 0);
+        await answer;
+        return data;
     }
 }

@@ -11,6 +11,7 @@ internal static class Program
     {
         ["monkey", var firstSeed, var seeds] => RunMonkeys(int.Parse(firstSeed), int.Parse(seeds)),
         ["kill", var times] => Kill(int.Parse(times)),
+        ["kill-service", var times] => KillService(int.Parse(times)),
         ["files", var seed, var launches] => DamageFiles(int.Parse(seed), int.Parse(launches)),
         [KillTrial.VictimCommand, var folder] => KillTrial.SaveUntilKilled(folder),
         _ => Usage(),
@@ -44,6 +45,20 @@ internal static class Program
         return 0;
     }
 
+    /// <summary>On SQLite, and on PostgreSQL too when scripts/with-postgres.sh has provided a server.</summary>
+    private static int KillService(int times)
+    {
+        foreach (var server in new[] { null, PostgresDatabases.Server }.Distinct())
+        {
+            var watch = Stopwatch.StartNew();
+            var found = ServiceKillTrial.Run(times, server);
+            Console.WriteLine($"{(server is null ? "SQLite" : "PostgreSQL")}: killed the service {times} times in "
+                + $"{watch.Elapsed.TotalSeconds:0} s; all {found} acknowledged writes were kept, and the database is whole");
+        }
+
+        return 0;
+    }
+
     private static int DamageFiles(int seed, int launches)
     {
         var failures = 0;
@@ -61,7 +76,8 @@ internal static class Program
 
     private static int Usage()
     {
-        Console.Error.WriteLine($"usage: monkey FIRST_SEED SEEDS ({ActionsPerSeed} actions a seed) | kill TIMES | files SEED LAUNCHES");
+        Console.Error.WriteLine(
+            $"usage: monkey FIRST_SEED SEEDS ({ActionsPerSeed} actions a seed) | kill TIMES | kill-service TIMES | files SEED LAUNCHES");
         return 2;
     }
 }

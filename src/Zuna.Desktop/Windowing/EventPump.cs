@@ -14,6 +14,7 @@ internal sealed unsafe class EventPump(GlWindow window, InputQueue input)
     public void Pump(Letterbox letterbox)
     {
         NeedsRedraw = false;
+        input.PixelsPerUnit = letterbox.PixelsPerUnit;
         SDL_Event next;
         while (SDL_PollEvent(&next))
             Handle(next, letterbox);

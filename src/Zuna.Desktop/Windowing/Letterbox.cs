@@ -14,6 +14,8 @@ internal readonly record struct Letterbox(int WindowWidth, int WindowHeight, flo
         }
     }
 
+    public float PixelsPerUnit => Picture.Height / Display.Height;
+
     /// <summary>From the window's pixels, y down, to a point of the display, y up.</summary>
     public Vector2 ToDisplay(Vector2 pixel)
     {

@@ -8,6 +8,9 @@ public static class Input
     /// <summary>A point of the <see cref="Display"/>.</summary>
     public static Vector2 PointerPosition => World.Current.Events.PointerPosition;
 
+    /// <inheritdoc cref="InputQueue.PixelsPerUnit"/>
+    public static float PixelsPerUnit => World.Current.Events.PixelsPerUnit;
+
     /// <summary>Its movement since the last frame; none on the frame of a press.</summary>
     public static Vector2 PointerDelta => State.PointerDelta;
 

@@ -24,6 +24,9 @@ public sealed class InputQueue
 
     public bool IsEmpty => _events.Count == 0;
 
+    /// <summary>How many of the window's real pixels a unit of the display spans; 1 where there is no window.</summary>
+    public float PixelsPerUnit { get; set; } = 1;
+
     internal Vector2 PointerPosition { get; private set; }
 
     internal Vector2 PointerDelta { get; private set; }

@@ -6,12 +6,19 @@ public sealed partial class OnlineManager
 
     private double _lastError;
     private int? _activeSceneAtOnlineRequest;
+    private string? _refusedToken;
 
     /// <summary>While set, "not found" is reported as a shared level that is gone.</summary>
     public bool CurrentlyLoadingSharedPuzzle { get; set; }
 
     /// <summary>Exists once the service has refused the session.</summary>
     public SessionHandler? SessionHandler { get; private set; }
+
+    /// <summary>
+    /// The service has refused the session that the player is still signed in with, as it does once the password has been
+    /// changed on another device. Until the player logs in again, every call of theirs fails so.
+    /// </summary>
+    public bool SessionEnded => _refusedToken is not null && Client.Session?.Token == _refusedToken;
 
     /// <summary>Notes which screen is asking. An error is shown only while that screen is.</summary>
     public void RequestActiveScene() => _activeSceneAtOnlineRequest = MenuManager.Instance.GetCurrentScene();
@@ -21,7 +28,10 @@ public sealed partial class OnlineManager
     {
         Log.Error($"The online service failed with code {(int)error.Code}: {error.Message}", error);
         if (error.Code == ErrorCode.InvalidSession)
+        {
+            _refusedToken = Client.Session?.Token;
             HandleInvalidSession();
+        }
         if (error.MeansOffline || CurrentConnection == ConnectionStatus.Waiting)
             CurrentConnection = ConnectionStatus.NoConnection;
 

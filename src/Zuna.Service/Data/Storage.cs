@@ -1,3 +1,4 @@
+using System.Data.Common;
 using Microsoft.Data.Sqlite;
 using Microsoft.EntityFrameworkCore.Diagnostics;
 
@@ -7,6 +8,7 @@ namespace Zuna.Service;
 internal sealed class Storage : IDisposable
 {
     private readonly string _connectionString;
+    private readonly SqliteSetUp _sqliteSetUp = new();
 
     public Storage(ServiceOptions options)
     {
@@ -17,12 +19,15 @@ internal sealed class Storage : IDisposable
 
     public bool IsSqlite { get; }
 
-    /// <summary>SQLite takes one writer at a time and makes the others sleep and poll; queueing here is far quicker.</summary>
+    /// <summary>
+    /// SQLite takes one writer at a time, even with its write-ahead log, and makes the others sleep and poll; queueing here is
+    /// far quicker. Readers pass writers by.
+    /// </summary>
     public SemaphoreSlim Writers { get; }
 
     public void Configure(DbContextOptionsBuilder db)
     {
-        (IsSqlite ? db.UseSqlite(_connectionString) : db.UseNpgsql(_connectionString))
+        (IsSqlite ? db.UseSqlite(_connectionString).AddInterceptors(_sqliteSetUp) : db.UseNpgsql(_connectionString))
             .UseQueryTrackingBehavior(QueryTrackingBehavior.NoTracking)
 
             // Each of these also arrives as an exception, which is either an expected refusal or logged once.
@@ -30,13 +35,29 @@ internal sealed class Storage : IDisposable
                 RelationalEventId.CommandError, RelationalEventId.ConnectionError, CoreEventId.SaveChangesFailed));
     }
 
+    /// <summary>Moves what the log holds into the database, so that its file alone is the whole of it, and lets it go.</summary>
     public void Dispose()
     {
         if (!IsSqlite)
             return;
 
-        using var connection = new SqliteConnection(_connectionString);
-        SqliteConnection.ClearPool(connection);
+        try
+        {
+            // Never makes a database where there is none.
+            var existing = new SqliteConnectionStringBuilder(_connectionString) { Mode = SqliteOpenMode.ReadWrite, Pooling = false };
+            using var connection = new SqliteConnection(existing.ToString());
+            connection.Open();
+            using var checkpoint = connection.CreateCommand();
+            checkpoint.CommandText = "PRAGMA wal_checkpoint(TRUNCATE)";
+            checkpoint.ExecuteNonQuery();
+        }
+        catch (SqliteException)
+        {
+            // The log keeps whatever could not be moved, and the next start moves it.
+        }
+
+        using var pooled = new SqliteConnection(_connectionString);
+        SqliteConnection.ClearPool(pooled);
     }
 
     private static string SqliteIn(string? folder)
@@ -49,5 +70,40 @@ internal sealed class Storage : IDisposable
         else
             Directory.CreateDirectory(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         return new SqliteConnectionStringBuilder { DataSource = Path.Combine(Path.GetFullPath(folder), "zuna.db") }.ToString();
+    }
+
+    /// <summary>
+    /// Has SQLite keep a write-ahead log, in which readers and the writer do not wait for each other, and wait by itself, in
+    /// short steps, for another process's write, rather than leave the driver to sleep and try again. The log is a setting of
+    /// the file, so it is asked for once, after the wait, which belongs to each connection.
+    /// </summary>
+    private sealed class SqliteSetUp : DbConnectionInterceptor
+    {
+        private const string EachConnection = "PRAGMA busy_timeout = 10000;";
+        private const string FirstConnection = EachConnection + "PRAGMA journal_mode = WAL;";
+
+        private volatile bool _inWriteAheadMode;
+
+        public override void ConnectionOpened(DbConnection connection, ConnectionEndEventData eventData)
+        {
+            using var command = SetUp(connection);
+            command.ExecuteNonQuery();
+            _inWriteAheadMode = true;
+        }
+
+        public override async Task ConnectionOpenedAsync(
+            DbConnection connection, ConnectionEndEventData eventData, CancellationToken cancellationToken = default)
+        {
+            await using var command = SetUp(connection);
+            await command.ExecuteNonQueryAsync(cancellationToken);
+            _inWriteAheadMode = true;
+        }
+
+        private DbCommand SetUp(DbConnection connection)
+        {
+            var command = connection.CreateCommand();
+            command.CommandText = _inWriteAheadMode ? EachConnection : FirstConnection;
+            return command;
+        }
     }
 }

@@ -44,6 +44,14 @@ public sealed class LaunchTests
     [Theory]
     [InlineData(1600, 900, 462, 0)]
     [InlineData(400, 900, 0, 184)]
-    public void TheLetterboxMapsThePicturesCornerToTheDisplays(int width, int height, int left, int top) =>
-        Assert.Equal(new Vector2(0, Display.Height), new Letterbox(width, height, 0.75f).ToDisplay(new Vector2(left, top)));
+    public void TheLetterboxMapsThePicturesCornerToTheDisplaysAndKnowsThePixelsOfAUnit(int width, int height, int left, int top)
+    {
+        var letterbox = new Letterbox(width, height, 0.75f);
+        Assert.Equal(new Vector2(0, Display.Height), letterbox.ToDisplay(new Vector2(left, top)));
+
+        var step = letterbox.ToDisplay(new Vector2(left + 1, top + 1)) - letterbox.ToDisplay(new Vector2(left, top));
+        // The picture is a whole number of pixels each way, so its two scales may differ a little.
+        var pixels = step * letterbox.PixelsPerUnit;
+        Assert.Equal((1, -1), (Math.Round(pixels.X, 2), Math.Round(pixels.Y, 2)));
+    }
 }

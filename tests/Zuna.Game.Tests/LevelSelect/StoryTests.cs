@@ -66,6 +66,18 @@ public sealed class StoryTests
     }
 
     [Fact]
+    public void WithoutAStorePageTheLaterPromptsAreNeitherShownNorUsedUp()
+    {
+        using var game = TestGame.Launch((TestProfile.Returning with { StoryLevelsSolved = 41 })
+            .Also(() => SaveLoadManager.Instance.IncrementNumRatingsSeen()));
+        var story = game.OpenStory();
+        story.Open(story.Tiles[5]).Solve().WaitUntil(() => story.Page == 7).Wait(5);
+
+        Assert.Null(game.Popup);
+        Assert.Equal((1, false), (SaveLoadManager.Instance.NumTimesSeenRatingPopup(), SaveLoadManager.Instance.HasReviewed()));
+    }
+
+    [Fact]
     public void TheOfferOfEndlessModeStaysInTheStoryWithoutAConnection()
     {
         using var game = Launch(solved: 77);

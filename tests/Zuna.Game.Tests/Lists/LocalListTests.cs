@@ -31,4 +31,19 @@ public sealed class LocalListTests
         Assert.Equal(["new", "B", "A", "C"],
             list.GetLevels(-1, 4, null, LevelType.LocalWorkshop).Select(level => level!.BlankLevel ? "new" : level.GUID));
     }
+
+    [Fact]
+    public void AFolderThatIsMissingIsLookedForAgainOnTheNextUse()
+    {
+        using var game = TestGame.Launch();
+        var folder = Path.Combine(game.DataFolder, "Later");
+        var list = new LevelListLocal(LevelType.LocalWorkshop, folder, AbstractLevelList.LevelListSort.NewestFirst);
+        Assert.Equal(0, list.GetTotal());
+
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "A.puz"), LevelEncoder.Encode(LevelInfo.EmptyWorkshop()));
+
+        Assert.Equal(1, list.GetTotal());
+        Assert.Equal("A", list.GetLevel(0, null)!.GUID);
+    }
 }

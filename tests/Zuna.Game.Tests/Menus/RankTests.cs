@@ -37,6 +37,30 @@ public sealed class RankTests
     }
 
     [Fact]
+    public void EachTrackTellsOfItsOwnSelection()
+    {
+        using var game = TestGame.Launch(TestProfile.Returning with { StoryLevelsSolved = 24, Prepare = () => RunEndless(20) });
+        var album = OpenAlbum(game);
+        game.Click("Story 5");
+        Assert.True(game.Shows("Clever Fox"));
+
+        // Owned ranks show the latest, and a track with none its first.
+        foreach (var (page, id) in new[] { (RankPage.Endless, "endless3"), (RankPage.Daily, "daily1"), (RankPage.Explore, "explore1") })
+        {
+            game.Press(Key.Right).Wait(1);
+            var (selected, sheet) = (album.SelectedButton!, album.Sheets[(int)page]);
+            Assert.Equal(id, selected.Rank.ID);
+            Assert.Equal((true, false), (game.Shows(selected.Rank.RankTitle), game.Shows("Clever Fox")));
+            Assert.True(game.Shows(RankHelper.GetRankMessage(selected.Rank)));
+            Assert.True(game.IsVisible(sheet.Highlight) && Vector3.Distance(sheet.Highlight.Node.Position, selected.Node.Position) < 0.01f);
+            Assert.False(game.IsVisible(album.Sheets[0].Highlight));
+        }
+
+        game.PressArrows(-3).Wait(1);
+        Assert.True(game.Shows("Clever Fox") && game.IsVisible(album.Sheets[0].Highlight));
+    }
+
+    [Fact]
     public void ASignedInPlayerPicksTheTrackThatOthersSee()
     {
         using var service = new TestService();

@@ -93,17 +93,40 @@ public sealed class RecoveryTests : OnlineScenario
         Assert.Equal(guest, Newest().CreatedBy);
     }
 
+    [Fact]
+    public void ASessionEndedDuringARunIsNamedOnTheListsAndRecoveredAtTheNextStart()
+    {
+        var game = Install();
+        Publish(game);
+        EndOnTheService(game.Wait(2).Read(() => OnlineManager.Instance.Client.Session));
+
+        for (var visit = 0; visit < 2; visit++)
+        {
+            game.EnterMode<UserLevelsScreen>(MenuPage.Explore);
+            game.WaitUntil(() => game.Shows("_RECOVER_LOGIN")).Wait(1);
+            Assert.Null(game.Popup);
+            Assert.False(game.Shows("_LIST_RETRY"));
+            game.Press(Key.Escape).WaitForMenu();
+        }
+
+        game.Relaunch().WaitForPopup<ZunaPopupLongMessage>();
+        game.Answer("_POPB_OKAY").WaitForMenu();
+        Assert.True(Publish(game));
+    }
+
     private TestGame Revoke(TestGame game)
     {
         var session = game.Wait(2).Read(() => OnlineManager.Instance.Client.Session);
         game.Close();
-        Service.Call(async client =>
-        {
-            client.LogOut();
-            while (client.RequestsInFlight > 0)
-                await Task.Delay(1);
-            return true;
-        }, session);
+        EndOnTheService(session);
         return game;
     }
+
+    private void EndOnTheService(Session? session) => Service.Call(async client =>
+    {
+        client.LogOut();
+        while (client.RequestsInFlight > 0)
+            await Task.Delay(1);
+        return true;
+    }, session);
 }

@@ -84,8 +84,10 @@ public sealed class EditorTests
         Assert.Single(SavedLevel(game).Tiles);
 
         level.Press(LevelButton.Edit).Paint(0, TriangleUtils.BoardLocations[0]).Press(LevelButton.Mode);
-        Assert.Equal((LevelPlayMode.EditPainting, 0), (level.Screen.PlayMode, level.Tiles.Count));
-        level.FinishEditing().Press(LevelButton.Test);
+        Assert.True(game.Wait(0.5f).Shows("_POPT_INVALIDSHAPE"));
+        game.Answer("_POPB_OKAY");
+        Assert.Equal((LevelPlayMode.EditOptions, 0), (level.Screen.PlayMode, level.Tiles.Count));
+        level.Press(LevelButton.Test);
         Assert.Equal((LevelPlayMode.EditOptions, LevelScreen.DISABLED_ALPHA), (level.Screen.PlayMode, level.Items.Test.Alpha));
 
         level.Press(LevelButton.Home).Game.Answer("_POPB_CANCEL");

@@ -68,6 +68,32 @@ public sealed class PlayingTests
     [InlineData(TestProfile.Wide)]
     [InlineData(TestProfile.Tall)]
     [InlineData(TestProfile.Notched)]
+    [InlineData(2200f / 1000)]
+    public void TheHiddenPanelIsWhollyOffTheScreen(float layout)
+    {
+        using var game = TestGame.Launch(_veteran with { AspectRatio = layout });
+        var level = game.OpenLevel("Bloom3");
+        Assert.True(Overlaps(level.Screen));
+
+        // The back key, since a landscape display may put the Home button out of reach.
+        level.DismissTips().Game.Press(Key.Escape);
+        level.WaitUntilClosed().Wait(1);
+        Assert.False(Overlaps(level.Screen));
+
+        bool Overlaps(LevelScreen screen) => game.Read(() =>
+        {
+            var (panel, rect) = (screen.ButtonsPanel, screen.ButtonsPanel.Rect);
+            Vector2[] corners = [.. new[] { rect.Min, rect.Max, new(rect.Min.X, rect.Max.Y), new(rect.Max.X, rect.Min.Y) }
+                .Select(corner => screen.UICamera.WorldToScreen(panel.ToWorld(corner.WithZ(0))))];
+            var (low, high) = (corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
+            return low.X < Display.Width && low.Y < Display.Height && high.X > 0 && high.Y > 0;
+        });
+    }
+
+    [Theory]
+    [InlineData(TestProfile.Wide)]
+    [InlineData(TestProfile.Tall)]
+    [InlineData(TestProfile.Notched)]
     public void TheBarOffersTheBoardsColoursAndThePanelNeverReachesTheBoard(float layout)
     {
         using var game = TestGame.Launch(_veteran with { AspectRatio = layout });

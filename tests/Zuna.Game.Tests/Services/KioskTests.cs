@@ -47,6 +47,23 @@ public sealed class KioskTests : IDisposable
         AssertNothingIsLeft();
     }
 
+    [Fact]
+    public void APointerThatDriftsByAPixelIsNobodyButTwoPixelsAreSomeone()
+    {
+        // A window 1024 pixels high, where a pixel is two units of the display.
+        _game.World.Events.PixelsPerUnit = 1024 / Display.Height;
+        var at = new Vector2(600, 1200);
+        _game.MoveTo(at).Press(Key.Shift);
+
+        (Vector2 Pixels, bool IsSomeone)[] drifts = [(new(1, 0), false), (new(1, -1), false), (new(2, 0), true), (new(0, -2), true)];
+        foreach (var (pixels, isSomeone) in drifts)
+        {
+            _game.Wait(50).MoveTo(at += pixels * 2).Wait(11);
+            Assert.True(_game.Shows("_DEMO_CONTINUE") != isSomeone, $"{pixels}");
+            _game.Press(Key.Shift).Wait(1);
+        }
+    }
+
     private static void Earn()
     {
         Save.SetScoreFor("Start2", 2);

@@ -20,4 +20,12 @@ public sealed class AbuseTests
 
     [Fact]
     public void BeingKilledWhileSavingLosesNothingOlderThanASecond() => Assert.InRange(KillTrial.Run(kills: 4), 4, int.MaxValue);
+
+    /// <summary>SQLite, and PostgreSQL too when scripts/with-postgres.sh has provided a server.</summary>
+    public static TheoryData<bool> OnPostgres => [false, .. PostgresDatabases.Server is null ? Array.Empty<bool>() : [true]];
+
+    [Theory]
+    [MemberData(nameof(OnPostgres))]
+    public void KillingTheServiceWhilePlayersWriteLosesNoAcknowledgedWrite(bool onPostgres) =>
+        Assert.InRange(ServiceKillTrial.Run(kills: 3, onPostgres ? PostgresDatabases.Server : null), 1, int.MaxValue);
 }

@@ -1,7 +1,7 @@
 namespace ZunaUI;
 
 /// <summary>A value from 0 to 1, set by clicking or dragging along the node's width.</summary>
-public sealed class Slider : Component
+public sealed class Slider : Component, IPressable
 {
     private bool _dragging;
 
@@ -12,6 +12,8 @@ public sealed class Slider : Component
 
     /// <summary>The part of the track up to the value. It carries the knob at its end.</summary>
     public Node Filled { get; set; } = null!;
+
+    public bool Pressable => IsRunning && IPressable.HitsAtPointer(Node) && InputManager.Instance.InputAllowed(InputType.UI);
 
     public float Value
     {

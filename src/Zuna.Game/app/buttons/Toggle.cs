@@ -1,11 +1,13 @@
 namespace ZunaUI;
 
 /// <summary>An on-off switch whose icon shows while it is on. Its owner reads the state; there is no event.</summary>
-public sealed class Toggle : Component
+public sealed class Toggle : Component, IPressable
 {
     private bool _on;
 
     public Node Icon { get; set; } = null!;
+
+    public bool Pressable => IsRunning && IPressable.HitsAtPointer(Node) && InputManager.Instance.InputAllowed(InputType.UI);
 
     public bool GetState() => _on;
 

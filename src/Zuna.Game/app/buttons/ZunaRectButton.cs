@@ -4,7 +4,7 @@ namespace ZunaUI;
 /// A button that tests the pointer against its own rectangle every frame. It does not ask the input gate, since its owner
 /// blocks it, but no press reaches it through a modal popup.
 /// </summary>
-public abstract class ZunaRectButton : Component
+public abstract class ZunaRectButton : Component, IPressable
 {
     private const float TintSeconds = 0.1f;
 
@@ -34,6 +34,11 @@ public abstract class ZunaRectButton : Component
 
     public bool InputsBlocked { get; private set; }
 
+    /// <summary>Whether its owner would act on a press now. Only the hover asks it; the owner still decides on each press.</summary>
+    public Func<bool>? When { get; set; }
+
+    public bool Pressable => IsRunning && !InputsBlocked && HasListeners && InputManager.Instance.Reaches(Node) && When?.Invoke() != false;
+
     /// <summary>The camera that it was given, or that a subclass has found.</summary>
     protected Camera? Camera { get; set; }
 
@@ -42,6 +47,9 @@ public abstract class ZunaRectButton : Component
 
     /// <summary>A press is in progress on it.</summary>
     protected bool ButtonDown { get; set; }
+
+    /// <summary>Someone hears its clicks.</summary>
+    protected virtual bool HasListeners => OnClick is not null;
 
     /// <summary>The pointer went down in this frame, and nothing modal is in the way.</summary>
     protected bool PressBegan => Input.PointerPressed && InputManager.Instance.Reaches(Node);

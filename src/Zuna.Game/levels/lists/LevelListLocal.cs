@@ -5,7 +5,8 @@ public sealed class LevelListLocal(LevelType type, string filePath, AbstractLeve
 {
     private List<string>? _files;
 
-    private List<string> Files => _files ??= ListFiles();
+    // A folder that is not there yet is looked for again on the next use, as saving the first level makes it.
+    private List<string> Files => _files ?? (Directory.Exists(filePath) ? _files = ListFiles() : []);
 
     public override int GetTotal() => Files.Count;
 

@@ -177,6 +177,11 @@ public abstract class PagesLayout : AbstractPagesLayout<PageView>
 
         _failureReported = true;
         Log.Info("WAP WAP WAAAAAAP...  FAILURE");
+
+        // The connection is not at fault, and the list's own message says what is.
+        if (OnlineManager.Instance.SessionEnded)
+            return;
+
         Prompts.Tell("_POPT_ERRORLEVELDOWN", "_POPM_ERRORLEVELDOWN");
         OnlineManager.Instance.RefreshCurrentConnection(false);
     }

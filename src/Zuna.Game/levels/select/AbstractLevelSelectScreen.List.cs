@@ -38,6 +38,9 @@ public abstract partial class AbstractLevelSelectScreen
 
     private bool ShowsStory => GetLevelType() == LevelType.Story;
 
+    // The lists of this device need no service to be read again.
+    private bool ShowsLocalList => GetLevelListID()?.Type is LevelType.Story or LevelType.LocalWorkshop or LevelType.AdminEdit;
+
     public override void OnTransitionComplete()
     {
         if (!LoadsAfterSlide)
@@ -69,6 +72,9 @@ public abstract partial class AbstractLevelSelectScreen
             _pageLoad = Run(DelayLoadPages(list, startPage, blank));
     }
 
+    /// <summary>Whether pressing the tab of a mode would do anything: by default, only when it is not the mode on show.</summary>
+    protected virtual bool TabActs(LevelSelectMode mode) => mode != Mode;
+
     /// <summary>A tab was pressed.</summary>
     protected virtual void HandleModeChanged(LevelSelectMode mode)
     {
@@ -87,10 +93,9 @@ public abstract partial class AbstractLevelSelectScreen
         ToggleCorrectModeButton();
     }
 
-    // The lists of this device need no service to be read again.
     protected virtual void HandleRetryPressed()
     {
-        if (GetLevelListID()?.Type is not (LevelType.Story or LevelType.LocalWorkshop or LevelType.AdminEdit))
+        if (!ShowsLocalList)
             WhenConnected(Refresh);
         else if (Browsing)
             Refresh();
@@ -173,7 +178,7 @@ public abstract partial class AbstractLevelSelectScreen
         PageScrollbar.ToggleVisibility(state == ListState.Showing || LevelScroller.CurrentPage > 0);
         Message.Show(state switch
         {
-            ListState.Failed => ListNotice.Failed,
+            ListState.Failed => !ShowsLocalList && OnlineManager.Instance.SessionEnded ? ListNotice.LoggedOut : ListNotice.Failed,
             ListState.Empty => EmptyNotice,
             _ => null,
         });

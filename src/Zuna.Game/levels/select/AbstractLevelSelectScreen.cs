@@ -133,7 +133,10 @@ public abstract partial class AbstractLevelSelectScreen : AbstractScreen
         LevelScroller.EventSwipeComplete += page => ActiveLayout.SwipeComplete(page);
         LevelScroller.PageFocusChanged += HandlePageFocusChanged;
         foreach (var tab in ModeButtons)
+        {
             tab.EventModeChanged += ModeButtonPressed;
+            tab.Node.Require<ColliderButton>().When = () => Browsing && TabActs(tab.Mode);
+        }
 
         FollowPageCount(LevelPages);
         LevelPages.EventButtonPressed += HandleLevelButtonPressed;

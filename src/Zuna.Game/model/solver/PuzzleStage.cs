@@ -13,7 +13,7 @@ public sealed class PuzzleStage
         var shortfall = nodes.ColorsActive - movesLeft;
         var (allowOnlyFinal, allowOnlyJoining) = (shortfall == 2, shortfall == 1);
 
-        var moves = Generate(allowOnlyFinal).ToList();
+        var moves = Generate(allowOnlyFinal);
         foreach (var move in allowOnlyFinal ? [] : moves)
         {
             if (move.NewNeighbours.Count == nodes.ColorCount[move.TheColor]) move.TheType = MoveType.Joining;
@@ -24,20 +24,24 @@ public sealed class PuzzleStage
 
     public IReadOnlyList<Move> Moves { get; }
 
-    /// <summary>Once a colour is down to its last region, only such regions are moved.</summary>
-    private IEnumerable<Move> Generate(bool allowOnlyFinal)
+    /// <summary>Once a colour is down to its last region, only such regions are moved, where they can be.</summary>
+    private List<Move> Generate(bool allowOnlyFinal)
     {
-        var movable = _graph.Nodes.Where(node => !node.IsDuplicate && !node.IsAbsorbed);
-        if (_graph.ColorsFinal == 0) return allowOnlyFinal ? [] : movable.SelectMany(node => MovesOf(node, isFinal: false));
+        var movable = _graph.Nodes.Where(node => !node.IsDuplicate && !node.IsAbsorbed).ToList();
         var lastOfTheirColor = movable.Where(node => _graph.ColorCount[node.Color] == 1).OrderBy(node => node.Color);
-        return lastOfTheirColor.SelectMany(node => MovesOf(node, isFinal: true));
+        List<Move> finals = [.. lastOfTheirColor.SelectMany(node => MovesOf(node, isFinal: true))];
+
+        // Left with no move of its own, the last region of a colour leaves the choice to every region.
+        return finals.Count > 0 || allowOnlyFinal ? finals : [.. movable.SelectMany(node => MovesOf(node, isFinal: false))];
     }
 
-    /// <summary>A move must join two neighbours, or absorb the last region of a colour.</summary>
+    /// <summary>
+    /// A move to every colour that the region touches. One that takes in a single region of a colour with others left may
+    /// look idle, but it can be the only way to the shortest solution, as where a region must take a colour on its way.
+    /// </summary>
     private IEnumerable<Move> MovesOf(RegionNode node, bool isFinal) =>
         from color in Enumerable.Range(0, _graph.NumColors)
-        let absorbed = node.Neighbours[color].Count
-        where color != node.Color && (absorbed >= 2 || (absorbed == 1 && _graph.ColorCount[color] == 1))
+        where color != node.Color && node.Neighbours[color].Count > 0
         select new Move(node, color, isFinal, _graph.NumColors);
 
     private void Score(Move move)

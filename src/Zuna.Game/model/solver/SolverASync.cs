@@ -1,8 +1,9 @@
 namespace ZunaSolver;
 
 /// <summary>
-/// Searches for a short solution by branch and bound. Its pruning is greedy and can miss the shortest, or every, solution,
-/// so no level's target may be taken from it.
+/// Searches for a shortest solution by branch and bound. Its pruning is a judgement of which moves can still lead to a
+/// shorter solution: it agrees with a plain search on small boards, but nothing proves it on large ones, so no level's target
+/// may be taken from it.
 /// </summary>
 public sealed class SolverASync : ASyncJob
 {

@@ -16,9 +16,7 @@ public sealed partial class LevelScreen
 
     public void ButtonPressed(LevelButton button)
     {
-        if (State != LevelScreenState.Playing || _inputsBlocked || (IsARMode && button == LevelButton.Mode))
-            return;
-        if (!InputManager.Instance.InputAllowed(InputType.UI) || Tutorial.Instance.ShowingStep)
+        if (!TakesPresses(button))
             return;
 
         OverlayManager.Instance.CloseDismissable();
@@ -91,6 +89,21 @@ public sealed partial class LevelScreen
     }
 
     public void SetTargetMoveCount(string target) => Items.TargetText.Text = target;
+
+    /// <summary>Whether a press of the button would do anything now.</summary>
+    private bool WouldAct(LevelButton button) =>
+        TakesPresses(button) && button switch
+        {
+            LevelButton.Test => !_testModeDisabled,
+            LevelButton.Done => PlayMode != LevelPlayMode.EditOptions,
+            LevelButton.Restart => !Director.IsResetting(),
+            LevelButton.Moves => false,
+            _ => true,
+        };
+
+    private bool TakesPresses(LevelButton button) =>
+        State == LevelScreenState.Playing && !_inputsBlocked && !(IsARMode && button == LevelButton.Mode)
+        && InputManager.Instance.InputAllowed(InputType.UI) && !Tutorial.Instance.ShowingStep;
 
     private static void Ask(string titleKey, string bodyKey, string[] buttonKeys, Action<int>? answer) =>
         OverlayManager.Instance.QueueOverlay(OverlayInfo.Message(titleKey, bodyKey, answer, buttonKeys));

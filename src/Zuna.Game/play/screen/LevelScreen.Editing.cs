@@ -82,7 +82,7 @@ public sealed partial class LevelScreen
     private void SwitchBetweenPaintingAndTesting()
     {
         // A reset that is still running would put its own board back when it ends.
-        if (Director.IsResetting() || !HasTiles)
+        if (Director.IsResetting())
             return;
 
         ClosePaletteChooser();

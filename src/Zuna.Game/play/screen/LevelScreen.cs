@@ -123,7 +123,16 @@ public sealed partial class LevelScreen : Component
     private void Subscribe()
     {
         foreach (var button in Items.Buttons)
+        {
             button.EventButtonPressed += ButtonPressed;
+            button.When = () => WouldAct(button.ButtonType);
+        }
+
+        foreach (var button in Items.Tools.TestButtons)
+            button.When = () => WouldAct(LevelButton.Test);
+        foreach (var button in Items.Tools.EditButtons)
+            button.When = () => WouldAct(LevelButton.Edit);
+
         Items.Tools.EventButtonPressed += ButtonPressed;
         Items.Eraser.EventButtonPressed += RemoveColorButtonPressed;
         ColorSelection.EventColorSelected += HandleColorSelected;

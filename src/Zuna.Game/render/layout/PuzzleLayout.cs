@@ -93,8 +93,9 @@ public static class PuzzleLayout
         Slide(uiPanel, Wide() ? GetUIPanelOnscreen() : 0, time, Ease.OutQuad);
     }
 
+    // A screen can be wide and notched at once; the notched depth is a y, so it only serves the panel below the board.
     public static void MoveUIPanelOut(Node uiPanel, float time) =>
-        Slide(uiPanel, LayoutHelper.IsIphoneX() ? UI_PANEL_OFFSCREEN_HEIGHT_IPHONEX : GetUIPanelOffscreen(), time, Ease.InOutQuad);
+        Slide(uiPanel, !Wide() && LayoutHelper.IsIphoneX() ? UI_PANEL_OFFSCREEN_HEIGHT_IPHONEX : GetUIPanelOffscreen(), time, Ease.InOutQuad);
 
     private static void Slide(Node panel, float to, float time, Ease ease) =>
         (Wide() ? panel.TweenLocalX(to, time) : panel.TweenLocalY(to, time)).Eased(ease);

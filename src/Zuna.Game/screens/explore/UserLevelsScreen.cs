@@ -51,6 +51,10 @@ public sealed partial class UserLevelsScreen : OnlineLevelsScreen
         base.LoadPages(startPage, blank);
     }
 
+    // These ask afresh each time.
+    protected override bool TabActs(LevelSelectMode mode) =>
+        mode is LevelSelectMode.Username or LevelSelectMode.AdminMoves or LevelSelectMode.AdminPalette || base.TabActs(mode);
+
     protected override void HandleModeChanged(LevelSelectMode mode)
     {
         switch (mode)

@@ -7,6 +7,7 @@ public sealed class UserInfoBar : Component
     private const float MAX_TEXT_WIDTH = 80;
 
     private Action<OnlineUserCache?>? _buttonCallback;
+    private Func<bool>? _buttonWhen;
     private OnlineUserCache? _user;
     private RankEntry? _rank;
 
@@ -95,7 +96,10 @@ public sealed class UserInfoBar : Component
     public void UpdatePerfects(int perfects) => ShowNumber(PerfectsText, NumberFormat.Format(perfects));
 
     /// <summary>It is given the player whom the bar has looked up; none on the bar of the player who is signed in.</summary>
-    public void AssignButtonCallback(Action<OnlineUserCache?>? callback) => _buttonCallback = callback;
+    /// <param name="callback">What a press does. Without one, the bar is not a button.</param>
+    /// <param name="when">For a press that leads somewhere only at times.</param>
+    public void AssignButtonCallback(Action<OnlineUserCache?>? callback, Func<bool>? when = null) =>
+        (_buttonCallback, _buttonWhen) = (callback, when);
 
     /// <summary>Null until the record has loaded.</summary>
     public OnlineUserCache? GetUser() => Helper.GetValidUser();
@@ -118,7 +122,11 @@ public sealed class UserInfoBar : Component
         holder.PunchScale(new Vector3(0.3f), 0.32f, swings: 1);
     }
 
-    protected override void OnCreate() => Button.EventButtonPressed += () => _buttonCallback?.Invoke(_user);
+    protected override void OnCreate()
+    {
+        Button.EventButtonPressed += () => _buttonCallback?.Invoke(_user);
+        Button.When = () => _buttonCallback is not null && _buttonWhen?.Invoke() != false;
+    }
 
     private static void ShowNumber(Label label, string number)
     {

@@ -79,5 +79,7 @@ public sealed class RankDisplayButton : ZunaRectButton
             _sticker.Color = Color.White.WithAlpha(group.Alpha);
     }
 
+    protected override bool HasListeners => EventButtonPressed is not null;
+
     protected override void FireEvent() => EventButtonPressed?.Invoke(Index, _rankPage, HasRank);
 }

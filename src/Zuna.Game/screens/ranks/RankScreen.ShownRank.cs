@@ -21,6 +21,7 @@ public sealed partial class RankScreen
             return;
 
         SetRankButton.Init(0, AllRendering.Current?.MenuCamera);
+        SetRankButton.When = () => CanShow((RankPage)Scroller.CurrentPage);
         SetRankButton.OnClick += HandleSetRankPressed;
         UserInfoBar.SetOwnInfo(user.Username);
     }

@@ -10,6 +10,8 @@ public sealed partial class RankScreen : AbstractScreen
     private const float WITH_USER_GRID_SPACING = 42.55f;
     private const float WITHOUT_USER_GRID_SPACING = 95.2f;
 
+    private int _shownPage;
+
     public ColliderButton BackButton { get; set; } = null!;
 
     /// <summary>In the order of <see cref="RankPage"/>.</summary>
@@ -21,8 +23,6 @@ public sealed partial class RankScreen : AbstractScreen
 
     public Label MessageText { get; set; } = null!;
 
-    public CanvasGroup Highlight { get; set; } = null!;
-
     public Node Scrollable { get; set; } = null!;
 
     public Node PagesTransform { get; set; } = null!;
@@ -33,7 +33,8 @@ public sealed partial class RankScreen : AbstractScreen
 
     public GenericMultiScroller Scroller { get; set; } = null!;
 
-    public RankDisplayButton? SelectedButton { get; private set; }
+    /// <summary>The selection of the page on show.</summary>
+    public RankDisplayButton? SelectedButton => Sheets[_shownPage].Selected;
 
     private static SaveLoadManager Save => SaveLoadManager.Instance;
 
@@ -49,22 +50,26 @@ public sealed partial class RankScreen : AbstractScreen
 
     public RankDisplayButton[] GetButtonsForPage(RankPage page) => Sheets[(int)page].Buttons;
 
-    /// <summary>Highlights a sticker, or with none the very first, and tells of its rank.</summary>
+    /// <summary>Highlights a sticker on its sheet, or with none the very first, and tells of its rank when its page is on show.</summary>
     public void SetSelectedRank(RankDisplayButton? button)
     {
-        SelectedButton = button ??= Sheets[0].Buttons[0];
+        button ??= Sheets[0].Buttons[0];
         if (Save.GetHasRank(button.Rank))
             Save.SetSelectedRankID(button.Rank.ID);
 
-        Highlight.Node.Position = button.Node.Position;
-        TitleText.Text = Texts.Get(button.Rank.RankTitle);
-        MessageText.Text = RankHelper.GetRankMessage(button.Rank);
+        var sheet = SheetOf(button);
+        sheet.Select(button);
+        if ((int)sheet.Page == _shownPage)
+            TellOf(button);
     }
 
     public void FadeInDelayHighlight()
     {
-        Highlight.Alpha = 0;
-        Highlight.TweenAlpha(1, 0.8f).After(1.5f).Eased(Ease.InOutQuad);
+        foreach (var highlight in Sheets.Select(sheet => sheet.Highlight))
+        {
+            highlight.Alpha = 0;
+            highlight.TweenAlpha(1, 0.8f).After(1.5f).Eased(Ease.InOutQuad);
+        }
     }
 
     /// <summary>Offers the editor or the palette that the latest story rank has opened.</summary>
@@ -74,6 +79,8 @@ public sealed partial class RankScreen : AbstractScreen
     {
         var page = data?.Get<RankPage>("StartPage") is { } start and < RankPage.Special ? (int)start : 0;
         CheckRankProgress(data?.HasKey<RankPage>("NewRankPage") == true ? data.Get<RankPage>("NewRankPage") : RankPage.Special);
+        foreach (var sheet in Sheets)
+            sheet.Select(sheet.Latest);
         Scroller.SetStartPage(page);
         HandleFocusChanged(page);
         SetSelectedRank(GetRankButtonFor(Save.GetSelectedRankID()));
@@ -167,14 +174,25 @@ public sealed partial class RankScreen : AbstractScreen
             return;
 
         var button = GetButtonsForPage(page)[index];
-        if (button != SelectedButton)
+        if (button != Sheets[(int)page].Selected)
             SoundProxy.Instance.PlayRandomSound(Sounds.CLICKS, 0.3f);
         SetSelectedRank(button);
     }
 
+    private RankSheet SheetOf(RankDisplayButton button) => Sheets.First(sheet => sheet.Buttons.Contains(button));
+
+    private void TellOf(RankDisplayButton button)
+    {
+        TitleText.Text = Texts.Get(button.Rank.RankTitle);
+        MessageText.Text = RankHelper.GetRankMessage(button.Rank);
+    }
+
     private void HandleFocusChanged(int page)
     {
+        _shownPage = Math.Clamp(page, 0, Sheets.Length - 1);
         PageHeaderText.Text = RankHelper.GetTrackName((RankPage)page);
         OfferToShow((RankPage)page);
+        if (Sheets[_shownPage].Selected is { } selected)
+            TellOf(selected);
     }
 }

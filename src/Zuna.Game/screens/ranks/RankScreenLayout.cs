@@ -15,7 +15,6 @@ public static class RankScreenLayout
     public static RankScreen Build()
     {
         var screen = new RankScreen { Scroller = new GenericMultiScroller(), Sheets = [.. RankHelper.Tracks.Select(Sheet)] };
-        screen.Highlight = Shape(Sprite.Outline(28, 6), Theme.DeepTeal).Named("Highlight").Sized(CellHeight + 6).Node.Add<CanvasGroup>();
         screen.SetRankButton = TextButton("").Named("Show Rank").Sized(640, Theme.TouchSize).At(0, -795);
         screen.RankButtonText = screen.SetRankButton.Label;
         screen.RankButtonCanvas = screen.SetRankButton.Node.Add(new CanvasGroup { Alpha = 0 });
@@ -26,7 +25,8 @@ public static class RankScreenLayout
             screen.UserInfoBar = UserInfoBarLayout.Build(SheetWidth).At(0, 715),
             Group("Sheets",
                 screen.PagesTransform = Group("Pages",
-                    screen.Scrollable = Group("Scrollable", [.. screen.Sheets.Select(sheet => sheet.Root), screen.Highlight]))).At(0, 205),
+                    screen.Scrollable = Group("Scrollable",
+                        [.. screen.Sheets.Select(sheet => sheet.Root), .. screen.Sheets.Select(sheet => sheet.Highlight)]))).At(0, 205),
             Group("Words",
                 screen.TextTransform = Group("Text",
                     screen.TitleText = Text("", Theme.Emphasis.At(64)),
@@ -41,6 +41,8 @@ public static class RankScreenLayout
         RankDisplayButton[] buttons =
             [.. Enumerable.Range(1, Columns * Columns).Select(rank => new RankDisplayButton().OnNode($"{page} {rank}"))];
         var grid = new GridLayout { CellSize = cell, Columns = Columns }.OnNode("Stickers").Stretched().Containing(buttons);
-        return new RankSheet(page, Card(Theme.Manila, grid).Named($"{page} Sheet").Sized(SheetWidth, 1040), grid, buttons);
+        var highlight = Shape(Sprite.Outline(28, 6), Theme.DeepTeal).Named($"{page} Highlight").Sized(CellHeight + 6)
+            .Node.Add<CanvasGroup>();
+        return new RankSheet(page, Card(Theme.Manila, grid).Named($"{page} Sheet").Sized(SheetWidth, 1040), grid, buttons, highlight);
     }
 }

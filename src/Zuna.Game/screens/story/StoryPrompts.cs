@@ -29,9 +29,10 @@ public static class StoryPrompts
         var seen = Save.NumTimesSeenRatingPopup();
         if (seen == 0 || !Texts.LanguageCode.StartsWith("en"))
             SlideIn(new OverlayInfo("RatingPopup", new SObject().Add<Action<int>>("callback", HandleRatingComplete)));
-        else
-            OfferReview("_RATE_TITLE", "_RATING_POPUP_SECOND");
+        else if (!OfferReview("_RATE_TITLE", "_RATING_POPUP_SECOND"))
+            return;
 
+        // Only a prompt that was shown counts towards the most that a player is asked.
         if (seen + 1 >= MOST_RATING_PROMPTS)
             Save.SetHasReviewed();
         Save.IncrementNumRatingsSeen();
@@ -55,11 +56,11 @@ public static class StoryPrompts
         Save.SetHasReviewed();
     }
 
-    // Without a store page there is nowhere to send the player.
-    private static void OfferReview(string titleKey, string bodyKey)
+    /// <summary>False, and nothing shown, without a store page to send the player to.</summary>
+    private static bool OfferReview(string titleKey, string bodyKey)
     {
         if (URLs.ZUNA_2_WEB_LINK is not { } storePage)
-            return;
+            return false;
 
         var review = Prompts.OnButton(1, () =>
         {
@@ -67,6 +68,7 @@ public static class StoryPrompts
             Save.SetHasReviewed();
         });
         SlideIn(OverlayInfo.Message(titleKey, bodyKey, review, "_RATE_NOTNOW", "_RATE_NOW"));
+        return true;
     }
 
     private static void SlideIn(OverlayInfo popup) =>

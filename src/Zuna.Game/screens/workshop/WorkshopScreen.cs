@@ -15,6 +15,9 @@ public sealed class WorkshopScreen : AbstractLevelSelectScreen
 
     private static UserRecord? Player => OnlineManager.Instance.Client.CurrentUser;
 
+    // A guest's bar leads to choosing a name of their own.
+    private bool CanChooseName => Browsing && !SaveLoadManager.Instance.IsAccountRegistered();
+
     private EditablePagesLayout Shelf => (EditablePagesLayout)LevelPages;
 
     /// <summary>With nobody signed in, the published list names no user, and is empty.</summary>
@@ -48,7 +51,7 @@ public sealed class WorkshopScreen : AbstractLevelSelectScreen
     {
         base.RegisterEvents();
         EditButton.Control(LevelPages, () => Browsing);
-        UserInfoBar.AssignButtonCallback(_ => HandleUserPressed());
+        UserInfoBar.AssignButtonCallback(_ => HandleUserPressed(), () => CanChooseName);
         LevelScreen.EventPublishComplete += () => Run(ShowPublishedLevel());
 
         // The count takes in the new-level tile, and it takes two levels to have an order.
@@ -100,10 +103,9 @@ public sealed class WorkshopScreen : AbstractLevelSelectScreen
             UserInfoBar.SetOwnInfo(player.Username);
     }
 
-    // A guest's bar leads to choosing a name of their own.
     private void HandleUserPressed()
     {
-        if (!Browsing || SaveLoadManager.Instance.IsAccountRegistered())
+        if (!CanChooseName)
             return;
 
         WhenConnected(writePermission: true, action: () => OnlineManager.Instance.ShowRegisterTempAccountPopup(Prompts.OnSuccess(() =>

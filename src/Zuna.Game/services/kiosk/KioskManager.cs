@@ -6,7 +6,14 @@ public sealed class KioskManager : SingletonBehaviour<KioskManager>
     public const float SECONDS_RESET_WARNING = 60;
     public const float SECONDS_RESET_DO = 80;
 
+    /// <summary>In the window's pixels, squared.</summary>
     private const float PointerDriftSquared = 2;
+
+    /// <summary>
+    /// A pixel comes back from the display's units a little off, as the picture's two sides are rounded to whole pixels apart;
+    /// that must not make a drift of one pixel each way count.
+    /// </summary>
+    private const float PixelRoundOff = 0.01f;
 
     private bool _timing;
     private float? _idleSeconds;
@@ -69,7 +76,8 @@ public sealed class KioskManager : SingletonBehaviour<KioskManager>
         if (!_timing)
             return;
 
-        if (Input.AnyActivity || Vector2.DistanceSquared(Input.PointerPosition, _lastMousePos) > PointerDriftSquared)
+        var drift = (Input.PointerPosition - _lastMousePos) * Input.PixelsPerUnit;
+        if (Input.AnyActivity || drift.LengthSquared() > PointerDriftSquared + PixelRoundOff)
         {
             ResetTimer();
             return;

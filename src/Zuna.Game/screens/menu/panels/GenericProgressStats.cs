@@ -54,6 +54,7 @@ public abstract class GenericProgressStats : Component
             DisableDescription();
         SetValues();
         Rank.EventButtonPressed += HandleRankPressed;
+        Rank.When = () => Rank.HasRank;
     }
 
     protected override void OnStart() => SetRank(Page);
