@@ -86,7 +86,8 @@ internal sealed class EmbeddedService(string dataFolder, LogFile log) : IDisposa
         if (!File.Exists(database))
             return;
 
-        var connection = new SqliteConnectionStringBuilder { DataSource = database, Mode = SqliteOpenMode.ReadWrite, Pooling = false };
+        // Read only, so that a journal is not written into the file before it is known to belong there.
+        var connection = new SqliteConnectionStringBuilder { DataSource = database, Mode = SqliteOpenMode.ReadOnly, Pooling = false };
         await using var check = new SqliteConnection(connection.ToString());
         await check.OpenAsync();
         await using var command = check.CreateCommand();
