@@ -108,6 +108,21 @@ public sealed class StorageTests : WorldFixture
     }
 
     [Fact]
+    public void TheBackupKeepsTheLastGoodValuesUntilItIsFoundDamagedAndSetAside()
+    {
+        Preferences.SetString("save", "older");
+        Preferences.Flush();
+        Preferences.SetString("save", "newer");
+        Preferences.Flush();
+        Restart();
+        Assert.Equal(("newer", "older"), (Preferences.GetString("save"), Preferences.GetPreviousString("save")));
+
+        Restart(() => File.WriteAllText(PreferencesPath + ".bak", "torn"));
+        Assert.Equal(("newer", ""), (Preferences.GetString("save"), Preferences.GetPreviousString("save")));
+        Assert.Equal("torn", File.ReadAllText(PreferencesPath + ".bak" + DamagedFiles.Extension));
+    }
+
+    [Fact]
     public void ADamagedFileThatCannotBeSetAsideNeverTakesThePlaceOfTheBackup()
     {
         Preferences.SetInt("hints", 1);
@@ -140,6 +155,15 @@ public sealed class StorageTests : WorldFixture
 
         Assert.Equal(database + ".3" + DamagedFiles.Extension, DamagedFiles.Keep(database, "bytes"u8));
         Assert.Equal("older", File.ReadAllText(database + DamagedFiles.Extension));
+
+        // A journal whose copy was deleted by hand keeps its name from the next copy too.
+        File.Delete(database + ".3" + DamagedFiles.Extension);
+        File.WriteAllText(database + ".3" + DamagedFiles.Extension + "-wal", "left over");
+        File.WriteAllText(database, "main again");
+        File.WriteAllText(database + "-wal", "journal again");
+        copy = DamagedFiles.SetAside(database, "-wal", "-shm");
+        Assert.Equal(database + ".4" + DamagedFiles.Extension, copy);
+        Assert.Equal(("journal again", "left over"), (File.ReadAllText(copy + "-wal"), File.ReadAllText(database + ".3.damaged-wal")));
     }
 
     [Theory]

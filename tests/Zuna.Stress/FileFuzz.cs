@@ -142,14 +142,13 @@ public static class FileFuzz
 
         // The saved state is read from the preferences that the game takes.
         var preferencesDamaged = Damaged(File.ReadAllBytes(preferences)) is not null;
-        var savedState = JsonNode.Parse(File.ReadAllBytes(preferencesDamaged ? preferences + ".bak" : preferences))!["strings"]!
-            .AsObject()[ServicePlayerPrefsWrapper.SAVE_SAVEFILE_DATA]?.GetValue<string>();
+        var savedState = SavedStateIn(preferencesDamaged ? preferences + ".bak" : preferences);
         (Func<string, bool> IsPlace, string Hash)? expected = (IsLevel(path) ? !Readable(path) : preferencesDamaged)
             ? (copy => DamagedFiles.NamesFor(path).Contains(copy), Hash(damaged))
             : null;
 
         var before = Snapshot(folder);
-        var read = RunGame(folder, savedState);
+        var read = RunGame(folder, savedState, SavedStateIn(preferences + ".bak"));
         var after = Snapshot(folder);
 
         // What was there before stays as it was.
@@ -164,6 +163,7 @@ public static class FileFuzz
         if (preferencesDamaged)
             Assert(read.Mark == MarkOfTheBackup, $"the last good preferences were used, not those marked {read.Mark}");
 
+        Assert(read.SavedStateKept is null || read.PuzzlesPlayed >= read.PuzzlesInTheBackup, "the last good saved state was taken");
         if (read.SavedStateKept is { } kept)
             expected = (copy => Path.GetFileName(copy).StartsWith("loc-", StringComparison.Ordinal), Hash(kept));
         var newCopies = after.Keys.Except(before.Keys).ToList();
@@ -188,10 +188,13 @@ public static class FileFuzz
     /// <param name="Mark">The mark of the preferences that the game took.</param>
     /// <param name="SavedStateKept">The bytes of the saved state that the game could not read, and must have kept.</param>
     /// <param name="Errors">What the game logged as errors, to tell why.</param>
-    private sealed record Reading(int Mark, byte[]? SavedStateKept, string Errors);
+    /// <param name="PuzzlesPlayed">The puzzles of the saved state that the game took.</param>
+    /// <param name="PuzzlesInTheBackup">Those of the saved state in the backup, when it can be read.</param>
+    private sealed record Reading(int Mark, byte[]? SavedStateKept, string Errors, int PuzzlesPlayed, int PuzzlesInTheBackup);
 
     /// <summary>Plays for a while on a thread of its own, which must not take too long.</summary>
-    private static Reading RunGame(string folder, string? savedState)
+    /// <param name="backupSavedState">The saved state in the backup of the preferences, the one to fall back on.</param>
+    private static Reading RunGame(string folder, string? savedState, string? backupSavedState)
     {
         Reading? reading = null;
         Exception? failure = null;
@@ -208,12 +211,15 @@ public static class FileFuzz
                     _ when !Base64.IsValid(savedState) => Encoding.UTF8.GetBytes(savedState),
                     _ => Convert.FromBase64String(savedState) is var bytes && game.Read(() => SaveFileCodec.Read(bytes)) is null ? bytes : null,
                 };
+                var inTheBackup = backupSavedState is { Length: > 0 } && Base64.IsValid(backupSavedState)
+                    ? game.Read(() => SaveFileCodec.Read(Convert.FromBase64String(backupSavedState))?.Puzzles.Count ?? 0)
+                    : 0;
                 game.Wait(SecondsPlayed);
                 game.Read(() => SaveLoadManager.Instance.GetLevels(_workshop, 1, SaveLoadManager.Instance.GetTotal(_workshop) - 1));
 
                 // Away to another window and back, which stores the play time.
                 game.SetFocus(false).Step(2).SetFocus(true).Wait(1);
-                reading = new(mark, kept, string.Join(" | ", game.Log.Errors));
+                reading = new(mark, kept, string.Join(" | ", game.Log.Errors), game.Read(() => Zuna2Save.State.Puzzles.Count), inTheBackup);
             }
             catch (Exception exception)
             {
@@ -367,6 +373,9 @@ public static class FileFuzz
             return exception.Message;
         }
     }
+
+    private static string? SavedStateIn(string preferences) =>
+        JsonNode.Parse(File.ReadAllBytes(preferences))!["strings"]!.AsObject()[ServicePlayerPrefsWrapper.SAVE_SAVEFILE_DATA]?.GetValue<string>();
 
     private static Dictionary<string, string> Snapshot(string folder) =>
         Directory.GetFiles(folder, "*", SearchOption.AllDirectories).Where(IsCopy).ToDictionary(path => path, path => Hash(File.ReadAllBytes(path)));

@@ -60,18 +60,40 @@ internal sealed class EmbeddedService(string dataFolder, LogFile log) : IDisposa
             Logging = logging => logging.AddProvider(log),
         };
 
+        var ownDatabase = string.IsNullOrEmpty(options.ConnectionString);
+        var database = Path.Combine(options.DataDirectory, DatabaseName);
         try
         {
+            if (ownDatabase)
+                await CheckAsync(database);
             return await ServiceHost.StartAsync(options);
         }
-        catch (Exception exception) when (string.IsNullOrEmpty(options.ConnectionString) && IsDamage(exception))
+        catch (Exception exception) when (ownDatabase && IsDamage(exception))
         {
-            var database = Path.Combine(options.DataDirectory, DatabaseName);
             var copy = DamagedFiles.SetAside(database, _companions);
             log.LogWarning("The service's database cannot be read ({Damage}); it is kept as {Copy}, and a fresh one is made.",
                 exception.Message, copy);
             return await ServiceHost.StartAsync(options);
         }
+    }
+
+    /// <summary>
+    /// Reads every page of the database, for damage past its first pages lets it open and then fails one query in
+    /// every launch. It takes milliseconds at the sizes a single player's database reaches.
+    /// </summary>
+    private static async Task CheckAsync(string database)
+    {
+        if (!File.Exists(database))
+            return;
+
+        // Read only, so that a journal is not written into the file before it is known to belong there.
+        var connection = new SqliteConnectionStringBuilder { DataSource = database, Mode = SqliteOpenMode.ReadOnly, Pooling = false };
+        await using var check = new SqliteConnection(connection.ToString());
+        await check.OpenAsync();
+        await using var command = check.CreateCommand();
+        command.CommandText = "PRAGMA quick_check(1)";
+        if (await command.ExecuteScalarAsync() is var result and not "ok")
+            throw new SqliteException($"The database is damaged: {result}", Corrupt);
     }
 
     private static bool IsDamage(Exception? exception)

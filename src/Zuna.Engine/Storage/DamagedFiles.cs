@@ -18,8 +18,9 @@ public static class DamagedFiles
     /// <returns>Where it went. A companion goes to the same path with its ending.</returns>
     public static string SetAside(string path, params ReadOnlySpan<string> companions)
     {
-        var copy = Store(path, copy => File.Move(path, copy, overwrite: false));
-        foreach (var ending in companions)
+        string[] endings = [.. companions];
+        var copy = Store(path, copy => File.Move(path, copy, overwrite: false), endings);
+        foreach (var ending in endings)
         {
             if (File.Exists(path + ending))
                 File.Move(path + ending, copy + ending, overwrite: false);
@@ -52,10 +53,11 @@ public static class DamagedFiles
     public static IEnumerable<string> NamesFor(string path) =>
         Enumerable.Range(1, MostCopies).Select(number => number == 1 ? path + Extension : $"{path}.{number}{Extension}");
 
-    private static string Store(string path, Action<string> store)
+    /// <param name="companions">Endings of files that will follow the copy; a name that one of them has, left over, is taken.</param>
+    private static string Store(string path, Action<string> store, params string[] companions)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        foreach (var copy in NamesFor(path).Where(name => !File.Exists(name)))
+        foreach (var copy in NamesFor(path).Where(name => !File.Exists(name) && !companions.Any(ending => File.Exists(name + ending))))
         {
             try
             {

@@ -16,6 +16,7 @@ internal sealed class PreferenceFile
     private readonly string _path;
     private readonly string _backupPath;
     private readonly Dictionary<string, object> _values;
+    private readonly Dictionary<string, object> _previous;
     private readonly Dispatcher _dispatcher = World.Current.Dispatcher;
     private readonly Lock _gate = new();
     private readonly ConcurrentQueue<(int Snapshot, Exception Error)> _failures = new();
@@ -33,7 +34,8 @@ internal sealed class PreferenceFile
         _path = path;
         _backupPath = path + ".bak";
         var current = Read(_path);
-        _values = current ?? Read(_backupPath) ?? [];
+        _previous = Read(_backupPath) ?? [];
+        _values = current ?? new(_previous);
         _changed = current is null && _values.Count > 0;
         _keepsBackup = current is not null || !File.Exists(path);
     }
@@ -56,6 +58,9 @@ internal sealed class PreferenceFile
                 _values[key] = value;
         }
     }
+
+    /// <summary>What the key held in the backup as it was at the start, before any write replaced it.</summary>
+    public object? Previous(string key) => _previous.GetValueOrDefault(key);
 
     /// <summary>Whether every value is on disk: none has changed since the last snapshot, and that has been written.</summary>
     public bool IsSaved => !_changed && Volatile.Read(ref _written) == _taken;

@@ -14,6 +14,12 @@ public static class Preferences
 
     public static string GetString(string key, string fallback = "") => _file.Value[key] as string ?? fallback;
 
+    /// <summary>
+    /// The text that the key held in the version of the file before the one read at the start: the last good copy of a
+    /// value that turns out to be damaged, which the next write would otherwise take away.
+    /// </summary>
+    public static string GetPreviousString(string key, string fallback = "") => _file.Value.Previous(key) as string ?? fallback;
+
     public static void SetInt(string key, int value) => _file.Value[key] = value;
 
     /// <summary>Stores a number. One that is not finite cannot be written, so it is refused, and the key keeps what it held.</summary>

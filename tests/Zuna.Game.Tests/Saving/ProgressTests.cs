@@ -54,23 +54,39 @@ public sealed class ProgressTests
     public void TheBadgeFollowsTheTargetOfTen(int moves, int badge) => Assert.Equal(badge, ScoreSaveData.ScoreBadgeForCount(moves, 10));
 
     [Theory]
-    [InlineData("cut off")]
-    [InlineData("not Base64")]
-    public void ADamagedSaveIsKeptAsideAndTheGameStarts(string damage)
+    [InlineData("cut off", 6)]
+    [InlineData("not Base64", 6)]
+    [InlineData("flipped bits", 6)]
+    [InlineData("damaged in the backup too", 0)]
+    public void ADamagedSaveIsKeptAsideForTheLastGoodOne(string damage, int solvedAfter)
     {
         using var game = TestGame.Launch(TestProfile.Returning with { StoryLevelsSolved = 6 });
         var stored = Preferences.GetString("SppwSaveFile");
         game.Close();
         var file = Path.Combine(game.DataFolder, "preferences.json");
-        var json = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(file))!;
-        json["strings"]!["SppwSaveFile"] = damage == "cut off" ? stored[..80] : "?" + stored;
-        File.WriteAllText(file, json.ToJsonString());
+        foreach (var path in damage == "damaged in the backup too" ? [file, file + ".bak"] : new[] { file })
+        {
+            var json = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(path))!;
+            var bytes = Convert.FromBase64String(stored);
+            bytes[5] ^= 0x10;
+            json["strings"]!["SppwSaveFile"] = damage switch
+            {
+                "cut off" => stored[..80],
+                "flipped bits" => Convert.ToBase64String(bytes),
+                _ => "?" + stored,
+            };
+            File.WriteAllText(path, json.ToJsonString());
+        }
 
         game.Relaunch();
 
-        Assert.Equal(0, Save.GetStoryLevelsComplete());
+        Assert.Equal(solvedAfter, Save.GetStoryLevelsComplete());
         Assert.Single(Directory.GetFiles(DamagedSaves.Folder));
         Assert.NotNull(SaveFileCodec.Read(Convert.FromBase64String(Preferences.GetString("SppwSaveFile"))));
+
+        // What was taken from the backup is written back, and outlives the next write of the backup.
+        game.Relaunch().Relaunch();
+        Assert.Equal(solvedAfter, Save.GetStoryLevelsComplete());
     }
 
     [Fact]

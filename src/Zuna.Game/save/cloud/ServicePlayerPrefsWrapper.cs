@@ -27,13 +27,20 @@ public sealed class ServicePlayerPrefsWrapper : BaseAuthService
 
     protected override float Srv_SaveFileMaxUploadDelayAfterDownload() => 100_000_000;
 
+    /// <summary>A saved state that cannot be read is set aside, and the one before it taken, as the backup of the preferences holds it.</summary>
     protected override void Srv_SaveFileDownload()
     {
         var text = Preferences.GetString(SAVE_SAVEFILE_DATA);
-        var readable = Base64.IsValid(text);
-        if (!readable)
-            DamagedSaves.SetAside(ServiceID(), Encoding.UTF8.GetBytes(text));
-        SaveFileFinishedDownloading(readable && text != "" ? Convert.FromBase64String(text) : null);
+        var bytes = Readable(text);
+        if (bytes is null && text != "")
+        {
+            DamagedSaves.SetAside(ServiceID(), Base64.IsValid(text) ? Convert.FromBase64String(text) : Encoding.UTF8.GetBytes(text));
+            bytes = Readable(Preferences.GetPreviousString(SAVE_SAVEFILE_DATA));
+            if (bytes is not null)
+                Preferences.SetString(SAVE_SAVEFILE_DATA, Convert.ToBase64String(bytes));
+        }
+
+        SaveFileFinishedDownloading(bytes);
     }
 
     protected override void Srv_SaveFileUpload(byte[] saveFile)
@@ -60,6 +67,17 @@ public sealed class ServicePlayerPrefsWrapper : BaseAuthService
         if (percent > StoredPercent(id))
             Preferences.SetFloat(SAVE_ACHIEVEMENT_PERCENT_PREFIX + id, (float)percent);
         AchievementFinishedReportingSingle(true, id, percent);
+    }
+
+    private static byte[]? Readable(string text)
+    {
+        if (text == "" || !Base64.IsValid(text))
+            return null;
+
+        var bytes = Convert.FromBase64String(text);
+        var state = SaveFileCodec.Read(bytes);
+        state?.Destroy();
+        return state is null ? null : bytes;
     }
 
     private static ManagerAchievement StoredRecord(string id) =>
