@@ -50,6 +50,22 @@ public sealed class HoverTests
         Assert.Equal(lights, Lights(game, game.Find<StoryProgressStats>().Rank));
     }
 
+    /// <summary>The menu's markers turn to their page, and those of a list only tell where it is.</summary>
+    [Fact]
+    public void APageMarkerLightsOnlyWhereAClickTurnsToItsPage()
+    {
+        using var game = TestGame.Launch(TestProfile.Returning with { StoryLevelsSolved = 24 });
+        var story = game.OpenStory();
+        var page = story.Page;
+        var marker = story.Screen.PageScrollbar.GetMarkerForPage(page - 1);
+        var lit = Lights(game, marker);
+        game.Click(marker.HitArea).Wait(1);
+        Assert.Equal((page, false), (story.Page, lit));
+
+        var menu = game.Press(Key.Escape).WaitForMenu();
+        Assert.True(Lights(game, menu.Scrollbar.GetMarkerForPage(MenuPage.Daily)));
+    }
+
     /// <summary>Puts the pointer on the thing, and says whether any hover under it has lit up.</summary>
     private static bool Lights(TestGame game, ISceneItem item)
     {
