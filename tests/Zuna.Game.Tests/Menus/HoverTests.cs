@@ -66,6 +66,24 @@ public sealed class HoverTests
         Assert.True(Lights(game, menu.Scrollbar.GetMarkerForPage(MenuPage.Daily)));
     }
 
+    /// <summary>The author's bar leads to their profile only once their record is there.</summary>
+    [Theory]
+    [InlineData(true, typeof(UserProfileScreen))]
+    [InlineData(false, typeof(UserLevelsScreen))]
+    public void TheAuthorsBarLightsOnlyOnceItLeadsToTheirProfile(bool serviceUp, Type after)
+    {
+        using var service = new TestService();
+        using var game = TestGame.Launch(Builder.With(0, service));
+        var explore = game.OpenExplore().OpenTab(LevelSelectMode.OnlineNewest);
+        var bar = explore.Screen.LevelInfoOverlay!.UserInfoBar;
+        if (!serviceUp)
+            service.Stop();
+
+        explore.Focus(explore.Tiles[1]).Game.Wait(1);
+        var lit = Lights(game, bar);
+        Assert.Equal((serviceUp, after), (lit, game.Click(bar).Wait(1.5f).Screen?.GetType()));
+    }
+
     /// <summary>Puts the pointer on the thing, and says whether any hover under it has lit up.</summary>
     private static bool Lights(TestGame game, ISceneItem item)
     {
