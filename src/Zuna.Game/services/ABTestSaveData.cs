@@ -51,8 +51,13 @@ public sealed class ABTestSaveData
     public string GetTestGroup() => Preferences.GetString(TEST_GROUP_KEY, DefaultGroup);
 
     /// <summary>Resets before the hint prompt. Those who have bought hints are asked a third as often, except during a sale.</summary>
-    public int GetHintsPromptDelay() =>
-        _promptDelay.Value * (SaveLoadManager.Instance.AnaGetHintFirstBuy() && !OnlineManager.Instance.HasHintsOffer() ? 3 : 1);
+    public int GetHintsPromptDelay()
+    {
+        var factor = SaveLoadManager.Instance.AnaGetHintFirstBuy() && !OnlineManager.Instance.HasHintsOffer() ? 3 : 1;
+
+        // The service may put the prompt off for good with a delay that would not hold three times over.
+        return int.CreateSaturating((long)_promptDelay.Value * factor);
+    }
 
     /// <summary>Minutes between two interstitial adverts.</summary>
     public int GetHintsInterstitialAdDelay() => _interstitialDelay.Value;

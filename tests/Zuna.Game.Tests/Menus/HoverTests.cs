@@ -50,6 +50,40 @@ public sealed class HoverTests
         Assert.Equal(lights, Lights(game, game.Find<StoryProgressStats>().Rank));
     }
 
+    /// <summary>The menu's markers turn to their page, and those of a list only tell where it is.</summary>
+    [Fact]
+    public void APageMarkerLightsOnlyWhereAClickTurnsToItsPage()
+    {
+        using var game = TestGame.Launch(TestProfile.Returning with { StoryLevelsSolved = 24 });
+        var story = game.OpenStory();
+        var page = story.Page;
+        var marker = story.Screen.PageScrollbar.GetMarkerForPage(page - 1);
+        var lit = Lights(game, marker);
+        game.Click(marker.HitArea).Wait(1);
+        Assert.Equal((page, false), (story.Page, lit));
+
+        var menu = game.Press(Key.Escape).WaitForMenu();
+        Assert.True(Lights(game, menu.Scrollbar.GetMarkerForPage(MenuPage.Daily)));
+    }
+
+    /// <summary>The author's bar leads to their profile only once their record is there.</summary>
+    [Theory]
+    [InlineData(true, typeof(UserProfileScreen))]
+    [InlineData(false, typeof(UserLevelsScreen))]
+    public void TheAuthorsBarLightsOnlyOnceItLeadsToTheirProfile(bool serviceUp, Type after)
+    {
+        using var service = new TestService();
+        using var game = TestGame.Launch(Builder.With(0, service));
+        var explore = game.OpenExplore().OpenTab(LevelSelectMode.OnlineNewest);
+        var bar = explore.Screen.LevelInfoOverlay!.UserInfoBar;
+        if (!serviceUp)
+            service.Stop();
+
+        explore.Focus(explore.Tiles[1]).Game.Wait(1);
+        var lit = Lights(game, bar);
+        Assert.Equal((serviceUp, after), (lit, game.Click(bar).Wait(1.5f).Screen?.GetType()));
+    }
+
     /// <summary>Puts the pointer on the thing, and says whether any hover under it has lit up.</summary>
     private static bool Lights(TestGame game, ISceneItem item)
     {

@@ -112,18 +112,34 @@ public sealed class HintTests
     [Fact]
     public void AfterManyRestartsAnAdvertPaysForTheFirstStep()
     {
-        using var game = TestGame.Launch(Player(credits: 0).Also(() => SaveLoadManager.Instance.SetAdPromptSeenTime()));
-        Preferences.SetInt(SaveKeys.HINTS_AD_KEY, 1);
-        Preferences.SetInt(SaveKeys.OTHER_AD_KEY, 1);
-        Preferences.SetInt("ABHintsAdRstMx", 2);
-        SaveLoadManager.Instance.AnaSetHintFirstUsed();
-        game.Clock.Advance(TimeSpan.FromHours(2));
+        using var game = LaunchWithAdverts(rewardedDelayMinutes: 60);
         var level = game.OpenLevel("Bloom1").Restart().Restart();
 
         game.Click(game.WaitForPopup<MiniAdPopup>().AdButton).Wait(6).Press(Key.Escape);
 
         Assert.Equal("1", level.WaitForHint()[0].NumberText.Text);
         Assert.Equal(0, Credits);
+    }
+
+    /// <summary>A wait that the service sets longer than a whole number of seconds can hold still means no offer yet.</summary>
+    [Fact]
+    public void AnAdvertIsNotOfferedBeforeAVeryLongWaitIsOver()
+    {
+        using var game = LaunchWithAdverts(rewardedDelayMinutes: 50_000_000);
+        game.OpenLevel("Bloom1").Restart().Restart();
+        Assert.Null(game.Wait(3).Popup);
+    }
+
+    private static TestGame LaunchWithAdverts(int rewardedDelayMinutes)
+    {
+        var game = TestGame.Launch(Player(credits: 0).Also(() => SaveLoadManager.Instance.SetAdPromptSeenTime()));
+        Preferences.SetInt(SaveKeys.HINTS_AD_KEY, 1);
+        Preferences.SetInt(SaveKeys.OTHER_AD_KEY, 1);
+        Preferences.SetInt("ABHintsAdRstMx", 2);
+        Preferences.SetInt(SaveKeys.HINTS_REWARDED_AD_DELAY_MINUTES, rewardedDelayMinutes);
+        SaveLoadManager.Instance.AnaSetHintFirstUsed();
+        game.Clock.Advance(TimeSpan.FromHours(2));
+        return game;
     }
 
     [Fact]

@@ -62,6 +62,16 @@ public sealed class AnalyticsTests
         Assert.Equal(("B", false, 5), (Save.ABData().GetTestGroup(), Save.ABData().GetHintsAd(), Preferences.GetInt("ABHintsTeirs")));
     }
 
+    /// <summary>A delay that the service sets to put the prompt off for good stays put off once tripled.</summary>
+    [Fact]
+    public void AVeryLongPromptDelayStaysLongForAPlayerWhoHasBoughtHints()
+    {
+        using var game = TestGame.Launch(TestProfile.Returning);
+        Save.ABData().SetFromParse(new ServerData { HintsPromptDelay = 1_000_000_000 });
+        Save.AnaSetHintFirstBuy();
+        Assert.Equal(int.MaxValue, Save.ABData().GetHintsPromptDelay());
+    }
+
     [Fact]
     public void TheFileStaysWithinItsCapAndKeepsTheNewestEvents()
     {

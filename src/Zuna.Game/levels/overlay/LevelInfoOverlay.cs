@@ -68,7 +68,10 @@ public sealed class LevelInfoOverlay : Component
         _favourite = SaveLoadManager.Instance.GetIsFavourite(levelInfo.GUID);
         ShowStars();
         if (UserInfoBar.Node.Active)
-            UserInfoBar.PullUserInfo(levelInfo.UserGUID, _ => FireButtonEvent(LevelInfoButton.User));
+        {
+            // Until the author's record has come, a press has no one to show.
+            UserInfoBar.PullUserInfo(levelInfo.UserGUID, _ => FireButtonEvent(LevelInfoButton.User), () => UserInfoBar.GetUser() is not null);
+        }
 
         var own = _mode == LevelInfoOverlayMode.OnlineSelf;
         ReportedWarning.Active = own && levelInfo.Deleted;

@@ -29,7 +29,8 @@ public static class PageScrollbarLayout
         var marker = new PageScrollbarMarker { NearColor = Theme.Ink, FarColor = Color.FromHex("8FA39E") };
         marker.HitArea = Group("HitArea").Sized(Theme.TouchSize + 10, 160);
         return marker.OnNode("ScrollBit").Sized(20).With(new CanvasGroup()).Containing(
-            marker.Dot = Shape(Sprite.Circle, Theme.Ink).Stretched().With(new HoverSwell { Amount = 0.4f, Area = marker.HitArea }),
+            marker.Dot = Shape(Sprite.Circle, Theme.Ink).Stretched()
+                .With(new HoverSwell { Amount = 0.4f, Area = marker.HitArea, When = () => marker.HasButton }),
             marker.HitArea);
     }
 

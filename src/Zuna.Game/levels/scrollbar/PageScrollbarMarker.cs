@@ -30,6 +30,9 @@ public sealed class PageScrollbarMarker : Component
 
     public RankDisplayButton? StorySticker { get; private set; }
 
+    /// <summary>A click on it turns to its page; without, it only shows where the page lies.</summary>
+    public bool HasButton { get; private set; }
+
     public void SetupRegular(int pageNumber, Sprite? sprite, Color colour)
     {
         Reuse(pageNumber);
@@ -60,7 +63,11 @@ public sealed class PageScrollbarMarker : Component
     /// <summary>The page's sticker has just been lifted off.</summary>
     public void GetStorySticker() => SetupStory(_rank, complete: true, pickingUpSticker: true);
 
-    public void AddButton() => HitArea.Add<MainMenuRectButton>().OnClick += _ => EventMarkerPressed?.Invoke(PageNumber);
+    public void AddButton()
+    {
+        HitArea.Add<MainMenuRectButton>().OnClick += _ => EventMarkerPressed?.Invoke(PageNumber);
+        HasButton = true;
+    }
 
     public void AddNotification(Func<Node> template)
     {

@@ -137,7 +137,7 @@ public sealed class HintPrompts(LevelScreen screen)
             && Adverts.ShouldShowRewardVideoToThisUser()
             && Adverts.DoesGetAdReminders()
             && _totalResets >= _resetsBeforeAdvertOffer
-            && sinceLastOffer >= Saves.ABData().GetHintsRewardedAdDelay() * 60;
+            && sinceLastOffer >= Saves.ABData().GetHintsRewardedAdDelay() * 60.0;
         if (isDue)
         {
             Adverts.RequestRewardVideo();

@@ -23,9 +23,12 @@ public sealed class UserInfoBar : Component
 
     private UserHelper Helper => Node.Require<UserHelper>();
 
-    public void PullUserInfo(string? userGuid, Action<OnlineUserCache?>? buttonPressedCallback)
+    /// <param name="buttonPressedCallback">What a press does from now on; none keeps what it did.</param>
+    /// <param name="when">With a callback, for a press that leads somewhere only at times.</param>
+    public void PullUserInfo(string? userGuid, Action<OnlineUserCache?>? buttonPressedCallback, Func<bool>? when = null)
     {
-        _buttonCallback = buttonPressedCallback ?? _buttonCallback;
+        if (buttonPressedCallback is not null)
+            AssignButtonCallback(buttonPressedCallback, when);
         SetInfoFromCache(OnlineManager.Instance.GetOnlineUser(userGuid, false));
     }
 
