@@ -83,9 +83,8 @@ public sealed class HostileAccountTests
     [Theory, OnEachDatabase]
     public async Task TwoInstancesGiveOneOfTwoLookAlikesAtOnceTheName(Database database)
     {
-        var options = TestService.NewOptions(database);
-        await using var first = await TestService.StartAsync(options);
-        await using var second = await TestService.StartAsync(options);
+        await using var instances = await TwoInstances.StartAsync(database);
+        var (first, second) = instances;
         foreach (var (one, other) in new[] { ("Bella", "\u0412ella"), ("Olga", "0lga"), ("Clara", "\u0421lara"), ("Maxim", "\u041Caxim") })
         {
             var tries = await Task.WhenAll(

@@ -73,9 +73,8 @@ public sealed class HostileWriteTests
     [Theory, OnEachDatabase]
     public async Task PublishingAndDeletingLeavesNoPictures(Database database)
     {
-        var options = TestService.NewOptions(database);
-        await using var service = await TestService.StartAsync(options);
-        await using var second = await TestService.StartAsync(options);
+        await using var instances = await TwoInstances.StartAsync(database);
+        var (service, second) = instances;
         var author = await service.SignUpAsync("Author");
         var picture = System.Text.Encoding.Latin1.GetBytes(Jpeg);
         string level = "";
@@ -114,9 +113,8 @@ public sealed class HostileWriteTests
     [Theory, OnEachDatabase]
     public async Task OneAccountMovesALevelOnlyAsFarAsItsOwnPlay(Database database)
     {
-        var options = TestService.NewOptions(database);
-        await using var first = await TestService.StartAsync(options);
-        await using var second = await TestService.StartAsync(options);
+        await using var instances = await TwoInstances.StartAsync(database);
+        var (first, second) = instances;
         var (author, player) = (await first.SignUpAsync("Author"), await first.SignUpAsync("Player"));
         var id = await author.PublishAsync();
         var sides = new[] { first.Client(player.Session), second.Client(player.Session) };
@@ -148,9 +146,8 @@ public sealed class HostileWriteTests
     [Theory, OnEachDatabase]
     public async Task AnAccountsSavesAchievementsAndBackupsStayWithinTheirBounds(Database database)
     {
-        var options = TestService.NewOptions(database);
-        await using var first = await TestService.StartAsync(options);
-        await using var second = await TestService.StartAsync(options);
+        await using var instances = await TwoInstances.StartAsync(database);
+        var (first, second) = instances;
         var player = await first.SignUpAsync("Player");
         var sides = new[] { first.Client(player.Session), second.Client(player.Session) };
         var owner = player.CurrentUser!.ObjectId;
