@@ -42,7 +42,8 @@ internal sealed class ZunaDb(DbContextOptions<ZunaDb> db, Storage storage, Servi
 
     // Apart, so that the PostgreSQL driver is loaded only where it can have raised the error.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static bool IsPostgresUniqueViolation(Exception error) => error is PostgresException { SqlState: PostgresErrorCodes.UniqueViolation };
+    private static bool IsPostgresUniqueViolation(Exception error) =>
+        error is PostgresException { SqlState: PostgresErrorCodes.UniqueViolation };
 
     /// <summary>Makes a change, added rows included, wholly or not at all. Change a level before its author, or two may deadlock.</summary>
     public async Task WriteAsync(Func<Task>? change = null)
