@@ -5,7 +5,7 @@ namespace Zuna.Service;
 /// <summary>The rate limits, each counted by network address or by account.</summary>
 internal sealed class Throttle(ServiceOptions options) : IDisposable
 {
-    // Each limiter has a timer that ticks ten times a second from when it is made, so none is made before a request counts on it.
+    // Each limiter runs a timer of its own from when it is made, so none is made before a request counts on it.
     private readonly Lazy<PartitionedRateLimiter<string>> _logIns = Within(options.Limits.LogIns, TimeSpan.FromMinutes(1));
     private readonly Lazy<PartitionedRateLimiter<string>> _signUps = Within(options.Limits.SignUps, TimeSpan.FromMinutes(1));
     private readonly Lazy<PartitionedRateLimiter<string>> _wrongAdminPasswords =
