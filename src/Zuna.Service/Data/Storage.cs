@@ -1,4 +1,5 @@
 using System.Data.Common;
+using System.Runtime.CompilerServices;
 using Microsoft.Data.Sqlite;
 using Microsoft.EntityFrameworkCore.Diagnostics;
 
@@ -27,13 +28,24 @@ internal sealed class Storage : IDisposable
 
     public void Configure(DbContextOptionsBuilder db)
     {
-        (IsSqlite ? db.UseSqlite(_connectionString).AddInterceptors(_sqliteSetUp) : db.UseNpgsql(_connectionString))
+        (IsSqlite ? UseSqlite(db) : UsePostgres(db))
             .UseQueryTrackingBehavior(QueryTrackingBehavior.NoTracking)
 
             // Each of these also arrives as an exception, which is either an expected refusal or logged once.
             .ConfigureWarnings(events => events.Ignore(
                 RelationalEventId.CommandError, RelationalEventId.ConnectionError, CoreEventId.SaveChangesFailed));
     }
+
+    /// <summary>
+    /// SQLite's model of the tables is built ahead, in Compiled/, for building it took most of a second of every start, and memory
+    /// that the game kept. PostgreSQL's, which serves many players, is built as the service starts.
+    /// </summary>
+    private DbContextOptionsBuilder UseSqlite(DbContextOptionsBuilder db) =>
+        db.UseSqlite(_connectionString).UseModel(Compiled.ZunaDbModel.Instance).AddInterceptors(_sqliteSetUp);
+
+    // Apart, so that the PostgreSQL provider is not even loaded where it is not used.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private DbContextOptionsBuilder UsePostgres(DbContextOptionsBuilder db) => db.UseNpgsql(_connectionString);
 
     /// <summary>Moves what the log holds into the database, so that its file alone is the whole of it, and lets it go.</summary>
     public void Dispose()

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Security.Cryptography;
 using System.Text;
 using Microsoft.Data.Sqlite;
@@ -35,9 +36,14 @@ internal sealed class ZunaDb(DbContextOptions<ZunaDb> db, Storage storage, Servi
         SHA256.HashData(Encoding.UTF8.GetBytes(content)).Take(ObjectIds.Length).Select(value => IdAlphabet[value % IdAlphabet.Length]));
 
     /// <summary>Whether a write failed on a unique index or key, which is how two that ask at once for one thing learn who came first.</summary>
-    public static bool IsUniqueViolation(Exception error) => error.GetBaseException()
-        is SqliteException { SqliteExtendedErrorCode: SqliteUniqueViolation or SqliteKeyViolation }
-        or PostgresException { SqlState: PostgresErrorCodes.UniqueViolation };
+    public static bool IsUniqueViolation(Exception error) => error.GetBaseException() is SqliteException sqlite
+        ? sqlite.SqliteExtendedErrorCode is SqliteUniqueViolation or SqliteKeyViolation
+        : IsPostgresUniqueViolation(error.GetBaseException());
+
+    // Apart, so that the PostgreSQL driver is loaded only where it can have raised the error.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static bool IsPostgresUniqueViolation(Exception error) =>
+        error is PostgresException { SqlState: PostgresErrorCodes.UniqueViolation };
 
     /// <summary>Makes a change, added rows included, wholly or not at all. Change a level before its author, or two may deadlock.</summary>
     public async Task WriteAsync(Func<Task>? change = null)
@@ -119,5 +125,5 @@ internal sealed class ZunaDb(DbContextOptions<ZunaDb> db, Storage storage, Servi
         levels.HasIndex(level => level.Reports);
     }
 
-    private sealed class UtcTicks() : ValueConverter<DateTime, long>(time => time.Ticks, ticks => new DateTime(ticks, DateTimeKind.Utc));
+    internal sealed class UtcTicks() : ValueConverter<DateTime, long>(time => time.Ticks, ticks => new DateTime(ticks, DateTimeKind.Utc));
 }

@@ -5,16 +5,15 @@ namespace Zuna.Service;
 /// <summary>The rate limits, each counted by network address or by account.</summary>
 internal sealed class Throttle(ServiceOptions options) : IDisposable
 {
-    public PartitionedRateLimiter<string> LogIns { get; } = Within(options.Limits.LogIns, TimeSpan.FromMinutes(1));
-    public PartitionedRateLimiter<string> SignUps { get; } = Within(options.Limits.SignUps, TimeSpan.FromMinutes(1));
-    public PartitionedRateLimiter<string> WrongAdminPasswords { get; } = Within(options.Limits.WrongAdminPasswords, TimeSpan.FromMinutes(1));
-    public PartitionedRateLimiter<string> SignedOutWrites { get; } = Within(options.Limits.SignedOutWrites, TimeSpan.FromMinutes(1));
-
-    /// <summary>By account and address.</summary>
-    public PartitionedRateLimiter<string> WrongPasswords { get; } = Within(options.Limits.WrongPasswords, TimeSpan.FromMinutes(15));
-
-    /// <summary>By account.</summary>
-    public PartitionedRateLimiter<string> WrongPasswordsFromAnywhere { get; } =
+    // Each limiter runs a timer of its own from when it is made, so none is made before a request counts on it.
+    private readonly Lazy<PartitionedRateLimiter<string>> _logIns = Within(options.Limits.LogIns, TimeSpan.FromMinutes(1));
+    private readonly Lazy<PartitionedRateLimiter<string>> _signUps = Within(options.Limits.SignUps, TimeSpan.FromMinutes(1));
+    private readonly Lazy<PartitionedRateLimiter<string>> _wrongAdminPasswords =
+        Within(options.Limits.WrongAdminPasswords, TimeSpan.FromMinutes(1));
+    private readonly Lazy<PartitionedRateLimiter<string>> _signedOutWrites =
+        Within(options.Limits.SignedOutWrites, TimeSpan.FromMinutes(1));
+    private readonly Lazy<PartitionedRateLimiter<string>> _wrongPasswords = Within(options.Limits.WrongPasswords, TimeSpan.FromMinutes(15));
+    private readonly Lazy<PartitionedRateLimiter<string>> _wrongPasswordsFromAnywhere =
         Within(options.Limits.WrongPasswordsFromAnywhere, TimeSpan.FromHours(1));
 
     /// <summary>
@@ -23,17 +22,33 @@ internal sealed class Throttle(ServiceOptions options) : IDisposable
     /// </summary>
     private readonly SemaphoreSlim[] _passwordChecks = [.. Enumerable.Range(0, 256).Select(_ => new SemaphoreSlim(1))];
 
+    public PartitionedRateLimiter<string> LogIns => _logIns.Value;
+    public PartitionedRateLimiter<string> SignUps => _signUps.Value;
+    public PartitionedRateLimiter<string> WrongAdminPasswords => _wrongAdminPasswords.Value;
+    public PartitionedRateLimiter<string> SignedOutWrites => _signedOutWrites.Value;
+
+    /// <summary>By account and address.</summary>
+    public PartitionedRateLimiter<string> WrongPasswords => _wrongPasswords.Value;
+
+    /// <summary>By account.</summary>
+    public PartitionedRateLimiter<string> WrongPasswordsFromAnywhere => _wrongPasswordsFromAnywhere.Value;
+
     public SemaphoreSlim PasswordChecksOf(string userId) => _passwordChecks[(uint)userId.GetHashCode() % (uint)_passwordChecks.Length];
 
     public void Dispose()
     {
-        foreach (var limiter in new[] { LogIns, SignUps, WrongAdminPasswords, SignedOutWrites, WrongPasswords, WrongPasswordsFromAnywhere })
-            limiter.Dispose();
+        var limiters = new[] { _logIns, _signUps, _wrongAdminPasswords, _signedOutWrites, _wrongPasswords, _wrongPasswordsFromAnywhere };
+        foreach (var limiter in limiters)
+        {
+            if (limiter.IsValueCreated)
+                limiter.Value.Dispose();
+        }
+
         foreach (var turn in _passwordChecks)
             turn.Dispose();
     }
 
-    private static PartitionedRateLimiter<string> Within(int limit, TimeSpan window) =>
+    private static Lazy<PartitionedRateLimiter<string>> Within(int limit, TimeSpan window) => new(() =>
         PartitionedRateLimiter.Create<string, string>(key => RateLimitPartition.GetFixedWindowLimiter(
-            key, _ => new FixedWindowRateLimiterOptions { PermitLimit = limit, Window = window }));
+            key, _ => new FixedWindowRateLimiterOptions { PermitLimit = limit, Window = window })));
 }
