@@ -5,7 +5,10 @@ namespace Zuna.Stress;
 /// <summary>The long forms of the abuse that the tests give the game briefly.</summary>
 internal static class Program
 {
-    private const int ActionsPerSeed = 2000;
+    public const int ActionsPerSeed = 2000;
+
+    /// <summary>How the monkey's run ends: the most memory that the process ever had resident, which the benchmarks read.</summary>
+    public const string PeakMemoryLine = "peak resident memory: ";
 
     private static int Main(string[] arguments) => arguments switch
     {
@@ -36,8 +39,16 @@ internal static class Program
         foreach (var (place, actions) in places.CountBy(place => place).OrderByDescending(tally => tally.Value))
             Console.WriteLine($"{actions,8} {place}");
         Console.WriteLine($"{seeds * ActionsPerSeed} actions in {watch.Elapsed.TotalSeconds:0} s; {failures} of {seeds} seeds failed");
+        Console.WriteLine($"{PeakMemoryLine}{Kilobytes("VmHWM")} kB");
         return failures == 0 ? 0 : 1;
     }
+
+    /// <summary>A figure of this process's memory from the kernel's account of it, in kB; 0 where there is none.</summary>
+    private static long Kilobytes(string field) =>
+        File.Exists("/proc/self/status")
+            ? File.ReadLines("/proc/self/status").Where(line => line.StartsWith(field + ':'))
+                .Select(line => long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1])).FirstOrDefault()
+            : 0;
 
     private static int Kill(int times)
     {
