@@ -35,25 +35,26 @@ internal sealed class LaunchMemoryBenchmark : IBenchmark
     private static IEnumerable<Figure> Measure(string folder)
     {
         var thumbnails = StoryThumbnails(folder);
-        var (peak, later, peakParts, madeIn) = FirstLaunch(folder, thumbnails);
-        var (emptyPeak, emptyPeakParts) = EmptyWindowPeak(madeIn);
+        var (first, whenMade, madeIn) = FirstLaunch(folder, thumbnails);
+        var (emptyPeak, emptyPeakParts) = EmptyWindowPeak(first.RestedIn);
         var made = thumbnails.Max(File.GetLastWriteTimeUtc);
-        var (rest, restParts, restedIn) = SecondLaunch(folder);
+        var second = SecondLaunch(folder);
         if (thumbnails.Max(File.GetLastWriteTimeUtc) != made)
             throw new InvalidOperationException("The second launch made the story's thumbnails again.");
-        var (emptyRest, emptyRestParts) = EmptyWindowRest(restedIn);
+        var (emptyRest, emptyRestParts) = EmptyWindowRest(second.RestedIn);
 
         return
         [
-            Figure.Beside(
-                "peak memory with the embedded service, first launch (story thumbnails made)", peak / 1024.0, emptyPeak / 1024.0, "MB", 2),
-            Figure.Beside("memory at rest on the main menu, second launch", rest / 1024.0, emptyRest / 1024.0, "MB", 1.8),
-            Figure.Part("first launch: the thumbnails made, from the start", madeIn.TotalSeconds, "s"),
-            Figure.Part($"first launch: peak by {_restAfter.TotalSeconds:0} s from the start", later / 1024.0, "MB"),
-            Figure.Part("second launch: at rest, from the start", restedIn.TotalSeconds, "s"),
-            .. peakParts.Rows("first launch, most seen until the thumbnails were made"),
-            .. emptyPeakParts.Rows("empty window, most seen"),
-            .. restParts.Rows("second launch, at rest"),
+            Figure.Beside("peak memory with the embedded service, first launch (story thumbnails made)", first.Peak / 1024.0,
+                emptyPeak / 1024.0, "MB", 2),
+            Figure.Beside("memory at rest on the main menu, second launch", second.Resting / 1024.0, emptyRest / 1024.0, "MB", 1.8),
+            Figure.Part("first launch: the last thumbnail written, from the start", madeIn.TotalSeconds, "s"),
+            Figure.Part("first launch: peak when the last thumbnail was written", whenMade / 1024.0, "MB"),
+            Figure.Part("first launch: at rest, from the start", first.RestedIn.TotalSeconds, "s"),
+            Figure.Part("second launch: at rest, from the start", second.RestedIn.TotalSeconds, "s"),
+            .. first.PeakParts.Rows("first launch, at its most"),
+            .. emptyPeakParts.Rows("empty window, at its most"),
+            .. second.RestParts.Rows("second launch, at rest"),
             .. emptyRestParts.Rows("empty window, at rest"),
         ];
     }
@@ -66,46 +67,45 @@ internal sealed class LaunchMemoryBenchmark : IBenchmark
             .Select(number => Path.Combine(folder, "StoryLevels", "Screenshots", $"{page.PageName}{number}.png")))];
     }
 
-    /// <returns>
-    /// The most that was resident once the thumbnails were made and some seconds later, where it was at the most seen before
-    /// the thumbnails were made, and how long they took from the start.
-    /// </returns>
-    private static (long Peak, long Later, MemoryParts Parts, TimeSpan MadeIn) FirstLaunch(string folder, string[] thumbnails)
+    /// <summary>Waits for the thumbnails, and then for rest: the launch goes on taking memory once they are made.</summary>
+    /// <returns>The launch, and the most that was resident when the last thumbnail was written and how long that took.</returns>
+    private static (Launch Launch, long WhenMade, TimeSpan MadeIn) FirstLaunch(string folder, string[] thumbnails)
     {
         using var game = new RealGame(folder);
         var watch = new MemoryWatch(game.Process.Id);
         game.WaitUntil($"the {thumbnails.Length} story thumbnails", () => thumbnails.All(File.Exists), _patience, _interval, watch.Look);
-        watch.Look();
-        var (peak, parts, madeIn) = (Resident.Peak(game.Process.Id), watch.AtHighest!, game.Age);
-
-        // It goes on growing for a while, so that the most it takes is on record too.
-        game.WaitUntil("its end of start-up", () => game.Age >= _restAfter, _patience, _interval, watch.Look);
-        var later = Resident.Peak(game.Process.Id);
+        var (whenMade, madeIn) = (Resident.Peak(game.Process.Id), game.Age);
+        var launch = WaitForRest(game, watch);
         game.Close();
-        return (peak, later, parts, madeIn);
+        return (launch, whenMade, madeIn);
     }
 
-    /// <returns>What was resident once it settled, where it was, and how long that took from the start.</returns>
-    private static (long Resting, MemoryParts Parts, TimeSpan RestedIn) SecondLaunch(string folder)
+    private static Launch SecondLaunch(string folder)
     {
         using var game = new RealGame(folder);
-        var process = game.Process.Id;
-        game.WaitUntil("its first frame", () => game.HasDrawn, _patience, _interval);
-
-        var seen = new List<(TimeSpan At, long Kilobytes)>();
-        game.WaitUntil("rest on the main menu", () =>
-        {
-            seen.Add((game.Age, Resident.Current(process)));
-            var lately = seen.Where(sample => sample.At >= game.Age - _steadyFor).Select(sample => sample.Kilobytes).ToList();
-            return game.Age >= _restAfter && lately.Max() - lately.Min() <= SteadyKilobytes;
-        }, _restPatience, TimeSpan.FromMilliseconds(250));
-        var (rest, parts, restedIn) = (Resident.Current(process), Resident.Parts(process), game.Age);
+        var launch = WaitForRest(game, new MemoryWatch(game.Process.Id));
 
         // A launch that went wrong for a player would have logged it.
         if (game.Log.Split('\n').FirstOrDefault(line => line.Contains(" Error: ") || line.Contains(" Critical: ")) is { } error)
             throw new InvalidOperationException($"The second launch logged an error: {error}");
         game.Close();
-        return (rest, parts, restedIn);
+        return launch;
+    }
+
+    /// <summary>Until what is resident has kept still for a few seconds, and not before the menu has settled.</summary>
+    private static Launch WaitForRest(RealGame game, MemoryWatch watch)
+    {
+        var process = game.Process.Id;
+        var seen = new List<(TimeSpan At, long Kilobytes)>();
+        game.WaitUntil("rest on the main menu", () =>
+        {
+            watch.Look();
+            seen.Add((game.Age, Resident.Current(process)));
+            var lately = seen.Where(sample => sample.At >= game.Age - _steadyFor).Select(sample => sample.Kilobytes).ToList();
+            return game.Age >= _restAfter && lately.Max() - lately.Min() <= SteadyKilobytes;
+        }, _restPatience, TimeSpan.FromMilliseconds(250));
+        watch.Look();
+        return new Launch(Resident.Peak(process), watch.AtHighest!, Resident.Current(process), Resident.Parts(process), game.Age);
     }
 
     private static (long Peak, MemoryParts Parts) EmptyWindowPeak(TimeSpan drawnFor) =>
@@ -131,6 +131,9 @@ internal sealed class LaunchMemoryBenchmark : IBenchmark
             window.WaitForExit();
         }
     }
+
+    /// <summary>The most that a launch had resident and where it was then, and what it had at rest and where, in kB.</summary>
+    private sealed record Launch(long Peak, MemoryParts PeakParts, long Resting, MemoryParts RestParts, TimeSpan RestedIn);
 
     private sealed record LevelList(LevelPage[] LevelNames);
 

@@ -34,7 +34,8 @@ internal sealed class ScreensBenchmark : IBenchmark
 
         var whole = swipes.Percentile(95, frame => frame.Whole);
         yield return new Figure("page swipe, whole frame, 95th percentile", whole, "ms", 16);
-        yield return Figure.Beside("page swipe, whole frame, 95th percentile, beside the empty window", whole, empty.Percentile(95), "ms", 3);
+        yield return Figure.Beside(
+            "page swipe, whole frame, 95th percentile, beside the empty window", whole, empty.Percentile(95), "ms", 3);
         yield return new Figure("page swipe, game code, 99th percentile", swipes.Percentile(99, frame => frame.Code), "ms", 2);
         foreach (var part in drawn.MemoryParts("in process, after the swipes"))
             yield return part;

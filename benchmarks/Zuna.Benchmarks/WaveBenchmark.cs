@@ -31,7 +31,8 @@ internal sealed class WaveBenchmark : IBenchmark
 
         var whole = frames.Percentile(95, frame => frame.Whole);
         yield return new Figure("full-board wave, whole frame, 95th percentile", whole, "ms", 16);
-        yield return Figure.Beside("full-board wave, whole frame, 95th percentile, beside the empty window", whole, empty.Percentile(95), "ms", 3);
+        yield return Figure.Beside(
+            "full-board wave, whole frame, 95th percentile, beside the empty window", whole, empty.Percentile(95), "ms", 3);
         yield return new Figure("full-board wave, game code, 99th percentile", frames.Percentile(99, frame => frame.Code), "ms", 2);
         yield return new Figure("full-board wave, most draw calls", frames.Max(frame => frame.DrawCalls), "calls", 30);
     }

@@ -25,7 +25,8 @@ internal static class EmptyWindow
         EnsureSucceeded(window);
         var line = output.Split('\n').FirstOrDefault(line => line.StartsWith(FramesLine))
                    ?? throw new InvalidOperationException($"The empty window printed no frames: {output}");
-        return [.. line[FramesLine.Length..].Split(' ').Skip(WarmUpFrames).Select(time => double.Parse(time, CultureInfo.InvariantCulture))];
+        var times = line[FramesLine.Length..].Split(' ').Skip(WarmUpFrames);
+        return [.. times.Select(time => double.Parse(time, CultureInfo.InvariantCulture))];
     }
 
     /// <summary>The seconds from the start of its process to its line that the first frame is on screen.</summary>

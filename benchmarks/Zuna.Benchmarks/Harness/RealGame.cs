@@ -19,7 +19,8 @@ internal sealed partial class RealGame : IDisposable
     public RealGame(string folder, params string[] options)
     {
         Folder = folder;
-        var start = new ProcessStartInfo("dotnet", [typeof(GameLoop).Assembly.Location, "--data-dir", folder, "--size", "768x1024", .. options]);
+        var start = new ProcessStartInfo(
+            "dotnet", [typeof(GameLoop).Assembly.Location, "--data-dir", folder, "--size", "768x1024", .. options]);
         start.Environment["SDL_VIDEO_DRIVER"] = "offscreen";
         _clock = Stopwatch.StartNew();
         Process = Process.Start(start)!;

@@ -87,7 +87,7 @@ internal sealed class MemoryParts(long[] parts)
         (MemoryPart.Llvm, "libLLVM"),
         (MemoryPart.Libraries, "other libraries (.so)"),
         (MemoryPart.Assemblies, "assemblies (.dll)"),
-        (MemoryPart.Other, "the rest: other files, [stack], [vdso]"),
+        (MemoryPart.Other, "other files, [stack], [vdso]"),
     ];
 
     public long Total => parts.Sum();
