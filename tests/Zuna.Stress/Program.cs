@@ -22,12 +22,14 @@ internal static class Program
 
     private static int RunMonkeys(int firstSeed, int seeds)
     {
-        var (failures, places, watch) = (0, new List<string>(), Stopwatch.StartNew());
+        // A tally rather than every place, so that the run's own memory does not grow with it.
+        var (failures, tally, watch) = (0, new Dictionary<string, int>(), Stopwatch.StartNew());
         foreach (var seed in Enumerable.Range(firstSeed, seeds))
         {
             try
             {
-                places.AddRange(Monkey.Run(seed, ActionsPerSeed));
+                foreach (var place in Monkey.Run(seed, ActionsPerSeed))
+                    tally[place] = tally.GetValueOrDefault(place) + 1;
             }
             catch (Exception exception)
             {
@@ -36,7 +38,7 @@ internal static class Program
             }
         }
 
-        foreach (var (place, actions) in places.CountBy(place => place).OrderByDescending(tally => tally.Value))
+        foreach (var (place, actions) in tally.OrderByDescending(entry => entry.Value))
             Console.WriteLine($"{actions,8} {place}");
         Console.WriteLine($"{seeds * ActionsPerSeed} actions in {watch.Elapsed.TotalSeconds:0} s; {failures} of {seeds} seeds failed");
         Console.WriteLine($"{PeakMemoryLine}{Kilobytes("VmHWM")} kB");
