@@ -60,13 +60,22 @@ internal static class EmptyWindow
 
     private static void WaitForFirstFrame(Process window)
     {
-        var line = window.StandardOutput.ReadLineAsync().WaitAsync(_patience).GetAwaiter().GetResult();
-        if (line != GameLoop.FirstFrameMessage)
+        string? line;
+        try
         {
-            window.Kill();
-            window.WaitForExit();
-            throw new InvalidOperationException($"The empty window drew no frame (exit code {window.ExitCode}; its error is above).");
+            line = window.StandardOutput.ReadLineAsync().WaitAsync(_patience).GetAwaiter().GetResult();
         }
+        catch (TimeoutException)
+        {
+            line = null;
+        }
+
+        if (line == GameLoop.FirstFrameMessage)
+            return;
+        window.Kill();
+        window.WaitForExit();
+        throw new InvalidOperationException(
+            $"The empty window drew no frame in {_patience.TotalSeconds:0} s (exit code {window.ExitCode}; its error is above).");
     }
 
     private static void EnsureSucceeded(Process window)
