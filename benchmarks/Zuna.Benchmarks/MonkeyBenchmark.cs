@@ -6,7 +6,7 @@ namespace Zuna.Benchmarks;
 
 /// <summary>
 /// The monkey's long run, 1,000,000 actions in one process of its own, and the most memory that it ever held beside the empty
-/// window's. It takes about an hour; ZUNA_MONKEY_SEEDS makes it shorter, at 2,000 actions a seed.
+/// window's. It takes about twenty minutes; ZUNA_MONKEY_SEEDS makes it shorter, at 2,000 actions a seed.
 /// </summary>
 internal sealed class MonkeyBenchmark : IBenchmark
 {
