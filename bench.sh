@@ -1,5 +1,7 @@
 #!/usr/bin/env bash
-# Measures the game against its budgets, a row a figure. An argument picks benchmarks by name.
+# Measures the game against its budgets, a row a figure; where a figure is set beside the same figure of an empty window, its
+# budget is the ratio of the two. Indented rows are parts of a figure, with no budget. An argument picks benchmarks by name:
+# MonkeyBenchmark alone takes about twenty minutes.
 set -euo pipefail
 cd "$(dirname "$0")"
 source scripts/setup.sh

@@ -36,6 +36,8 @@ internal sealed class LongPlayBenchmark : IBenchmark
         yield return new Figure("growth of the managed heap from level 20 to level 200", 100 * (late.Heap / early.Heap - 1), "%", 5);
         yield return new Figure("growth of live textures from level 20 to level 200", 100 * (late.Textures / early.Textures - 1), "%", 5);
         yield return new Figure("peak memory, with the service", Process.GetCurrentProcess().PeakWorkingSet64 >> 20, "MB", 400);
+        foreach (var part in drawn.MemoryParts("in process, after 200 levels"))
+            yield return part;
     }
 
     /// <returns>The heap at the end, and the renderer's mean count of textures over the last round.</returns>

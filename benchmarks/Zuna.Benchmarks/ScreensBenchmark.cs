@@ -6,6 +6,7 @@ namespace Zuna.Benchmarks;
 internal sealed class ScreensBenchmark : IBenchmark
 {
     private const int Swipes = 12;
+    private const int EmptyWindowFrames = 50;
 
     public IEnumerable<Figure> Run()
     {
@@ -21,13 +22,23 @@ internal sealed class ScreensBenchmark : IBenchmark
         yield return new Figure("longest frame when the story opens", story.Max(frame => frame.Whole), "ms", 50);
 
         var list = game.OpenStory().TurnTo(0);
-        var swipes = drawn.Record(() =>
+        var (swipes, empty) = (new List<DrawnGame.Frame>(), new List<double>());
+        for (var i = 0; i < Swipes; i++)
         {
-            for (var i = 0; i < Swipes; i++)
-                game.Drag(Display.Size * new Vector2(0.85f, 0.5f), Display.Size * new Vector2(0.15f, 0.5f)).Wait(0.5f);
-        });
-        yield return new Figure("page swipe, whole frame, 95th percentile", swipes.Percentile(95, frame => frame.Whole), "ms", 16);
+            swipes.AddRange(drawn.Record(
+                () => game.Drag(Display.Size * new Vector2(0.85f, 0.5f), Display.Size * new Vector2(0.15f, 0.5f)).Wait(0.5f)));
+
+            // Between the swipes, so that a machine that is busy for a while slows both.
+            empty.AddRange(EmptyWindow.Frames(EmptyWindowFrames));
+        }
+
+        var whole = swipes.Percentile(95, frame => frame.Whole);
+        yield return new Figure("page swipe, whole frame, 95th percentile", whole, "ms", 16);
+        yield return Figure.Beside(
+            "page swipe, whole frame, 95th percentile, beside the empty window", whole, empty.Percentile(95), "ms", 3);
         yield return new Figure("page swipe, game code, 99th percentile", swipes.Percentile(99, frame => frame.Code), "ms", 2);
+        foreach (var part in drawn.MemoryParts("in process, after the swipes"))
+            yield return part;
 
         var level = drawn.Record(() => list.Open(list.Tiles[0]));
         yield return new Figure("longest frame when a level opens", level.Max(frame => frame.Whole), "ms", 50);

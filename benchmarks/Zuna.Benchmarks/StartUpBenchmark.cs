@@ -1,46 +1,34 @@
-using System.Diagnostics;
-using Zuna.Desktop;
-
 namespace Zuna.Benchmarks;
 
-/// <summary>Starts the real program, drawing off screen, and watches its log for the first frame.</summary>
+/// <summary>Starts the real program, drawing off screen, and watches its log for the first frame; and the empty window beside it.</summary>
 internal sealed class StartUpBenchmark : IBenchmark
 {
     private const int Launches = 5;
 
     private static readonly TimeSpan _patience = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan _interval = TimeSpan.FromMilliseconds(5);
 
     public IEnumerable<Figure> Run()
     {
-        var seconds = Enumerable.Range(0, Launches).Select(_ => Launch());
-        yield return new Figure("process start to first frame, median", seconds.Percentile(50), "s", 0.7);
+        // One after the other, so that a machine that is busy for a while slows both.
+        var launches = Enumerable.Range(0, Launches).Select(_ => (Game: Launch(), Empty: EmptyWindow.SecondsToFirstFrame())).ToList();
+        var (game, empty) = (launches.Percentile(50, launch => launch.Game), launches.Percentile(50, launch => launch.Empty));
+        yield return new Figure("process start to first frame, median", game, "s", 0.7);
+        yield return Figure.Beside("process start to first frame, median, beside the empty window", game, empty, "s", 2.5);
     }
 
     private static double Launch()
     {
         var folder = Directory.CreateTempSubdirectory("zuna-start-");
-        var start = new ProcessStartInfo(
-            "dotnet", [typeof(GameLoop).Assembly.Location, "--data-dir", folder.FullName, "--size", "768x1024"]);
-        start.Environment["SDL_VIDEO_DRIVER"] = "offscreen";
-
-        var clock = Stopwatch.StartNew();
-        using var game = Process.Start(start)!;
-        while (!HasDrawn(Path.Combine(folder.FullName, LogFile.Name)) && !game.HasExited && clock.Elapsed < _patience)
-            Thread.Sleep(5);
-        var (elapsed, failed) = (clock.Elapsed, game.HasExited || clock.Elapsed >= _patience);
-
-        game.Kill();
-        game.WaitForExit();
-        folder.Delete(recursive: true);
-        return failed ? throw new InvalidOperationException("The game drew no frame.") : elapsed.TotalSeconds;
-    }
-
-    private static bool HasDrawn(string log)
-    {
-        if (!File.Exists(log))
-            return false;
-
-        using var reader = new StreamReader(File.Open(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
-        return reader.ReadToEnd().Contains(GameLoop.FirstFrameMessage);
+        try
+        {
+            using var game = new RealGame(folder.FullName);
+            game.WaitUntil("its first frame", () => game.HasDrawn, _patience, _interval);
+            return game.Age.TotalSeconds;
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
     }
 }

@@ -5,7 +5,10 @@ namespace Zuna.Stress;
 /// <summary>The long forms of the abuse that the tests give the game briefly.</summary>
 internal static class Program
 {
-    private const int ActionsPerSeed = 2000;
+    public const int ActionsPerSeed = 2000;
+
+    /// <summary>How the monkey's run ends: the most memory that the process ever had resident, which the benchmarks read.</summary>
+    public const string PeakMemoryLine = "peak resident memory: ";
 
     private static int Main(string[] arguments) => arguments switch
     {
@@ -19,12 +22,14 @@ internal static class Program
 
     private static int RunMonkeys(int firstSeed, int seeds)
     {
-        var (failures, places, watch) = (0, new List<string>(), Stopwatch.StartNew());
+        // A tally rather than every place, so that the run's own memory does not grow with it.
+        var (failures, tally, watch) = (0, new Dictionary<string, int>(), Stopwatch.StartNew());
         foreach (var seed in Enumerable.Range(firstSeed, seeds))
         {
             try
             {
-                places.AddRange(Monkey.Run(seed, ActionsPerSeed));
+                foreach (var place in Monkey.Run(seed, ActionsPerSeed))
+                    tally[place] = tally.GetValueOrDefault(place) + 1;
             }
             catch (Exception exception)
             {
@@ -33,11 +38,19 @@ internal static class Program
             }
         }
 
-        foreach (var (place, actions) in places.CountBy(place => place).OrderByDescending(tally => tally.Value))
+        foreach (var (place, actions) in tally.OrderByDescending(entry => entry.Value))
             Console.WriteLine($"{actions,8} {place}");
         Console.WriteLine($"{seeds * ActionsPerSeed} actions in {watch.Elapsed.TotalSeconds:0} s; {failures} of {seeds} seeds failed");
+        Console.WriteLine($"{PeakMemoryLine}{Kilobytes("VmHWM")} kB");
         return failures == 0 ? 0 : 1;
     }
+
+    /// <summary>A figure of this process's memory from the kernel's account of it, in kB; 0 where there is none.</summary>
+    private static long Kilobytes(string field) =>
+        File.Exists("/proc/self/status")
+            ? File.ReadLines("/proc/self/status").Where(line => line.StartsWith(field + ':'))
+                .Select(line => long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1])).FirstOrDefault()
+            : 0;
 
     private static int Kill(int times)
     {

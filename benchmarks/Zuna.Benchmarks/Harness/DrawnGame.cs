@@ -55,6 +55,23 @@ internal sealed class DrawnGame : IDisposable
         }
     }
 
+    /// <summary>
+    /// Where this process's memory is: the managed heap as the last collection left it, the textures that the renderer holds,
+    /// and the kernel's account of every mapping.
+    /// </summary>
+    public IEnumerable<Figure> MemoryParts(string where)
+    {
+        var collected = GC.GetGCMemoryInfo();
+        return
+        [
+            Figure.Part($"{where}: managed heap, committed", collected.TotalCommittedBytes / 1048576.0, "MB"),
+            Figure.Part($"{where}: managed heap, in use after the last collection", collected.HeapSizeBytes / 1048576.0, "MB"),
+            Figure.Part($"{where}: managed heap, fragments free in it", collected.FragmentedBytes / 1048576.0, "MB"),
+            Figure.Part($"{where}: textures that the renderer holds", Screen.TextureCount, "count"),
+            .. Resident.Parts(Environment.ProcessId).Rows(where),
+        ];
+    }
+
     public void Dispose()
     {
         using (Screen)

@@ -19,7 +19,7 @@ internal static class Program
             return 0;
         }
 
-        Console.WriteLine($"{"figure",-68} {"value",10} {"unit",-6} {"budget",8}");
+        Console.WriteLine(Figure.Header);
         var chosen = benchmarks.Where(
             type => arguments.Length == 0 || arguments.Any(part => type.Name.Contains(part, StringComparison.OrdinalIgnoreCase)));
         return chosen.Count(type => !RunApart(type)) == 0 ? 0 : 1;

@@ -1,0 +1,141 @@
+using System.Diagnostics;
+
+namespace Zuna.Benchmarks;
+
+/// <summary>
+/// The real program's memory on a first launch, while the story's thumbnails are made, and at rest on the main menu of the
+/// second launch; each beside the empty window's after it has drawn for as long.
+/// </summary>
+internal sealed class LaunchMemoryBenchmark : IBenchmark
+{
+    private const long SteadyKilobytes = 256;
+
+    private static readonly TimeSpan _patience = TimeSpan.FromSeconds(90);
+    private static readonly TimeSpan _interval = TimeSpan.FromMilliseconds(100);
+
+    /// <summary>The main menu still takes memory some seconds after it is shown, so nothing earlier counts as rest.</summary>
+    private static readonly TimeSpan _restAfter = TimeSpan.FromSeconds(20);
+
+    private static readonly TimeSpan _steadyFor = TimeSpan.FromSeconds(3);
+    private static readonly TimeSpan _restPatience = TimeSpan.FromSeconds(60);
+
+    public IEnumerable<Figure> Run()
+    {
+        var folder = Directory.CreateTempSubdirectory("zuna-memory-");
+        try
+        {
+            return [.. Measure(folder.FullName)];
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    private static IEnumerable<Figure> Measure(string folder)
+    {
+        var thumbnails = StoryThumbnails(folder);
+        var (first, whenMade, madeIn) = FirstLaunch(folder, thumbnails);
+        var (emptyPeak, emptyPeakParts) = EmptyWindowPeak(first.RestedIn);
+        var made = thumbnails.Max(File.GetLastWriteTimeUtc);
+        var second = SecondLaunch(folder);
+        if (thumbnails.Max(File.GetLastWriteTimeUtc) != made)
+            throw new InvalidOperationException("The second launch made the story's thumbnails again.");
+        var (emptyRest, emptyRestParts) = EmptyWindowRest(second.RestedIn);
+
+        return
+        [
+            Figure.Beside("peak memory with the embedded service, first launch (story thumbnails made)", first.Peak / 1024.0,
+                emptyPeak / 1024.0, "MB", 2),
+            Figure.Beside("memory at rest on the main menu, second launch", second.Resting / 1024.0, emptyRest / 1024.0, "MB", 1.8),
+            Figure.Part("first launch: the last thumbnail written, from the start", madeIn.TotalSeconds, "s"),
+            Figure.Part("first launch: peak when the last thumbnail was written", whenMade / 1024.0, "MB"),
+            Figure.Part("first launch: at rest, from the start", first.RestedIn.TotalSeconds, "s"),
+            Figure.Part("second launch: at rest, from the start", second.RestedIn.TotalSeconds, "s"),
+            .. first.PeakParts.Rows("first launch, at its most"),
+            .. emptyPeakParts.Rows("empty window, at its most"),
+            .. second.RestParts.Rows("second launch, at rest"),
+            .. emptyRestParts.Rows("empty window, at rest"),
+        ];
+    }
+
+    /// <summary>A file for each of the story's levels, made on the first launch.</summary>
+    private static string[] StoryThumbnails(string folder)
+    {
+        var story = Content.ReadJson<LevelList>("LevelLists/StoryA.json");
+        return [.. story.LevelNames.SelectMany(page => Enumerable.Range(1, page.Count)
+            .Select(number => Path.Combine(folder, "StoryLevels", "Screenshots", $"{page.PageName}{number}.png")))];
+    }
+
+    /// <summary>Waits for the thumbnails, and then for rest: the launch goes on taking memory once they are made.</summary>
+    /// <returns>The launch, and the most that was resident when the last thumbnail was written and how long that took.</returns>
+    private static (Launch Launch, long WhenMade, TimeSpan MadeIn) FirstLaunch(string folder, string[] thumbnails)
+    {
+        using var game = new RealGame(folder);
+        var watch = new MemoryWatch(game.Process.Id);
+        game.WaitUntil($"the {thumbnails.Length} story thumbnails", () => thumbnails.All(File.Exists), _patience, _interval, watch.Look);
+        var (whenMade, madeIn) = (Resident.Peak(game.Process.Id), game.Age);
+        var launch = WaitForRest(game, watch);
+        game.Close();
+        return (launch, whenMade, madeIn);
+    }
+
+    private static Launch SecondLaunch(string folder)
+    {
+        using var game = new RealGame(folder);
+        var launch = WaitForRest(game, new MemoryWatch(game.Process.Id));
+
+        // A launch that went wrong for a player would have logged it.
+        if (game.Log.Split('\n').FirstOrDefault(line => line.Contains(" Error: ") || line.Contains(" Critical: ")) is { } error)
+            throw new InvalidOperationException($"The second launch logged an error: {error}");
+        game.Close();
+        return launch;
+    }
+
+    /// <summary>Until what is resident has kept still for a few seconds, and not before the menu has settled.</summary>
+    private static Launch WaitForRest(RealGame game, MemoryWatch watch)
+    {
+        var process = game.Process.Id;
+        var seen = new List<(TimeSpan At, long Kilobytes)>();
+        game.WaitUntil("rest on the main menu", () =>
+        {
+            watch.Look();
+            seen.Add((game.Age, Resident.Current(process)));
+            var lately = seen.Where(sample => sample.At >= game.Age - _steadyFor).Select(sample => sample.Kilobytes).ToList();
+            return game.Age >= _restAfter && lately.Max() - lately.Min() <= SteadyKilobytes;
+        }, _restPatience, TimeSpan.FromMilliseconds(250));
+        watch.Look();
+        return new Launch(Resident.Peak(process), watch.AtHighest!, Resident.Current(process), Resident.Parts(process), game.Age);
+    }
+
+    private static (long Peak, MemoryParts Parts) EmptyWindowPeak(TimeSpan drawnFor) =>
+        WithEmptyWindow(drawnFor, (process, watch) => (Resident.Peak(process), watch.AtHighest!));
+
+    private static (long Resting, MemoryParts Parts) EmptyWindowRest(TimeSpan drawnFor) =>
+        WithEmptyWindow(drawnFor, (process, _) => (Resident.Current(process), Resident.Parts(process)));
+
+    private static T WithEmptyWindow<T>(TimeSpan drawnFor, Func<int, MemoryWatch, T> read)
+    {
+        var clock = Stopwatch.StartNew();
+        using var window = EmptyWindow.Open();
+        try
+        {
+            var watch = new MemoryWatch(window.Id);
+            for (watch.Look(); clock.Elapsed < drawnFor; watch.Look())
+                Thread.Sleep(_interval);
+            return read(window.Id, watch);
+        }
+        finally
+        {
+            window.Kill();
+            window.WaitForExit();
+        }
+    }
+
+    /// <summary>The most that a launch had resident and where it was then, and what it had at rest and where, in kB.</summary>
+    private sealed record Launch(long Peak, MemoryParts PeakParts, long Resting, MemoryParts RestParts, TimeSpan RestedIn);
+
+    private sealed record LevelList(LevelPage[] LevelNames);
+
+    private sealed record LevelPage(string PageName, int Count);
+}
