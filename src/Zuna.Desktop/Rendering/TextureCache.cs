@@ -5,7 +5,8 @@ namespace Zuna.Desktop;
 
 /// <summary>
 /// Keeps GL copies of the textures in use. A copy goes when its texture is disposed, or has not been drawn for a while: lists drawn
-/// off screen, such as a run of thumbnails, do not count toward that, or they would push out all that the screen shows.
+/// off screen, such as a run of thumbnails, do not count toward that, or they would push out all that the screen shows. A texture
+/// that is only drawn leaves its pixels to its copy while it is in use, and has them back before the copy goes.
 /// </summary>
 internal sealed unsafe class TextureCache(GL gl) : IDisposable
 {
@@ -16,6 +17,7 @@ internal sealed unsafe class TextureCache(GL gl) : IDisposable
     private const float SharpeningBias = -0.4f;
 
     private readonly Dictionary<Texture, Copy> _copies = [];
+    private readonly int _thread = Environment.CurrentManagedThreadId;
     private uint _grain;
     private long _listsPresented;
 
@@ -31,6 +33,8 @@ internal sealed unsafe class TextureCache(GL gl) : IDisposable
         gl.BindTexture(TextureTarget.Texture2D, copy.Handle);
         if (copy.Version != texture.Version)
             Upload(texture, copy);
+        else if (texture.DrawnOnly && !texture.IsKeptByRenderer)
+            KeepPixels(texture, copy);
         if (copy.Repeats != repeat)
         {
             copy.Repeats = repeat;
@@ -63,6 +67,8 @@ internal sealed unsafe class TextureCache(GL gl) : IDisposable
         {
             if (texture.IsDisposed || _listsPresented - copy.LastUsed > Patience)
             {
+                if (texture.IsKeptByRenderer)
+                    _ = texture.Pixels;
                 gl.DeleteTexture(copy.Handle);
                 _copies.Remove(texture);
             }
@@ -71,6 +77,9 @@ internal sealed unsafe class TextureCache(GL gl) : IDisposable
 
     public void Dispose()
     {
+        // Whatever it keeps goes back to its texture first.
+        foreach (var texture in _copies.Keys.Where(texture => texture.IsKeptByRenderer))
+            _ = texture.Pixels;
         gl.DeleteTextures([_grain, .. _copies.Values.Select(copy => copy.Handle)]);
         _copies.Clear();
     }
@@ -96,6 +105,21 @@ internal sealed unsafe class TextureCache(GL gl) : IDisposable
 
         (copy.Version, copy.Size) = (texture.Version, (width, height));
         Filter(texture.Pixels, texture.Width, texture.Height, texture.Mipmapped);
+        KeepPixels(texture, copy);
+    }
+
+    private void KeepPixels(Texture texture, Copy copy)
+    {
+        var handle = copy.Handle;
+        texture.LeavePixelsWith(pixels =>
+        {
+            if (Environment.CurrentManagedThreadId != _thread)
+                throw new InvalidOperationException($"The pixels of '{texture.Name}' are kept by a renderer on another thread.");
+
+            gl.BindTexture(TextureTarget.Texture2D, handle);
+            fixed (byte* into = pixels)
+                gl.GetTexImage(TextureTarget.Texture2D, 0, PixelFormat.Rgba, PixelType.UnsignedByte, into);
+        });
     }
 
     private void Filter(ReadOnlySpan<byte> picture, int width, int height, bool mipmapped)

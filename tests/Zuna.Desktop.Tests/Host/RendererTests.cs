@@ -57,6 +57,35 @@ public sealed class RendererTests : IDisposable
         Assert.Equal(before, target.Texture.Pixels.ToArray());
     }
 
+    /// <summary>
+    /// A texture that is only drawn leaves its pixels with the renderer while it is drawn, gets them back whole when they are read,
+    /// and before its copy is dropped for want of use.
+    /// </summary>
+    [Fact]
+    public void PixelsLeftWithTheRendererComeBackWhole()
+    {
+        var picture = Texture.Generate(64, 64, uv => uv.Y > 0.5f ? _red : _blue);
+        picture.DrawnOnly = true;
+        var pixels = picture.Pixels.ToArray();
+        var quad = Quad(new Material(Shader.Plain) { Texture = picture });
+
+        _screen.Draw();
+        Assert.True(picture.IsKeptByRenderer);
+        Assert.Equal(pixels, picture.Pixels.ToArray());
+
+        _screen.Draw();
+        Assert.True(picture.IsKeptByRenderer);
+        quad.Node.Active = false;
+        for (var i = 0; i < 40; i++)
+            _screen.Draw();
+        Assert.Equal((false, 0), (picture.IsKeptByRenderer, _screen.TextureCount));
+        Assert.Equal(pixels, picture.Pixels.ToArray());
+
+        quad.Node.Active = true;
+        using var look = _screen.Capture();
+        Assert.Equal((_red, _blue), (look.GetPixel(384, 500), look.GetPixel(384, 524)));
+    }
+
     [Fact]
     public void ATextureDisposedWhileARenderWaitsIsLeftOut()
     {
