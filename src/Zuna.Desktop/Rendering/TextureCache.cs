@@ -8,7 +8,7 @@ namespace Zuna.Desktop;
 /// off screen, such as a run of thumbnails, do not count toward that, or they would push out all that the screen shows. A texture
 /// that is only drawn leaves its pixels to its copy while it is in use, and has them back before the copy goes.
 /// </summary>
-internal sealed unsafe class TextureCache(GL gl) : IDisposable
+internal sealed unsafe class TextureCache(GL gl) : IPixelKeeper, IDisposable
 {
     /// <summary>How many lists are presented without a texture before its copy is dropped.</summary>
     private const int Patience = 30;
@@ -34,13 +34,23 @@ internal sealed unsafe class TextureCache(GL gl) : IDisposable
         if (copy.Version != texture.Version)
             Upload(texture, copy);
         else if (texture.DrawnOnly && !texture.IsKeptByRenderer)
-            KeepPixels(texture, copy);
+            texture.LeavePixelsWith(this);
         if (copy.Repeats != repeat)
         {
             copy.Repeats = repeat;
             Set(TextureParameterName.TextureWrapS, repeat ? GLEnum.Repeat : GLEnum.ClampToEdge);
             Set(TextureParameterName.TextureWrapT, repeat ? GLEnum.Repeat : GLEnum.ClampToEdge);
         }
+    }
+
+    public void ReadBack(Texture texture, Span<byte> pixels)
+    {
+        if (Environment.CurrentManagedThreadId != _thread)
+            throw new InvalidOperationException($"The pixels of '{texture.Name}' are kept by a renderer on another thread.");
+
+        gl.BindTexture(TextureTarget.Texture2D, _copies[texture].Handle);
+        fixed (byte* into = pixels)
+            gl.GetTexImage(TextureTarget.Texture2D, 0, PixelFormat.Rgba, PixelType.UnsignedByte, into);
     }
 
     /// <summary>Makes sure that the grain unit holds the paper's grain.</summary>
@@ -105,21 +115,7 @@ internal sealed unsafe class TextureCache(GL gl) : IDisposable
 
         (copy.Version, copy.Size) = (texture.Version, (width, height));
         Filter(texture.Pixels, texture.Width, texture.Height, texture.Mipmapped);
-        KeepPixels(texture, copy);
-    }
-
-    private void KeepPixels(Texture texture, Copy copy)
-    {
-        var handle = copy.Handle;
-        texture.LeavePixelsWith(pixels =>
-        {
-            if (Environment.CurrentManagedThreadId != _thread)
-                throw new InvalidOperationException($"The pixels of '{texture.Name}' are kept by a renderer on another thread.");
-
-            gl.BindTexture(TextureTarget.Texture2D, handle);
-            fixed (byte* into = pixels)
-                gl.GetTexImage(TextureTarget.Texture2D, 0, PixelFormat.Rgba, PixelType.UnsignedByte, into);
-        });
+        texture.LeavePixelsWith(this);
     }
 
     private void Filter(ReadOnlySpan<byte> picture, int width, int height, bool mipmapped)

@@ -53,14 +53,10 @@ public sealed class TextureTests
         texture.DrawnOnly = true;
         texture.TakeChangedRows();
         var kept = texture.Pixels.ToArray();
-        var reads = 0;
+        var keeper = new Keeper(kept);
 
-        Assert.True(texture.LeavePixelsWith(pixels =>
-        {
-            reads++;
-            kept.CopyTo(pixels);
-        }));
-        Assert.Equal((true, 0), (texture.IsKeptByRenderer, reads));
+        Assert.True(texture.LeavePixelsWith(keeper));
+        Assert.Equal((true, 0), (texture.IsKeptByRenderer, keeper.Reads));
 
         switch (use)
         {
@@ -83,7 +79,7 @@ public sealed class TextureTests
         }
 
         _ = texture.Pixels;
-        Assert.Equal((false, readsBack), (texture.IsKeptByRenderer, reads));
+        Assert.Equal((false, readsBack), (texture.IsKeptByRenderer, keeper.Reads));
     }
 
     [Fact]
@@ -96,8 +92,19 @@ public sealed class TextureTests
 
         foreach (var texture in new[] { plain, changed })
         {
-            Assert.False(texture.LeavePixelsWith(_ => throw new InvalidOperationException("Nothing was left to read back.")));
+            Assert.False(texture.LeavePixelsWith(new Keeper([])));
             Assert.Equal(new Color(1, 0, 0), texture.GetPixel(3, 0));
+        }
+    }
+
+    private sealed class Keeper(byte[] pixels) : IPixelKeeper
+    {
+        public int Reads { get; private set; }
+
+        public void ReadBack(Texture texture, Span<byte> into)
+        {
+            Reads++;
+            pixels.CopyTo(into);
         }
     }
 }

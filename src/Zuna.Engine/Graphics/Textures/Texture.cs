@@ -9,9 +9,6 @@ namespace Zuna.Engine;
 /// </summary>
 public sealed partial class Texture : IDisposable
 {
-    /// <summary>Fills the pixels of a texture, top row first, from where they are kept.</summary>
-    public delegate void PixelReader(Span<byte> pixels);
-
     private const int SmallestArt = 128;
     private const int LargestArt = 2048;
 
@@ -23,7 +20,7 @@ public sealed partial class Texture : IDisposable
     private (int Version, bool IsOpaque)? _opacity;
 
     /// <summary>Where the pixels are kept while the texture has none of its own.</summary>
-    private PixelReader? _keeper;
+    private IPixelKeeper? _keeper;
 
     /// <summary>Makes a transparent texture.</summary>
     public Texture(int width, int height)
@@ -88,7 +85,7 @@ public sealed partial class Texture : IDisposable
                 var pixels = new SKBitmap(Format(Width, Height), SKBitmapAllocFlags.None);
                 try
                 {
-                    keeper(pixels.GetPixelSpan());
+                    keeper.ReadBack(this, pixels.GetPixelSpan());
                 }
                 catch
                 {
@@ -171,7 +168,7 @@ public sealed partial class Texture : IDisposable
     /// back from <paramref name="keeper"/> if anything asks for them.
     /// </summary>
     /// <returns>Whether the renderer keeps them from now on.</returns>
-    public bool LeavePixelsWith(PixelReader keeper)
+    public bool LeavePixelsWith(IPixelKeeper keeper)
     {
         if (!DrawnOnly || IsDisposed || _pixels is null || _changedRows != default)
             return _keeper is not null;
