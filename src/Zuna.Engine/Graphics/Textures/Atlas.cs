@@ -63,7 +63,7 @@ internal sealed class Atlas : IDisposable
             return _page.Edit(x, y, width, height);
         }
 
-        var texture = new Texture(width, height);
+        var texture = new Texture(width, height) { DrawnOnly = true };
         _loose.Add(texture);
         _loosePixels += width * height;
         _regions[key] = region = AtlasRegion.Whole(texture, origin);
