@@ -13,6 +13,9 @@ internal sealed unsafe class TextureCache(GL gl) : IPixelKeeper, IDisposable
     /// <summary>How many lists are presented without a texture before its copy is dropped.</summary>
     private const int Patience = 30;
 
+    /// <summary>How many bytes of pixels a list's sweep reads back at most, beyond the first texture's; the rest wait for the next.</summary>
+    private const long ReadBackPerSweep = 2 << 20;
+
     /// <summary>Leans toward the larger of two mipmaps, which keeps shrunken pictures crisp.</summary>
     private const float SharpeningBias = -0.4f;
 
@@ -73,12 +76,21 @@ internal sealed unsafe class TextureCache(GL gl) : IPixelKeeper, IDisposable
     {
         if (presented)
             _listsPresented++;
+        var readBack = 0L;
         foreach (var (texture, copy) in _copies)
         {
             if (texture.IsDisposed || _listsPresented - copy.LastUsed > Patience)
             {
+                // A page of pictures goes out of use all at once, and reading all of it back in one frame would lengthen that frame.
                 if (texture.IsKeptByRenderer)
+                {
+                    var bytes = 4L * texture.Width * texture.Height;
+                    if (readBack > 0 && readBack + bytes > ReadBackPerSweep)
+                        continue;
+                    readBack += bytes;
                     _ = texture.Pixels;
+                }
+
                 gl.DeleteTexture(copy.Handle);
                 _copies.Remove(texture);
             }

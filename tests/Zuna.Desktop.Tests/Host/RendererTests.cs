@@ -86,6 +86,32 @@ public sealed class RendererTests : IDisposable
         Assert.Equal((_red, _blue), (look.GetPixel(384, 500), look.GetPixel(384, 524)));
     }
 
+    /// <summary>Pictures that go out of use together come back a few a frame, and each before its copy goes.</summary>
+    [Fact]
+    public void APageOfPicturesThatGoesOutOfUseComesBackAFewAFrame()
+    {
+        var pictures = Enumerable.Range(0, 12).Select(_ => Texture.Generate(512, 512, _ => _red)).ToList();
+        var quads = pictures.Select(picture =>
+        {
+            picture.DrawnOnly = true;
+            return Quad(new Material(Shader.Plain) { Texture = picture });
+        }).ToList();
+        _screen.Draw();
+        Assert.All(pictures, picture => Assert.True(picture.IsKeptByRenderer));
+
+        quads.ForEach(quad => quad.Node.Active = false);
+        var keptAfterEachFrame = Enumerable.Range(0, 40).Select(_ =>
+        {
+            _screen.Draw();
+            return pictures.Count(picture => picture.IsKeptByRenderer);
+        }).ToList();
+
+        Assert.Equal(0, keptAfterEachFrame[^1]);
+        Assert.All(keptAfterEachFrame.Zip(keptAfterEachFrame.Skip(1)), pair => Assert.InRange(pair.First - pair.Second, 0, 2));
+        Assert.All(pictures, picture => Assert.Equal(_red, picture.GetPixel(100, 100)));
+        Assert.Equal(0, _screen.TextureCount);
+    }
+
     [Fact]
     public void ATextureDisposedWhileARenderWaitsIsLeftOut()
     {
