@@ -11,9 +11,6 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
     /// <summary>Pictures come in two sizes, the larger for patterned palettes, and a page of levels mixes them.</summary>
     private const int OffscreenSizes = 2;
 
-    /// <summary>How many lists are presented without a picture drawn off screen before its surfaces are given back.</summary>
-    private const int OffscreenPatience = 30;
-
     private readonly GL _gl;
     private readonly Dictionary<ShaderVariant, SurfaceProgram> _programs = [];
     private readonly Queue<ShaderVariant> _unprepared = new(ShaderVariant.All);
@@ -24,7 +21,6 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
     private readonly List<Surface> _offscreen = [];
     private readonly uint _vertexArray;
     private readonly uint[] _buffers;
-    private int _listsSinceOffscreen;
 
     public GlRenderer(GL gl)
     {
@@ -56,12 +52,6 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
     /// <summary>Draws a list into the window's back buffer, centred on a dark backdrop.</summary>
     public void Present(DrawList list, Letterbox letterbox)
     {
-        if (++_listsSinceOffscreen > OffscreenPatience && _offscreen.Count > 0)
-        {
-            _offscreen.ForEach(surface => surface.Dispose());
-            _offscreen.Clear();
-        }
-
         var (picture, place) = (Draw(list, _screen, presented: true), letterbox.Picture);
         if (place.Width < letterbox.WindowWidth || place.Height < letterbox.WindowHeight)
         {
@@ -74,7 +64,6 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
 
     public void Render(DrawList list, Span<byte> pixels)
     {
-        _listsSinceOffscreen = 0;
         _gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, Draw(list, OffscreenFor(list), presented: false).Handle);
         var stride = list.Width * 4;
         _gl.ReadPixels(

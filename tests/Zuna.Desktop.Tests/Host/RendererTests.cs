@@ -39,24 +39,6 @@ public sealed class RendererTests : IDisposable
         Assert.Contains(Enumerable.Range(30, 40), x => picture.GetPixel(x, 25).A is > 0.2f and < 0.8f);
     }
 
-    /// <summary>The surfaces for pictures off screen are given back after a while without one, and made again for the next.</summary>
-    [Fact]
-    public void ATargetRenderedAfterALongSpellOnScreenComesOutTheSame()
-    {
-        Quad(new Material(Shader.Plain) { Color = _red }).Rotated(10);
-        using var target = new RenderTarget(100, 100);
-        _camera.Render(target);
-        _screen.RenderOffscreen();
-        var before = target.Texture.Pixels.ToArray();
-
-        for (var i = 0; i < 40; i++)
-            _screen.Draw();
-        _camera.Render(target);
-        _screen.RenderOffscreen();
-
-        Assert.Equal(before, target.Texture.Pixels.ToArray());
-    }
-
     /// <summary>
     /// A texture that is only drawn leaves its pixels with the renderer while it is drawn, gets them back whole when they are read,
     /// and before its copy is dropped for want of use.
