@@ -5,17 +5,22 @@ namespace Zuna.Desktop;
 
 /// <summary>
 /// Keeps GL copies of the textures in use. A copy goes when its texture is disposed, or has not been drawn for a while: lists drawn
-/// off screen, such as a run of thumbnails, do not count toward that, or they would push out all that the screen shows.
+/// off screen, such as a run of thumbnails, do not count toward that, or they would push out all that the screen shows. A texture
+/// that is only drawn leaves its pixels to its copy while it is in use, and has them back before the copy goes.
 /// </summary>
-internal sealed unsafe class TextureCache(GL gl) : IDisposable
+internal sealed unsafe class TextureCache(GL gl) : IPixelKeeper, IDisposable
 {
     /// <summary>How many lists are presented without a texture before its copy is dropped.</summary>
     private const int Patience = 30;
+
+    /// <summary>How many bytes of pixels a list's sweep reads back at most, beyond the first texture's; the rest wait for the next.</summary>
+    private const long ReadBackPerSweep = 2 << 20;
 
     /// <summary>Leans toward the larger of two mipmaps, which keeps shrunken pictures crisp.</summary>
     private const float SharpeningBias = -0.4f;
 
     private readonly Dictionary<Texture, Copy> _copies = [];
+    private readonly int _thread = Environment.CurrentManagedThreadId;
     private uint _grain;
     private long _listsPresented;
 
@@ -31,12 +36,24 @@ internal sealed unsafe class TextureCache(GL gl) : IDisposable
         gl.BindTexture(TextureTarget.Texture2D, copy.Handle);
         if (copy.Version != texture.Version)
             Upload(texture, copy);
+        else if (texture.DrawnOnly && !texture.IsKeptByRenderer)
+            texture.LeavePixelsWith(this);
         if (copy.Repeats != repeat)
         {
             copy.Repeats = repeat;
             Set(TextureParameterName.TextureWrapS, repeat ? GLEnum.Repeat : GLEnum.ClampToEdge);
             Set(TextureParameterName.TextureWrapT, repeat ? GLEnum.Repeat : GLEnum.ClampToEdge);
         }
+    }
+
+    public void ReadBack(Texture texture, Span<byte> pixels)
+    {
+        if (Environment.CurrentManagedThreadId != _thread)
+            throw new InvalidOperationException($"The pixels of '{texture.Name}' are kept by a renderer on another thread.");
+
+        gl.BindTexture(TextureTarget.Texture2D, _copies[texture].Handle);
+        fixed (byte* into = pixels)
+            gl.GetTexImage(TextureTarget.Texture2D, 0, PixelFormat.Rgba, PixelType.UnsignedByte, into);
     }
 
     /// <summary>Makes sure that the grain unit holds the paper's grain.</summary>
@@ -59,10 +76,21 @@ internal sealed unsafe class TextureCache(GL gl) : IDisposable
     {
         if (presented)
             _listsPresented++;
+        var readBack = 0L;
         foreach (var (texture, copy) in _copies)
         {
             if (texture.IsDisposed || _listsPresented - copy.LastUsed > Patience)
             {
+                // A page of pictures goes out of use all at once, and reading all of it back in one frame would lengthen that frame.
+                if (texture.IsKeptByRenderer)
+                {
+                    var bytes = 4L * texture.Width * texture.Height;
+                    if (readBack > 0 && readBack + bytes > ReadBackPerSweep)
+                        continue;
+                    readBack += bytes;
+                    _ = texture.Pixels;
+                }
+
                 gl.DeleteTexture(copy.Handle);
                 _copies.Remove(texture);
             }
@@ -71,6 +99,9 @@ internal sealed unsafe class TextureCache(GL gl) : IDisposable
 
     public void Dispose()
     {
+        // Whatever it keeps goes back to its texture first.
+        foreach (var texture in _copies.Keys.Where(texture => texture.IsKeptByRenderer))
+            _ = texture.Pixels;
         gl.DeleteTextures([_grain, .. _copies.Values.Select(copy => copy.Handle)]);
         _copies.Clear();
     }
@@ -96,6 +127,7 @@ internal sealed unsafe class TextureCache(GL gl) : IDisposable
 
         (copy.Version, copy.Size) = (texture.Version, (width, height));
         Filter(texture.Pixels, texture.Width, texture.Height, texture.Mipmapped);
+        texture.LeavePixelsWith(this);
     }
 
     private void Filter(ReadOnlySpan<byte> picture, int width, int height, bool mipmapped)

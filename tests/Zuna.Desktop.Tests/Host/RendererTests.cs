@@ -39,6 +39,61 @@ public sealed class RendererTests : IDisposable
         Assert.Contains(Enumerable.Range(30, 40), x => picture.GetPixel(x, 25).A is > 0.2f and < 0.8f);
     }
 
+    /// <summary>
+    /// A texture that is only drawn leaves its pixels with the renderer while it is drawn, gets them back whole when they are read,
+    /// and before its copy is dropped for want of use.
+    /// </summary>
+    [Fact]
+    public void PixelsLeftWithTheRendererComeBackWhole()
+    {
+        var picture = Texture.Generate(64, 64, uv => uv.Y > 0.5f ? _red : _blue);
+        picture.DrawnOnly = true;
+        var pixels = picture.Pixels.ToArray();
+        var quad = Quad(new Material(Shader.Plain) { Texture = picture });
+
+        _screen.Draw();
+        Assert.True(picture.IsKeptByRenderer);
+        Assert.Equal(pixels, picture.Pixels.ToArray());
+
+        _screen.Draw();
+        Assert.True(picture.IsKeptByRenderer);
+        quad.Node.Active = false;
+        for (var i = 0; i < 40; i++)
+            _screen.Draw();
+        Assert.Equal((false, 0), (picture.IsKeptByRenderer, _screen.TextureCount));
+        Assert.Equal(pixels, picture.Pixels.ToArray());
+
+        quad.Node.Active = true;
+        using var look = _screen.Capture();
+        Assert.Equal((_red, _blue), (look.GetPixel(384, 500), look.GetPixel(384, 524)));
+    }
+
+    /// <summary>Pictures that go out of use together come back a few a frame, and each before its copy goes.</summary>
+    [Fact]
+    public void APageOfPicturesThatGoesOutOfUseComesBackAFewAFrame()
+    {
+        var pictures = Enumerable.Range(0, 12).Select(_ => Texture.Generate(512, 512, _ => _red)).ToList();
+        var quads = pictures.Select(picture =>
+        {
+            picture.DrawnOnly = true;
+            return Quad(new Material(Shader.Plain) { Texture = picture });
+        }).ToList();
+        _screen.Draw();
+        Assert.All(pictures, picture => Assert.True(picture.IsKeptByRenderer));
+
+        quads.ForEach(quad => quad.Node.Active = false);
+        var keptAfterEachFrame = Enumerable.Range(0, 40).Select(_ =>
+        {
+            _screen.Draw();
+            return pictures.Count(picture => picture.IsKeptByRenderer);
+        }).ToList();
+
+        Assert.Equal(0, keptAfterEachFrame[^1]);
+        Assert.All(keptAfterEachFrame.Zip(keptAfterEachFrame.Skip(1)), pair => Assert.InRange(pair.First - pair.Second, 0, 2));
+        Assert.All(pictures, picture => Assert.Equal(_red, picture.GetPixel(100, 100)));
+        Assert.Equal(0, _screen.TextureCount);
+    }
+
     [Fact]
     public void ATextureDisposedWhileARenderWaitsIsLeftOut()
     {

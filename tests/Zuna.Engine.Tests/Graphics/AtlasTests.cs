@@ -37,6 +37,58 @@ public sealed class AtlasTests
         Assert.All(second, region => AssertRingedByClear(atlas, region));
     }
 
+    /// <summary>
+    /// A picture that grows a step a frame, as a logo that zooms in, leaves a shelf of each height across the page. Later pictures of
+    /// other heights go on those shelves rather than spill off the page, which would start a page of four times the size.
+    /// </summary>
+    [Fact]
+    public void PicturesOfNewHeightsShareTallerShelvesOnceThePageHasNoRoomForAnother()
+    {
+        using var atlas = new Atlas();
+        var key = 1;
+        AtlasRegion Opaque(int width, int height)
+        {
+            using var surface = atlas.Add(new AtlasKey(this, key++), width, height, Vector2.Zero, out var region);
+            surface.Canvas.Clear(SKColors.White);
+            atlas.BeginFrame(1);
+            return region;
+        }
+
+        var grown = new[] { 99, 199, 299, 315, 87 }.Select(side => Opaque(side, side)).ToList();
+        var page = grown[0].Texture;
+        var later = Enumerable.Range(0, 60).Select(k => Opaque(5 + k % 13, 5 + k * 7 % 61)).ToList();
+        for (var frame = 0; frame < 400; frame++)
+            atlas.BeginFrame(1);
+
+        Assert.Equal(1, atlas.Generation);
+        Assert.Equal(1024, page.Width);
+        Assert.All(grown.Concat(later), region => Assert.Same(page, region.Texture));
+        Assert.All(grown.Concat(later), region => AssertRingedByClear(atlas, region));
+    }
+
+    /// <summary>A page that grew for a crowded screen goes back to its first size when a later generation leaves it mostly empty.</summary>
+    [Fact]
+    public void ALargePageShrinksWhenAGenerationHoldsLittle()
+    {
+        using var atlas = new Atlas();
+        var key = 1;
+        AtlasRegion Add(int width, int height)
+        {
+            using var surface = atlas.Add(new AtlasKey(this, key++), width, height, Vector2.Zero, out var region);
+            atlas.BeginFrame(1);
+            return region;
+        }
+
+        while (atlas.Generation == 1)
+            Add(300, 300);
+        Assert.Equal(2048, Add(10, 10).Texture.Width);
+
+        // Large pictures, which the atlas does not pack, start the next generation once they cover more than the screen.
+        while (atlas.Generation == 2)
+            Add(400, 400);
+        Assert.Equal(1024, Add(10, 10).Texture.Width);
+    }
+
     private static void AssertRingedByClear(Atlas atlas, AtlasRegion region)
     {
         var texture = region.Texture;

@@ -36,4 +36,75 @@ public sealed class TextureTests
 
         Assert.Null(Texture.Read(file));
     }
+
+    /// <summary>
+    /// A texture that is only drawn may leave its pixels with the renderer. Whatever reads them then has them back from it, once; what
+    /// replaces them all does not wait for them; and a texture that may be read, or has changes yet to be copied, keeps its own.
+    /// </summary>
+    [Theory]
+    [InlineData("pixel", 1)]
+    [InlineData("copy", 1)]
+    [InlineData("encode", 1)]
+    [InlineData("edit", 1)]
+    [InlineData("overwrite", 0)]
+    public void PixelsLeftWithTheRendererComeBackWhenRead(string use, int readsBack)
+    {
+        var texture = RedOverClear();
+        texture.DrawnOnly = true;
+        texture.TakeChangedRows();
+        var kept = texture.Pixels.ToArray();
+        var keeper = new Keeper(kept);
+
+        Assert.True(texture.LeavePixelsWith(keeper));
+        Assert.Equal((true, 0), (texture.IsKeptByRenderer, keeper.Reads));
+
+        switch (use)
+        {
+            case "pixel":
+                Assert.Equal((new Color(1, 0, 0), Color.Clear), (texture.GetPixel(3, 0), texture.GetPixel(3, 31)));
+                break;
+            case "copy":
+                Assert.Equal(kept, texture.Copy().Pixels.ToArray());
+                break;
+            case "encode":
+                Assert.Equal(kept, Texture.Decode(texture.EncodePng())!.Pixels.ToArray());
+                break;
+            case "edit":
+                texture.Edit(0, 0, 4, 4).Dispose();
+                Assert.Equal(kept.AsSpan(16 * 4 * 4), texture.Pixels[(16 * 4 * 4)..]);
+                break;
+            case "overwrite":
+                texture.Overwrite().Fill(7);
+                break;
+        }
+
+        _ = texture.Pixels;
+        Assert.Equal((false, readsBack), (texture.IsKeptByRenderer, keeper.Reads));
+    }
+
+    [Fact]
+    public void ATextureThatMayBeReadOrHasChangesToCopyKeepsItsPixels()
+    {
+        var plain = RedOverClear();
+        plain.TakeChangedRows();
+        var changed = RedOverClear();
+        changed.DrawnOnly = true;
+
+        foreach (var texture in new[] { plain, changed })
+        {
+            Assert.False(texture.LeavePixelsWith(new Keeper([])));
+            Assert.Equal(new Color(1, 0, 0), texture.GetPixel(3, 0));
+        }
+    }
+
+    private sealed class Keeper(byte[] pixels) : IPixelKeeper
+    {
+        public int Reads { get; private set; }
+
+        public void ReadBack(Texture texture, Span<byte> into)
+        {
+            Reads++;
+            pixels.CopyTo(into);
+        }
+    }
 }

@@ -30,6 +30,7 @@ internal sealed class Atlas : IDisposable
     private Texture _page = new(SmallestSide, SmallestSide);
     private int _nextShelfTop;
     private long _loosePixels;
+    private long _packedPixels;
     private bool _overflowed;
     private int _framesSinceReset;
 
@@ -62,7 +63,7 @@ internal sealed class Atlas : IDisposable
             return _page.Edit(x, y, width, height);
         }
 
-        var texture = new Texture(width, height);
+        var texture = new Texture(width, height) { DrawnOnly = true };
         _loose.Add(texture);
         _loosePixels += width * height;
         _regions[key] = region = AtlasRegion.Whole(texture, origin);
@@ -79,15 +80,21 @@ internal sealed class Atlas : IDisposable
     {
         var shelfHeight = (height + 7) / 8 * 8;
         var index = _shelves.FindLastIndex(shelf => shelf.Height == shelfHeight && shelf.Used + width <= Side);
-        if (index < 0)
+        if (index < 0 && _nextShelfTop + shelfHeight > Side)
         {
-            if (_nextShelfTop + shelfHeight > Side)
+            // Once no new shelf fits, the lowest of the taller ones with room will do: a picture that grows a step a frame
+            // leaves a shelf of each height, mostly empty, and would otherwise fill the page with them.
+            index = LowestShelfFor(width, height);
+            if (index < 0)
             {
                 _overflowed = true;
                 x = y = 0;
                 return false;
             }
+        }
 
+        if (index < 0)
+        {
             // A shelf starts clear, and its regions leave their last column and row so.
             _page.Edit(0, _nextShelfTop, Side, shelfHeight).Dispose();
             index = _shelves.Count;
@@ -95,14 +102,32 @@ internal sealed class Atlas : IDisposable
             _nextShelfTop += shelfHeight;
         }
 
-        (y, _, x) = _shelves[index];
-        _shelves[index] = (y, shelfHeight, x + width);
+        var (top, shelfSide, used) = _shelves[index];
+        _shelves[index] = (top, shelfSide, used + width);
+        _packedPixels += (long)width * height;
+        (x, y) = (used, top);
         return true;
+    }
+
+    private int LowestShelfFor(int width, int height)
+    {
+        var best = -1;
+        for (var i = 0; i < _shelves.Count; i++)
+        {
+            var shelf = _shelves[i];
+            if (shelf.Height >= height && shelf.Used + width <= Side && (best < 0 || shelf.Height < _shelves[best].Height))
+                best = i;
+        }
+
+        return best;
     }
 
     private void Reset()
     {
-        var side = _overflowed && _framesSinceReset < ShortLife ? LargestSide : Side;
+        // A page that filled up quickly is too small for the window, and one that was left mostly empty too large.
+        var side = _overflowed && _framesSinceReset < ShortLife ? LargestSide
+            : !_overflowed && _packedPixels <= SmallestSide * SmallestSide / 4 ? SmallestSide
+            : Side;
 
         // The page is kept where it can be: a new one has to be uploaded whole, and each region is cleared when it is handed out.
         if (side != Side)
@@ -115,7 +140,7 @@ internal sealed class Atlas : IDisposable
         _loose.Clear();
         _regions.Clear();
         _shelves.Clear();
-        (_nextShelfTop, _loosePixels, _overflowed, _framesSinceReset) = (0, 0, false, 0);
+        (_nextShelfTop, _loosePixels, _packedPixels, _overflowed, _framesSinceReset) = (0, 0, 0, false, 0);
         Generation++;
 
         using var surface = Add(new AtlasKey(this, 0), 4, 4, Vector2.Zero, out var square);

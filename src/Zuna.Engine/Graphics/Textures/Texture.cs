@@ -19,6 +19,9 @@ public sealed partial class Texture : IDisposable
     private (int Top, int Bottom) _changedRows;
     private (int Version, bool IsOpaque)? _opacity;
 
+    /// <summary>Where the pixels are kept while the texture has none of its own.</summary>
+    private IPixelKeeper? _keeper;
+
     /// <summary>Makes a transparent texture.</summary>
     public Texture(int width, int height)
     {
@@ -42,6 +45,15 @@ public sealed partial class Texture : IDisposable
     public bool Mipmapped { get; internal set; }
 
     public bool IsDisposed { get; private set; }
+
+    /// <summary>
+    /// Whether it is only drawn, so that the renderer may keep its pixels for it. Anything that reads them still can, on the renderer's
+    /// thread, at the cost of a copy.
+    /// </summary>
+    public bool DrawnOnly { get; set; }
+
+    /// <summary>Whether the renderer keeps its pixels for it, so that its copy of them is all there is.</summary>
+    public bool IsKeptByRenderer => _keeper is not null;
 
     /// <summary>Counts the changes to the pixels.</summary>
     public int Version { get; private set; }
@@ -68,6 +80,22 @@ public sealed partial class Texture : IDisposable
         get
         {
             ObjectDisposedException.ThrowIf(IsDisposed, this);
+            if (_pixels is null && _keeper is { } keeper)
+            {
+                var pixels = new SKBitmap(Format(Width, Height), SKBitmapAllocFlags.None);
+                try
+                {
+                    keeper.ReadBack(this, pixels.GetPixelSpan());
+                }
+                catch
+                {
+                    pixels.Dispose();
+                    throw;
+                }
+
+                (_pixels, _keeper) = (pixels, null);
+            }
+
             return _pixels ??= new SKBitmap(Format(Width, Height), SKBitmapAllocFlags.ZeroPixels);
         }
     }
@@ -76,7 +104,7 @@ public sealed partial class Texture : IDisposable
     public static Texture Load(string name)
     {
         if (!_loadedArt.Value.TryGetValue(name, out var texture))
-            _loadedArt.Value[name] = texture = new Texture(VectorArt.Load(name)) { Name = name };
+            _loadedArt.Value[name] = texture = new Texture(VectorArt.Load(name)) { Name = name, DrawnOnly = true };
         return texture;
     }
 
@@ -129,10 +157,27 @@ public sealed partial class Texture : IDisposable
     /// <summary>Another texture with the same pixels, which the caller owns.</summary>
     public Texture Copy()
     {
-        var copy = new Texture(Width, Height) { Mipmapped = Mipmapped, Repeat = Repeat };
+        var copy = new Texture(Width, Height) { Mipmapped = Mipmapped, Repeat = Repeat, DrawnOnly = DrawnOnly };
         Pixels.CopyTo(copy.Overwrite());
         GC.KeepAlive(this);
         return copy;
+    }
+
+    /// <summary>
+    /// For the renderer, once its copy holds the pixels as they are now: a texture that is only drawn frees its own, and reads them
+    /// back from <paramref name="keeper"/> if anything asks for them.
+    /// </summary>
+    /// <returns>Whether the renderer keeps them from now on.</returns>
+    public bool LeavePixelsWith(IPixelKeeper keeper)
+    {
+        if (!DrawnOnly || IsDisposed || _pixels is null || _changedRows != default)
+            return _keeper is not null;
+
+        // Measured while it still has them.
+        _ = IsOpaque;
+        _pixels.Dispose();
+        (_pixels, _keeper) = (null, keeper);
+        return true;
     }
 
     public void Dispose()
@@ -141,7 +186,7 @@ public sealed partial class Texture : IDisposable
             return;
 
         _pixels?.Dispose();
-        (_pixels, IsDisposed) = (null, true);
+        (_pixels, _keeper, IsDisposed) = (null, null, true);
     }
 
     /// <summary>Rasterises loaded art again if it is about to be drawn larger than ever before.</summary>
@@ -170,7 +215,10 @@ public sealed partial class Texture : IDisposable
     {
         MarkChanged(0, Height);
         if (!IsDisposed)
+        {
+            _keeper = null;
             _pixels ??= new SKBitmap(Format(Width, Height), SKBitmapAllocFlags.None);
+        }
         return Storage.GetPixelSpan();
     }
 
@@ -192,7 +240,7 @@ public sealed partial class Texture : IDisposable
             return;
 
         _pixels?.Dispose();
-        (Width, Height, _pixels) = ((int)pixels.X, (int)pixels.Y, null);
+        (Width, Height, _pixels, _keeper) = ((int)pixels.X, (int)pixels.Y, null, null);
         using var surface = Edit(0, 0, Width, Height);
         art.Draw(surface.Canvas, SKRect.Create(Width, Height));
     }

@@ -238,6 +238,7 @@ public sealed class Photobooth : SingletonBehaviour<Photobooth>
         {
             // A holder that takes its copy owns it until it takes the next. The last is given the picture itself.
             var copy = i == holders.Count - 1 ? picture : picture.Copy();
+            copy.DrawnOnly = true;
             holders[i].SetImage(job.GUID, Sprite.From(copy));
             holders[i].EnableImage();
             if (holders[i].GetImage()?.Texture != copy) copy.Dispose();
