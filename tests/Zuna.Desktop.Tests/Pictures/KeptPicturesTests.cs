@@ -41,4 +41,32 @@ public sealed class KeptPicturesTests
             return picture.Pixels.ToArray();
         }
     }
+
+    /// <summary>A renderer that goes, as with the window, gives back the pixels that it kept, for whatever reads them after.</summary>
+    [Fact]
+    public void PixelsWithARendererComeBackWhenItIsDisposed()
+    {
+        var screen = new OffscreenScreen();
+        using var world = new World(new WorldOptions
+        {
+            DataFolder = Path.GetTempPath(),
+            Builders = GetType().Assembly,
+            Host = new HeadlessHost { Renderer = screen.Renderer },
+            Logger = new TestLog(),
+        });
+        _ = new Camera { ClearColor = Color.Clear }.OnNode().Under(null);
+        var picture = Texture.Generate(64, 64, uv => new Color(uv.X, uv.Y, 0.5f));
+        picture.DrawnOnly = true;
+        var pixels = picture.Pixels.ToArray();
+        _ = new MeshRenderer { Mesh = Mesh.Quad(), Material = new Material(Shader.Plain) { Texture = picture } }.OnNode().Under(null);
+
+        using (screen)
+        {
+            screen.Draw();
+            Assert.True(picture.IsKeptByRenderer);
+        }
+
+        Assert.False(picture.IsKeptByRenderer);
+        Assert.Equal(pixels, picture.Pixels.ToArray());
+    }
 }
