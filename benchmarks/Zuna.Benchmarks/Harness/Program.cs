@@ -14,9 +14,17 @@ internal static class Program
             .OrderBy(type => type.Name, StringComparer.Ordinal);
         if (arguments is [RunOne, var name])
         {
-            foreach (var figure in ((IBenchmark)Activator.CreateInstance(benchmarks.Single(type => type.Name == name))!).Run())
-                Console.WriteLine(figure);
-            return 0;
+            try
+            {
+                foreach (var figure in ((IBenchmark)Activator.CreateInstance(benchmarks.Single(type => type.Name == name))!).Run())
+                    Console.WriteLine(figure);
+                return 0;
+            }
+            catch (Exception failure)
+            {
+                Console.Error.WriteLine($"{name} failed: {failure}");
+                return 1;
+            }
         }
 
         Console.WriteLine(Figure.Header);
@@ -30,6 +38,10 @@ internal static class Program
     {
         using var process = Process.Start("dotnet", [typeof(Program).Assembly.Location, RunOne, benchmark.Name]);
         process.WaitForExit();
-        return process.ExitCode == 0;
+        if (process.ExitCode == 0)
+            return true;
+
+        Console.WriteLine($"{benchmark.Name,-76} failed (exit code {process.ExitCode}; its error is above)");
+        return false;
     }
 }
