@@ -99,8 +99,11 @@ internal sealed class LaunchMemoryBenchmark : IBenchmark
         var seen = new List<(TimeSpan At, long Kilobytes)>();
         game.WaitUntil("rest on the main menu", () =>
         {
+            // A launch that has ended is reported as such, with its log.
             watch.Look();
-            seen.Add((game.Age, Resident.Current(process)));
+            if (Resident.Status(process, "VmRSS") is not { } now)
+                return false;
+            seen.Add((game.Age, now));
             var lately = seen.Where(sample => sample.At >= game.Age - _steadyFor).Select(sample => sample.Kilobytes).ToList();
             return game.Age >= _restAfter && lately.Max() - lately.Min() <= SteadyKilobytes;
         }, _restPatience, TimeSpan.FromMilliseconds(250));
@@ -122,7 +125,12 @@ internal sealed class LaunchMemoryBenchmark : IBenchmark
         {
             var watch = new MemoryWatch(window.Id);
             for (watch.Look(); clock.Elapsed < drawnFor; watch.Look())
+            {
+                if (window.HasExited)
+                    throw new InvalidOperationException($"The empty window ended early, with exit code {window.ExitCode}.");
                 Thread.Sleep(_interval);
+            }
+
             return read(window.Id, watch);
         }
         finally

@@ -14,6 +14,9 @@ internal sealed class MonkeyBenchmark : IBenchmark
 
     private static readonly TimeSpan _emptyWindowFor = TimeSpan.FromSeconds(10);
 
+    /// <summary>Four times as long as a seed takes on a quiet machine.</summary>
+    private static readonly TimeSpan _patiencePerSeed = TimeSpan.FromSeconds(10);
+
     public IEnumerable<Figure> Run()
     {
         var chosen = Environment.GetEnvironmentVariable("ZUNA_MONKEY_SEEDS");
@@ -26,7 +29,16 @@ internal sealed class MonkeyBenchmark : IBenchmark
         };
         var clock = Stopwatch.StartNew();
         using var monkey = Process.Start(start)!;
-        var output = monkey.StandardOutput.ReadToEnd();
+        var reading = monkey.StandardOutput.ReadToEndAsync();
+        var patience = _patiencePerSeed * seeds + _emptyWindowFor;
+        if (!reading.Wait(patience))
+        {
+            monkey.Kill();
+            monkey.WaitForExit();
+            throw new InvalidOperationException($"The monkey did not finish in {patience.TotalMinutes:0} minutes, and was stopped.");
+        }
+
+        var output = reading.Result;
         monkey.WaitForExit();
         if (monkey.ExitCode != 0)
             throw new InvalidOperationException($"The monkey failed (exit code {monkey.ExitCode}):\n{output}");
@@ -34,6 +46,8 @@ internal sealed class MonkeyBenchmark : IBenchmark
         var line = output.Split('\n').FirstOrDefault(line => line.StartsWith(StressProgram.PeakMemoryLine))
                    ?? throw new InvalidOperationException($"The monkey did not say how much memory it took:\n{output}");
         var peak = long.Parse(line[StressProgram.PeakMemoryLine.Length..].Split(' ')[0], CultureInfo.InvariantCulture);
+        if (peak <= 0)
+            throw new InvalidOperationException($"The monkey could not read its own memory:\n{line}");
         var actions = seeds * StressProgram.ActionsPerSeed;
         yield return Figure.Beside($"peak over the monkey's {actions:N0} actions", peak / 1024.0, emptyPeak / 1024.0, "MB", 2);
         yield return Figure.Part("the monkey's run, from start to end", clock.Elapsed.TotalSeconds, "s");
@@ -42,10 +56,15 @@ internal sealed class MonkeyBenchmark : IBenchmark
     private static long EmptyWindowPeak()
     {
         using var window = EmptyWindow.Open();
-        Thread.Sleep(_emptyWindowFor);
-        var peak = Resident.Peak(window.Id);
-        window.Kill();
-        window.WaitForExit();
-        return peak;
+        try
+        {
+            Thread.Sleep(_emptyWindowFor);
+            return Resident.Peak(window.Id);
+        }
+        finally
+        {
+            window.Kill();
+            window.WaitForExit();
+        }
     }
 }

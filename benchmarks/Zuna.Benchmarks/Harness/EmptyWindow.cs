@@ -21,7 +21,7 @@ internal static class EmptyWindow
     public static double[] Frames(int frames)
     {
         using var window = Start("--frames", (WarmUpFrames + frames).ToString(CultureInfo.InvariantCulture));
-        var output = window.StandardOutput.ReadToEndAsync().WaitAsync(_patience).GetAwaiter().GetResult();
+        var output = ReadToEnd(window);
         EnsureSucceeded(window);
         var line = output.Split('\n').FirstOrDefault(line => line.StartsWith(FramesLine))
                    ?? throw new InvalidOperationException($"The empty window printed no frames: {output}");
@@ -36,7 +36,7 @@ internal static class EmptyWindow
         using var window = Start("--frames", "1");
         WaitForFirstFrame(window);
         var seconds = clock.Elapsed.TotalSeconds;
-        window.StandardOutput.ReadToEnd();
+        ReadToEnd(window);
         EnsureSucceeded(window);
         return seconds;
     }
@@ -61,21 +61,35 @@ internal static class EmptyWindow
     private static void WaitForFirstFrame(Process window)
     {
         string? line;
+        var timedOut = false;
         try
         {
             line = window.StandardOutput.ReadLineAsync().WaitAsync(_patience).GetAwaiter().GetResult();
         }
         catch (TimeoutException)
         {
-            line = null;
+            (line, timedOut) = (null, true);
         }
 
         if (line == GameLoop.FirstFrameMessage)
             return;
         window.Kill();
         window.WaitForExit();
-        throw new InvalidOperationException(
-            $"The empty window drew no frame in {_patience.TotalSeconds:0} s (exit code {window.ExitCode}; its error is above).");
+        throw new InvalidOperationException(timedOut
+            ? $"The empty window drew no frame in {_patience.TotalSeconds:0} s, and was stopped."
+            : $"The empty window ended before its first frame (exit code {window.ExitCode}; its error is above).");
+    }
+
+    /// <summary>All that it writes until it ends; one that goes on too long is stopped, rather than waited for.</summary>
+    private static string ReadToEnd(Process window)
+    {
+        var reading = window.StandardOutput.ReadToEndAsync();
+        if (reading.Wait(_patience))
+            return reading.Result;
+
+        window.Kill();
+        window.WaitForExit();
+        throw new InvalidOperationException($"The empty window did not end in {_patience.TotalSeconds:0} s, and was stopped.");
     }
 
     private static void EnsureSucceeded(Process window)

@@ -94,6 +94,53 @@ public sealed class RendererTests : IDisposable
         Assert.Equal(0, _screen.TextureCount);
     }
 
+    /// <summary>
+    /// What may befall a picture whose pixels are only with the renderer: a worker that reads it is refused and leaves it whole, a copy of
+    /// it leaves its own pixels there too and is drawn alike, and one that is disposed loses its copy without a read.
+    /// </summary>
+    [Theory]
+    [InlineData("read on a worker")]
+    [InlineData("copied and drawn")]
+    [InlineData("disposed")]
+    public void APictureWhosePixelsAreWithTheRendererStaysWhole(string use)
+    {
+        var picture = Texture.Generate(64, 64, uv => uv.Y > 0.5f ? _red : _blue);
+        picture.DrawnOnly = true;
+        var pixels = picture.Pixels.ToArray();
+        var quad = Quad(new Material(Shader.Plain) { Texture = picture });
+        _screen.Draw();
+        Assert.True(picture.IsKeptByRenderer);
+
+        switch (use)
+        {
+            case "read on a worker":
+                var refused = Assert.Throws<AggregateException>(() => Task.Run(picture.EncodePng).Wait()).InnerException;
+                Assert.IsType<InvalidOperationException>(refused);
+                Assert.True(picture.IsKeptByRenderer);
+                Assert.Equal(pixels, picture.Pixels.ToArray());
+                break;
+            case "copied and drawn":
+                using (var copy = picture.Copy())
+                {
+                    quad.Material!.Texture = copy;
+                    _screen.Draw();
+                    Assert.True(copy.IsKeptByRenderer);
+                    using var look = _screen.Capture();
+                    Assert.Equal((_red, _blue), (look.GetPixel(384, 500), look.GetPixel(384, 524)));
+                    Assert.Equal(pixels, copy.Pixels.ToArray());
+                }
+
+                break;
+            case "disposed":
+                picture.Dispose();
+                _screen.Draw();
+                Assert.Equal(0, _screen.TextureCount);
+                break;
+        }
+
+        _log.ThrowFaults();
+    }
+
     [Fact]
     public void ATextureDisposedWhileARenderWaitsIsLeftOut()
     {

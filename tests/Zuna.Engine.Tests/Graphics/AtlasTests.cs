@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Zuna.Engine.Tests;
@@ -88,6 +89,92 @@ public sealed class AtlasTests
             Add(400, 400);
         Assert.Equal(1024, Add(10, 10).Texture.Width);
     }
+
+    /// <summary>
+    /// A long session: screens of glyphs, icons and large pictures, some with a picture that grows a step a frame, which fill the page
+    /// and start it afresh many times. Within a generation no region overlaps another, and each keeps its own picture whole, with
+    /// nothing of an earlier one around it; a screen that a page holds, once it is still, starts no more generations.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void ALongSessionKeepsRegionsApartAndWholeAndSettles(int seed)
+    {
+        var random = new Random(seed);
+        using var atlas = new Atlas();
+        var shown = new Dictionary<int, (AtlasRegion Region, uint Color)>();
+        var generation = atlas.Generation;
+        var next = 1;
+
+        void Show(int key, int width, int height)
+        {
+            if (atlas.Generation != generation)
+                (generation, shown) = (atlas.Generation, []);
+            if (atlas.TryGet(new AtlasKey(this, key), out _))
+                return;
+
+            var color = (uint)key * 2654435761u | 0xFF000000u;
+            AtlasRegion region;
+            using (var surface = atlas.Add(new AtlasKey(this, key), width, height, Vector2.Zero, out region))
+                surface.Canvas.Clear(new SKColor((byte)color, (byte)(color >> 8), (byte)(color >> 16)));
+            var box = BoxOf(region);
+            Assert.DoesNotContain(shown.Values, other => other.Region.Texture == region.Texture && Overlap(box, BoxOf(other.Region)));
+            shown[key] = (region, color);
+        }
+
+        void Check()
+        {
+            foreach (var (region, color) in shown.Values)
+            {
+                var (left, top, width, height) = BoxOf(region);
+                var pixels = MemoryMarshal.Cast<byte, uint>(region.Texture.Pixels);
+                for (var y = top; y < top + height; y++)
+                    Assert.True(pixels.Slice(y * region.Texture.Width + left, width).IndexOfAnyExcept(color) < 0, $"row {y} of a region");
+                if (region.Texture.Width > width)
+                    AssertRingedByClear(atlas, region);
+            }
+        }
+
+        for (var screen = 0; screen < 10; screen++)
+        {
+            // Text in a few sizes, icons in a few more, and some large pictures.
+            var lines = Enumerable.Range(0, random.Next(2, 7)).Select(_ => random.Next(6, 70)).ToList();
+            var icons = Enumerable.Range(0, random.Next(1, 6)).Select(_ => (random.Next(24, 320), random.Next(24, 320))).ToList();
+            var items = Enumerable.Range(0, random.Next(20, 300)).Select(_ => (random.Next(2, 60), lines[random.Next(lines.Count)]))
+                .Concat(Enumerable.Range(0, random.Next(12)).Select(_ => icons[random.Next(icons.Count)]))
+                .Concat(Enumerable.Range(0, random.Next(4)).Select(_ => (random.Next(321, 700), random.Next(100, 500))))
+                .Select(size => (Key: next++, Size: size)).ToList();
+            var grows = random.Next(3) > 0;
+            var generations = new List<int>();
+            for (var frame = 0; frame < 400; frame++)
+            {
+                items.ForEach(item => Show(item.Key, item.Size.Item1, item.Size.Item2));
+                if (grows && frame < 150)
+                    Show(next++, 10 + 3 * frame, 10 + 3 * frame + frame % 5);
+                if (frame % 25 == 0)
+                    Check();
+                atlas.BeginFrame(768 * 1024);
+                generations.Add(atlas.Generation);
+            }
+
+            Check();
+            Assert.Single(generations.TakeLast(100).Distinct());
+        }
+
+        Assert.InRange(atlas.Generation, 5, 1000);
+    }
+
+    private static (int Left, int Top, int Width, int Height) BoxOf(AtlasRegion region)
+    {
+        var texture = region.Texture;
+        var (left, top) = ((int)MathF.Round(region.UvMin.X * texture.Width), (int)MathF.Round((1 - region.UvMax.Y) * texture.Height));
+        return (left, top, (int)region.Size.X, (int)region.Size.Y);
+    }
+
+    private static bool Overlap((int Left, int Top, int Width, int Height) a, (int Left, int Top, int Width, int Height) b) =>
+        a.Left < b.Left + b.Width && b.Left < a.Left + a.Width && a.Top < b.Top + b.Height && b.Top < a.Top + a.Height;
 
     private static void AssertRingedByClear(Atlas atlas, AtlasRegion region)
     {
