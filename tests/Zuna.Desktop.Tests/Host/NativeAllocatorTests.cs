@@ -6,7 +6,8 @@ public sealed class NativeAllocatorTests
 {
     /// <summary>
     /// glibc marks a block that has pages of its own in the word before it. Left to itself, it would carve the smaller block from
-    /// an arena once the larger one has been freed.
+    /// an arena once the larger one has been freed. A block is still cut from free space that an arena has already, so the block
+    /// is large enough that no arena of a busy process is likely to have as much in one piece.
     /// </summary>
     [Fact]
     public void ALargeBlockGetsPagesOfItsOwnEvenAfterALargerOneWasFreed()
@@ -14,8 +15,8 @@ public sealed class NativeAllocatorTests
         const long isMapped = 2;
         Assert.True(NativeAllocator.MapLargeBlocksApart());
 
-        Marshal.FreeHGlobal(Marshal.AllocHGlobal(4 << 20));
-        var block = Marshal.AllocHGlobal(2 * NativeAllocator.MappedFrom);
+        Marshal.FreeHGlobal(Marshal.AllocHGlobal(16 << 20));
+        var block = Marshal.AllocHGlobal(4 << 20);
         try
         {
             Assert.Equal(isMapped, Marshal.ReadIntPtr(block, -IntPtr.Size) & isMapped);
