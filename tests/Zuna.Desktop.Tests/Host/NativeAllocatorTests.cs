@@ -6,8 +6,9 @@ public sealed class NativeAllocatorTests
 {
     /// <summary>
     /// glibc marks a block that has pages of its own in the word before it. Left to itself, it would carve the smaller block from
-    /// an arena once the larger one has been freed. A block is still cut from free space that an arena has already, so the block
-    /// is large enough that no arena of a busy process is likely to have as much in one piece.
+    /// an arena once the larger one has been freed. A block is still cut from free space that an arena has already, and this process
+    /// ran long without the setting, so the block is nearly as large as glibc lets its threshold grow, more than any arena here is
+    /// likely to have free in one piece.
     /// </summary>
     [Fact]
     public void ALargeBlockGetsPagesOfItsOwnEvenAfterALargerOneWasFreed()
@@ -15,8 +16,8 @@ public sealed class NativeAllocatorTests
         const long isMapped = 2;
         Assert.True(NativeAllocator.MapLargeBlocksApart());
 
-        Marshal.FreeHGlobal(Marshal.AllocHGlobal(16 << 20));
-        var block = Marshal.AllocHGlobal(4 << 20);
+        Marshal.FreeHGlobal(Marshal.AllocHGlobal(31 << 20));
+        var block = Marshal.AllocHGlobal(30 << 20);
         try
         {
             Assert.Equal(isMapped, Marshal.ReadIntPtr(block, -IntPtr.Size) & isMapped);
