@@ -72,10 +72,14 @@ public sealed class Studio : IDisposable
         return Game;
     }
 
+    /// <summary>Fails if the game drew with a variant of the surface shader that the window does not prepare ahead.</summary>
     public void Dispose()
     {
         using (_screen)
             Game.Dispose();
+
+        var unprepared = ((GlRenderer)_screen.Renderer).Drawn.Except(ShaderVariant.Prepared).ToList();
+        Assert.True(unprepared.Count == 0, $"Drawn with, but not prepared ahead: {string.Join(", ", unprepared)}");
     }
 
     private string PathFor(string name)

@@ -15,6 +15,8 @@ internal static partial class Program
 
     private static int Main(string[] arguments)
     {
+        // As the game's own program does, so that what is measured in process allocates as the game would.
+        Zuna.Desktop.NativeAllocator.MapLargeBlocksApart();
         var benchmarks = typeof(Program).Assembly.GetTypes()
             .Where(type => type.IsClass && !type.IsAbstract && type.IsAssignableTo(typeof(IBenchmark)))
             .OrderBy(type => type.Name, StringComparer.Ordinal);

@@ -35,10 +35,13 @@ internal static class WarmUp
             _ = Sprite.Load(name).Size;
     }
 
-    private static void Compile(Assembly assembly)
+    private static void Compile(Assembly assembly) => Compile(assembly.GetTypes());
+
+    /// <returns>The methods that could not be prepared, each of which was left to its first call.</returns>
+    internal static List<MethodBase> Compile(IEnumerable<Type> types)
     {
-        var named = new Instantiations();
-        foreach (var type in assembly.GetTypes().Select(Shared).OfType<Type>())
+        var (named, failed) = (new Instantiations(), new List<MethodBase>());
+        foreach (var type in types.Select(Shared).OfType<Type>())
         {
             if (type.IsValueType && type.IsAssignableTo(typeof(IAsyncStateMachine)))
                 named.FindBox(type);
@@ -52,30 +55,44 @@ internal static class WarmUp
 
                 if (!method.ContainsGenericParameters)
                 {
-                    Prepare(method);
-                    named.Find(method);
+                    if (TryPrepare(method))
+                        named.Find(method);
+                    else
+                        failed.Add(method);
                 }
                 else if (method is MethodInfo generic && Shared(generic.GetGenericArguments()) is { } arguments)
                 {
-                    TryPrepare(method.MethodHandle, InstantiationOf(method, arguments));
+                    // The constraints may ask for more than the class has, such as a constructor.
+                    TryPrepare(method, InstantiationOf(method, arguments));
                 }
             }
         }
 
         named.Prepare();
+        return failed;
     }
 
     /// <summary>What the runtime needs to compile a generic method: its type's arguments, if any, and then its own.</summary>
     public static RuntimeTypeHandle[] InstantiationOf(MethodBase method, Type[] methodArguments) =>
         [.. (method.DeclaringType?.GetGenericArguments() ?? []).Concat(methodArguments).Select(argument => argument.TypeHandle)];
 
-    private static void Prepare(MethodBase method)
+    /// <summary>A method that the runtime will not prepare, such as a delegate's, is met again at its first call.</summary>
+    private static bool TryPrepare(MethodBase method, RuntimeTypeHandle[]? instantiation = null)
     {
-        // The runtime leaves a virtual method, such as a coroutine's MoveNext or a component's Update, to its first call unless
-        // it has been asked for the method's address.
-        if (method.IsVirtual)
-            _ = method.MethodHandle.GetFunctionPointer();
-        RuntimeHelpers.PrepareMethod(method.MethodHandle);
+        try
+        {
+            // The runtime leaves a virtual method, such as a coroutine's MoveNext or a component's Update, to its first call unless
+            // it has been asked for the method's address.
+            if (method.IsVirtual && instantiation is null)
+                _ = method.MethodHandle.GetFunctionPointer();
+            RuntimeHelpers.PrepareMethod(method.MethodHandle, instantiation);
+            return true;
+        }
+        catch (Exception exception) when (exception is ArgumentException or InvalidOperationException or NotSupportedException
+                                              or VerificationException or TypeLoadException)
+        {
+            return false;
+        }
     }
 
     /// <summary>
@@ -112,17 +129,5 @@ internal static class WarmUp
                 : constraints.FirstOrDefault(constraint => constraint.IsClass) ?? typeof(object);
         }).ToArray();
         return classes.Contains(null) ? null : classes.OfType<Type>().ToArray();
-    }
-
-    private static void TryPrepare(RuntimeMethodHandle method, RuntimeTypeHandle[]? instantiation = null)
-    {
-        try
-        {
-            RuntimeHelpers.PrepareMethod(method, instantiation);
-        }
-        catch (Exception exception) when (exception is ArgumentException or VerificationException)
-        {
-            // The constraints asked for more than the class has, such as a constructor.
-        }
     }
 }

@@ -13,7 +13,8 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
 
     private readonly GL _gl;
     private readonly Dictionary<ShaderVariant, SurfaceProgram> _programs = [];
-    private readonly Queue<ShaderVariant> _unprepared = new(ShaderVariant.All);
+    private readonly Queue<ShaderVariant> _unprepared = new(ShaderVariant.Prepared);
+    private readonly HashSet<ShaderVariant> _drawn = [];
     private readonly TextureCache _textures;
     private readonly Surface _screen;
 
@@ -45,6 +46,9 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
         gl.Disable(EnableCap.Dither);
         gl.PixelStore(PixelStoreParameter.UnpackAlignment, 1);
     }
+
+    /// <summary>The variants of the surface shader that it has drawn with.</summary>
+    public IReadOnlySet<ShaderVariant> Drawn => _drawn;
 
     /// <summary>How many textures it holds copies of.</summary>
     public int TextureCount => _textures.Count;
@@ -82,8 +86,8 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
     public void Finish() => _gl.Finish();
 
     /// <summary>
-    /// Compiles one more variant of the surface shader before it is needed, so that no frame waits for one later; false once all
-    /// are. A software renderer takes several milliseconds over each.
+    /// Compiles one more of the variants of the surface shader that the game draws with before it is needed, so that no frame waits
+    /// for one later; false once all are. A software renderer takes several milliseconds over each.
     /// </summary>
     public bool PrepareAShader()
     {
@@ -160,7 +164,9 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
 
     private void Draw(in Batch batch, DrawList list)
     {
-        ProgramFor(ShaderVariant.For(batch.Brush)).Use(batch.Brush, list.Views[batch.Pass]);
+        var variant = ShaderVariant.For(batch.Brush);
+        _drawn.Add(variant);
+        ProgramFor(variant).Use(batch.Brush, list.Views[batch.Pass]);
         BindTextures(batch.Brush);
         Switch(EnableCap.Blend, !batch.IsOpaque);
         Switch(EnableCap.DepthTest, batch.Brush.Solid);
@@ -170,7 +176,8 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
             PrimitiveType.Triangles, (uint)batch.IndexCount, DrawElementsType.UnsignedInt, (void*)(batch.FirstIndex * sizeof(int)));
     }
 
-    private SurfaceProgram ProgramFor(ShaderVariant variant)
+    /// <summary>The program of a variant, compiled now if it has not been yet.</summary>
+    public SurfaceProgram ProgramFor(ShaderVariant variant)
     {
         if (!_programs.TryGetValue(variant, out var program))
             _programs[variant] = program = new SurfaceProgram(_gl, variant);

@@ -9,6 +9,26 @@ internal readonly record struct ShaderVariant(Shader Shader, bool Textured, bool
         + (Grain ? "#define GRAIN\n" : "")
         + (Facets ? "#define FACETS\n" : "");
 
+    /// <summary>
+    /// The variants that the game's brushes ask for, prepared in spare frame time after the start; each variant that a software
+    /// renderer has compiled holds on to about a quarter of a megabyte, so any other is compiled in the frame that first draws it.
+    /// </summary>
+    public static IReadOnlyList<ShaderVariant> Prepared { get; } =
+    [
+        new(Shader.Plain, Textured: false, Grain: false, Facets: false),
+        new(Shader.Plain, Textured: true, Grain: false, Facets: false),
+        new(Shader.Plain, Textured: false, Grain: true, Facets: false),
+        new(Shader.Plain, Textured: true, Grain: true, Facets: false),
+        new(Shader.Plain, Textured: false, Grain: true, Facets: true),
+        new(Shader.Plain, Textured: true, Grain: true, Facets: true),
+        new(Shader.Pattern, Textured: true, Grain: true, Facets: false),
+        new(Shader.Pattern, Textured: true, Grain: true, Facets: true),
+        new(Shader.Hexagon, Textured: false, Grain: false, Facets: false),
+        new(Shader.Hexagon, Textured: false, Grain: true, Facets: false),
+        new(Shader.Sticker, Textured: true, Grain: false, Facets: false),
+        new(Shader.Silhouette, Textured: true, Grain: false, Facets: false),
+    ];
+
     /// <summary>Every variant that a brush can ask for, the simplest first.</summary>
     public static IEnumerable<ShaderVariant> All =>
         from options in Enumerable.Range(0, 8)

@@ -226,6 +226,7 @@ public sealed class RendererTests : IDisposable
         Assert.Equal(1, _screen.TextureCount);
     }
 
+    /// <summary>Those that are not prepared ahead are compiled when first drawn with.</summary>
     [Fact]
     public void EveryVariantOfTheSurfaceShaderCompiles()
     {
@@ -233,8 +234,10 @@ public sealed class RendererTests : IDisposable
         var prepared = 0;
         while (renderer.PrepareAShader())
             prepared++;
+        Assert.Equal(ShaderVariant.Prepared.Count - 1, prepared);
+        Assert.Subset(ShaderVariant.All.ToHashSet(), ShaderVariant.Prepared.ToHashSet());
 
-        Assert.Equal(ShaderVariant.All.Count() - 1, prepared);
+        Assert.All(ShaderVariant.All, variant => renderer.ProgramFor(variant));
     }
 
     private static MeshRenderer Quad(Material material) =>

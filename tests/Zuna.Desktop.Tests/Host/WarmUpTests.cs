@@ -1,0 +1,28 @@
+using System.Runtime;
+using System.Runtime.CompilerServices;
+
+namespace Zuna.Desktop.Tests;
+
+public sealed class WarmUpTests
+{
+    private delegate int Combine(int a, int b);
+
+    [Fact]
+    public void AMethodThatCannotBePreparedLeavesOnlyItselfToItsFirstCall()
+    {
+        var failed = WarmUp.Compile([typeof(Combine), typeof(Later)]);
+
+        Assert.Contains(failed, method => method.DeclaringType == typeof(Combine));
+        Assert.DoesNotContain(failed, method => method.DeclaringType != typeof(Combine));
+        var compiled = JitInfo.GetCompiledMethodCount(currentThread: true);
+        var twice = Later.Twice(3);
+        var compiledByTheCall = JitInfo.GetCompiledMethodCount(currentThread: true) - compiled;
+        Assert.Equal((6, 0), (twice, compiledByTheCall));
+    }
+
+    private static class Later
+    {
+        [MethodImpl(MethodImplOptions.NoInlining)]
+        public static int Twice(int value) => value * 2;
+    }
+}
