@@ -22,7 +22,7 @@ internal static class Program
 
     private static int RunMonkeys(int firstSeed, int seeds)
     {
-        if (!NativeAllocator.MapLargeBlocksApart())
+        if (!Zuna.Desktop.NativeAllocator.MapLargeBlocksApart())
             Console.WriteLine("The allocator has no setting for large blocks here, so the peak may differ from the program's.");
 
         // A tally rather than every place, so that the run's own memory does not grow with it.
