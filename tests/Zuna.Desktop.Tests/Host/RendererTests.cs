@@ -46,13 +46,7 @@ public sealed class RendererTests : IDisposable
     [Fact]
     public void PixelsLeftWithTheRendererComeBackWhole()
     {
-        var picture = Texture.Generate(64, 64, uv => uv.Y > 0.5f ? _red : _blue);
-        picture.DrawnOnly = true;
-        var pixels = picture.Pixels.ToArray();
-        var quad = Quad(new Material(Shader.Plain) { Texture = picture });
-
-        _screen.Draw();
-        Assert.True(picture.IsKeptByRenderer);
+        var (picture, pixels, quad) = DrawnPicture();
         Assert.Equal(pixels, picture.Pixels.ToArray());
 
         _screen.Draw();
@@ -104,12 +98,7 @@ public sealed class RendererTests : IDisposable
     [InlineData("disposed")]
     public void APictureWhosePixelsAreWithTheRendererStaysWhole(string use)
     {
-        var picture = Texture.Generate(64, 64, uv => uv.Y > 0.5f ? _red : _blue);
-        picture.DrawnOnly = true;
-        var pixels = picture.Pixels.ToArray();
-        var quad = Quad(new Material(Shader.Plain) { Texture = picture });
-        _screen.Draw();
-        Assert.True(picture.IsKeptByRenderer);
+        var (picture, pixels, quad) = DrawnPicture();
 
         switch (use)
         {
@@ -238,6 +227,18 @@ public sealed class RendererTests : IDisposable
         Assert.Subset(ShaderVariant.All.ToHashSet(), ShaderVariant.Prepared.ToHashSet());
 
         Assert.All(ShaderVariant.All, variant => renderer.ProgramFor(variant));
+    }
+
+    /// <summary>A picture, red over blue, that is only drawn and has been: its pixels are with the renderer.</summary>
+    private (Texture Picture, byte[] Pixels, MeshRenderer Quad) DrawnPicture()
+    {
+        var picture = Texture.Generate(64, 64, uv => uv.Y > 0.5f ? _red : _blue);
+        picture.DrawnOnly = true;
+        var pixels = picture.Pixels.ToArray();
+        var quad = Quad(new Material(Shader.Plain) { Texture = picture });
+        _screen.Draw();
+        Assert.True(picture.IsKeptByRenderer);
+        return (picture, pixels, quad);
     }
 
     private static MeshRenderer Quad(Material material) =>
