@@ -103,7 +103,11 @@ public sealed class RendererTests : IDisposable
         switch (use)
         {
             case "read on a worker":
-                var refused = Assert.Throws<AggregateException>(() => Task.Run(picture.EncodePng).Wait()).InnerException;
+                // A thread of its own: a task that is waited for may run on the waiting thread.
+                Exception? refused = null;
+                var worker = new Thread(() => refused = Record.Exception(() => picture.EncodePng()));
+                worker.Start();
+                worker.Join();
                 Assert.IsType<InvalidOperationException>(refused);
                 Assert.True(picture.IsKeptByRenderer);
                 Assert.Equal(pixels, picture.Pixels.ToArray());
