@@ -1,5 +1,8 @@
 using System.Runtime;
 using System.Runtime.CompilerServices;
+using Zuna.Backend;
+using Zuna.Game;
+using Zuna.Puzzle;
 
 namespace Zuna.Desktop.Tests;
 
@@ -19,6 +22,15 @@ public sealed class WarmUpTests
         var compiledByTheCall = JitInfo.GetCompiledMethodCount(currentThread: true) - compiled;
         Assert.Equal((6, 0), (twice, compiledByTheCall));
     }
+
+    /// <summary>Each method of the game's own that the warm-up cannot prepare costs a frame its compile when first called.</summary>
+    [Theory]
+    [InlineData(typeof(World))]
+    [InlineData(typeof(ZunaGame))]
+    [InlineData(typeof(TileLocation))]
+    [InlineData(typeof(BackendClient))]
+    public void EveryMethodOfTheGamesAssembliesIsPrepared(Type member) =>
+        Assert.Empty(WarmUp.Compile(member.Assembly.GetTypes()).Select(method => $"{method.DeclaringType}.{method.Name}"));
 
     private static class Later
     {
