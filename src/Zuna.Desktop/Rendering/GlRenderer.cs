@@ -53,7 +53,11 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
     /// <summary>How many textures it holds copies of.</summary>
     public int TextureCount => _textures.Count;
 
-    /// <summary>Draws a list into the window's back buffer, centred on a dark backdrop.</summary>
+    /// <summary>
+    /// Draws a list into the window's back buffer, centred on a dark backdrop. A multisampled picture is resolved straight into it:
+    /// a copy of the whole picture costs a software renderer about as much as drawing a layer of it. One without samples is drawn
+    /// apart all the same, since a software renderer compiles each shader again for the window's format, and holds on to both.
+    /// </summary>
     public void Present(DrawList list, Letterbox letterbox)
     {
         var (picture, place) = (Draw(list, _screen, presented: true), letterbox.Picture);
@@ -68,18 +72,17 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
 
     public void Render(DrawList list, Span<byte> pixels)
     {
-        _gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, Draw(list, OffscreenFor(list), presented: false).Handle);
-        var stride = list.Width * 4;
-        _gl.ReadPixels(
-            0, 0, (uint)list.Width, (uint)list.Height, PixelFormat.Rgba, PixelType.UnsignedByte, pixels[..(stride * list.Height)]);
+        var surface = OffscreenFor(list);
+        var picture = surface.Resolve(Draw(list, surface, presented: false));
+        _gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, picture.Handle);
+        Read(list.Width, list.Height, pixels);
+    }
 
-        Span<byte> spare = stackalloc byte[stride];
-        for (int top = 0, bottom = list.Height - 1; top < bottom; top++, bottom--)
-        {
-            pixels.Slice(top * stride, stride).CopyTo(spare);
-            pixels.Slice(bottom * stride, stride).CopyTo(pixels[(top * stride)..]);
-            spare.CopyTo(pixels[(bottom * stride)..]);
-        }
+    /// <summary>Reads the lower left of the window's back buffer, top row first.</summary>
+    public void ReadWindow(int width, int height, Span<byte> pixels)
+    {
+        _gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, 0);
+        Read(width, height, pixels);
     }
 
     /// <summary>Waits until everything asked for has been drawn.</summary>
@@ -124,6 +127,7 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
         return surface;
     }
 
+    /// <returns>The framebuffer that it was drawn in.</returns>
     private Framebuffer Draw(DrawList list, Surface surface, bool presented)
     {
         // Uploads come first: one in the middle of a frame would make the driver finish all that came before it.
@@ -156,7 +160,7 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
 
         _gl.Disable(EnableCap.ScissorTest);
         _textures.Sweep(presented);
-        return surface.Resolve(target);
+        return target;
     }
 
     /// <summary>A list rendered off screen is drawn a little after it was made, and a texture may have been disposed meanwhile.</summary>
@@ -190,6 +194,21 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
             _textures.BindGrain();
         if (brush.Texture is { } texture)
             _textures.Bind(texture, texture.Repeat || brush.Shader == Shader.Pattern);
+    }
+
+    /// <summary>Reads the bound framebuffer's lower left into pixels, top row first.</summary>
+    private void Read(int width, int height, Span<byte> pixels)
+    {
+        var stride = width * 4;
+        _gl.ReadPixels(0, 0, (uint)width, (uint)height, PixelFormat.Rgba, PixelType.UnsignedByte, pixels[..(stride * height)]);
+
+        Span<byte> spare = stackalloc byte[stride];
+        for (int top = 0, bottom = height - 1; top < bottom; top++, bottom--)
+        {
+            pixels.Slice(top * stride, stride).CopyTo(spare);
+            pixels.Slice(bottom * stride, stride).CopyTo(pixels[(top * stride)..]);
+            spare.CopyTo(pixels[(bottom * stride)..]);
+        }
     }
 
     private void Clear(Color color)

@@ -134,6 +134,41 @@ public sealed class RendererTests : IDisposable
         _log.ThrowFaults();
     }
 
+    /// <summary>
+    /// The window shows the very picture that is rendered off screen, whether it fills the window or is set on the backdrop, and
+    /// whether it is drawn with multisampling, which a quad turned off the pixel grid asks for, or without.
+    /// </summary>
+    [Theory]
+    [InlineData(768, 1024, false)]
+    [InlineData(768, 1024, true)]
+    [InlineData(768, 700, false)]
+    [InlineData(768, 700, true)]
+    [InlineData(600, 1024, false)]
+    [InlineData(600, 1024, true)]
+    public void TheWindowShowsThePictureThatIsRendered(int windowWidth, int windowHeight, bool hardEdges)
+    {
+        _camera.ClearColor = new Color(0.9f, 0.8f, 0.6f);
+        var fading = Texture.Generate(64, 64, uv => new Color(uv.X, 0.2f, 1 - uv.X, uv.Y));
+        Quad(new Material(Shader.Plain) { Texture = fading }).Node.LocalPosition = new Vector3(-30, 20, 0);
+        if (hardEdges)
+            Quad(new Material(Shader.Plain) { Color = _red }).Rotated(10).Node.LocalPosition = new Vector3(40, -30, 0);
+        var place = new Letterbox(windowWidth, windowHeight, Display.AspectRatio).Picture;
+
+        var shown = _screen.Show(windowWidth, windowHeight);
+        using var rendered = _screen.Capture(place.Height);
+
+        Assert.Equal(place.Width, rendered.Width);
+        var (top, picture, backdrop) = (windowHeight - place.Top, rendered.Pixels.ToArray(), new byte[] { 0x0B, 0x14, 0x18 });
+        var wrong = Enumerable.Range(0, windowWidth * windowHeight).Count(i =>
+        {
+            var (y, x) = Math.DivRem(i, windowWidth);
+            var inside = x >= place.Left && x < place.Right && y >= top && y < top + place.Height;
+            var expected = inside ? picture.AsSpan(((y - top) * place.Width + x - place.Left) * 4, 3) : backdrop;
+            return !shown.AsSpan(i * 4, 3).SequenceEqual(expected);
+        });
+        Assert.Equal(0, wrong);
+    }
+
     [Fact]
     public void ATextureDisposedWhileARenderWaitsIsLeftOut()
     {
