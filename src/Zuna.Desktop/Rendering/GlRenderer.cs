@@ -140,7 +140,8 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
         _gl.BufferData(BufferTargetARB.ArrayBuffer, list.Vertices, BufferUsageARB.StreamDraw);
         _gl.BufferData(BufferTargetARB.ElementArrayBuffer, list.Indices, BufferUsageARB.StreamDraw);
         var target = surface.Begin(list);
-        Clear(list.Background);
+        if (!OpensWithACover(list))
+            Clear(list.Background);
 
         var passWithDepth = -1;
         foreach (ref readonly var batch in list.Batches)
@@ -161,6 +162,57 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
         _gl.Disable(EnableCap.ScissorTest);
         _textures.Sweep(presented);
         return target;
+    }
+
+    /// <summary>
+    /// Whether the first batch to be drawn is a quad over the whole picture that hides all below it, which leaves nothing of a clear
+    /// before it to be seen. A software renderer takes about as long over a clear as over a layer of flat colour.
+    /// </summary>
+    private static bool OpensWithACover(DrawList list)
+    {
+        foreach (ref readonly var batch in list.Batches)
+        {
+            if (!HasLostItsTexture(batch))
+                return batch is { IsOpaque: true, Brush.Solid: false } && batch.Clip == new PixelBox(0, 0, list.Width, list.Height)
+                    && CoversTheView(list, batch);
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// Whether a batch is one quad, as a list makes it of corners 0, 1, 2 and 0, 2, 3, that is an upright rectangle with a corner
+    /// beyond each corner of the view. Where its sides fall is reckoned again by the driver, so they must clear the view by far more
+    /// than rounding could move them, yet by less than the nearest sample lies from the edge of its pixel.
+    /// </summary>
+    private static bool CoversTheView(DrawList list, in Batch batch)
+    {
+        if (list.Indices.Slice(batch.FirstIndex, batch.IndexCount) is not [var first, var b, var c, var d, var e, var f]
+            || (b, c, d, e, f) != (first + 1, first + 2, first, first + 2, first + 3))
+            return false;
+
+        var view = list.Views[batch.Pass];
+        var margin = new Vector2(2f / 32 / list.Width, 2f / 32 / list.Height);
+        Span<Vector2> corners = stackalloc Vector2[4];
+        for (var i = 0; i < corners.Length; i++)
+        {
+            var clip = Vector4.Transform(new Vector4(list.Vertices[first + i].Position, 1), view);
+            if (clip.W <= 0 || clip.Z < 0 || clip.Z > clip.W)
+                return false;
+            corners[i] = new Vector2(clip.X, clip.Y) / clip.W;
+            if (Vector2.Abs(corners[i]) is var distance && (distance.X < 1 - margin.X || distance.Y < 1 - margin.Y))
+                return false;
+        }
+
+        for (var i = 0; i < corners.Length; i++)
+        {
+            var (corner, next) = (corners[i], corners[(i + 1) % corners.Length]);
+            var (sameSide, sameEnd) = (Math.Sign(corner.X) == Math.Sign(next.X), Math.Sign(corner.Y) == Math.Sign(next.Y));
+            if (sameSide == sameEnd || (sameSide ? corner.X != next.X : corner.Y != next.Y))
+                return false;
+        }
+
+        return true;
     }
 
     /// <summary>A list rendered off screen is drawn a little after it was made, and a texture may have been disposed meanwhile.</summary>

@@ -169,6 +169,33 @@ public sealed class RendererTests : IDisposable
         Assert.Equal(0, wrong);
     }
 
+    /// <summary>
+    /// A picture is cleared first unless a fill hides all of it, so that nothing of the picture before shows where one falls short of
+    /// an edge by a few pixels, is turned a little, or lets some through. The one before is of the same size and kind, and red all
+    /// over.
+    /// </summary>
+    [Theory]
+    [InlineData("covers", 0, 0, 1, 0)]
+    [InlineData("short of the right edge", 8, 0, 1, 768 * 4)]
+    [InlineData("turned", 0, 0.5f, 1, 4)]
+    [InlineData("translucent", 0, 0, 0.5f, 768 * 1024)]
+    public void NothingOfThePictureBeforeShowsThroughAFill(string fill, float pixelsShort, float degrees, float opacity, int leastBlue)
+    {
+        var image = new Image { Color = _red }.OnNode().Sized(Display.Width, Display.Height).Rotated(degrees);
+        image.Under(new Canvas().OnNode().Under(null).Node);
+        _camera.ClearColor = _red;
+        _screen.Capture().Dispose();
+
+        var unitsShort = pixelsShort * Display.Height / 1024;
+        image.Sized(Display.Width - unitsShort, Display.Height).At(-unitsShort / 2, 0);
+        (image.Color, _camera.ClearColor) = (new Color(0, 1, 0, opacity), _blue);
+        using var picture = _screen.Capture();
+
+        var pixels = Enumerable.Range(0, picture.Width * picture.Height).Select(i => picture.GetPixel(i % picture.Width, i / picture.Width));
+        var (red, blue) = (pixels.Count(pixel => pixel.R > 0.25f), pixels.Count(pixel => pixel.B > 0.25f));
+        Assert.True(red == 0 && blue >= leastBlue && (leastBlue > 0 || blue == 0), $"{fill}: {red} red and {blue} blue pixels");
+    }
+
     [Fact]
     public void ATextureDisposedWhileARenderWaitsIsLeftOut()
     {
