@@ -53,7 +53,11 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
     /// <summary>How many textures it holds copies of.</summary>
     public int TextureCount => _textures.Count;
 
-    /// <summary>Draws a list into the window's back buffer, centred on a dark backdrop.</summary>
+    /// <summary>
+    /// Draws a list into the window's back buffer, centred on a dark backdrop. A multisampled picture is resolved straight into it:
+    /// a copy of the whole picture costs a software renderer about as much as drawing a layer of it. One without samples is drawn
+    /// apart all the same, since a software renderer compiles each shader again for the window's format, and holds on to both.
+    /// </summary>
     public void Present(DrawList list, Letterbox letterbox)
     {
         var (picture, place) = (Draw(list, _screen, presented: true), letterbox.Picture);
@@ -68,18 +72,17 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
 
     public void Render(DrawList list, Span<byte> pixels)
     {
-        _gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, Draw(list, OffscreenFor(list), presented: false).Handle);
-        var stride = list.Width * 4;
-        _gl.ReadPixels(
-            0, 0, (uint)list.Width, (uint)list.Height, PixelFormat.Rgba, PixelType.UnsignedByte, pixels[..(stride * list.Height)]);
+        var surface = OffscreenFor(list);
+        var picture = surface.Resolve(Draw(list, surface, presented: false));
+        _gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, picture.Handle);
+        Read(list.Width, list.Height, pixels);
+    }
 
-        Span<byte> spare = stackalloc byte[stride];
-        for (int top = 0, bottom = list.Height - 1; top < bottom; top++, bottom--)
-        {
-            pixels.Slice(top * stride, stride).CopyTo(spare);
-            pixels.Slice(bottom * stride, stride).CopyTo(pixels[(top * stride)..]);
-            spare.CopyTo(pixels[(bottom * stride)..]);
-        }
+    /// <summary>Reads the lower left of the window's back buffer, top row first.</summary>
+    public void ReadWindow(int width, int height, Span<byte> pixels)
+    {
+        _gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, 0);
+        Read(width, height, pixels);
     }
 
     /// <summary>Waits until everything asked for has been drawn.</summary>
@@ -124,6 +127,7 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
         return surface;
     }
 
+    /// <returns>The framebuffer that it was drawn in.</returns>
     private Framebuffer Draw(DrawList list, Surface surface, bool presented)
     {
         // Uploads come first: one in the middle of a frame would make the driver finish all that came before it.
@@ -136,7 +140,8 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
         _gl.BufferData(BufferTargetARB.ArrayBuffer, list.Vertices, BufferUsageARB.StreamDraw);
         _gl.BufferData(BufferTargetARB.ElementArrayBuffer, list.Indices, BufferUsageARB.StreamDraw);
         var target = surface.Begin(list);
-        Clear(list.Background);
+        if (!OpensWithACover(list))
+            Clear(list.Background);
 
         var passWithDepth = -1;
         foreach (ref readonly var batch in list.Batches)
@@ -156,7 +161,58 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
 
         _gl.Disable(EnableCap.ScissorTest);
         _textures.Sweep(presented);
-        return surface.Resolve(target);
+        return target;
+    }
+
+    /// <summary>
+    /// Whether the first batch to be drawn is a quad over the whole picture that hides all below it, which leaves nothing of a clear
+    /// before it to be seen. A software renderer takes about as long over a clear as over a layer of flat colour.
+    /// </summary>
+    private static bool OpensWithACover(DrawList list)
+    {
+        foreach (ref readonly var batch in list.Batches)
+        {
+            if (!HasLostItsTexture(batch))
+                return batch is { IsOpaque: true, Brush.Solid: false } && batch.Clip == new PixelBox(0, 0, list.Width, list.Height)
+                    && CoversTheView(list, batch);
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// Whether a batch is one quad, as a list makes it of corners 0, 1, 2 and 0, 2, 3, that is an upright rectangle with a corner
+    /// beyond each corner of the view. Where its sides fall is reckoned again by the driver, so they must clear the view by far more
+    /// than rounding could move them, yet by less than the nearest sample lies from the edge of its pixel.
+    /// </summary>
+    private static bool CoversTheView(DrawList list, in Batch batch)
+    {
+        if (list.Indices.Slice(batch.FirstIndex, batch.IndexCount) is not [var first, var b, var c, var d, var e, var f]
+            || (b, c, d, e, f) != (first + 1, first + 2, first, first + 2, first + 3))
+            return false;
+
+        var view = list.Views[batch.Pass];
+        var margin = new Vector2(2f / 32 / list.Width, 2f / 32 / list.Height);
+        Span<Vector2> corners = stackalloc Vector2[4];
+        for (var i = 0; i < corners.Length; i++)
+        {
+            var clip = Vector4.Transform(new Vector4(list.Vertices[first + i].Position, 1), view);
+            if (clip.W <= 0 || clip.Z < 0 || clip.Z > clip.W)
+                return false;
+            corners[i] = new Vector2(clip.X, clip.Y) / clip.W;
+            if (Vector2.Abs(corners[i]) is var distance && (distance.X < 1 - margin.X || distance.Y < 1 - margin.Y))
+                return false;
+        }
+
+        for (var i = 0; i < corners.Length; i++)
+        {
+            var (corner, next) = (corners[i], corners[(i + 1) % corners.Length]);
+            var (sameSide, sameEnd) = (Math.Sign(corner.X) == Math.Sign(next.X), Math.Sign(corner.Y) == Math.Sign(next.Y));
+            if (sameSide == sameEnd || (sameSide ? corner.X != next.X : corner.Y != next.Y))
+                return false;
+        }
+
+        return true;
     }
 
     /// <summary>A list rendered off screen is drawn a little after it was made, and a texture may have been disposed meanwhile.</summary>
@@ -190,6 +246,21 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
             _textures.BindGrain();
         if (brush.Texture is { } texture)
             _textures.Bind(texture, texture.Repeat || brush.Shader == Shader.Pattern);
+    }
+
+    /// <summary>Reads the bound framebuffer's lower left into pixels, top row first.</summary>
+    private void Read(int width, int height, Span<byte> pixels)
+    {
+        var stride = width * 4;
+        _gl.ReadPixels(0, 0, (uint)width, (uint)height, PixelFormat.Rgba, PixelType.UnsignedByte, pixels[..(stride * height)]);
+
+        Span<byte> spare = stackalloc byte[stride];
+        for (int top = 0, bottom = height - 1; top < bottom; top++, bottom--)
+        {
+            pixels.Slice(top * stride, stride).CopyTo(spare);
+            pixels.Slice(bottom * stride, stride).CopyTo(pixels[(top * stride)..]);
+            spare.CopyTo(pixels[(bottom * stride)..]);
+        }
     }
 
     private void Clear(Color color)

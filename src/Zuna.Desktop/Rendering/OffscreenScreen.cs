@@ -30,6 +30,21 @@ public sealed class OffscreenScreen : IDisposable
         return target.ReadBack();
     }
 
+    /// <summary>
+    /// The pixels of a window of at most 768x1024 that shows the display at rest, four bytes each and the top row first.
+    /// </summary>
+    public byte[] Show(int windowWidth, int windowHeight)
+    {
+        var letterbox = new Letterbox(windowWidth, windowHeight, Display.AspectRatio);
+        RenderOffscreen();
+        for (var i = 0; i < 2; i++)
+            FrameBuilder.Current.Build(_list, letterbox.Picture.Width, letterbox.Picture.Height);
+        _window.Renderer.Present(_list, letterbox);
+        var shown = new byte[windowWidth * windowHeight * 4];
+        _window.Renderer.ReadWindow(windowWidth, windowHeight, shown);
+        return shown;
+    }
+
     /// <summary>Draws a frame as the window would, and waits until it is finished.</summary>
     public void Draw(int height = 1024)
     {

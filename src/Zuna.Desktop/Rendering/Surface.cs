@@ -1,22 +1,21 @@
-using System.Diagnostics.CodeAnalysis;
 using Silk.NET.OpenGL;
 
 namespace Zuna.Desktop;
 
 /// <summary>
 /// Where lists are drawn, remade when the size changes. Multisampling nearly doubles a software renderer's work, so only a list
-/// that needs it goes through the multisampled framebuffer.
+/// that needs it goes through the multisampled framebuffer. Each framebuffer is made when a list first needs it.
 /// </summary>
 internal sealed class Surface(GL gl) : IDisposable
 {
     private const int Samples = 4;
 
+    private (int Width, int Height) _size;
     private Framebuffer? _plain;
     private Framebuffer? _multisampled;
 
     /// <summary>Whether it has the list's size already.</summary>
-    [MemberNotNullWhen(true, nameof(_plain))]
-    public bool Holds(DrawList list) => _plain?.Width == list.Width && _plain.Height == list.Height;
+    public bool Holds(DrawList list) => _size == (list.Width, list.Height);
 
     /// <returns>The framebuffer to draw the list in, bound.</returns>
     public Framebuffer Begin(DrawList list)
@@ -24,20 +23,23 @@ internal sealed class Surface(GL gl) : IDisposable
         if (!Holds(list))
         {
             Dispose();
-            (_plain, _multisampled) = (new Framebuffer(gl, list.Width, list.Height, 0), null);
+            (_size, _plain, _multisampled) = ((list.Width, list.Height), null, null);
         }
 
-        var target = list.HasHardEdges ? _multisampled ??= new Framebuffer(gl, list.Width, list.Height, Samples) : _plain;
+        var target = list.HasHardEdges ? _multisampled ??= Make(Samples) : _plain ??= Make(0);
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, target.Handle);
         gl.Viewport(0, 0, (uint)list.Width, (uint)list.Height);
         return target;
     }
 
-    /// <returns>The framebuffer that holds the finished picture.</returns>
+    /// <returns>The framebuffer that holds the finished picture with one sample a pixel.</returns>
     public Framebuffer Resolve(Framebuffer target)
     {
-        if (target != _plain)
-            target.CopyTo(_plain!.Handle);
+        if (target == _plain)
+            return _plain;
+
+        _plain ??= Make(0);
+        target.CopyTo(_plain.Handle);
         return _plain;
     }
 
@@ -46,4 +48,6 @@ internal sealed class Surface(GL gl) : IDisposable
         _multisampled?.Dispose();
         _plain?.Dispose();
     }
+
+    private Framebuffer Make(int samples) => new(gl, _size.Width, _size.Height, samples);
 }

@@ -134,6 +134,68 @@ public sealed class RendererTests : IDisposable
         _log.ThrowFaults();
     }
 
+    /// <summary>
+    /// The window shows the very picture that is rendered off screen, whether it fills the window or is set on the backdrop, and
+    /// whether it is drawn with multisampling, which a quad turned off the pixel grid asks for, or without.
+    /// </summary>
+    [Theory]
+    [InlineData(768, 1024, false)]
+    [InlineData(768, 1024, true)]
+    [InlineData(768, 700, false)]
+    [InlineData(768, 700, true)]
+    [InlineData(600, 1024, false)]
+    [InlineData(600, 1024, true)]
+    public void TheWindowShowsThePictureThatIsRendered(int windowWidth, int windowHeight, bool hardEdges)
+    {
+        _camera.ClearColor = new Color(0.9f, 0.8f, 0.6f);
+        var fading = Texture.Generate(64, 64, uv => new Color(uv.X, 0.2f, 1 - uv.X, uv.Y));
+        Quad(new Material(Shader.Plain) { Texture = fading }).Node.LocalPosition = new Vector3(-30, 20, 0);
+        if (hardEdges)
+            Quad(new Material(Shader.Plain) { Color = _red }).Rotated(10).Node.LocalPosition = new Vector3(40, -30, 0);
+        var place = new Letterbox(windowWidth, windowHeight, Display.AspectRatio).Picture;
+
+        var shown = _screen.Show(windowWidth, windowHeight);
+        using var rendered = _screen.Capture(place.Height);
+
+        Assert.Equal(place.Width, rendered.Width);
+        var (top, picture, backdrop) = (windowHeight - place.Top, rendered.Pixels.ToArray(), new byte[] { 0x0B, 0x14, 0x18 });
+        var wrong = Enumerable.Range(0, windowWidth * windowHeight).Count(i =>
+        {
+            var (y, x) = Math.DivRem(i, windowWidth);
+            var inside = x >= place.Left && x < place.Right && y >= top && y < top + place.Height;
+            var expected = inside ? picture.AsSpan(((y - top) * place.Width + x - place.Left) * 4, 3) : backdrop;
+            return !shown.AsSpan(i * 4, 3).SequenceEqual(expected);
+        });
+        Assert.Equal(0, wrong);
+    }
+
+    /// <summary>
+    /// A picture is cleared first unless a fill hides all of it, so that nothing of the picture before shows where one falls short of
+    /// an edge by a few pixels, is turned a little, or lets some through. The one before is of the same size and kind, and red all
+    /// over.
+    /// </summary>
+    [Theory]
+    [InlineData("covers", 0, 0, 1, 0)]
+    [InlineData("short of the right edge", 8, 0, 1, 768 * 4)]
+    [InlineData("turned", 0, 0.5f, 1, 4)]
+    [InlineData("translucent", 0, 0, 0.5f, 768 * 1024)]
+    public void NothingOfThePictureBeforeShowsThroughAFill(string fill, float pixelsShort, float degrees, float opacity, int leastBlue)
+    {
+        var image = new Image { Color = _red }.OnNode().Sized(Display.Width, Display.Height).Rotated(degrees);
+        image.Under(new Canvas().OnNode().Under(null).Node);
+        _camera.ClearColor = _red;
+        _screen.Capture().Dispose();
+
+        var unitsShort = pixelsShort * Display.Height / 1024;
+        image.Sized(Display.Width - unitsShort, Display.Height).At(-unitsShort / 2, 0);
+        (image.Color, _camera.ClearColor) = (new Color(0, 1, 0, opacity), _blue);
+        using var picture = _screen.Capture();
+
+        var pixels = Enumerable.Range(0, picture.Width * picture.Height).Select(i => picture.GetPixel(i % picture.Width, i / picture.Width));
+        var (red, blue) = (pixels.Count(pixel => pixel.R > 0.25f), pixels.Count(pixel => pixel.B > 0.25f));
+        Assert.True(red == 0 && blue >= leastBlue && (leastBlue > 0 || blue == 0), $"{fill}: {red} red and {blue} blue pixels");
+    }
+
     [Fact]
     public void ATextureDisposedWhileARenderWaitsIsLeftOut()
     {
