@@ -19,6 +19,7 @@ public sealed class ModelTests
 
             Assert.NotSame(described.Model, ahead.Model);
             Assert.Equal(described.Database.GenerateCreateScript(), ahead.Database.GenerateCreateScript());
+            Assert.Equal(described.Database.GenerateCreateScript(), Storage.SqliteTables);
             Assert.Equal(Describe(described.Model), Describe(ahead.Model));
 
             // A conversion changes what is stored, not the tables' shape, and neither of the above shows it.

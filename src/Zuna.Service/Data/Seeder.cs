@@ -22,7 +22,7 @@ internal sealed class Seeder(ZunaDb db, Storage storage, NameUpgrade names)
             if (!storage.IsSqlite)
                 await db.Database.ExecuteSqlAsync($"SELECT pg_advisory_lock({SetUpLock})");
 
-            await db.Database.EnsureCreatedAsync();
+            await storage.CreateTablesAsync(db);
             await db.WriteAsync(async () =>
             {
                 if (!await db.Users.AnyAsync())

@@ -8,6 +8,8 @@ namespace Zuna.Service;
 /// <summary>The database that the options name, and what differs between the two kinds.</summary>
 internal sealed class Storage : IDisposable
 {
+    private const string TablesResource = "tables/sqlite";
+
     private readonly string _connectionString;
     private readonly SqliteSetUp _sqliteSetUp = new();
 
@@ -46,6 +48,44 @@ internal sealed class Storage : IDisposable
     // Apart, so that the PostgreSQL provider is not even loaded where it is not used.
     [MethodImpl(MethodImplOptions.NoInlining)]
     private DbContextOptionsBuilder UsePostgres(DbContextOptionsBuilder db) => db.UseNpgsql(_connectionString);
+
+    /// <summary>
+    /// Makes the tables in a database that has none, as EnsureCreated does. SQLite's are made by the script that build-model.sh
+    /// writes beside the model built ahead, for working it out from the model compiled some thousands of methods at the first
+    /// start, and kept them.
+    /// </summary>
+    public async Task CreateTablesAsync(ZunaDb db)
+    {
+        if (!IsSqlite)
+        {
+            await db.Database.EnsureCreatedAsync();
+            return;
+        }
+
+        var connection = db.Database.GetDbConnection();
+        await using var command = connection.CreateCommand();
+        command.CommandText = """SELECT COUNT(*) FROM "sqlite_master" WHERE "type" = 'table' AND "rootpage" IS NOT NULL;""";
+        if ((long)(await command.ExecuteScalarAsync())! > 0)
+            return;
+
+        await using var transaction = await connection.BeginTransactionAsync();
+        command.Transaction = transaction;
+        command.CommandText = SqliteTables;
+        await command.ExecuteNonQueryAsync();
+        await transaction.CommitAsync();
+    }
+
+    /// <summary>The script that makes SQLite's tables, as the model describes them.</summary>
+    internal static string SqliteTables
+    {
+        get
+        {
+            using var stream = typeof(Storage).Assembly.GetManifestResourceStream(TablesResource)
+                ?? throw new FileNotFoundException($"{TablesResource} is not part of this build.");
+            using var reader = new StreamReader(stream);
+            return reader.ReadToEnd();
+        }
+    }
 
     /// <summary>Moves what the log holds into the database, so that its file alone is the whole of it, and lets it go.</summary>
     public void Dispose()

@@ -8,7 +8,7 @@ internal static class Routes
 {
     public static void Map(IEndpointRouteBuilder app)
     {
-        app.MapGet("/health", async (ZunaDb db) => new { status = await db.Users.AnyAsync() ? "ok" : "empty" });
+        app.MapGet("/health", async (ZunaDb db) => new HealthReply(await db.Users.AnyAsync() ? "ok" : "empty"));
         app.MapPost("/functions/{name}", async (string name, HttpRequest request, Functions functions) =>
             new FunctionReply<object>(await functions.CallAsync(name, await Arguments.ReadAsync(request))));
         MapPlayers(app);
@@ -63,7 +63,7 @@ internal static class Routes
         app.MapPost("/admin/messages", async (HttpRequest request, Caller caller, Inbox inbox) =>
         {
             var call = await ReadAdminCallAsync(request, caller);
-            return new { recipients = await inbox.SendAsync(new(call.Text("Title"), call.Text("Body")), call.OptionalText("user")) };
+            return new SentReply(await inbox.SendAsync(new(call.Text("Title"), call.Text("Body")), call.OptionalText("user")));
         });
         app.MapPost("/admin/special-rank", async (HttpRequest request, Caller caller, Accounts accounts) =>
         {

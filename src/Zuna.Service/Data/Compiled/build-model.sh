@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
-# Builds SQLite's model of the tables ahead, into this folder. Run it whenever ZunaDb's description of them changes:
-# ModelTests fails until it has been run.
+# Builds SQLite's model of the tables ahead, and the script that makes them, into this folder. Run it whenever ZunaDb's
+# description of them changes: ModelTests fails until it has been run.
 set -euo pipefail
 here=$(cd "$(dirname "$0")" && pwd)
 service=$(cd "$here/../.." && pwd)/Zuna.Service.csproj
@@ -30,8 +30,13 @@ dotnet restore "$work/Design.csproj" >/dev/null
 "$work/tools/dotnet-ef" dbcontext optimize --project "$service" --startup-project "$work/Design.csproj" \
   --context ZunaDb --output-dir "$work/model" --namespace Zuna.Service.Compiled
 
+# The model just written lies beside the design project, which would now build it twice.
+"$work/tools/dotnet-ef" dbcontext script --project "$service" --startup-project "$work/Design.csproj" \
+  --context ZunaDb --output "$work/CreateTables.sql" --no-build
+sed -i '1s/^\xEF\xBB\xBF//' "$work/CreateTables.sql" # without the mark of UTF-8 that the tools write first
+
 # Taken only where Storage names it: PostgreSQL's model is built as the service starts.
 rm "$work/model/ZunaDbAssemblyAttributes.cs"
 rm -f "$here"/*.cs
-mv "$work/model"/*.cs "$here"
+mv "$work/model"/*.cs "$work/CreateTables.sql" "$here"
 dotnet format whitespace "$here" --folder
