@@ -23,11 +23,16 @@ public static class ArtRecording
         var svg = File.ReadAllBytes(svgPath);
         using var picture = SvgReader.Read(svgPath);
         using var body = new MemoryStream();
-        body.Write(new byte[HeaderSize]);
         picture.Serialize(body);
+        return Wrap(svg, body.ToArray());
+    }
 
-        var recording = body.ToArray();
-        WriteHeader(recording.AsSpan(0, HeaderSize), svg, recording.AsSpan(HeaderSize));
+    /// <summary>A recording of picture bytes as Skia serialises them, said to be made from these SVG bytes.</summary>
+    internal static byte[] Wrap(ReadOnlySpan<byte> svg, ReadOnlySpan<byte> picture)
+    {
+        var recording = new byte[HeaderSize + picture.Length];
+        picture.CopyTo(recording.AsSpan(HeaderSize));
+        WriteHeader(recording.AsSpan(0, HeaderSize), svg, picture);
         return recording;
     }
 
