@@ -10,6 +10,13 @@ internal sealed class LaunchMemoryBenchmark : IBenchmark
 {
     private const long SteadyKilobytes = 256;
 
+    /// <summary>What reading an SVG loads. The game draws its art from recordings and should need none of them.</summary>
+    private static readonly string[] _svgParser =
+    [
+        "Svg.Skia.dll", "Svg.Model.dll", "Svg.Custom.dll", "Svg.SceneGraph.dll", "Svg.Animation.dll", "ShimSkiaSharp.dll", "ExCSS.dll",
+        "System.Private.Xml.dll", "System.Xml.ReaderWriter.dll",
+    ];
+
     private static readonly TimeSpan _patience = TimeSpan.FromSeconds(90);
     private static readonly TimeSpan _interval = TimeSpan.FromMilliseconds(100);
 
@@ -48,6 +55,8 @@ internal sealed class LaunchMemoryBenchmark : IBenchmark
             Figure.Beside("peak memory with the embedded service, first launch (story thumbnails made)", first.Peak / 1024.0,
                 emptyPeak / 1024.0, "MB", 2),
             Figure.Beside("memory at rest on the main menu, second launch", second.Resting / 1024.0, emptyRest / 1024.0, "MB", 1.8),
+            new Figure("assemblies of the SVG parser loaded at rest, second launch", second.SvgParser, "dlls", 0),
+            Figure.Part("first launch: assemblies of the SVG parser loaded at rest", first.SvgParser, "dlls"),
             Figure.Part("first launch: the last thumbnail written, from the start", madeIn.TotalSeconds, "s"),
             Figure.Part("first launch: peak when the last thumbnail was written", whenMade / 1024.0, "MB"),
             Figure.Part("first launch: at rest, from the start", first.RestedIn.TotalSeconds, "s"),
@@ -108,7 +117,8 @@ internal sealed class LaunchMemoryBenchmark : IBenchmark
             return game.Age >= _restAfter && lately.Max() - lately.Min() <= SteadyKilobytes;
         }, _restPatience, TimeSpan.FromMilliseconds(250));
         watch.Look();
-        return new Launch(Resident.Peak(process), watch.AtHighest!, Resident.Current(process), Resident.Parts(process), game.Age);
+        var svgParser = Resident.Assemblies(process).Intersect(_svgParser).Count();
+        return new Launch(Resident.Peak(process), watch.AtHighest!, Resident.Current(process), Resident.Parts(process), game.Age, svgParser);
     }
 
     private static (long Peak, MemoryParts Parts) EmptyWindowPeak(TimeSpan drawnFor) =>
@@ -140,8 +150,11 @@ internal sealed class LaunchMemoryBenchmark : IBenchmark
         }
     }
 
-    /// <summary>The most that a launch had resident and where it was then, and what it had at rest and where, in kB.</summary>
-    private sealed record Launch(long Peak, MemoryParts PeakParts, long Resting, MemoryParts RestParts, TimeSpan RestedIn);
+    /// <summary>
+    /// The most that a launch had resident and where it was then, and what it had at rest and where, in kB; and how many of the SVG
+    /// parser's assemblies it had loaded by then.
+    /// </summary>
+    private sealed record Launch(long Peak, MemoryParts PeakParts, long Resting, MemoryParts RestParts, TimeSpan RestedIn, int SvgParser);
 
     private sealed record LevelList(LevelPage[] LevelNames);
 

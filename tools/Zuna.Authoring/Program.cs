@@ -4,7 +4,7 @@ using Zuna.Authoring;
 var seed = new Option<int>("--seed") { Description = "Where the random choices start.", DefaultValueFactory = _ => 1 };
 var pages = new Option<string[]>("--pages") { Description = "Only these pages.", AllowMultipleArgumentsPerToken = true };
 
-var root = new RootCommand("Makes Zuna's levels, palettes and sounds.")
+var root = new RootCommand("Makes Zuna's levels, palettes, sounds and art recordings.")
 {
     Define("palettes", "Write the palettes and their colour-blind twins.", (workspace, given) =>
         PalettesCommand.Run(workspace, given.GetValue(seed)), seed),
@@ -16,6 +16,8 @@ var root = new RootCommand("Makes Zuna's levels, palettes and sounds.")
         OnlineCommand.Run(workspace, given.GetValue(seed)), seed),
     Define("sounds", "Synthesise the sound effects and the music.", (workspace, given) =>
         SoundsCommand.Run(workspace, given.GetValue(seed)), seed),
+    Define("art", "Record each SVG's picture, for the game to draw without parsing SVG.", (workspace, _) =>
+        ArtCommand.Run(workspace)),
 };
 return root.Parse(args).Invoke();
 

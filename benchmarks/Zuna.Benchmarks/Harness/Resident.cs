@@ -44,6 +44,20 @@ internal static class Resident
         return new MemoryParts(parts);
     }
 
+    /// <summary>The file names of the assemblies that a process has mapped.</summary>
+    public static HashSet<string> Assemblies(int process)
+    {
+        try
+        {
+            return [.. File.ReadLines($"/proc/{process}/maps").Select(line => line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries))
+                .Where(fields => fields.Length == 6 && fields[5].EndsWith(".dll")).Select(fields => Path.GetFileName(fields[5].Trim()))];
+        }
+        catch (IOException)
+        {
+            throw Gone(process);
+        }
+    }
+
     /// <summary>A mapping's first line: its addresses, its rights, an offset, a device, an inode and maybe a path.</summary>
     private static bool IsMapping(string line)
     {

@@ -41,7 +41,8 @@ internal static class WarmUp
     internal static List<MethodBase> Compile(IEnumerable<Type> types)
     {
         var (named, failed) = (new Instantiations(), new List<MethodBase>());
-        foreach (var type in types.Select(Shared).OfType<Type>())
+        var warmed = types.Where(type => !type.IsDefined(typeof(SeldomCalledAttribute), inherit: false));
+        foreach (var type in warmed.Select(Shared).OfType<Type>())
         {
             if (type.IsValueType && type.IsAssignableTo(typeof(IAsyncStateMachine)))
                 named.FindBox(type);

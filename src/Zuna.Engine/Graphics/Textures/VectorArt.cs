@@ -1,25 +1,32 @@
 using System.Collections.Concurrent;
 using SkiaSharp;
-using Svg.Skia;
 
 namespace Zuna.Engine;
 
-/// <summary>An SVG file under content/art. It is parsed when first needed, once for the whole process.</summary>
+/// <summary>
+/// An SVG file under content/art, read when first needed, once for the whole process. Its picture comes from the recording beside it
+/// while that is current (see <see cref="ArtRecording"/>), and otherwise from parsing the SVG.
+/// </summary>
 internal sealed class VectorArt
 {
     private static readonly ConcurrentDictionary<string, VectorArt> _byPath = new();
 
-    private readonly Lazy<SKPicture?> _picture;
+    private readonly Lazy<(SKPicture Picture, bool Recorded)> _picture;
 
-    private VectorArt(string path) => _picture = new Lazy<SKPicture?>(() => SKSvg.CreateFromFile(path).Picture);
+    private VectorArt(string path) => _picture = new Lazy<(SKPicture, bool)>(() => ReadPicture(path));
 
     public Vector2 Size => new(Picture.CullRect.Width, Picture.CullRect.Height);
 
-    private SKPicture Picture => _picture.Value ?? throw new InvalidDataException("An SVG file holds no picture.");
+    /// <summary>Whether the picture came from its recording rather than from the SVG.</summary>
+    internal bool IsRecorded => _picture.Value.Recorded;
 
-    public static VectorArt Load(string name) => _byPath.GetOrAdd(
-        Content.PathOf($"art/{name}.svg"),
-        path => File.Exists(path) ? new VectorArt(path) : throw new FileNotFoundException($"There is no art named '{name}'.", path));
+    private SKPicture Picture => _picture.Value.Picture;
+
+    public static VectorArt Load(string name) => _byPath.GetOrAdd(Content.PathOf($"art/{name}.svg"), Open);
+
+    /// <summary>The art in an SVG file, not shared with any other.</summary>
+    internal static VectorArt Open(string path) =>
+        File.Exists(path) ? new VectorArt(path) : throw new FileNotFoundException($"There is no art named '{Path.GetFileNameWithoutExtension(path)}'.", path);
 
     /// <summary>Draws the picture stretched over a rectangle.</summary>
     public void Draw(SKCanvas canvas, SKRect area)
@@ -28,5 +35,24 @@ internal sealed class VectorArt
         canvas.Translate(area.Left, area.Top);
         canvas.Scale(area.Width / Size.X, area.Height / Size.Y);
         canvas.DrawPicture(Picture);
+    }
+
+    private static (SKPicture, bool) ReadPicture(string path)
+    {
+        var recording = Path.ChangeExtension(path, ArtRecording.Extension);
+        try
+        {
+            if (File.Exists(recording) && ArtRecording.Read(File.ReadAllBytes(recording), File.ReadAllBytes(path)) is { } recorded)
+                return (recorded, true);
+        }
+        catch (IOException)
+        {
+            // A recording that cannot be read is as good as none: the SVG says the same.
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+
+        return (SvgReader.Read(path), false);
     }
 }
