@@ -22,11 +22,12 @@ internal sealed class VectorArt
 
     private SKPicture Picture => _picture.Value.Picture;
 
-    public static VectorArt Load(string name) => _byPath.GetOrAdd(Content.PathOf($"art/{name}.svg"), Open);
+    public static VectorArt Load(string name) => _byPath.GetOrAdd(Content.PathOf($"art/{name}.svg"), path => Open(path, name));
 
     /// <summary>The art in an SVG file, not shared with any other.</summary>
-    internal static VectorArt Open(string path) =>
-        File.Exists(path) ? new VectorArt(path) : throw new FileNotFoundException($"There is no art named '{Path.GetFileNameWithoutExtension(path)}'.", path);
+    internal static VectorArt Open(string path, string? name = null) => File.Exists(path)
+        ? new VectorArt(path)
+        : throw new FileNotFoundException($"There is no art named '{name ?? Path.GetFileNameWithoutExtension(path)}'.", path);
 
     /// <summary>Draws the picture stretched over a rectangle.</summary>
     public void Draw(SKCanvas canvas, SKRect area)
