@@ -262,7 +262,10 @@ public sealed class RendererTests : IDisposable
         var label = new Label { Text = "Fold", FontSize = 12 }.OnNode().Under(null);
         using var twin = new World(new WorldOptions
         {
-            DataFolder = Path.GetTempPath(), Builders = GetType().Assembly, Host = new HeadlessHost(), Logger = _log,
+            DataFolder = Path.GetTempPath(),
+            Builders = GetType().Assembly,
+            Host = new HeadlessHost(),
+            Logger = _log,
         });
         _ = new Camera { ClearColor = Color.Clear }.OnNode().Under(null);
         var twinLabel = new Label { Text = "Fold", FontSize = 12 }.OnNode().Under(null);
