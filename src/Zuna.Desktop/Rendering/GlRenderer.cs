@@ -70,6 +70,9 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
         picture.CopyTo(0, place.Left, place.Bottom);
     }
 
+    /// <summary>For a frame that is the same as the last, and so is not drawn again.</summary>
+    public void Rest() => _textures.TakeStillPixels();
+
     public void Render(DrawList list, Span<byte> pixels)
     {
         var surface = OffscreenFor(list);

@@ -46,6 +46,19 @@ internal sealed unsafe class TextureCache(GL gl) : IPixelKeeper, IDisposable
         }
     }
 
+    /// <summary>
+    /// For a frame that is not drawn: a texture that has come to be only drawn since it was last bound leaves its pixels with its copy,
+    /// if that holds them as they are.
+    /// </summary>
+    public void TakeStillPixels()
+    {
+        foreach (var (texture, copy) in _copies)
+        {
+            if (texture is { DrawnOnly: true, IsKeptByRenderer: false, IsDisposed: false } && copy.Version == texture.Version)
+                texture.LeavePixelsWith(this);
+        }
+    }
+
     public void ReadBack(Texture texture, Span<byte> pixels)
     {
         if (Environment.CurrentManagedThreadId != _thread)

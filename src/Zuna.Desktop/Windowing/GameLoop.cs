@@ -73,7 +73,10 @@ internal sealed class GameLoop(GlWindow window, World world)
     {
         FrameBuilder.Current.Build(_next, letterbox.Picture.Width, letterbox.Picture.Height);
         if (!_events.NeedsRedraw && _next.SameAs(_shown))
+        {
+            window.Renderer.Rest();
             return;
+        }
 
         window.Renderer.Present(_next, letterbox);
         window.Swap();

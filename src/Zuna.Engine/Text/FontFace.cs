@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Reflection;
 using SkiaSharp;
 
 namespace Zuna.Engine;
@@ -24,10 +25,15 @@ internal sealed class FontFace
     private readonly HarfBuzzSharp.Font _shaper;
 
     private FontFace(FontWeight weight)
+        : this(typeof(FontFace).Assembly, $"Inter-{weight}.ttf")
     {
-        using var stream = typeof(FontFace).Assembly.GetManifestResourceStream($"Inter-{weight}.ttf")!;
-        _file = SKData.Create(stream);
-        _typeface = SKTypeface.FromData(_file);
+    }
+
+    /// <summary>Reads a font file that <paramref name="assembly"/> embeds.</summary>
+    internal FontFace(Assembly assembly, string name)
+    {
+        _file = ReadInPlace(assembly, name);
+        _typeface = SKTypeface.FromData(_file) ?? throw new InvalidDataException($"The font file '{name}' is damaged.");
 
         using var blob = new HarfBuzzSharp.Blob(_file.Data, (int)_file.Size, HarfBuzzSharp.MemoryMode.ReadOnly);
         using var face = new HarfBuzzSharp.Face(blob, 0);
@@ -42,6 +48,18 @@ internal sealed class FontFace
     /// <summary>What to add to the advance of <paramref name="left"/> when <paramref name="right"/> follows it.</summary>
     public float Kerning(int left, int right) =>
         _kerning.GetOrAdd((left, right), static (pair, face) => face.MeasureKerning(pair.Item1, pair.Item2), this);
+
+    /// <summary>
+    /// A file's bytes where the assembly's image holds them, with no copy: an assembly stays loaded, so they need no freeing either.
+    /// </summary>
+    private static unsafe SKData ReadInPlace(Assembly assembly, string name)
+    {
+        using var stream = assembly.GetManifestResourceStream(name)
+            ?? throw new FileNotFoundException($"There is no font file named '{name}'.", name);
+        return stream is UnmanagedMemoryStream image
+            ? SKData.Create((nint)image.PositionPointer, checked((int)image.Length))
+            : SKData.Create(stream);
+    }
 
     private Glyph Find(int codePoint)
     {

@@ -251,6 +251,59 @@ public sealed class RendererTests : IDisposable
         Assert.Equal(Color.White, picture.GetPixel(384, 512));
     }
 
+    /// <summary>
+    /// A page of the atlas that keeps still leaves its pixels with the renderer, also over frames that are not drawn for being the same as
+    /// the last. Text added later has them back first, and the page ends byte for byte as in a world without a renderer, where it never
+    /// let go; so does the renderer's copy, read back when the page has kept still again.
+    /// </summary>
+    [Fact]
+    public void AStillAtlasPageLeavesItsPixelsWithTheRendererAndHasThemBackWhole()
+    {
+        var label = new Label { Text = "Fold", FontSize = 12 }.OnNode().Under(null);
+        using var twin = new World(new WorldOptions
+        {
+            DataFolder = Path.GetTempPath(),
+            Builders = GetType().Assembly,
+            Host = new HeadlessHost(),
+            Logger = _log,
+        });
+        _ = new Camera { ClearColor = Color.Clear }.OnNode().Under(null);
+        var twinLabel = new Label { Text = "Fold", FontSize = 12 }.OnNode().Under(null);
+        var (renderer, list, twinList) = ((GlRenderer)_screen.Renderer, new DrawList(), new DrawList());
+        void Frames(int count, bool drawn = true)
+        {
+            for (var frame = 0; frame < count; frame++)
+            {
+                twin.MakeCurrent();
+                FrameBuilder.Current.Build(twinList, 768, 1024);
+                _world.MakeCurrent();
+                FrameBuilder.Current.Build(list, 768, 1024);
+                if (drawn)
+                    renderer.Present(list, new Letterbox(768, 1024, Display.AspectRatio));
+                else
+                    renderer.Rest();
+            }
+        }
+
+        Frames(59);
+        var page = PageOf(list);
+        Assert.False(page.IsKeptByRenderer);
+        Frames(5, drawn: false);
+        Assert.True(page.IsKeptByRenderer);
+
+        (label.Text, twinLabel.Text) = ("Fold the paper", "Fold the paper");
+        Frames(1);
+        Assert.False(page.IsKeptByRenderer);
+        Assert.Equal(PageOf(twinList).Pixels, page.Pixels);
+
+        Frames(65);
+        Assert.True(page.IsKeptByRenderer);
+        Assert.Equal(PageOf(twinList).Pixels, page.Pixels);
+        _log.ThrowFaults();
+
+        static Texture PageOf(DrawList drawn) => drawn.Batches.ToArray().Select(batch => batch.Brush.Texture).Distinct().Single()!;
+    }
+
     [Fact]
     public void ATextureGoesWithItsOwner()
     {

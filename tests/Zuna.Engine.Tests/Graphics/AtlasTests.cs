@@ -166,6 +166,85 @@ public sealed class AtlasTests
         Assert.InRange(atlas.Generation, 5, 1000);
     }
 
+    /// <summary>
+    /// A page that has kept still leaves its pixels with the renderer. Whatever comes next, a picture put on it, a generation that starts
+    /// over it, or its copy dropped for want of use and a picture after that, it ends byte for byte as a page that never let go, and the
+    /// renderer's copy with it. An atlas that goes takes its page without a read.
+    /// </summary>
+    [Theory]
+    [InlineData("new picture", 1)]
+    [InlineData("new generation", 1)]
+    [InlineData("copy dropped", 1)]
+    [InlineData("disposed", 0)]
+    public void AStillPageThatLeftItsPixelsWithTheRendererChangesAsOneThatNeverDid(string next, int readsBack)
+    {
+        using var kept = new Atlas();
+        using var own = new Atlas();
+        var renderer = new Renderer();
+        var page = kept.White.Texture;
+        var key = 1;
+        void Both(Action<Atlas> change)
+        {
+            change(kept);
+            change(own);
+        }
+
+        void Frames(int count)
+        {
+            for (var frame = 0; frame < count; frame++)
+            {
+                Both(atlas => atlas.BeginFrame(100 * 100));
+                renderer.Draw(page);
+            }
+        }
+
+        void Picture(Atlas atlas, int width, int height)
+        {
+            using var surface = atlas.Add(new AtlasKey(this, key), width, height, Vector2.Zero, out _);
+            surface.Canvas.Clear(new SKColor((uint)key * 2654435761u | 0xFF000000u));
+            surface.Canvas.DrawRect(0, 0, width / 2f, height / 3f, new SKPaint { Color = SKColors.White });
+        }
+
+        for (var i = 0; i < 30; i++, key++)
+            Both(atlas => Picture(atlas, 5 + i % 13, 7 + i * 5 % 29));
+        Frames(59);
+        Assert.False(page.IsKeptByRenderer);
+        Frames(1);
+        Assert.True(page.IsKeptByRenderer);
+
+        switch (next)
+        {
+            case "new picture":
+                Both(atlas => Picture(atlas, 30, 40));
+                break;
+            case "new generation":
+                Both(atlas => Picture(atlas, 400, 400));
+                Frames(1);
+                Assert.Equal((2, 2), (kept.Generation, own.Generation));
+                Both(atlas => Picture(atlas, 30, 40));
+                break;
+            case "copy dropped":
+                renderer.Drop(page);
+                Assert.Equal(1, renderer.Reads);
+                Both(atlas => Picture(atlas, 30, 40));
+                break;
+            case "disposed":
+                kept.Dispose();
+                Assert.Equal((true, false), (page.IsDisposed, page.IsKeptByRenderer));
+                break;
+        }
+
+        Assert.Equal(readsBack, renderer.Reads);
+        if (page.IsDisposed)
+            return;
+
+        Assert.False(page.IsKeptByRenderer);
+        Frames(3);
+        Assert.False(page.IsKeptByRenderer);
+        Assert.Equal(own.White.Texture.Pixels, page.Pixels);
+        Assert.Equal(own.White.Texture.Pixels, renderer.CopyOf(page));
+    }
+
     private static (int Left, int Top, int Width, int Height) BoxOf(AtlasRegion region)
     {
         var texture = region.Texture;
@@ -175,6 +254,44 @@ public sealed class AtlasTests
 
     private static bool Overlap((int Left, int Top, int Width, int Height) a, (int Left, int Top, int Width, int Height) b) =>
         a.Left < b.Left + b.Width && b.Left < a.Left + a.Width && a.Top < b.Top + b.Height && b.Top < a.Top + a.Height;
+
+    /// <summary>Keeps copies of textures as a renderer does: it uploads the rows that changed, and holds the pixels of one only drawn.</summary>
+    private sealed class Renderer : IPixelKeeper
+    {
+        private readonly Dictionary<Texture, (int Version, byte[] Pixels)> _copies = [];
+
+        public int Reads { get; private set; }
+
+        public byte[] CopyOf(Texture texture) => _copies[texture].Pixels;
+
+        public void Draw(Texture texture)
+        {
+            if (!_copies.TryGetValue(texture, out var copy) || copy.Version != texture.Version)
+            {
+                var (top, bottom) = texture.TakeChangedRows();
+                var rows = copy.Pixels is null ? (0, texture.Height) : (top, bottom);
+                var pixels = copy.Pixels ?? new byte[texture.Pixels.Length];
+                var row = texture.Width * 4;
+                texture.Pixels[(rows.Item1 * row)..(rows.Item2 * row)].CopyTo(pixels.AsSpan(rows.Item1 * row));
+                _copies[texture] = (texture.Version, pixels);
+            }
+
+            texture.LeavePixelsWith(this);
+        }
+
+        /// <summary>Lets a copy go, having given its pixels back.</summary>
+        public void Drop(Texture texture)
+        {
+            _ = texture.Pixels;
+            _copies.Remove(texture);
+        }
+
+        public void ReadBack(Texture texture, Span<byte> into)
+        {
+            Reads++;
+            _copies[texture].Pixels.CopyTo(into);
+        }
+    }
 
     private static void AssertRingedByClear(Atlas atlas, AtlasRegion region)
     {

@@ -225,8 +225,9 @@ public sealed partial class Texture : IDisposable
     /// <summary>Clears a rectangle and returns a surface that draws straight into it.</summary>
     internal SKSurface Edit(int x, int y, int width, int height)
     {
-        MarkChanged(y, y + height);
+        // The pixels come back first, so that a read that fails leaves the texture as it was.
         var surface = SKSurface.Create(Format(width, height), AddressOf(x, y), Width * 4);
+        MarkChanged(y, y + height);
         surface.Canvas.Clear();
         return surface;
     }
