@@ -25,7 +25,7 @@ internal sealed class Seeder(ZunaDb db, Storage storage, NameUpgrade names)
             await storage.CreateTablesAsync(db);
             await db.WriteAsync(async () =>
             {
-                if (!await db.Users.AnyAsync())
+                if (!await HasUsersAsync())
                     Seed();
                 else
                     await names.RunAsync();
@@ -38,6 +38,10 @@ internal sealed class Seeder(ZunaDb db, Storage storage, NameUpgrade names)
             await db.Database.CloseConnectionAsync();
         }
     }
+
+    private async Task<bool> HasUsersAsync() => storage.IsSqlite
+        ? (await SqliteReads.ReadAsync(db, """SELECT EXISTS (SELECT 1 FROM "Users")""", [], row => row.GetBoolean(0)))[0]
+        : await db.Users.AnyAsync();
 
     private void Seed()
     {

@@ -1,7 +1,7 @@
 namespace Zuna.Service;
 
 /// <summary>Which level is the challenge of which day.</summary>
-internal sealed class DailySchedule(ZunaDb db, Caller caller, Catalogue catalogue)
+internal sealed class DailySchedule(ZunaDb db, Storage storage, Caller caller, Catalogue catalogue)
 {
     private const int GroupSize = 5;
 
@@ -17,10 +17,7 @@ internal sealed class DailySchedule(ZunaDb db, Caller caller, Catalogue catalogu
         if (today > DailyGroup.DayNumberOf(db.Now + _earliestZone) + 1 && !caller.IsAdmin(adminPassword))
             throw Refuse.Forbidden("That day's puzzles are not out yet.");
 
-        var scheduled = await db.Levels.Where(level => level.DailyDay != null && level.Deleted == null)
-            .OrderBy(level => level.DailyDay).ThenBy(level => level.Id)
-            .Select(level => new { level.Id, Day = level.DailyDay })
-            .ToListAsync();
+        var scheduled = await ScheduledAsync();
         if (scheduled.Count == 0)
             throw Refuse.Missing("daily puzzle");
 
@@ -35,6 +32,23 @@ internal sealed class DailySchedule(ZunaDb db, Caller caller, Catalogue catalogu
         }
 
         return new(today, string.Join(',', group));
+    }
+
+    /// <summary>Every live level that has a day, by day.</summary>
+    private async Task<List<(string Id, int? Day)>> ScheduledAsync()
+    {
+        if (storage.IsSqlite)
+        {
+            return await SqliteReads.ReadAsync(db, """
+                SELECT "Id", "DailyDay" FROM "Levels" WHERE "DailyDay" IS NOT NULL AND "Deleted" IS NULL ORDER BY "DailyDay", "Id"
+                """, [], row => (row.GetString(0), row.OptionalNumberAt(1)));
+        }
+
+        var scheduled = await db.Levels.Where(level => level.DailyDay != null && level.Deleted == null)
+            .OrderBy(level => level.DailyDay).ThenBy(level => level.Id)
+            .Select(level => new { level.Id, Day = level.DailyDay })
+            .ToListAsync();
+        return [.. scheduled.Select(entry => (entry.Id, entry.Day))];
     }
 
     /// <summary>Gives a level the first free day after tomorrow, since players can already unlock tomorrow's.</summary>

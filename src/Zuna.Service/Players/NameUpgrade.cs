@@ -6,15 +6,15 @@ namespace Zuna.Service;
 /// Brings a database over from the time when names were one only when they matched in upper case, and when an account was found
 /// by any old id that a player wrote on it.
 /// </summary>
-internal sealed class NameUpgrade(ZunaDb db, ILogger<NameUpgrade> log)
+internal sealed class NameUpgrade(ZunaDb db, Storage storage, ILogger<NameUpgrade> log)
 {
     /// <summary>Run inside the write that seeds, which holds every other instance back.</summary>
     public async Task RunAsync()
     {
         // Every database holds this account from its first start, under the key of the time.
         const string Marker = "Zuna Studio";
-        var studio = await db.Users.FirstOrDefaultAsync(user => user.Id == ZunaDb.IdOf(Marker));
-        if (studio is null || studio.NameKey == Names.KeyOf(Marker))
+        var studioKey = await KeyOfAsync(ZunaDb.IdOf(Marker));
+        if (studioKey is null || studioKey == Names.KeyOf(Marker))
             return;
 
         var users = await db.Users.OrderBy(user => user.CreatedAt).ThenBy(user => user.Id)
@@ -37,4 +37,10 @@ internal sealed class NameUpgrade(ZunaDb db, ILogger<NameUpgrade> log)
         var kept = keys.Count(pair => pair.Key[0] == '\n');
         log.LogWarning("Names are now one where they look alike: {Count} accounts, {Kept} of them look-alikes of older names that keep their own", users.Count, kept);
     }
+
+    /// <summary>The key of an account's name, or null where there is no such account.</summary>
+    private async Task<string?> KeyOfAsync(string id) => storage.IsSqlite
+        ? (await SqliteReads.ReadAsync(db, """SELECT "NameKey" FROM "Users" WHERE "Id" = $id""", [("$id", id)], row => row.GetString(0)))
+            .FirstOrDefault()
+        : await db.Users.Where(user => user.Id == id).Select(user => user.NameKey).FirstOrDefaultAsync();
 }
