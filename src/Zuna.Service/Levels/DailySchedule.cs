@@ -39,7 +39,7 @@ internal sealed class DailySchedule(ZunaDb db, Storage storage, Caller caller, C
     {
         if (storage.IsSqlite)
         {
-            return await SqliteReads.ReadAsync(db, """
+            return await SqliteStatements.ReadAsync(db, """
                 SELECT "Id", "DailyDay" FROM "Levels" WHERE "DailyDay" IS NOT NULL AND "Deleted" IS NULL ORDER BY "DailyDay", "Id"
                 """, [], row => (row.GetString(0), row.OptionalNumberAt(1)));
         }

@@ -4,7 +4,7 @@ using Microsoft.Data.Sqlite;
 namespace Zuna.Service;
 
 /// <summary>
-/// A page of levels on SQLite, in the SQL that EF Core makes of the catalogue's query; see <see cref="SqliteReads"/> for why.
+/// A page of levels on SQLite, in the SQL that EF Core makes of the catalogue's query; see <see cref="SqliteStatements"/> for why.
 /// The statement is put together from fixed parts alone: every value that a caller sent is a parameter.
 /// </summary>
 internal static class LevelPages
@@ -78,7 +78,7 @@ internal static class LevelPages
         if (conditions.Count > 0)
             sql.Append(" WHERE ").AppendJoin(" AND ", conditions);
         sql.Append($" ORDER BY {sorted}, \"Id\" DESC LIMIT $limit OFFSET $skip");
-        return SqliteReads.ReadAsync(db, sql.ToString(), parameters, Read);
+        return SqliteStatements.ReadAsync(db, sql.ToString(), parameters, Read);
     }
 
     private static Level Read(SqliteDataReader row) => new()

@@ -40,7 +40,7 @@ internal sealed class NameUpgrade(ZunaDb db, Storage storage, ILogger<NameUpgrad
 
     /// <summary>The key of an account's name, or null where there is no such account.</summary>
     private async Task<string?> KeyOfAsync(string id) => storage.IsSqlite
-        ? (await SqliteReads.ReadAsync(db, """SELECT "NameKey" FROM "Users" WHERE "Id" = $id""", [("$id", id)], row => row.GetString(0)))
+        ? (await SqliteStatements.ReadAsync(db, """SELECT "NameKey" FROM "Users" WHERE "Id" = $id""", [("$id", id)], row => row.GetString(0)))
             .FirstOrDefault()
         : await db.Users.Where(user => user.Id == id).Select(user => user.NameKey).FirstOrDefaultAsync();
 }

@@ -1,10 +1,11 @@
 using System.Globalization;
+using Microsoft.Data.Sqlite;
 using Microsoft.EntityFrameworkCore;
 
 namespace Zuna.Service.Tests;
 
-/// <summary>On SQLite the launch's reads are written in SQL; they must give what the same reads in LINQ give on it.</summary>
-public sealed class SqliteReadTests
+/// <summary>On SQLite what every launch reads, and a new database, are written in SQL; they must be what EF Core makes of them.</summary>
+public sealed class SqliteStatementTests
 {
     private static readonly LevelFilter _all = new(EndlessFilter.Any, null, false, null, null, null, null, false, false);
 
@@ -50,6 +51,71 @@ public sealed class SqliteReadTests
         var unknown = service.InDatabaseAsync(db => LevelPages.ReadAsync(db, _all, (LevelOrder)99, 0, 1));
         Assert.Equal(ErrorCode.BadRequest, await unknown.RefusalAsync());
     }
+
+    [Fact]
+    public async Task ANewDatabaseWrittenInSqlHoldsWhatEfCoreWrites()
+    {
+        var now = new DateTime(2026, 3, 14, 15, 9, 26, DateTimeKind.Utc).AddTicks(5358);
+        var inSql = await WrittenAsync(db => Seeder.InsertAsync(db, Seeder.RowsAt(now)));
+        var inEf = await WrittenAsync(db =>
+        {
+            db.AddRange(Seeder.RowsAt(now));
+            return Task.CompletedTask;
+        });
+
+        Assert.True(inEf.Length > 1000);
+        Assert.Equal(inEf, inSql);
+    }
+
+    /// <summary>Every row of every table of a new database after the write, with the kind of value that SQLite stores.</summary>
+    private static async Task<string[]> WrittenAsync(Func<ZunaDb, Task> write)
+    {
+        var options = new ServiceOptions { DataDirectory = Directory.CreateTempSubdirectory("zuna-seed-").FullName };
+        try
+        {
+            using (var storage = new Storage(options))
+            {
+                var builder = new DbContextOptionsBuilder<ZunaDb>();
+                storage.Configure(builder);
+                await using var db = new ZunaDb(builder.Options, storage, options);
+                await db.Database.OpenConnectionAsync();
+                await storage.CreateTablesAsync(db);
+                await db.WriteAsync(() => write(db));
+            }
+
+            var file = Path.Combine(options.DataDirectory, "zuna.db");
+            await using var connection = new SqliteConnection($"Data Source={file};Pooling=False");
+            await connection.OpenAsync();
+            var tables = await ReadAsync(
+                connection, """SELECT "name" FROM "sqlite_master" WHERE "type" = 'table'""", row => row.GetString(0));
+            List<string> rows = [];
+            foreach (var table in tables.Order())
+            {
+                var contents = await ReadAsync(connection, $"SELECT * FROM \"{table}\"", Describe);
+                rows.AddRange(contents.Order().Select(row => $"{table}: {row}"));
+            }
+            return [.. rows];
+        }
+        finally
+        {
+            Directory.Delete(options.DataDirectory, recursive: true);
+        }
+    }
+
+    private static async Task<List<string>> ReadAsync(
+        SqliteConnection connection, string sql, Func<SqliteDataReader, string> read)
+    {
+        await using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        await using var reader = await command.ExecuteReaderAsync();
+        List<string> rows = [];
+        while (await reader.ReadAsync())
+            rows.Add(read(reader));
+        return rows;
+    }
+
+    private static string Describe(SqliteDataReader row) => string.Join(" | ", Enumerable.Range(0, row.FieldCount)
+        .Select(column => row.GetValue(column) is var value ? $"{Show(value)} ({value.GetType().Name})" : ""));
 
     /// <summary>Gives the seeded levels every kind of value that a column can hold, and ties in each order.</summary>
     private static async Task<(string[] Ids, string Studio)> VaryAsync(ZunaDb db)
