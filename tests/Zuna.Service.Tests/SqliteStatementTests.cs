@@ -40,15 +40,14 @@ public sealed class SqliteStatementTests
             {
                 foreach (var (skip, limit) in new[] { (0, 100), (7, 13), (3, 0) })
                 {
-                    var (inSql, inLinq) = await service.InDatabaseAsync(async db => (
-                        await LevelPages.ReadAsync(db, filter, order, skip, limit),
-                        await Catalogue.Page(db, filter, order, skip, limit).ToListAsync()));
+                    var inSql = await LevelPages.ReadAsync(service.Storage, filter, order, skip, limit);
+                    var inLinq = await service.InDatabaseAsync(db => Catalogue.Page(db, filter, order, skip, limit).ToListAsync());
                     Assert.Equal(inLinq.Select(Describe), inSql.Select(Describe));
                 }
             }
         }
 
-        var unknown = service.InDatabaseAsync(db => LevelPages.ReadAsync(db, _all, (LevelOrder)99, 0, 1));
+        var unknown = Task.Run(() => LevelPages.ReadAsync(service.Storage, _all, (LevelOrder)99, 0, 1));
         Assert.Equal(ErrorCode.BadRequest, await unknown.RefusalAsync());
     }
 

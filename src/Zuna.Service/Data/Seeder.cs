@@ -11,6 +11,27 @@ internal sealed class Seeder(ZunaDb db, Storage storage, NameUpgrade names)
     private static readonly Competition _firstCompetition =
         new("paperweek", true, "Paper Week", "Paper Week", "Fold your finest puzzle and publish it");
 
+    /// <summary>
+    /// Whether a SQLite database holds its tables, its levels and names kept as they are now, and so needs no write at the start,
+    /// nor a context: a launch of the game is spared making EF Core's services. PostgreSQL's is always prepared, within its lock.
+    /// </summary>
+    public static async Task<bool> IsReadyAsync(Storage storage)
+    {
+        if (!storage.IsSqlite)
+            return false;
+
+        var tables = await SqliteStatements.ReadAsync(storage, Storage.CountTables, [], row => row.GetInt64(0));
+        if (tables[0] == 0)
+            return false;
+
+        var users = await SqliteStatements.ReadAsync(
+            storage,
+            """SELECT EXISTS (SELECT 1 FROM "Users"), (SELECT "NameKey" FROM "Users" WHERE "Id" = $marker)""",
+            [("$marker", ZunaDb.IdOf(NameUpgrade.Marker))],
+            row => (Any: row.GetBoolean(0), MarkerKey: row.OptionalTextAt(1)));
+        return users[0].Any && !NameUpgrade.IsNeeded(users[0].MarkerKey);
+    }
+
     public async Task PrepareAsync()
     {
         await db.Database.OpenConnectionAsync();

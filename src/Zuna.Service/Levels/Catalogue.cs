@@ -3,10 +3,12 @@ using Microsoft.EntityFrameworkCore.Query;
 namespace Zuna.Service;
 
 /// <summary>Finds levels, one at a time or by the page.</summary>
-internal sealed class Catalogue(ZunaDb db, Storage storage, Caller caller)
+internal sealed class Catalogue(Lazy<ZunaDb> context, Storage storage, Caller caller)
 {
     public const int ReportsBeforeReview = 10;
     private const int MaxSearchLength = 100;
+
+    private ZunaDb Db => context.Value;
 
     public async Task<Level> GetAsync(string id) => await One(id).FirstOrDefaultAsync() ?? throw Refuse.Missing("level");
 
@@ -14,13 +16,13 @@ internal sealed class Catalogue(ZunaDb db, Storage storage, Caller caller)
     public IQueryable<Level> One(string id)
     {
         Refuse.UnlessId(id, "level");
-        return db.Levels.Where(level => level.Id == id);
+        return Db.Levels.Where(level => level.Id == id);
     }
 
     /// <summary>Changes a level as part of the write under way, and notes when.</summary>
     public async Task ChangeAsync(string id, Action<UpdateSettersBuilder<Level>> change)
     {
-        var now = db.Now;
+        var now = Db.Now;
         if (await One(id).ExecuteUpdateAsync(set => change(set.SetProperty(level => level.UpdatedAt, now))) == 0)
             throw Refuse.Missing("level");
     }
@@ -33,8 +35,8 @@ internal sealed class Catalogue(ZunaDb db, Storage storage, Caller caller)
         var limit = query.Order == LevelOrder.Popular ? Math.Clamp(LevelQuery.PopularCount - query.Skip, 0, query.Limit) : query.Limit;
         var filter = FilterOf(query);
         var page = storage.IsSqlite
-            ? await LevelPages.ReadAsync(db, filter, query.Order, query.Skip, limit)
-            : await Page(db, filter, query.Order, query.Skip, limit).ToListAsync();
+            ? await LevelPages.ReadAsync(storage, filter, query.Order, query.Skip, limit)
+            : await Page(Db, filter, query.Order, query.Skip, limit).ToListAsync();
         return [.. page.Select(level => level.ToRecord())];
     }
 

@@ -14,7 +14,7 @@ internal static class LevelPages
         "Completes", "Resets", "DailyAttempts", "Reports", "DailyDay", "EndlessDifficulty", "Editorial", "Popularity", "Quality"
         """;
 
-    public static Task<List<Level>> ReadAsync(ZunaDb db, LevelFilter filter, LevelOrder order, int skip, int limit)
+    public static Task<List<Level>> ReadAsync(Storage storage, LevelFilter filter, LevelOrder order, int skip, int limit)
     {
         List<string> conditions = [];
         List<(string Name, object Value)> parameters = [("$skip", skip), ("$limit", limit)];
@@ -78,7 +78,7 @@ internal static class LevelPages
         if (conditions.Count > 0)
             sql.Append(" WHERE ").AppendJoin(" AND ", conditions);
         sql.Append($" ORDER BY {sorted}, \"Id\" DESC LIMIT $limit OFFSET $skip");
-        return SqliteStatements.ReadAsync(db, sql.ToString(), parameters, Read);
+        return SqliteStatements.ReadAsync(storage, sql.ToString(), parameters, Read);
     }
 
     private static Level Read(SqliteDataReader row) => new()

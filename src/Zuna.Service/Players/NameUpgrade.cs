@@ -6,15 +6,18 @@ namespace Zuna.Service;
 /// Brings a database over from the time when names were one only when they matched in upper case, and when an account was found
 /// by any old id that a player wrote on it.
 /// </summary>
-internal sealed class NameUpgrade(ZunaDb db, Storage storage, ILogger<NameUpgrade> log)
+internal sealed class NameUpgrade(ZunaDb db, ILogger<NameUpgrade> log)
 {
+    /// <summary>Every database holds this account from its first start, under the key of the time.</summary>
+    public const string Marker = "Zuna Studio";
+
+    /// <summary>Whether a database whose marker account has this key, or that has none, is yet to be brought over.</summary>
+    public static bool IsNeeded(string? markerKey) => markerKey is not null && markerKey != Names.KeyOf(Marker);
+
     /// <summary>Run inside the write that seeds, which holds every other instance back.</summary>
     public async Task RunAsync()
     {
-        // Every database holds this account from its first start, under the key of the time.
-        const string Marker = "Zuna Studio";
-        var studioKey = await KeyOfAsync(ZunaDb.IdOf(Marker));
-        if (studioKey is null || studioKey == Names.KeyOf(Marker))
+        if (!IsNeeded(await KeyOfAsync(ZunaDb.IdOf(Marker))))
             return;
 
         var users = await db.Users.OrderBy(user => user.CreatedAt).ThenBy(user => user.Id)
@@ -39,8 +42,6 @@ internal sealed class NameUpgrade(ZunaDb db, Storage storage, ILogger<NameUpgrad
     }
 
     /// <summary>The key of an account's name, or null where there is no such account.</summary>
-    private async Task<string?> KeyOfAsync(string id) => storage.IsSqlite
-        ? (await SqliteStatements.ReadAsync(db, """SELECT "NameKey" FROM "Users" WHERE "Id" = $id""", [("$id", id)], row => row.GetString(0)))
-            .FirstOrDefault()
-        : await db.Users.Where(user => user.Id == id).Select(user => user.NameKey).FirstOrDefaultAsync();
+    private Task<string?> KeyOfAsync(string id) =>
+        db.Users.Where(user => user.Id == id).Select(user => (string?)user.NameKey).FirstOrDefaultAsync();
 }
