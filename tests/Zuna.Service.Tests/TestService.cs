@@ -16,6 +16,8 @@ internal sealed class TestService(ServiceOptions options, ServiceHost host) : IA
 
     public Uri Address => host.Address;
 
+    public Storage Storage => host.Services.GetRequiredService<Storage>();
+
     public static ServiceOptions NewOptions(Database database) => new()
     {
         DataDirectory = Directory.CreateTempSubdirectory("zuna-service-").FullName,

@@ -11,7 +11,26 @@ internal sealed class Seeder(ZunaDb db, Storage storage, NameUpgrade names)
     private static readonly Competition _firstCompetition =
         new("paperweek", true, "Paper Week", "Paper Week", "Fold your finest puzzle and publish it");
 
-    private DateTime _published;
+    /// <summary>
+    /// Whether a SQLite database holds its tables, its levels and names kept as they are now, and so needs no write at the start,
+    /// nor a context: a launch of the game is spared making EF Core's services. PostgreSQL's is always prepared, within its lock.
+    /// </summary>
+    public static async Task<bool> IsReadyAsync(Storage storage)
+    {
+        if (!storage.IsSqlite)
+            return false;
+
+        var tables = await SqliteStatements.ReadAsync(storage, Storage.CountTables, [], row => row.GetInt64(0));
+        if (tables[0] == 0)
+            return false;
+
+        var users = await SqliteStatements.ReadAsync(
+            storage,
+            """SELECT EXISTS (SELECT 1 FROM "Users"), (SELECT "NameKey" FROM "Users" WHERE "Id" = $marker)""",
+            [("$marker", ZunaDb.IdOf(NameUpgrade.Marker))],
+            row => (Any: row.GetBoolean(0), MarkerKey: row.OptionalTextAt(1)));
+        return users[0].Any && !NameUpgrade.IsNeeded(users[0].MarkerKey);
+    }
 
     public async Task PrepareAsync()
     {
@@ -25,8 +44,8 @@ internal sealed class Seeder(ZunaDb db, Storage storage, NameUpgrade names)
             await storage.CreateTablesAsync(db);
             await db.WriteAsync(async () =>
             {
-                if (!await db.Users.AnyAsync())
-                    Seed();
+                if (!await HasUsersAsync())
+                    await AddAsync(RowsAt(db.Now));
                 else
                     await names.RunAsync();
             });
@@ -39,53 +58,115 @@ internal sealed class Seeder(ZunaDb db, Storage storage, NameUpgrade names)
         }
     }
 
-    private void Seed()
+    private async Task<bool> HasUsersAsync() => storage.IsSqlite
+        ? (await SqliteStatements.ReadAsync(db, """SELECT EXISTS (SELECT 1 FROM "Users")""", [], row => row.GetBoolean(0)))[0]
+        : await db.Users.AnyAsync();
+
+    /// <summary>
+    /// On SQLite the rows are written in its own SQL, as EF Core would write them: its way of saving, from tracking changes to
+    /// batching commands, took some thousands of methods compiled on the first launch, and kept them for the rest of it.
+    /// </summary>
+    private async Task AddAsync(List<object> rows)
     {
-        _published = db.Now;
-        db.Add(_firstCompetition);
-
-        // Each list is dated before the last, so Newest begins with the levels made for it and ends with those of other modes.
-        var studio = AddAccount("Zuna Studio");
-        AddLevels("explore", studio, (level, index) => level.Editorial = int.MaxValue - index);
-        AddLevels("competition", studio, (level, index) => (level.Competition, level.Editorial) = (_firstCompetition.Name, -1));
-
-        var endless = AddAccount("Zuna Endless");
-        foreach (var (list, pool) in new[] { ("endless", EndlessDifficulty.Normal), ("endless-difficult", EndlessDifficulty.Difficult) })
-            AddLevels(list, endless, (level, _) => (level.EndlessDifficulty, level.Editorial) = (pool, -2));
-
-        AddLevels("daily", AddAccount("Zuna Daily"), (level, index) => (level.DailyDay, level.Editorial) = (index + 1, -3));
+        if (storage.IsSqlite)
+            await InsertAsync(db, rows);
+        else
+            db.AddRange(rows);
     }
 
-    private User AddAccount(string name) => db.Add(new User
+    /// <summary>The rows of a new database: the first competition, and the game's own accounts and levels.</summary>
+    internal static List<object> RowsAt(DateTime now)
     {
-        Id = ZunaDb.IdOf(name),
-        Name = name,
-        NameKey = Names.KeyOf(name),
-        CreatedAt = _published,
-        UpdatedAt = _published,
-    }).Entity;
+        var published = now;
+        List<object> rows = [_firstCompetition];
 
-    private void AddLevels(string list, User author, Action<Level, int> describe)
-    {
-        using var reader = new StreamReader(typeof(Seeder).Assembly.GetManifestResourceStream($"online/{list}")
-            ?? throw new FileNotFoundException($"content/online/{list}.txt is not part of this build."));
-        var lines = reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-        foreach (var (index, line) in lines.Index())
+        // Each list is dated before the last, so Newest begins with the levels made for it and ends with those of other modes.
+        var studio = Account("Zuna Studio");
+        Levels("explore", studio, (level, index) => level.Editorial = int.MaxValue - index);
+        Levels("competition", studio, (level, index) => (level.Competition, level.Editorial) = (_firstCompetition.Name, -1));
+
+        var endless = Account("Zuna Endless");
+        foreach (var (list, pool) in new[] { ("endless", EndlessDifficulty.Normal), ("endless-difficult", EndlessDifficulty.Difficult) })
+            Levels(list, endless, (level, _) => (level.EndlessDifficulty, level.Editorial) = (pool, -2));
+
+        Levels("daily", Account("Zuna Daily"), (level, index) => (level.DailyDay, level.Editorial) = (index + 1, -3));
+        return rows;
+
+        User Account(string name)
         {
-            _published = _published.AddSeconds(-1);
-            var level = new Level
+            var user = new User
             {
-                Id = ZunaDb.IdOf(line),
-                AuthorId = author.Id,
-                Data = line,
-                MoveCount = LevelLine.Parse(line).MoveCount,
-                CreatedAt = _published,
-                UpdatedAt = _published,
+                Id = ZunaDb.IdOf(name),
+                Name = name,
+                NameKey = Names.KeyOf(name),
+                CreatedAt = published,
+                UpdatedAt = published,
             };
-            describe(level, index);
-            db.Add(level);
+            rows.Add(user);
+            return user;
         }
 
-        author.LevelsCount += lines.Length;
+        void Levels(string list, User author, Action<Level, int> describe)
+        {
+            using var reader = new StreamReader(typeof(Seeder).Assembly.GetManifestResourceStream($"online/{list}")
+                ?? throw new FileNotFoundException($"content/online/{list}.txt is not part of this build."));
+            var lines = reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            foreach (var (index, line) in lines.Index())
+            {
+                published = published.AddSeconds(-1);
+                var level = new Level
+                {
+                    Id = ZunaDb.IdOf(line),
+                    AuthorId = author.Id,
+                    Data = line,
+                    MoveCount = LevelLine.Parse(line).MoveCount,
+                    CreatedAt = published,
+                    UpdatedAt = published,
+                };
+                describe(level, index);
+                rows.Add(level);
+            }
+
+            author.LevelsCount += lines.Length;
+        }
+    }
+
+    /// <summary>Writes the rows, in the order given, within the write under way on SQLite.</summary>
+    internal static async Task InsertAsync(ZunaDb db, IEnumerable<object> rows)
+    {
+        foreach (var row in rows)
+        {
+            var (table, values) = row switch
+            {
+                Competition competition => ("Competitions", new (string, object?)[]
+                {
+                    ("Name", competition.Name), ("Active", competition.Active), ("HomeName", competition.HomeName),
+                    ("TitleName", competition.TitleName), ("Subtitle", competition.Subtitle),
+                }),
+                User user => ("Users",
+                [
+                    ("Id", user.Id), ("Name", user.Name), ("NameKey", user.NameKey), ("PasswordHash", user.PasswordHash),
+                    ("OldId", user.OldId),
+                    ("CreatedAt", user.CreatedAt.Ticks), ("UpdatedAt", user.UpdatedAt.Ticks), ("StoryRank", user.StoryRank),
+                    ("PublicPerfects", user.PublicPerfects), ("Stars", user.Stars), ("Followers", user.Followers),
+                    ("LevelsCount", user.LevelsCount),
+                ]),
+                Level level => ("Levels",
+                [
+                    ("Id", level.Id), ("AuthorId", level.AuthorId), ("Data", level.Data), ("MoveCount", level.MoveCount),
+                    ("CreatedAt", level.CreatedAt.Ticks), ("UpdatedAt", level.UpdatedAt.Ticks), ("Deleted", level.Deleted?.Ticks),
+                    ("Competition", level.Competition), ("BeatenBy", level.BeatenBy), ("Stars", level.Stars),
+                    ("AdminStars", level.AdminStars),
+                    ("Completes", level.Completes), ("Resets", level.Resets), ("DailyAttempts", level.DailyAttempts),
+                    ("Reports", level.Reports), ("DailyDay", level.DailyDay), ("EndlessDifficulty", (int)level.EndlessDifficulty),
+                    ("Editorial", level.Editorial),
+                ]),
+                _ => throw new ArgumentException($"A new database holds no {row.GetType().Name}.", nameof(rows)),
+            };
+
+            var columns = string.Join(", ", values.Select(value => $"\"{value.Item1}\""));
+            var sql = $"INSERT INTO \"{table}\" ({columns}) VALUES ({string.Join(", ", values.Select((_, index) => $"${index}"))})";
+            await SqliteStatements.ExecuteAsync(db, sql, values.Select((value, index) => ($"${index}", value.Item2 ?? DBNull.Value)));
+        }
     }
 }

@@ -8,6 +8,9 @@ namespace Zuna.Service;
 /// <summary>The database that the options name, and what differs between the two kinds.</summary>
 internal sealed class Storage : IDisposable
 {
+    /// <summary>How many tables a SQLite database holds.</summary>
+    public const string CountTables = """SELECT COUNT(*) FROM "sqlite_master" WHERE "type" = 'table' AND "rootpage" IS NOT NULL;""";
+
     private const string TablesResource = "tables/sqlite";
 
     private readonly string _connectionString;
@@ -49,6 +52,23 @@ internal sealed class Storage : IDisposable
     [MethodImpl(MethodImplOptions.NoInlining)]
     private DbContextOptionsBuilder UsePostgres(DbContextOptionsBuilder db) => db.UseNpgsql(_connectionString);
 
+    /// <summary>A connection to SQLite, set up as the context's are, for reading without a context.</summary>
+    public async Task<SqliteConnection> OpenSqliteAsync()
+    {
+        var connection = new SqliteConnection(_connectionString);
+        try
+        {
+            await connection.OpenAsync();
+            await _sqliteSetUp.SetUpAsync(connection);
+            return connection;
+        }
+        catch
+        {
+            await connection.DisposeAsync();
+            throw;
+        }
+    }
+
     /// <summary>
     /// Makes the tables in a database that has none, as EnsureCreated does. SQLite's are made by the script that build-model.sh
     /// writes beside the model built ahead, for working it out from the model compiled some thousands of methods at the first
@@ -64,7 +84,7 @@ internal sealed class Storage : IDisposable
 
         var connection = db.Database.GetDbConnection();
         await using var command = connection.CreateCommand();
-        command.CommandText = """SELECT COUNT(*) FROM "sqlite_master" WHERE "type" = 'table' AND "rootpage" IS NOT NULL;""";
+        command.CommandText = CountTables;
         if ((long)(await command.ExecuteScalarAsync())! > 0)
             return;
 
@@ -143,8 +163,11 @@ internal sealed class Storage : IDisposable
             _inWriteAheadMode = true;
         }
 
-        public override async Task ConnectionOpenedAsync(
-            DbConnection connection, ConnectionEndEventData eventData, CancellationToken cancellationToken = default)
+        public override Task ConnectionOpenedAsync(
+            DbConnection connection, ConnectionEndEventData eventData, CancellationToken cancellationToken = default) =>
+            SetUpAsync(connection, cancellationToken);
+
+        public async Task SetUpAsync(DbConnection connection, CancellationToken cancellationToken = default)
         {
             await using var command = SetUp(connection);
             await command.ExecuteNonQueryAsync(cancellationToken);

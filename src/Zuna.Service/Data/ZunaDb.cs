@@ -27,7 +27,10 @@ internal sealed class ZunaDb(DbContextOptions<ZunaDb> db, Storage storage, Servi
     public DbSet<Blob> Blobs => Set<Blob>();
 
     /// <summary>The time to stamp rows with, cut to what both databases store exactly.</summary>
-    public DateTime Now => DateTime.UnixEpoch.AddMilliseconds(options.Clock.GetUtcNow().ToUnixTimeMilliseconds());
+    public DateTime Now => NowBy(options.Clock);
+
+    /// <summary>The time to stamp rows with, by the given clock.</summary>
+    public static DateTime NowBy(TimeProvider clock) => DateTime.UnixEpoch.AddMilliseconds(clock.GetUtcNow().ToUnixTimeMilliseconds());
 
     public static string NewId() => RandomNumberGenerator.GetString(IdAlphabet, ObjectIds.Length);
 

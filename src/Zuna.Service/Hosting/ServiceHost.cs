@@ -32,8 +32,12 @@ public sealed class ServiceHost : IAsyncDisposable
         var app = Build(options);
         try
         {
-            await using (var scope = app.Services.CreateAsyncScope())
+            if (!await Seeder.IsReadyAsync(app.Services.GetRequiredService<Storage>()))
+            {
+                await using var scope = app.Services.CreateAsyncScope();
                 await scope.ServiceProvider.GetRequiredService<Seeder>().PrepareAsync();
+            }
+
             await app.StartAsync();
             return new ServiceHost(app);
         }
@@ -97,6 +101,9 @@ public sealed class ServiceHost : IAsyncDisposable
 
         services.AddSingleton<IHostLifetime, OwnedLifetime>().AddSingleton(options).AddSingleton<Throttle>().AddSingleton<Storage>();
         services.AddDbContextPool<ZunaDb>((provider, db) => provider.GetRequiredService<Storage>().Configure(db));
+
+        // Making a context builds EF Core's own services, which the reads of a launch of the game, on SQLite, do without.
+        services.AddScoped(typeof(Lazy<>), typeof(Deferred<>));
         services.AddScoped<Caller>().AddScoped<Seeder>().AddScoped<NameUpgrade>()
             .AddScoped<Accounts>().AddScoped<Sessions>().AddScoped<Inbox>().AddScoped<PlayerData>()
             .AddScoped<Catalogue>().AddScoped<Publishing>().AddScoped<Counters>().AddScoped<DailySchedule>()

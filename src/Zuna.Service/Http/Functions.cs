@@ -6,11 +6,11 @@ namespace Zuna.Service;
 internal sealed class Functions(
     ServiceOptions options,
     Caller caller,
-    Counters counters,
-    Publishing publishing,
+    Lazy<Counters> counters,
+    Lazy<Publishing> publishing,
     DailySchedule daily,
-    EndlessPool endless,
-    PlayerData data)
+    Lazy<EndlessPool> endless,
+    Lazy<PlayerData> data)
 {
     public async Task<object> CallAsync(string name, Arguments call)
     {
@@ -21,7 +21,7 @@ internal sealed class Functions(
             case GetDailyLoopingGroup or GetDailyLoopingGroupTomorrow:
                 return await daily.GetGroupAsync(DailyGroup.DayNumberOf(call.Date("date")), call.AdminPassword);
             case GetEndlessList or GetEndlessListExcluding:
-                return await endless.DrawAsync(call.Flag("difficult"), name == GetEndlessList ? "" : call.Text("exclude"));
+                return await endless.Value.DrawAsync(call.Flag("difficult"), name == GetEndlessList ? "" : call.Text("exclude"));
             default:
                 await (PlayerCommand(name, call) ?? AdminCommand(name, call));
                 return "done";
@@ -30,17 +30,17 @@ internal sealed class Functions(
 
     private Task? PlayerCommand(string name, Arguments call) => name switch
     {
-        IncrementStars => counters.StarAsync(call.Puzzle, +1),
-        DecrementStars => counters.StarAsync(call.Puzzle, -1),
-        IncrementReport => counters.ReportAsync(call.Puzzle),
-        IncrementResets => counters.ResetAsync(call.Puzzle),
-        IncrementDailyAttempts => counters.AttemptDailyAsync(call.Puzzle),
-        IncrementCompletes => counters.CompleteAsync(call.Puzzle),
-        IncrementFollows => counters.FollowAsync(call.Text("user"), +1),
-        DecrementFollows => counters.FollowAsync(call.Text("user"), -1),
-        BeatUserLevel => publishing.BeatAsync(call.Puzzle, call.Text("data"), call.Number("moves")),
-        BackupFaves => data.BackUpAsync("favourites", call.Text("data")),
-        BackupEndless => data.BackUpAsync("endless", call.Text("endless")),
+        IncrementStars => counters.Value.StarAsync(call.Puzzle, +1),
+        DecrementStars => counters.Value.StarAsync(call.Puzzle, -1),
+        IncrementReport => counters.Value.ReportAsync(call.Puzzle),
+        IncrementResets => counters.Value.ResetAsync(call.Puzzle),
+        IncrementDailyAttempts => counters.Value.AttemptDailyAsync(call.Puzzle),
+        IncrementCompletes => counters.Value.CompleteAsync(call.Puzzle),
+        IncrementFollows => counters.Value.FollowAsync(call.Text("user"), +1),
+        DecrementFollows => counters.Value.FollowAsync(call.Text("user"), -1),
+        BeatUserLevel => publishing.Value.BeatAsync(call.Puzzle, call.Text("data"), call.Number("moves")),
+        BackupFaves => data.Value.BackUpAsync("favourites", call.Text("data")),
+        BackupEndless => data.Value.BackUpAsync("endless", call.Text("endless")),
         _ => null,
     };
 
@@ -48,15 +48,15 @@ internal sealed class Functions(
     {
         Func<Task> command = name switch
         {
-            IncrementStarsAdmin => () => counters.AdminStarAsync(call.Puzzle, +1),
-            DecrementStarsAdmin => () => counters.AdminStarAsync(call.Puzzle, -1),
-            AdminDelete => () => publishing.SetDeletedAsync(call.Puzzle, true),
-            AdminRestore => () => publishing.SetDeletedAsync(call.Puzzle, false),
+            IncrementStarsAdmin => () => counters.Value.AdminStarAsync(call.Puzzle, +1),
+            DecrementStarsAdmin => () => counters.Value.AdminStarAsync(call.Puzzle, -1),
+            AdminDelete => () => publishing.Value.SetDeletedAsync(call.Puzzle, true),
+            AdminRestore => () => publishing.Value.SetDeletedAsync(call.Puzzle, false),
             AdminAddDailyChallenge => () => daily.AddAsync(call.Puzzle),
             SetDailyPositions => () => daily.SetDaysAsync(call.Names.ToDictionary(id => id, call.Number)),
-            SetEndlessOn => () => endless.SetAsync(call.Puzzle, EndlessDifficulty.Normal),
-            SetEndlessHard => () => endless.SetAsync(call.Puzzle, EndlessDifficulty.Difficult),
-            SetEndlessOff => () => endless.SetAsync(call.Puzzle, EndlessDifficulty.None),
+            SetEndlessOn => () => endless.Value.SetAsync(call.Puzzle, EndlessDifficulty.Normal),
+            SetEndlessHard => () => endless.Value.SetAsync(call.Puzzle, EndlessDifficulty.Difficult),
+            SetEndlessOff => () => endless.Value.SetAsync(call.Puzzle, EndlessDifficulty.None),
             _ => throw Refuse.Missing("function"),
         };
         caller.RequireAdmin(call.AdminPassword);

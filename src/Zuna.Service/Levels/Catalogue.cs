@@ -3,10 +3,12 @@ using Microsoft.EntityFrameworkCore.Query;
 namespace Zuna.Service;
 
 /// <summary>Finds levels, one at a time or by the page.</summary>
-internal sealed class Catalogue(ZunaDb db, Caller caller)
+internal sealed class Catalogue(Lazy<ZunaDb> context, Storage storage, Caller caller)
 {
-    private const int ReportsBeforeReview = 10;
+    public const int ReportsBeforeReview = 10;
     private const int MaxSearchLength = 100;
+
+    private ZunaDb Db => context.Value;
 
     public async Task<Level> GetAsync(string id) => await One(id).FirstOrDefaultAsync() ?? throw Refuse.Missing("level");
 
@@ -14,13 +16,13 @@ internal sealed class Catalogue(ZunaDb db, Caller caller)
     public IQueryable<Level> One(string id)
     {
         Refuse.UnlessId(id, "level");
-        return db.Levels.Where(level => level.Id == id);
+        return Db.Levels.Where(level => level.Id == id);
     }
 
     /// <summary>Changes a level as part of the write under way, and notes when.</summary>
     public async Task ChangeAsync(string id, Action<UpdateSettersBuilder<Level>> change)
     {
-        var now = db.Now;
+        var now = Db.Now;
         if (await One(id).ExecuteUpdateAsync(set => change(set.SetProperty(level => level.UpdatedAt, now))) == 0)
             throw Refuse.Missing("level");
     }
@@ -31,9 +33,16 @@ internal sealed class Catalogue(ZunaDb db, Caller caller)
             throw Refuse.BadRequest($"A page holds 1 to {LevelQuery.MaxLimit} levels.");
 
         var limit = query.Order == LevelOrder.Popular ? Math.Clamp(LevelQuery.PopularCount - query.Skip, 0, query.Limit) : query.Limit;
-        var page = await Sort(Filter(query), query.Order).ThenByDescending(level => level.Id).Skip(query.Skip).Take(limit).ToListAsync();
+        var filter = FilterOf(query);
+        var page = storage.IsSqlite
+            ? await LevelPages.ReadAsync(storage, filter, query.Order, query.Skip, limit)
+            : await Page(Db, filter, query.Order, query.Skip, limit).ToListAsync();
         return [.. page.Select(level => level.ToRecord())];
     }
+
+    /// <summary>The page in LINQ, which <see cref="LevelPages"/> gives in SQLite's SQL.</summary>
+    internal static IQueryable<Level> Page(ZunaDb db, LevelFilter filter, LevelOrder order, int skip, int limit) =>
+        Sort(Filter(db, filter), order).ThenByDescending(level => level.Id).Skip(skip).Take(limit);
 
     private static IOrderedQueryable<Level> Sort(IQueryable<Level> levels, LevelOrder order) => order switch
     {
@@ -49,32 +58,50 @@ internal sealed class Catalogue(ZunaDb db, Caller caller)
         _ => throw Refuse.BadRequest("There is no such order."),
     };
 
-    private IQueryable<Level> Filter(LevelQuery query)
+    /// <summary>Weighs what the query asks for, and who asks, in this order: a wrong admin password counts, refused query or not.</summary>
+    private LevelFilter FilterOf(LevelQuery query)
     {
-        var levels = query.Endless switch
+        if (!Enum.IsDefined(query.Endless))
+            throw Refuse.BadRequest("There is no such filter.");
+
+        var ids = query.Ids?.Where(ObjectIds.IsValid).ToArray();
+        return new(
+            query.Endless,
+            ids,
+            LiveOnly: ids is null && (query.Order == LevelOrder.Popular || !caller.IsAdmin(query.AdminPassword)),
+            Refuse.UnlessLine(query.Author, "author", 0, MaxSearchLength),
+            Refuse.UnlessLine(query.Competition, "competition", 0, MaxSearchLength),
+            Refuse.UnlessLine(query.DataContains, "search", 0, MaxSearchLength),
+            query.MoveCount,
+            query.Reported,
+            query.AdminStarred);
+    }
+
+    private static IQueryable<Level> Filter(ZunaDb db, LevelFilter filter)
+    {
+        var levels = filter.Endless switch
         {
-            EndlessFilter.Any => db.Levels,
             EndlessFilter.Without => db.Levels.Where(level => level.EndlessDifficulty == EndlessDifficulty.None),
             EndlessFilter.Only => db.Levels.Where(level => level.EndlessDifficulty > EndlessDifficulty.None),
             EndlessFilter.OnlyDifficult => db.Levels.Where(level => level.EndlessDifficulty == EndlessDifficulty.Difficult),
-            _ => throw Refuse.BadRequest("There is no such filter."),
+            _ => db.Levels,
         };
 
-        if (query.Ids?.Where(ObjectIds.IsValid).ToArray() is { } ids)
+        if (filter.Ids is { } ids)
             levels = levels.Where(level => ids.Contains(level.Id));
-        else if (query.Order == LevelOrder.Popular || !caller.IsAdmin(query.AdminPassword))
+        if (filter.LiveOnly)
             levels = levels.Where(level => level.Deleted == null);
 
-        if (Refuse.UnlessLine(query.Author, "author", 0, MaxSearchLength) is { } author)
+        if (filter.Author is { } author)
             levels = levels.Where(level => level.AuthorId == author);
-        if (Refuse.UnlessLine(query.Competition, "competition", 0, MaxSearchLength) is { } competition)
+        if (filter.Competition is { } competition)
             levels = levels.Where(level => level.Competition == competition);
-        if (Refuse.UnlessLine(query.DataContains, "search", 0, MaxSearchLength) is { } text)
+        if (filter.DataContains is { } text)
             levels = levels.Where(level => level.Data.Contains(text));
-        if (query.MoveCount is { } moves)
+        if (filter.MoveCount is { } moves)
             levels = levels.Where(level => level.MoveCount == moves);
-        if (query.Reported)
+        if (filter.Reported)
             levels = levels.Where(level => level.Reports > ReportsBeforeReview);
-        return query.AdminStarred ? levels.Where(level => level.AdminStars >= 1) : levels;
+        return filter.AdminStarred ? levels.Where(level => level.AdminStars >= 1) : levels;
     }
 }

@@ -1,12 +1,14 @@
 namespace Zuna.Service;
 
 /// <summary>Which level is the challenge of which day.</summary>
-internal sealed class DailySchedule(ZunaDb db, Caller caller, Catalogue catalogue)
+internal sealed class DailySchedule(Lazy<ZunaDb> context, ServiceOptions options, Storage storage, Caller caller, Catalogue catalogue)
 {
     private const int GroupSize = 5;
 
     /// <summary>Players ask by their own date, and the first to reach a new day live fourteen hours ahead of the service.</summary>
     private static readonly TimeSpan _earliestZone = TimeSpan.FromHours(14);
+
+    private ZunaDb Db => context.Value;
 
     /// <summary>
     /// The levels of a day and the four before it. A day without one of its own repeats an earlier day's. Players may see
@@ -14,13 +16,10 @@ internal sealed class DailySchedule(ZunaDb db, Caller caller, Catalogue catalogu
     /// </summary>
     public async Task<DailyGroup> GetGroupAsync(int today, string? adminPassword = null)
     {
-        if (today > DailyGroup.DayNumberOf(db.Now + _earliestZone) + 1 && !caller.IsAdmin(adminPassword))
+        if (today > DailyGroup.DayNumberOf(ZunaDb.NowBy(options.Clock) + _earliestZone) + 1 && !caller.IsAdmin(adminPassword))
             throw Refuse.Forbidden("That day's puzzles are not out yet.");
 
-        var scheduled = await db.Levels.Where(level => level.DailyDay != null && level.Deleted == null)
-            .OrderBy(level => level.DailyDay).ThenBy(level => level.Id)
-            .Select(level => new { level.Id, Day = level.DailyDay })
-            .ToListAsync();
+        var scheduled = await ScheduledAsync();
         if (scheduled.Count == 0)
             throw Refuse.Missing("daily puzzle");
 
@@ -37,17 +36,34 @@ internal sealed class DailySchedule(ZunaDb db, Caller caller, Catalogue catalogu
         return new(today, string.Join(',', group));
     }
 
-    /// <summary>Gives a level the first free day after tomorrow, since players can already unlock tomorrow's.</summary>
-    public Task AddAsync(string id) => db.WriteAsync(async () =>
+    /// <summary>Every live level that has a day, by day.</summary>
+    private async Task<List<(string Id, int? Day)>> ScheduledAsync()
     {
-        var first = DailyGroup.DayNumberOf(db.Now) + 2;
-        var others = db.Levels.Where(level => level.DailyDay >= first && level.Id != id);
+        if (storage.IsSqlite)
+        {
+            return await SqliteStatements.ReadAsync(storage, """
+                SELECT "Id", "DailyDay" FROM "Levels" WHERE "DailyDay" IS NOT NULL AND "Deleted" IS NULL ORDER BY "DailyDay", "Id"
+                """, [], row => (row.GetString(0), row.OptionalNumberAt(1)));
+        }
+
+        var scheduled = await Db.Levels.Where(level => level.DailyDay != null && level.Deleted == null)
+            .OrderBy(level => level.DailyDay).ThenBy(level => level.Id)
+            .Select(level => new { level.Id, Day = level.DailyDay })
+            .ToListAsync();
+        return [.. scheduled.Select(entry => (entry.Id, entry.Day))];
+    }
+
+    /// <summary>Gives a level the first free day after tomorrow, since players can already unlock tomorrow's.</summary>
+    public Task AddAsync(string id) => Db.WriteAsync(async () =>
+    {
+        var first = DailyGroup.DayNumberOf(Db.Now) + 2;
+        var others = Db.Levels.Where(level => level.DailyDay >= first && level.Id != id);
         var taken = await others.Select(level => level.DailyDay).ToHashSetAsync();
         await SetDayAsync(id, Enumerable.Range(first, taken.Count + 1).First(day => !taken.Contains(day)));
     });
 
     /// <summary>Day 0 takes a level off the schedule.</summary>
-    public Task SetDaysAsync(Dictionary<string, int> days) => db.WriteAsync(async () =>
+    public Task SetDaysAsync(Dictionary<string, int> days) => Db.WriteAsync(async () =>
     {
         foreach (var (id, day) in days.OrderBy(entry => entry.Key))
             await SetDayAsync(id, day > 0 ? day : day == 0 ? null : throw Refuse.BadRequest("A day cannot be negative."));

@@ -8,13 +8,16 @@ namespace Zuna.Service;
 /// </summary>
 internal sealed class NameUpgrade(ZunaDb db, ILogger<NameUpgrade> log)
 {
+    /// <summary>Every database holds this account from its first start, under the key of the time.</summary>
+    public const string Marker = "Zuna Studio";
+
+    /// <summary>Whether a database whose marker account has this key, or that has none, is yet to be brought over.</summary>
+    public static bool IsNeeded(string? markerKey) => markerKey is not null && markerKey != Names.KeyOf(Marker);
+
     /// <summary>Run inside the write that seeds, which holds every other instance back.</summary>
     public async Task RunAsync()
     {
-        // Every database holds this account from its first start, under the key of the time.
-        const string Marker = "Zuna Studio";
-        var studio = await db.Users.FirstOrDefaultAsync(user => user.Id == ZunaDb.IdOf(Marker));
-        if (studio is null || studio.NameKey == Names.KeyOf(Marker))
+        if (!IsNeeded(await KeyOfAsync(ZunaDb.IdOf(Marker))))
             return;
 
         var users = await db.Users.OrderBy(user => user.CreatedAt).ThenBy(user => user.Id)
@@ -37,4 +40,8 @@ internal sealed class NameUpgrade(ZunaDb db, ILogger<NameUpgrade> log)
         var kept = keys.Count(pair => pair.Key[0] == '\n');
         log.LogWarning("Names are now one where they look alike: {Count} accounts, {Kept} of them look-alikes of older names that keep their own", users.Count, kept);
     }
+
+    /// <summary>The key of an account's name, or null where there is no such account.</summary>
+    private Task<string?> KeyOfAsync(string id) =>
+        db.Users.Where(user => user.Id == id).Select(user => (string?)user.NameKey).FirstOrDefaultAsync();
 }
