@@ -93,7 +93,10 @@ internal sealed class GameLoop(GlWindow window, World world)
         return true;
     }
 
-    private static string Settled((TimeSpan Took, TimeSpan Spare) collection) => string.Create(CultureInfo.InvariantCulture,
-        $"{SettledMessage} {collection.Took.TotalMilliseconds:0.0} ms of {collection.Spare.TotalMilliseconds:0.0} ms spare; {
-            GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:0.0} MB committed.");
+    private static string Settled((TimeSpan Took, TimeSpan Spare) collection)
+    {
+        var (took, spare, committed) = (collection.Took.TotalMilliseconds, collection.Spare.TotalMilliseconds,
+            GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0);
+        return string.Create(CultureInfo.InvariantCulture, $"{SettledMessage} {took:0.0} ms of {spare:0.0} ms spare; {committed:0.0} MB committed.");
+    }
 }
