@@ -16,8 +16,8 @@ internal sealed class HeapSettler(Func<long> allocated, Action collect)
     public static readonly TimeSpan QuietFor = TimeSpan.FromSeconds(1.5);
 
     /// <summary>
-    /// How much of a frame must be left for the collection. A full collection of the game's heap takes about 10 ms on a loaded
-    /// machine; a frame is 33 ms, of which a still one uses little.
+    /// How much of a frame must be left for the collection, so that the next frame is not late. It took 11 to 20 ms on a heavily
+    /// loaded machine; a frame is 33 ms, of which a still one uses one or two.
     /// </summary>
     public static readonly TimeSpan SpareNeeded = TimeSpan.FromMilliseconds(24);
 
