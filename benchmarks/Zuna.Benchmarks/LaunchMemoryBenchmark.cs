@@ -1,4 +1,7 @@
 using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Zuna.Desktop;
 
 namespace Zuna.Benchmarks;
 
@@ -6,7 +9,7 @@ namespace Zuna.Benchmarks;
 /// The real program's memory on a first launch, while the story's thumbnails are made, and at rest on the main menu of the
 /// second launch; each beside the empty window's after it has drawn for as long.
 /// </summary>
-internal sealed class LaunchMemoryBenchmark : IBenchmark
+internal sealed partial class LaunchMemoryBenchmark : IBenchmark
 {
     private const long SteadyKilobytes = 256;
 
@@ -49,6 +52,7 @@ internal sealed class LaunchMemoryBenchmark : IBenchmark
         if (thumbnails.Max(File.GetLastWriteTimeUtc) != made)
             throw new InvalidOperationException("The second launch made the story's thumbnails again.");
         var (emptyRest, emptyRestParts) = EmptyWindowRest(second.RestedIn);
+        var settled = first.Settled.Concat(second.Settled).ToList();
 
         return
         [
@@ -61,6 +65,14 @@ internal sealed class LaunchMemoryBenchmark : IBenchmark
             Figure.Part("first launch: peak when the last thumbnail was written", whenMade / 1024.0, "MB"),
             Figure.Part("first launch: at rest, from the start", first.RestedIn.TotalSeconds, "s"),
             Figure.Part("second launch: at rest, from the start", second.RestedIn.TotalSeconds, "s"),
+            new Figure("settling collections, both launches: most time past the spare time of their frames",
+                settled.Select(collection => collection.Took - collection.Spare).DefaultIfEmpty(0).Max(), "ms", 0),
+            Figure.Part("settling collections, first launch", first.Settled.Count, "count"),
+            Figure.Part("settling collections, second launch", second.Settled.Count, "count"),
+            Figure.Part("settling collections, both launches: median hold-up of the game",
+                settled.Select(collection => collection.Took).DefaultIfEmpty(0).Percentile(50), "ms"),
+            Figure.Part("settling collections, both launches: longest hold-up of the game",
+                settled.Select(collection => collection.Took).DefaultIfEmpty(0).Max(), "ms"),
             .. first.PeakParts.Rows("first launch, at its most"),
             .. emptyPeakParts.Rows("empty window, at its most"),
             .. second.RestParts.Rows("second launch, at rest"),
@@ -118,8 +130,21 @@ internal sealed class LaunchMemoryBenchmark : IBenchmark
         }, _restPatience, TimeSpan.FromMilliseconds(250));
         watch.Look();
         var svgParser = Resident.Assemblies(process).Intersect(_svgParser).Count();
-        return new Launch(Resident.Peak(process), watch.AtHighest!, Resident.Current(process), Resident.Parts(process), game.Age, svgParser);
+        return new Launch(
+            Resident.Peak(process), watch.AtHighest!, Resident.Current(process), Resident.Parts(process), game.Age, svgParser,
+            Settled(game.Log));
     }
+
+    /// <summary>The milliseconds that each collection of the heap settler took, and those that its frame had to spare.</summary>
+    private static List<(double Took, double Spare)> Settled(string log) =>
+    [
+        .. SettledLine().Matches(log).Select(match =>
+            (double.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture),
+                double.Parse(match.Groups[2].Value, CultureInfo.InvariantCulture))),
+    ];
+
+    [GeneratedRegex(GameLoop.SettledMessage + @" (-?[0-9.]+) ms of (-?[0-9.]+) ms spare")]
+    private static partial Regex SettledLine();
 
     private static (long Peak, MemoryParts Parts) EmptyWindowPeak(TimeSpan drawnFor) =>
         WithEmptyWindow(drawnFor, (process, watch) => (Resident.Peak(process), watch.AtHighest!));
@@ -151,10 +176,17 @@ internal sealed class LaunchMemoryBenchmark : IBenchmark
     }
 
     /// <summary>
-    /// The most that a launch had resident and where it was then, and what it had at rest and where, in kB; and how many of the SVG
-    /// parser's assemblies it had loaded by then.
+    /// The most that a launch had resident and where it was then, and what it had at rest and where, in kB; how many of the SVG
+    /// parser's assemblies it had loaded by then; and how long each settling of its heap took.
     /// </summary>
-    private sealed record Launch(long Peak, MemoryParts PeakParts, long Resting, MemoryParts RestParts, TimeSpan RestedIn, int SvgParser);
+    private sealed record Launch(
+        long Peak,
+        MemoryParts PeakParts,
+        long Resting,
+        MemoryParts RestParts,
+        TimeSpan RestedIn,
+        int SvgParser,
+        List<(double Took, double Spare)> Settled);
 
     private sealed record LevelList(LevelPage[] LevelNames);
 

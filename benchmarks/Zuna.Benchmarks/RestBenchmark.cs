@@ -4,7 +4,7 @@ using Zuna.Desktop;
 
 namespace Zuna.Benchmarks;
 
-/// <summary>The desktop's own loop, in real time and with the music playing, on a level that nobody touches.</summary>
+/// <summary>The desktop's own loop as the game runs it, in real time and with the music playing, on a level that nobody touches.</summary>
 internal sealed class RestBenchmark : IBenchmark
 {
     private static readonly TimeSpan _period = TimeSpan.FromSeconds(8);
@@ -17,7 +17,7 @@ internal sealed class RestBenchmark : IBenchmark
         using var game = TestGame.Launch(DrawnGame.Veteran with { Host = () => new DesktopHost(window.Renderer, loudspeaker) });
         game.OpenLevel(Builder.StoryLevels(13)[^1].GUID).DismissTips();
 
-        var loop = new GameLoop(window, game.World);
+        var loop = new GameLoop(window, game.World) { Settler = HeapSettler.ForThisProcess() };
         ShareOfACore(loop);
         yield return new Figure("processor use on a level at rest", ShareOfACore(loop) * 100, "%", 3);
     }

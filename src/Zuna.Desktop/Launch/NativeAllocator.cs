@@ -33,6 +33,26 @@ internal static partial class NativeAllocator
         }
     }
 
+    /// <summary>Gives the free pages in the allocator's arenas back to the system, which it otherwise does only at their tops.</summary>
+    /// <returns>Whether any were given back.</returns>
+    public static bool GiveBackFreePages()
+    {
+        if (!OperatingSystem.IsLinux())
+            return false;
+
+        try
+        {
+            return Trim(0) == 1;
+        }
+        catch (Exception missing) when (missing is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
+    }
+
+    [LibraryImport("libc.so.6", EntryPoint = "malloc_trim")]
+    private static partial int Trim(nuint leftAtTheTop);
+
     [LibraryImport("libc.so.6", EntryPoint = "mallopt")]
     private static partial int SetOption(int option, int value);
 }

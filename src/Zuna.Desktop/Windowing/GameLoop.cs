@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Zuna.Desktop;
 
@@ -6,6 +7,9 @@ namespace Zuna.Desktop;
 internal sealed class GameLoop(GlWindow window, World world)
 {
     public const string FirstFrameMessage = "The first frame is on screen.";
+
+    /// <summary>The start of the line logged for each collection of the heap settler, followed by its milliseconds.</summary>
+    public const string SettledMessage = "The heap settled, pausing";
 
     /// <summary>The spare time in a frame that is worth compiling a shader in, which is slowest on a software renderer.</summary>
     private static readonly TimeSpan _timeToPrepareAShader = TimeSpan.FromMilliseconds(20);
@@ -17,6 +21,9 @@ internal sealed class GameLoop(GlWindow window, World world)
 
     public event Action? FirstFrameShown;
 
+    /// <summary>What gives the collector's spare memory back while the game is still, if anything does.</summary>
+    public HeapSettler? Settler { get; init; }
+
     /// <summary>Returns when the window is closed, the game quits or <paramref name="stop"/> is cancelled.</summary>
     public void Run(CancellationToken stop)
     {
@@ -26,12 +33,14 @@ internal sealed class GameLoop(GlWindow window, World world)
         {
             var now = clock.Elapsed;
             _events.Pump(Measure());
+            var changed = !world.Events.IsEmpty;
             world.Step((float)(now - previous).TotalSeconds);
 
             // Before the frame, which may show these pictures; and even when the frame itself is not drawn.
-            FrameBuilder.Current.RenderOffscreen(window.Renderer);
+            changed |= FrameBuilder.Current.RenderOffscreen(window.Renderer);
             if (!window.IsMinimized)
-                Draw(Measure());
+                changed |= Draw(Measure());
+            Settler?.Frame(now, changed);
             if (previous == TimeSpan.Zero)
             {
                 Log.Info(FirstFrameMessage);
@@ -43,6 +52,8 @@ internal sealed class GameLoop(GlWindow window, World world)
             due += TimeSpan.FromSeconds(1.0 / Math.Max(Application.TargetFrameRate, 1));
             if (_preparing && due - clock.Elapsed > _timeToPrepareAShader)
                 PrepareAShader();
+            if (Settler?.TrySettle(clock.Elapsed, due - clock.Elapsed) == true)
+                Log.Info(Settled(Settler.Collections[^1]));
             if (due - clock.Elapsed is { Ticks: > 0 } spare)
                 Thread.Sleep(spare);
             else
@@ -69,17 +80,26 @@ internal sealed class GameLoop(GlWindow window, World world)
         return new Letterbox(width, height, Display.AspectRatio);
     }
 
-    private void Draw(Letterbox letterbox)
+    /// <returns>Whether it was drawn: a frame the same as the last is not.</returns>
+    private bool Draw(Letterbox letterbox)
     {
         FrameBuilder.Current.Build(_next, letterbox.Picture.Width, letterbox.Picture.Height);
         if (!_events.NeedsRedraw && _next.SameAs(_shown))
         {
             window.Renderer.Rest();
-            return;
+            return false;
         }
 
         window.Renderer.Present(_next, letterbox);
         window.Swap();
         (_shown, _next) = (_next, _shown);
+        return true;
+    }
+
+    private static string Settled((TimeSpan Took, TimeSpan Spare) collection)
+    {
+        var (took, spare, committed) = (collection.Took.TotalMilliseconds, collection.Spare.TotalMilliseconds,
+            GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0);
+        return string.Create(CultureInfo.InvariantCulture, $"{SettledMessage} {took:0.0} ms of {spare:0.0} ms spare; {committed:0.0} MB committed.");
     }
 }

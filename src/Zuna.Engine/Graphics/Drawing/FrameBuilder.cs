@@ -45,11 +45,14 @@ public sealed class FrameBuilder : IDisposable
     /// Renders what cameras have been asked to render off screen, each into its own texture, in the order asked and for as long as
     /// the budget of a frame allows. The host calls it as it draws a frame, before it builds the frame's list, which may show them.
     /// </summary>
-    public void RenderOffscreen(IRenderer renderer)
+    /// <returns>Whether there was any to render.</returns>
+    public bool RenderOffscreen(IRenderer renderer)
     {
         var queue = OffscreenQueue.Current;
         queue.HostRendered = true;
+        var any = !queue.IsEmpty;
         queue.Render(renderer, OffscreenBudget);
+        return any;
     }
 
     public void Dispose() => _context.Atlas.Dispose();

@@ -1,0 +1,70 @@
+using System.Diagnostics;
+using System.Runtime;
+
+namespace Zuna.Desktop;
+
+/// <summary>
+/// Gives the memory that the collector keeps after a burst of work back to the system, once the game has been still for a while,
+/// in the time that a frame would otherwise sleep through: the picture cannot change while it runs, and input that comes meanwhile
+/// waits for the next frame as it would have anyway.
+/// </summary>
+/// <param name="allocated">The bytes that the process has allocated so far.</param>
+/// <param name="collect">Collects, and gives back what the collector holds but does not use.</param>
+internal sealed class HeapSettler(Func<long> allocated, Action collect)
+{
+    /// <summary>How long nothing may have been drawn, rendered or put in.</summary>
+    public static readonly TimeSpan QuietFor = TimeSpan.FromSeconds(1.5);
+
+    /// <summary>
+    /// How much of a frame must be left for the collection, so that the next frame is not late. It took 11 to 20 ms on a heavily
+    /// loaded machine; a frame is 33 ms, of which a still one uses one or two.
+    /// </summary>
+    public static readonly TimeSpan SpareNeeded = TimeSpan.FromMilliseconds(24);
+
+    /// <summary>Below this, there is too little to give back to be worth a pause.</summary>
+    public const long AllocatedSinceLast = 16 * 1024 * 1024;
+
+    private long _allocatedAtLast;
+    private TimeSpan? _lastChange;
+
+    /// <summary>Settles the collector of this process.</summary>
+    public static HeapSettler ForThisProcess() => new(() => GC.GetTotalAllocatedBytes(), Collect);
+
+    /// <summary>How long each collection so far held up the game, and how much of its frame was spare.</summary>
+    public List<(TimeSpan Took, TimeSpan Spare)> Collections { get; } = [];
+
+    /// <summary>Called once a frame, with whether anything was drawn, rendered off screen or put in by the player.</summary>
+    public void Frame(TimeSpan now, bool changed)
+    {
+        if (changed || _lastChange is null)
+            _lastChange = now;
+    }
+
+    /// <summary>Collects if the game has been still for long enough, enough has been allocated, and the frame has time to spare.</summary>
+    /// <returns>Whether it collected.</returns>
+    public bool TrySettle(TimeSpan now, TimeSpan spare)
+    {
+        if (_lastChange is not { } changed || now - changed < QuietFor || spare < SpareNeeded)
+            return false;
+        if (allocated() - _allocatedAtLast < AllocatedSinceLast)
+            return false;
+
+        var start = Stopwatch.GetTimestamp();
+        collect();
+        Collections.Add((Stopwatch.GetElapsedTime(start), spare));
+        _allocatedAtLast = allocated();
+        return true;
+    }
+
+    /// <summary>
+    /// Compacts every generation, the large objects' too, and hands back at once the regions that are left free, rather than a
+    /// little at each of the collections that a still game does not have. The C library's allocator then gives back the free pages
+    /// inside its arenas, where the pictures, fonts and the graphics driver leave them.
+    /// </summary>
+    private static void Collect()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeAllocator.GiveBackFreePages();
+    }
+}
