@@ -57,7 +57,7 @@ internal static class Program
         window.SetIcon("window-icon");
 
         // These keep several cores busy for a second or two, so they wait until there is something to look at.
-        var loop = new GameLoop(window, world) { Settler = HeapSettler.ForThisProcess() };
+        var loop = new GameLoop(window, world) { Settler = HeapSettler.ForThisProcess(loudspeaker) };
         loop.FirstFrameShown += () =>
         {
             service?.Start();

@@ -45,15 +45,42 @@ internal sealed unsafe class Loudspeaker : IAudioOutput, IDisposable
         _mixerHandle.Dispose();
     }
 
-    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
-    private static void Feed(nint mixer, SDL_AudioStream* stream, int bytesWanted, int bytesInAll)
+    /// <summary>
+    /// Mixes ahead, so that at least <paramref name="lead"/> of sound is queued for the device. While that much is queued, the device
+    /// plays on without asking for more, and so without running the mix, which a blocking collection would hold up.
+    /// </summary>
+    /// <returns>How much sound was queued then; none without a device.</returns>
+    public TimeSpan FeedAhead(TimeSpan lead)
     {
-        const int FrameBytes = Mixer.Channels * sizeof(float);
+        if (_stream is null)
+            return TimeSpan.Zero;
+
+        // The device asks for sound with the stream's lock held, so the mix is never run from two threads at once.
+        SDL_LockAudioStream(_stream);
+        try
+        {
+            Put(_mixer, _stream, (int)(lead.TotalSeconds * Mixer.SampleRate) * FrameBytes - SDL_GetAudioStreamQueued(_stream));
+            return TimeSpan.FromSeconds((double)SDL_GetAudioStreamQueued(_stream) / FrameBytes / Mixer.SampleRate);
+        }
+        finally
+        {
+            SDL_UnlockAudioStream(_stream);
+        }
+    }
+
+    private const int FrameBytes = Mixer.Channels * sizeof(float);
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Feed(nint mixer, SDL_AudioStream* stream, int bytesWanted, int bytesInAll) =>
+        Put(GCHandle<Mixer>.FromIntPtr(mixer).Target, stream, bytesWanted);
+
+    private static void Put(Mixer mixer, SDL_AudioStream* stream, int bytes)
+    {
         var buffer = stackalloc float[Mixer.LongestStretch * Mixer.Channels];
-        for (var framesLeft = (bytesWanted + FrameBytes - 1) / FrameBytes; framesLeft > 0; framesLeft -= Mixer.LongestStretch)
+        for (var framesLeft = (bytes + FrameBytes - 1) / FrameBytes; framesLeft > 0; framesLeft -= Mixer.LongestStretch)
         {
             var frames = Math.Min(framesLeft, Mixer.LongestStretch);
-            GCHandle<Mixer>.FromIntPtr(mixer).Target.Mix(new Span<float>(buffer, frames * Mixer.Channels));
+            mixer.Mix(new Span<float>(buffer, frames * Mixer.Channels));
             SDL_PutAudioStreamData(stream, (nint)buffer, frames * FrameBytes);
         }
     }

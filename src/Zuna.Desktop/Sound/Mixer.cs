@@ -30,7 +30,7 @@ internal sealed class Mixer(ILogger log)
         return voice;
     }
 
-    /// <summary>Writes the next stretch of sound, of at most <see cref="LongestStretch"/> frames. Called on the audio thread.</summary>
+    /// <summary>Writes the next stretch of sound, of at most <see cref="LongestStretch"/> frames. Called with the sound device's stream locked.</summary>
     public void Mix(Span<float> mix)
     {
         while (_arriving.TryDequeue(out var voice))

@@ -27,8 +27,18 @@ internal sealed class HeapSettler(Func<long> allocated, Action collect)
     private long _allocatedAtLast;
     private TimeSpan? _lastChange;
 
-    /// <summary>Settles the collector of this process.</summary>
-    public static HeapSettler ForThisProcess() => new(() => GC.GetTotalAllocatedBytes(), Collect);
+    /// <summary>
+    /// How much sound is mixed ahead before a collection: the longest seen took 20 ms, and the device's own buffer holds some 23 ms
+    /// more. Only a sound that the player starts in the collection's wake can come this much later than it would have.
+    /// </summary>
+    public static readonly TimeSpan SoundAhead = TimeSpan.FromMilliseconds(40);
+
+    /// <summary>Settles the collector of this process, having sound mixed ahead first so that it plays on through the pause.</summary>
+    public static HeapSettler ForThisProcess(Loudspeaker? sound) => new(() => GC.GetTotalAllocatedBytes(), () =>
+    {
+        sound?.FeedAhead(SoundAhead);
+        Collect();
+    });
 
     /// <summary>How long each collection so far held up the game, and how much of its frame was spare.</summary>
     public List<(TimeSpan Took, TimeSpan Spare)> Collections { get; } = [];

@@ -1,3 +1,6 @@
+using Microsoft.Extensions.Logging.Abstractions;
+using SDL;
+
 namespace Zuna.Desktop.Tests;
 
 public sealed class SoundTests
@@ -45,6 +48,23 @@ public sealed class SoundTests
         stream.Read(again);
         Assert.Equal(samples[..again.Length], again);
     });
+
+    [Fact]
+    public void MixedAheadOfACollectionTheDeviceHoldsTheLeadAndPlaysOn()
+    {
+        SDL3.SDL_SetHint(SDL3.SDL_HINT_AUDIO_DRIVER, "dummy");
+        using var speaker = new Loudspeaker(NullLogger.Instance);
+        var music = AudioClip.LoadAll("Audio").MaxBy(clip => clip.Length)!;
+        speaker.Play(music, volume: 1, loop: true, position: 0, delay: 0, after: null);
+
+        // Twice over: a lead already queued is not mixed again.
+        var stretch = TimeSpan.FromSeconds((double)Mixer.LongestStretch / Mixer.SampleRate);
+        foreach (var _ in Enumerable.Range(0, 2))
+        {
+            var queued = speaker.FeedAhead(HeapSettler.SoundAhead);
+            Assert.InRange(queued, HeapSettler.SoundAhead - TimeSpan.FromMilliseconds(0.1), HeapSettler.SoundAhead + stretch);
+        }
+    }
 
     private static float[] Left(Voice voice, bool expectMore)
     {
