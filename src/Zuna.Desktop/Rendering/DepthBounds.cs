@@ -7,7 +7,10 @@ namespace Zuna.Desktop;
 /// </summary>
 internal static class DepthBounds
 {
-    /// <summary>Beyond the corners' own pixels, for the driver's rounding of where they fall.</summary>
+    /// <summary>
+    /// Pixels beyond the corners' own that are cleared too: with multisampling the driver's scissor does not keep to whole pixels,
+    /// and may leave some samples along its edge as they were, which the solid batches then do not reach.
+    /// </summary>
     private const int Spare = 1;
 
     /// <summary>The pixels that the solid batches of a pass can touch, or all of the picture if some corner is behind the eye.</summary>

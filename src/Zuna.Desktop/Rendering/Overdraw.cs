@@ -36,6 +36,9 @@ internal sealed class Overdraw(int subpixelBits)
     /// <summary>What is left uncovered is worth drawing apart once it is no more than this part of the picture.</summary>
     private const float Worthwhile = 0.5f;
 
+    /// <summary>Pixels round each box of what is left uncovered that are drawn as well.</summary>
+    private const int Ring = 1;
+
     /// <summary>How many boxes what is left uncovered is drawn in at most, each a draw call more for what is drawn in them.</summary>
     private const int MostBoxes = 4;
 
@@ -62,15 +65,44 @@ internal sealed class Overdraw(int subpixelBits)
                 || !AddRectangles(list, batch, across, picture, cover) || Uncovered(cover, picture) > Worthwhile * picture.Area)
                 continue;
 
-            // Rounded out to whole pixels.
+            // Rounded out to whole pixels, and a ring more. With multisampling the driver's scissor does not keep to whole pixels: a draw
+            // split by it differs in the pixels along the cut. Those of the ring are covered whole, and hide the difference.
+            var whole = new PixelBox(0, 0, list.Width, list.Height);
             foreach (var left in _left)
+            {
                 _reach.Add(new PixelBox(
-                    left.Left / across, left.Bottom / across, (left.Right + across - 1) / across, (left.Top + across - 1) / across));
+                    left.Left / across - Ring, left.Bottom / across - Ring, (left.Right + across - 1) / across + Ring,
+                    (left.Top + across - 1) / across + Ring).Intersect(whole));
+            }
+
+            // What is drawn twice over the same pixels would blend twice.
+            if (Overlap(_reach))
+            {
+                var all = _reach.Aggregate((a, b) => new PixelBox(
+                    Math.Min(a.Left, b.Left), Math.Min(a.Bottom, b.Bottom), Math.Max(a.Right, b.Right), Math.Max(a.Top, b.Top)));
+                _reach.Clear();
+                _reach.Add(all);
+            }
+
             return SharesDepthWithWhatIsHidden(batches, first) ? 0 : first;
         }
 
         _reach.Add(new PixelBox(0, 0, list.Width, list.Height));
         return 0;
+    }
+
+    private static bool Overlap(List<PixelBox> boxes)
+    {
+        for (var i = 0; i < boxes.Count; i++)
+        {
+            for (var j = i + 1; j < boxes.Count; j++)
+            {
+                if (boxes[i].Intersect(boxes[j]) is { Width: > 0, Height: > 0 })
+                    return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>
