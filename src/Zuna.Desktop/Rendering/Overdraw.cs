@@ -19,7 +19,7 @@ internal sealed class Overdraw(int subpixelBits)
     private readonly List<Box> _left = [];
     private readonly List<PixelBox> _reach = [];
 
-    /// <summary>How far, in pixels, a side that a batch's triangles do not share may lie from the side of the rectangle round them.</summary>
+    /// <summary>How far, in pixels, a side that a batch's triangles do not share may lie from a side of the rectangle round them.</summary>
     private const float Tolerance = 1f / 256;
 
     /// <summary>
@@ -213,7 +213,8 @@ internal sealed class Overdraw(int subpixelBits)
             return null;
         foreach (var (from, to) in outline.Keys)
         {
-            if (!(OnSide(from.X, to.X, low.X) || OnSide(from.X, to.X, high.X) || OnSide(from.Y, to.Y, low.Y) || OnSide(from.Y, to.Y, high.Y)))
+            if (!(OnSide(from.X, to.X, low.X) || OnSide(from.X, to.X, high.X)
+                  || OnSide(from.Y, to.Y, low.Y) || OnSide(from.Y, to.Y, high.Y)))
                 return null;
         }
 

@@ -33,9 +33,10 @@ public sealed class HiddenLayerTests
             using var whole = studio.Look();
             Assert.Equal(0, studio.Renderer.BatchesCut);
             var (expected, actual) = (whole.Pixels.ToArray(), cut.Pixels.ToArray());
-            var changed = Enumerable.Range(0, expected.Length / 4).Where(i => !expected.AsSpan(i * 4, 4).SequenceEqual(actual.AsSpan(i * 4, 4)))
+            var changed = Enumerable.Range(0, expected.Length / 4)
+                .Where(i => !expected.AsSpan(i * 4, 4).SequenceEqual(actual.AsSpan(i * 4, 4)))
                 .Select(i => (X: i % whole.Width, Y: i / whole.Width)).ToList();
-            Assert.True(changed.Count == 0, $"{changed.Count} pixels changed where hidden layers were left out, the first at {changed.FirstOrDefault()}");
+            Assert.True(changed.Count == 0, $"{changed.Count} pixels changed where layers were left out, first {changed.FirstOrDefault()}");
         }
         finally
         {
