@@ -28,6 +28,8 @@ public sealed class Studio : IDisposable
 
     public TestGame Game { get; }
 
+    internal GlRenderer Renderer => (GlRenderer)_screen.Renderer;
+
     /// <summary>The display as it is now.</summary>
     public Texture Look(int height = 1024)
     {

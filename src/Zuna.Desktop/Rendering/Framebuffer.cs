@@ -20,6 +20,9 @@ internal sealed class Framebuffer : IDisposable
 
     public uint Handle { get; }
 
+    /// <summary>How many samples a pixel has; 0 if it is not multisampled.</summary>
+    public int Samples => _samples;
+
     public int Width { get; }
 
     public int Height { get; }

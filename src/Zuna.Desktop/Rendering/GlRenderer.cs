@@ -17,6 +17,7 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
     private readonly HashSet<ShaderVariant> _drawn = [];
     private readonly TextureCache _textures;
     private readonly Surface _screen;
+    private readonly Overdraw _overdraw;
 
     /// <summary>A surface for each size of picture rendered lately, the latest first.</summary>
     private readonly List<Surface> _offscreen = [];
@@ -45,10 +46,20 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
         gl.DepthFunc(DepthFunction.Lequal);
         gl.Disable(EnableCap.Dither);
         gl.PixelStore(PixelStoreParameter.UnpackAlignment, 1);
+        _overdraw = new Overdraw(gl.GetInteger(GetPName.SubpixelBits));
     }
 
     /// <summary>The variants of the surface shader that it has drawn with.</summary>
     public IReadOnlySet<ShaderVariant> Drawn => _drawn;
+
+    /// <summary>
+    /// Whether it leaves out what a list draws but hides again, and clears only the depth that is used. Only a test of the pictures
+    /// that this gives turns it off.
+    /// </summary>
+    internal bool LeavesOutWhatIsHidden { get; set; } = true;
+
+    /// <summary>How many batches of the last list it drew only in part, or not at all, because later ones hide the rest.</summary>
+    internal int BatchesCut { get; private set; }
 
     /// <summary>How many textures it holds copies of.</summary>
     public int TextureCount => _textures.Count;
@@ -143,23 +154,31 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
         _gl.BufferData(BufferTargetARB.ArrayBuffer, list.Vertices, BufferUsageARB.StreamDraw);
         _gl.BufferData(BufferTargetARB.ElementArrayBuffer, list.Indices, BufferUsageARB.StreamDraw);
         var target = surface.Begin(list);
-        if (!OpensWithACover(list))
+        var whole = new PixelBox(0, 0, list.Width, list.Height);
+        var (first, reach) = LeavesOutWhatIsHidden
+            ? (_overdraw.FirstSeen(list, target.Samples > 0), _overdraw.Reach)
+            : (0, (IReadOnlyList<PixelBox>)[whole]);
+        foreach (var box in reach)
+        {
+            Clip(box, whole);
             Clear(list.Background);
+        }
 
         var passWithDepth = -1;
-        foreach (ref readonly var batch in list.Batches)
+        BatchesCut = first;
+        for (var i = 0; i < list.Batches.Length; i++)
         {
+            ref readonly var batch = ref list.Batches[i];
             if (HasLostItsTexture(batch))
                 continue;
-
-            if (batch.Brush.Solid && passWithDepth != batch.Pass)
+            if (i >= first)
             {
-                passWithDepth = batch.Pass;
-                _gl.Disable(EnableCap.ScissorTest);
-                target.ClearDepth();
+                Draw(batch, list, batch.Clip, target, ref passWithDepth);
+                continue;
             }
 
-            Draw(batch, list);
+            foreach (var box in reach)
+                Draw(batch, list, batch.Clip.Intersect(box), target, ref passWithDepth);
         }
 
         _gl.Disable(EnableCap.ScissorTest);
@@ -167,70 +186,30 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
         return target;
     }
 
-    /// <summary>
-    /// Whether the first batch to be drawn is a quad over the whole picture that hides all below it, which leaves nothing of a clear
-    /// before it to be seen. A software renderer takes about as long over a clear as over a layer of flat colour.
-    /// </summary>
-    private static bool OpensWithACover(DrawList list)
-    {
-        foreach (ref readonly var batch in list.Batches)
-        {
-            if (!HasLostItsTexture(batch))
-                return batch is { IsOpaque: true, Brush.Solid: false } && batch.Clip == new PixelBox(0, 0, list.Width, list.Height)
-                    && CoversTheView(list, batch);
-        }
-
-        return false;
-    }
-
-    /// <summary>
-    /// Whether a batch is one quad, as a list makes it of corners 0, 1, 2 and 0, 2, 3, that is an upright rectangle with a corner
-    /// beyond each corner of the view. Where its sides fall is reckoned again by the driver, so they must clear the view by far more
-    /// than rounding could move them, yet by less than the nearest sample lies from the edge of its pixel.
-    /// </summary>
-    private static bool CoversTheView(DrawList list, in Batch batch)
-    {
-        if (list.Indices.Slice(batch.FirstIndex, batch.IndexCount) is not [var first, var b, var c, var d, var e, var f]
-            || (b, c, d, e, f) != (first + 1, first + 2, first, first + 2, first + 3))
-            return false;
-
-        var view = list.Views[batch.Pass];
-        var margin = new Vector2(2f / 32 / list.Width, 2f / 32 / list.Height);
-        Span<Vector2> corners = stackalloc Vector2[4];
-        for (var i = 0; i < corners.Length; i++)
-        {
-            var clip = Vector4.Transform(new Vector4(list.Vertices[first + i].Position, 1), view);
-            if (clip.W <= 0 || clip.Z < 0 || clip.Z > clip.W)
-                return false;
-            corners[i] = new Vector2(clip.X, clip.Y) / clip.W;
-            if (Vector2.Abs(corners[i]) is var distance && (distance.X < 1 - margin.X || distance.Y < 1 - margin.Y))
-                return false;
-        }
-
-        for (var i = 0; i < corners.Length; i++)
-        {
-            var (corner, next) = (corners[i], corners[(i + 1) % corners.Length]);
-            var (sameSide, sameEnd) = (Math.Sign(corner.X) == Math.Sign(next.X), Math.Sign(corner.Y) == Math.Sign(next.Y));
-            if (sameSide == sameEnd || (sameSide ? corner.X != next.X : corner.Y != next.Y))
-                return false;
-        }
-
-        return true;
-    }
-
     /// <summary>A list rendered off screen is drawn a little after it was made, and a texture may have been disposed meanwhile.</summary>
     private static bool HasLostItsTexture(in Batch batch) => batch.Brush.Texture is { IsDisposed: true };
 
-    private void Draw(in Batch batch, DrawList list)
+    /// <summary>Draws a batch within a box, first clearing depth where its pass's solid batches need it.</summary>
+    private void Draw(in Batch batch, DrawList list, PixelBox clip, Framebuffer target, ref int passWithDepth)
     {
+        if (clip.Width == 0 || clip.Height == 0)
+            return;
+
+        var whole = new PixelBox(0, 0, list.Width, list.Height);
+        if (batch.Brush.Solid && passWithDepth != batch.Pass)
+        {
+            passWithDepth = batch.Pass;
+            Clip(LeavesOutWhatIsHidden ? DepthBounds.Of(list, batch.Pass) : whole, whole);
+            target.ClearDepth();
+        }
+
         var variant = ShaderVariant.For(batch.Brush);
         _drawn.Add(variant);
         ProgramFor(variant).Use(batch.Brush, list.Views[batch.Pass]);
         BindTextures(batch.Brush);
         Switch(EnableCap.Blend, !batch.IsOpaque);
         Switch(EnableCap.DepthTest, batch.Brush.Solid);
-        Switch(EnableCap.ScissorTest, batch.Clip != new PixelBox(0, 0, list.Width, list.Height));
-        _gl.Scissor(batch.Clip.Left, batch.Clip.Bottom, (uint)batch.Clip.Width, (uint)batch.Clip.Height);
+        Clip(clip, whole);
         _gl.DrawElements(
             PrimitiveType.Triangles, (uint)batch.IndexCount, DrawElementsType.UnsignedInt, (void*)(batch.FirstIndex * sizeof(int)));
     }
@@ -264,6 +243,13 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
             pixels.Slice(bottom * stride, stride).CopyTo(pixels[(top * stride)..]);
             spare.CopyTo(pixels[(bottom * stride)..]);
         }
+    }
+
+    /// <summary>Keeps what follows to a box of the picture, with no scissor test where the box is all of it.</summary>
+    private void Clip(PixelBox box, PixelBox whole)
+    {
+        Switch(EnableCap.ScissorTest, box != whole);
+        _gl.Scissor(box.Left, box.Bottom, (uint)box.Width, (uint)box.Height);
     }
 
     private void Clear(Color color)

@@ -196,6 +196,32 @@ public sealed class RendererTests : IDisposable
         Assert.True(red == 0 && blue >= leastBlue && (leastBlue > 0 || blue == 0), $"{fill}: {red} red and {blue} blue pixels");
     }
 
+    /// <summary>
+    /// What a fill hides all but a strip of is drawn only in and about the strip, and the picture is the same to the last byte as when
+    /// all of it is drawn: along the strip's edge too, where a translucent, turned quad has edges of its own to smooth.
+    /// </summary>
+    [Theory]
+    [InlineData(0.6f)]
+    [InlineData(3.3f)]
+    [InlineData(40)]
+    public void WhatAFillHidesButForAStripIsDrawnAlike(float pixelsShort)
+    {
+        var canvas = new Canvas().OnNode().Under(null).Node;
+        new Image { Color = new Color(0.2f, 0.6f, 0.3f, 0.6f) }.OnNode().Sized(1200, 1200).Rotated(20).Under(canvas);
+        var unitsShort = pixelsShort * Display.Height / 1024;
+        new Image { Color = _red, Grain = 1 }.OnNode().Sized(Display.Width, Display.Height - unitsShort).At(0, unitsShort / 2)
+            .Under(canvas);
+        var renderer = (GlRenderer)_screen.Renderer;
+
+        using var cut = _screen.Capture();
+        var batchesCut = renderer.BatchesCut;
+        renderer.LeavesOutWhatIsHidden = false;
+        using var whole = _screen.Capture();
+
+        Assert.True(batchesCut > 0, "Nothing was left out.");
+        Assert.True(whole.Pixels.SequenceEqual(cut.Pixels), "The picture changed where what is hidden was left out.");
+    }
+
     [Fact]
     public void ATextureDisposedWhileARenderWaitsIsLeftOut()
     {
