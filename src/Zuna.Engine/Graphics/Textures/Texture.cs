@@ -163,7 +163,10 @@ public sealed partial class Texture : IDisposable
         _ = Storage;
         var copy = new Texture(Width, Height)
         {
-            Mipmapped = Mipmapped, Repeat = Repeat, DrawnOnly = DrawnOnly, _pixels = _pixels!.Share(),
+            Mipmapped = Mipmapped,
+            Repeat = Repeat,
+            DrawnOnly = DrawnOnly,
+            _pixels = _pixels!.Share(),
         };
         copy.MarkChanged(0, Height);
         return copy;
