@@ -33,6 +33,8 @@ internal sealed class EveryScreenBenchmark : IBenchmark
         var visits = modes.Select(mode => (mode.Name, Frames: drawn.Record(() => VisitAndReturn(game, mode.Visit)))).ToList();
         if (log is not null)
             WriteLog(logPath!, log, visits);
+        if (Environment.GetEnvironmentVariable("ZUNA_FRAME_LOG") is { } framesPath)
+            WriteFrames(framesPath, visits);
 
         var busiest = visits.Select(visit => (visit.Name, Value: visit.Frames.Percentile(99, frame => frame.Code))).MaxBy(row => row.Value);
         yield return new Figure($"game code, any screen ({busiest.Name}), 99th percentile", busiest.Value, "ms", 2);
@@ -67,6 +69,18 @@ internal sealed class EveryScreenBenchmark : IBenchmark
                            $"collecting {row.Frame.Collecting:0.0} ms");
         File.WriteAllLines(path, [.. summary, "", .. slow, "", .. log.Methods]);
     }
+
+    /// <summary>
+    /// Each frame's game code, beside the processor time, fresh page faults and preemptions of the thread that ran it: tells a
+    /// frame that had more to do from one that waited on the kernel or on another process.
+    /// </summary>
+    private static void WriteFrames(string path, List<(string Name, List<DrawnGame.Frame> Frames)> visits) =>
+        File.WriteAllLines(path, visits.SelectMany(visit => visit.Frames
+            .Select((frame, index) => $"{visit.Name} {index} code {frame.Code:0.000} processor {frame.Used.Processor:0.000} " +
+                                      $"faults {frame.Used.Faults} preempted {frame.Used.Preempted} compiled {frame.Compiled}")
+            .Prepend($"{visit.Name}: {visit.Frames.Count} frames, game code p99 {visit.Frames.Percentile(99, frame => frame.Code):0.000} ms, " +
+                     $"processor p99 {visit.Frames.Percentile(99, frame => frame.Used.Processor):0.000} ms, " +
+                     $"{visit.Frames.Sum(frame => frame.Used.Faults)} faults")));
 
     private static void Browse(ListDriver list)
     {

@@ -34,6 +34,7 @@ internal sealed class DrawnGame : IDisposable
         var (compiled, compiling) = (JitInfo.GetCompiledMethodCount(currentThread: true), JitInfo.GetCompilationTime(currentThread: true));
         var paused = GC.GetTotalPauseDuration();
         var (allocated, collections) = (GC.GetAllocatedBytesForCurrentThread(), GC.CollectionCount(0));
+        var used = ThreadUsage.Now();
         Game.Stepped += Draw;
         _recording = true;
         action();
@@ -43,6 +44,7 @@ internal sealed class DrawnGame : IDisposable
 
         void Draw(TimeSpan step)
         {
+            var stepped = ThreadUsage.Now() - used;
             var whole = step.TotalMilliseconds + Timing.Of(() => Screen.Draw());
             var (nowCompiled, nowCompiling) =
                 (JitInfo.GetCompiledMethodCount(currentThread: true), JitInfo.GetCompilationTime(currentThread: true));
@@ -50,7 +52,8 @@ internal sealed class DrawnGame : IDisposable
             var (nowAllocated, nowCollections) = (GC.GetAllocatedBytesForCurrentThread(), GC.CollectionCount(0));
             frames.Add(new(
                 step.TotalMilliseconds, whole, Screen.DrawCalls, nowCompiled - compiled, (nowCompiling - compiling).TotalMilliseconds,
-                (nowPaused - paused).TotalMilliseconds, nowAllocated - allocated, nowCollections - collections));
+                (nowPaused - paused).TotalMilliseconds, nowAllocated - allocated, nowCollections - collections, stepped));
+            used = ThreadUsage.Now();
             (compiled, compiling, paused, allocated, collections) = (nowCompiled, nowCompiling, nowPaused, nowAllocated, nowCollections);
         }
     }
@@ -81,9 +84,9 @@ internal sealed class DrawnGame : IDisposable
     /// <summary>
     /// The milliseconds spent in the game's code, and in the whole frame; and the methods that the thread compiled since the
     /// frame before, with the milliseconds that took, the milliseconds that collections paused the process, the bytes that the
-    /// thread allocated, and the collections that ran.
+    /// thread allocated, the collections that ran, and what the thread used while the game code ran.
     /// </summary>
     public readonly record struct Frame(
         double Code, double Whole, int DrawCalls, long Compiled = 0, double Compiling = 0, double Collecting = 0, long Allocated = 0,
-        int Collections = 0);
+        int Collections = 0, ThreadUsage Used = default);
 }

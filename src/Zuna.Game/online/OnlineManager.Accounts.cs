@@ -138,7 +138,7 @@ public sealed partial class OnlineManager
         {
             // Kept before it is sent: it is the only way back into the account.
             var guest = _guestNames.GenerateTempUser();
-            Saves.SetTempPassword(guest.Password);
+            await Saves.SetTempPassword(guest.Password);
             try
             {
                 await Client.SignUpAsync(guest.Username, guest.Password);

@@ -97,6 +97,51 @@ public sealed class TextureTests
         }
     }
 
+    /// <summary>A copy shares its original's pixels, and each keeps them whatever befalls the other, on the game thread or a worker.</summary>
+    [Theory]
+    [InlineData("overwrite", false)]
+    [InlineData("overwrite", true)]
+    [InlineData("edit", false)]
+    [InlineData("edit", true)]
+    [InlineData("dispose", false)]
+    [InlineData("dispose", true)]
+    [InlineData("leave with the renderer", false)]
+    [InlineData("leave with the renderer", true)]
+    public async Task ACopyAndItsOriginalKeepTheirPixelsWhateverBefallsTheOther(string befalls, bool theCopy)
+    {
+        var original = RedOverClear();
+        original.DrawnOnly = true;
+        var pixels = original.Pixels.ToArray();
+        var copy = original.Copy();
+        var (changed, kept) = theCopy ? (copy, original) : (original, copy);
+        Assert.Equal(((int, int))(0, 32), copy.TakeChangedRows());
+        Assert.Equal(pixels, copy.Pixels.ToArray());
+
+        switch (befalls)
+        {
+            case "overwrite":
+                changed.Overwrite().Fill(7);
+                Assert.All(changed.Pixels.ToArray(), value => Assert.Equal(7, value));
+                break;
+            case "edit":
+                using (var surface = changed.Edit(0, 0, 4, 4))
+                    surface.Canvas.Clear(SkiaSharp.SKColors.Blue);
+                Assert.Equal((new Color(0, 0, 1), new Color(1, 0, 0), Color.Clear),
+                    (changed.GetPixel(0, 0), changed.GetPixel(8, 0), changed.GetPixel(3, 31)));
+                break;
+            case "dispose":
+                changed.Dispose();
+                break;
+            case "leave with the renderer":
+                changed.TakeChangedRows();
+                Assert.True(changed.LeavePixelsWith(new Keeper(pixels)));
+                break;
+        }
+
+        Assert.Equal(pixels, kept.Pixels.ToArray());
+        Assert.Equal(pixels, await Task.Run(() => Texture.Decode(kept.EncodePng())!.Pixels.ToArray()));
+    }
+
     private sealed class Keeper(byte[] pixels) : IPixelKeeper
     {
         public int Reads { get; private set; }

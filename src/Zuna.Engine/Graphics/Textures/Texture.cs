@@ -15,7 +15,7 @@ public sealed partial class Texture : IDisposable
     private static readonly WorldLocal<Dictionary<string, Texture>> _loadedArt = new(() => []);
 
     private readonly VectorArt? _art;
-    private SKBitmap? _pixels;
+    private SharedPixels? _pixels;
     private (int Top, int Bottom) _changedRows;
     private (int Version, bool IsOpaque)? _opacity;
 
@@ -93,10 +93,10 @@ public sealed partial class Texture : IDisposable
                     throw;
                 }
 
-                (_pixels, _keeper) = (pixels, null);
+                (_pixels, _keeper) = (new SharedPixels(pixels), null);
             }
 
-            return _pixels ??= new SKBitmap(Format(Width, Height), SKBitmapAllocFlags.ZeroPixels);
+            return (_pixels ??= new SharedPixels(new SKBitmap(Format(Width, Height), SKBitmapAllocFlags.ZeroPixels))).Bitmap;
         }
     }
 
@@ -154,12 +154,21 @@ public sealed partial class Texture : IDisposable
         return rows;
     }
 
-    /// <summary>Another texture with the same pixels, which the caller owns.</summary>
+    /// <summary>
+    /// Another texture with the same pixels, which the caller owns. The two share the pixels until either changes its own, so making
+    /// a copy moves none of them, and a worker may read a copy while this one is drawn, changed or disposed.
+    /// </summary>
     public Texture Copy()
     {
-        var copy = new Texture(Width, Height) { Mipmapped = Mipmapped, Repeat = Repeat, DrawnOnly = DrawnOnly };
-        Pixels.CopyTo(copy.Overwrite());
-        GC.KeepAlive(this);
+        _ = Storage;
+        var copy = new Texture(Width, Height)
+        {
+            Mipmapped = Mipmapped,
+            Repeat = Repeat,
+            DrawnOnly = DrawnOnly,
+            _pixels = _pixels!.Share(),
+        };
+        copy.MarkChanged(0, Height);
         return copy;
     }
 
@@ -175,7 +184,7 @@ public sealed partial class Texture : IDisposable
 
         // Measured while it still has them.
         _ = IsOpaque;
-        _pixels.Dispose();
+        _pixels.Release();
         (_pixels, _keeper) = (null, keeper);
         return true;
     }
@@ -185,7 +194,7 @@ public sealed partial class Texture : IDisposable
         if (_art is not null)
             return;
 
-        _pixels?.Dispose();
+        _pixels?.Release();
         (_pixels, _keeper, IsDisposed) = (null, null, true);
     }
 
@@ -216,8 +225,14 @@ public sealed partial class Texture : IDisposable
         MarkChanged(0, Height);
         if (!IsDisposed)
         {
+            if (_pixels is { IsShared: true } shared)
+            {
+                shared.Release();
+                _pixels = null;
+            }
+
             _keeper = null;
-            _pixels ??= new SKBitmap(Format(Width, Height), SKBitmapAllocFlags.None);
+            _pixels ??= new SharedPixels(new SKBitmap(Format(Width, Height), SKBitmapAllocFlags.None));
         }
         return Storage.GetPixelSpan();
     }
@@ -225,7 +240,15 @@ public sealed partial class Texture : IDisposable
     /// <summary>Clears a rectangle and returns a surface that draws straight into it.</summary>
     internal SKSurface Edit(int x, int y, int width, int height)
     {
-        // The pixels come back first, so that a read that fails leaves the texture as it was.
+        // The pixels come back first, so that a read that fails leaves the texture as it was. What is left outside the rectangle
+        // must stay, so a copy's pixels are then not shared any further.
+        _ = Storage;
+        if (_pixels is { IsShared: true } shared)
+        {
+            _pixels = new SharedPixels(shared.Bitmap.Copy());
+            shared.Release();
+        }
+
         var surface = SKSurface.Create(Format(width, height), AddressOf(x, y), Width * 4);
         MarkChanged(y, y + height);
         surface.Canvas.Clear();
@@ -240,7 +263,7 @@ public sealed partial class Texture : IDisposable
         if (pixels == new Vector2(Width, Height))
             return;
 
-        _pixels?.Dispose();
+        _pixels?.Release();
         (Width, Height, _pixels, _keeper) = ((int)pixels.X, (int)pixels.Y, null, null);
         using var surface = Edit(0, 0, Width, Height);
         art.Draw(surface.Canvas, SKRect.Create(Width, Height));

@@ -4,11 +4,15 @@ using Microsoft.AspNetCore.DataProtection;
 
 namespace ZunaPlatform;
 
-/// <summary>Passwords and tokens, encrypted, in a folder that only its owner can open. Nothing here throws or logs a value.</summary>
+/// <summary>
+/// Passwords and tokens, encrypted, in a folder that only its owner can open. Nothing here throws or logs a value. A worker may
+/// use it beside the game's thread.
+/// </summary>
 public sealed class SecretStore(string folder)
 {
     private static readonly WorldLocal<SecretStore> _shared = new(() => new(Path.Combine(Application.DataFolder, "Secrets")));
 
+    private readonly Lock _gate = new();
     private IDataProtectionProvider? _protection;
 
     public static SecretStore Instance => _shared.Value;
@@ -56,12 +60,16 @@ public sealed class SecretStore(string folder)
         if (!OperatingSystem.IsWindows())
             keys.UnixFileMode = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
 
-        _protection ??= DataProtectionProvider.Create(keys, builder =>
+        lock (_gate)
         {
-            builder.SetApplicationName("Zuna");
-            if (OperatingSystem.IsWindows())
-                builder.ProtectKeysWithDpapi();
-        });
+            _protection ??= DataProtectionProvider.Create(keys, builder =>
+            {
+                builder.SetApplicationName("Zuna");
+                if (OperatingSystem.IsWindows())
+                    builder.ProtectKeysWithDpapi();
+            });
+        }
+
         return _protection.CreateProtector(name);
     }
 }
