@@ -1,3 +1,4 @@
+using Zuna.Authoring;
 using Zuna.Engine;
 
 namespace Zuna.Content.Tests;
@@ -24,6 +25,33 @@ public sealed class ArtTests
             .Where(recording => !File.Exists(Path.ChangeExtension(recording, ".svg"))).ToList();
 
         Assert.True(orphans.Count == 0, $"These recordings have no SVG: {string.Join(", ", orphans)}. Run `{Rerun}`.");
+    }
+
+    /// <summary>The designer is told which file is at fault, in one line, and it is left without a recording.</summary>
+    [Theory]
+    [InlineData("")]
+    [InlineData("this is no SVG")]
+    [InlineData("<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"4\" height=\"4\"><rect wid")]
+    [InlineData("<?xml version=\"1.0\"?><html><body/></html>")]
+    public void RecordingABrokenSvgFailsNamingIt(string broken)
+    {
+        var root = Directory.CreateTempSubdirectory("zuna-art-");
+        try
+        {
+            var workspace = new Workspace(root.FullName);
+            var svg = workspace.Content("art", "icons", "broken.svg");
+            Directory.CreateDirectory(Path.GetDirectoryName(svg)!);
+            File.WriteAllText(svg, broken);
+
+            var error = Assert.Throws<AuthoringException>(() => ArtCommand.Run(workspace));
+
+            Assert.StartsWith($"icons{Path.DirectorySeparatorChar}broken.svg cannot be read as SVG: ", error.Message, StringComparison.Ordinal);
+            Assert.False(File.Exists(Recording(svg)));
+        }
+        finally
+        {
+            root.Delete(recursive: true);
+        }
     }
 
     private static string Recording(string svg) => Path.ChangeExtension(svg, ArtRecording.Extension);

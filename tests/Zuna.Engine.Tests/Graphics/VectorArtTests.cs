@@ -35,34 +35,94 @@ public sealed class VectorArtTests : IDisposable
     [InlineData("a flipped bit in the header")]
     [InlineData("a sound header over bytes that are no picture")]
     [InlineData("made from another SVG")]
-    public void ArtWhoseRecordingCannotBeTrustedIsReadFromItsSvg(string damage)
+    [InlineData("made by another version of Skia")]
+    [InlineData("longer than its header says")]
+    [InlineData("a folder in its place")]
+    [InlineData("a link to nothing")]
+    [InlineData("a link to itself")]
+    [InlineData("a link to a device that never ends")]
+    [InlineData("a pipe in its place")]
+    public async Task ArtWhoseRecordingCannotBeTrustedIsReadFromItsSvg(string damage)
     {
         var svg = Path.Combine(_folder.FullName, "art.svg");
+        var recordingPath = Path.ChangeExtension(svg, ArtRecording.Extension);
         File.Copy(Content.PathOf($"art/{Sample}.svg"), svg);
         var recording = File.ReadAllBytes(Content.PathOf($"art/{Sample}{ArtRecording.Extension}"));
         byte[]? damaged = damage switch
         {
-            "missing" => null,
+            "missing" or "a folder in its place" or "a link to nothing" or "a link to itself" or "a link to a device that never ends"
+                or "a pipe in its place" => null,
             "empty" => [],
             "torn" => recording[..(recording.Length / 2)],
             "a flipped bit in the picture" => Flip(recording, recording.Length - 100),
             "a flipped bit in the header" => Flip(recording, 17),
             "a sound header over bytes that are no picture" => ArtRecording.Wrap(File.ReadAllBytes(svg), "no picture at all"u8),
             "made from another SVG" => recording,
+            "made by another version of Skia" => Flip(recording, 6),
+            "longer than its header says" => [.. recording, 0],
             _ => throw new ArgumentOutOfRangeException(nameof(damage)),
         };
         if (damaged is not null)
-            File.WriteAllBytes(Path.ChangeExtension(svg, ArtRecording.Extension), damaged);
+            File.WriteAllBytes(recordingPath, damaged);
         if (damage == "made from another SVG")
             File.WriteAllText(svg, File.ReadAllText(svg).Replace("#07141A", "#C03010", StringComparison.Ordinal));
+        switch (damage)
+        {
+            case "a folder in its place":
+                Directory.CreateDirectory(recordingPath);
+                break;
+            case "a link to nothing":
+                File.CreateSymbolicLink(recordingPath, Path.Combine(_folder.FullName, "gone.skp"));
+                break;
+            case "a link to itself":
+                File.CreateSymbolicLink(recordingPath, recordingPath);
+                break;
+            case "a link to a device that never ends":
+                File.CreateSymbolicLink(recordingPath, "/dev/zero");
+                break;
+            case "a pipe in its place":
+                Assert.Equal(0, MakeFifo(recordingPath, 0b110_000_000));
+                break;
+        }
 
-        var art = VectorArt.Open(svg);
+        // Reading is bounded, so that a fault here fails the test rather than holding it up for ever.
+        var opening = Task.Run(() =>
+        {
+            var opened = VectorArt.Open(svg);
+            _ = opened.Size;
+            return opened;
+        });
+        var art = await opening.WaitAsync(TimeSpan.FromMinutes(1));
 
         Assert.False(art.IsRecorded);
         AssertDrawsAlike(SvgOnly(svg), art);
     }
 
+    /// <summary>Many threads asking for the same art at once get one picture, and all draw it alike.</summary>
+    [Fact]
+    public async Task ArtReadFromManyThreadsAtOnceDrawsAlikeOnEach()
+    {
+        var svg = Path.Combine(_folder.FullName, "art.svg");
+        File.Copy(Content.PathOf($"art/{Sample}.svg"), svg);
+        File.Copy(Content.PathOf($"art/{Sample}{ArtRecording.Extension}"), Path.ChangeExtension(svg, ArtRecording.Extension));
+        var expected = Raster(SvgOnly(svg));
+        var art = VectorArt.Open(svg);
+        using var start = new Barrier(8);
+
+        var rasters = await Task.WhenAll(Enumerable.Range(0, 8).Select(_ => Task.Run(() =>
+        {
+            start.SignalAndWait();
+            return Raster(art);
+        })));
+
+        Assert.True(art.IsRecorded);
+        Assert.All(rasters, raster => Assert.True(raster.SequenceEqual(expected), "A thread drew the art differently."));
+    }
+
     public void Dispose() => _folder.Delete(recursive: true);
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int MakeFifo(string path, uint mode);
 
     private static byte[] Flip(byte[] bytes, int at)
     {

@@ -11,7 +11,7 @@ public static class ArtCommand
         var (made, bytes) = (0, 0L);
         foreach (var svg in Directory.GetFiles(folder, "*.svg", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
         {
-            var recording = ArtRecording.Make(svg);
+            var recording = Record(svg, folder);
             Workspace.Write(Path.ChangeExtension(svg, ArtRecording.Extension), recording);
             (made, bytes) = (made + 1, bytes + recording.Length);
         }
@@ -24,5 +24,18 @@ public static class ArtCommand
         }
 
         Console.WriteLine($"Recorded {made} pictures, {bytes / 1024.0:F0} KB in all.");
+    }
+
+    /// <summary>The SVG parser fails in many ways on a broken file, few of them saying which file it was.</summary>
+    private static byte[] Record(string svg, string folder)
+    {
+        try
+        {
+            return ArtRecording.Make(svg);
+        }
+        catch (Exception error) when (error is not OutOfMemoryException)
+        {
+            throw new AuthoringException($"{Path.GetRelativePath(folder, svg)} cannot be read as SVG: {error.Message}");
+        }
     }
 }

@@ -46,6 +46,31 @@ public static class ArtRecording
         return recording[..HeaderSize].SequenceEqual(expected);
     }
 
+    /// <summary>
+    /// The picture recorded in a file, or null if there is none or it is not current. Only a plain file as long as its header says is
+    /// read whole: a pipe or a device in its place has no length and would be read for ever.
+    /// </summary>
+    /// <exception cref="IOException">It cannot be read.</exception>
+    /// <exception cref="UnauthorizedAccessException">It cannot be read.</exception>
+    internal static SKPicture? Load(string path, ReadOnlySpan<byte> svg)
+    {
+        var file = new FileInfo(path);
+        if (!file.Exists || file.Length < HeaderSize)
+            return null;
+
+        using var stream = file.OpenRead();
+        Span<byte> header = stackalloc byte[HeaderSize];
+        stream.ReadExactly(header);
+        var pictureLength = BinaryPrimitives.ReadInt32LittleEndian(header[20..]);
+        if (pictureLength < 0 || stream.Length != HeaderSize + (long)pictureLength)
+            return null;
+
+        var recording = new byte[HeaderSize + pictureLength];
+        header.CopyTo(recording);
+        stream.ReadExactly(recording.AsSpan(HeaderSize));
+        return Read(recording, svg);
+    }
+
     /// <summary>The recorded picture, or null if the recording is not current or Skia cannot read it.</summary>
     internal static SKPicture? Read(ReadOnlySpan<byte> recording, ReadOnlySpan<byte> svg) =>
         IsCurrent(recording, svg) ? SKPicture.Deserialize(recording[HeaderSize..]) : null;

@@ -43,7 +43,7 @@ internal sealed class VectorArt
         var recording = Path.ChangeExtension(path, ArtRecording.Extension);
         try
         {
-            if (File.Exists(recording) && ArtRecording.Read(File.ReadAllBytes(recording), File.ReadAllBytes(path)) is { } recorded)
+            if (File.Exists(recording) && ArtRecording.Load(recording, File.ReadAllBytes(path)) is { } recorded)
                 return (recorded, true);
         }
         catch (IOException)
