@@ -1,11 +1,13 @@
 using System.Text;
+using static System.FormattableString;
 using Microsoft.Data.Sqlite;
 
 namespace Zuna.Service;
 
 /// <summary>
 /// A page of levels on SQLite, in the SQL that EF Core makes of the catalogue's query; see <see cref="SqliteStatements"/> for why.
-/// The statement is put together from fixed parts alone: every value that a caller sent is a parameter.
+/// The statement is put together from fixed parts alone, written the same in any culture: every value that a caller sent is a
+/// parameter.
 /// </summary>
 internal static class LevelPages
 {
@@ -28,19 +30,19 @@ internal static class LevelPages
         switch (filter.Endless)
         {
             case EndlessFilter.Without:
-                Where($"\"EndlessDifficulty\" = {(int)EndlessDifficulty.None}");
+                Where(Invariant($"\"EndlessDifficulty\" = {(int)EndlessDifficulty.None}"));
                 break;
             case EndlessFilter.Only:
-                Where($"\"EndlessDifficulty\" > {(int)EndlessDifficulty.None}");
+                Where(Invariant($"\"EndlessDifficulty\" > {(int)EndlessDifficulty.None}"));
                 break;
             case EndlessFilter.OnlyDifficult:
-                Where($"\"EndlessDifficulty\" = {(int)EndlessDifficulty.Difficult}");
+                Where(Invariant($"\"EndlessDifficulty\" = {(int)EndlessDifficulty.Difficult}"));
                 break;
         }
 
         if (filter.Ids is { } ids)
         {
-            var names = ids.Select((_, index) => $"$id{index}").ToArray();
+            var names = ids.Select((_, index) => Invariant($"$id{index}")).ToArray();
             conditions.Add($"\"Id\" IN ({string.Join(", ", names)})");
             parameters.AddRange(names.Zip(ids, (name, id) => (name, (object)id)));
         }
@@ -56,7 +58,7 @@ internal static class LevelPages
         if (filter.MoveCount is { } moves)
             Where("\"MoveCount\" = $moves", "$moves", moves);
         if (filter.Reported)
-            Where($"\"Reports\" > {Catalogue.ReportsBeforeReview}");
+            Where(Invariant($"\"Reports\" > {Catalogue.ReportsBeforeReview}"));
         if (filter.AdminStarred)
             Where("\"AdminStars\" >= 1");
 
