@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Microsoft.Extensions.Logging.Abstractions;
 using SDL;
 
@@ -50,20 +51,39 @@ public sealed class SoundTests
     });
 
     [Fact]
-    public void MixedAheadOfACollectionTheDeviceHoldsTheLeadAndPlaysOn()
+    public void MixedAheadOfACollectionTheDevicePlaysTheLeadThroughItAndAsksForMoreAfter()
     {
         SDL3.SDL_SetHint(SDL3.SDL_HINT_AUDIO_DRIVER, "dummy");
         using var speaker = new Loudspeaker(NullLogger.Instance);
         var music = AudioClip.LoadAll("Audio").MaxBy(clip => clip.Length)!;
         speaker.Play(music, volume: 1, loop: true, position: 0, delay: 0, after: null);
 
-        // Twice over: a lead already queued is not mixed again.
-        var stretch = TimeSpan.FromSeconds((double)Mixer.LongestStretch / Mixer.SampleRate);
-        foreach (var _ in Enumerable.Range(0, 2))
+        // A collection long enough for the device to take several buffers meanwhile. Held up in the mix, it would take at most one.
+        var (heap, lead, stretch) = (new object?[3_000_000], HeapSettler.SoundAhead, TimeSpan.FromSeconds((double)Mixer.LongestStretch / Mixer.SampleRate));
+        for (var i = 0; i < heap.Length; i++)
+            heap[i] = new int[2];
+        for (var i = 0; i < heap.Length; i += 2)
+            heap[i] = null;
+        var (took, leftAfter) = (TimeSpan.Zero, TimeSpan.MaxValue);
+        var queued = speaker.FeedAhead(lead, () =>
         {
-            var queued = speaker.FeedAhead(HeapSettler.SoundAhead);
-            Assert.InRange(queued, HeapSettler.SoundAhead - TimeSpan.FromMilliseconds(0.1), HeapSettler.SoundAhead + stretch);
-        }
+            var start = Stopwatch.GetTimestamp();
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            took = Stopwatch.GetElapsedTime(start);
+            leftAfter = speaker.Queued;
+        });
+        GC.KeepAlive(heap);
+
+        Assert.InRange(queued, lead - TimeSpan.FromMilliseconds(0.1), lead + stretch);
+        Assert.True(took > 3 * lead, $"The collection took only {took.TotalMilliseconds} ms.");
+        Assert.True(leftAfter < lead / 8, $"{leftAfter.TotalMilliseconds} ms of the lead was left after {took.TotalMilliseconds} ms.");
+
+        // Then the device asks the mix again, and a lead already queued is not mixed twice.
+        Thread.Sleep(4 * lead);
+        Assert.True(speaker.Queued < lead, $"{speaker.Queued.TotalMilliseconds} ms queued");
+        var again = speaker.FeedAhead(lead, () => { });
+        Assert.InRange(again, lead - TimeSpan.FromMilliseconds(0.1), lead + stretch);
+        Assert.InRange(speaker.FeedAhead(lead, () => { }), again - stretch, again + TimeSpan.FromMilliseconds(0.1));
     }
 
     private static float[] Left(Voice voice, bool expectMore)
