@@ -50,40 +50,60 @@ public sealed class SoundTests
         Assert.Equal(samples[..again.Length], again);
     });
 
+    /// <summary>
+    /// Through a blocking collection the device plays on the sound mixed ahead, rather than wait in the mix for the collection to end,
+    /// and it asks the mix for more once the collection is over.
+    /// </summary>
     [Fact]
-    public void MixedAheadOfACollectionTheDevicePlaysTheLeadThroughItAndAsksForMoreAfter()
+    public void MixedAheadOfACollectionTheDevicePlaysTheLeadThroughItAndTheMixAfter()
     {
-        SDL3.SDL_SetHint(SDL3.SDL_HINT_AUDIO_DRIVER, "dummy");
-        using var speaker = new Loudspeaker(NullLogger.Instance);
-        var music = AudioClip.LoadAll("Audio").MaxBy(clip => clip.Length)!;
-        speaker.Play(music, volume: 1, loop: true, position: 0, delay: 0, after: null);
-
-        // A collection long enough for the device to take several buffers meanwhile. Held up in the mix, it would take at most one.
-        var (heap, lead, stretch) = (new object?[3_000_000], HeapSettler.SoundAhead, TimeSpan.FromSeconds((double)Mixer.LongestStretch / Mixer.SampleRate));
-        for (var i = 0; i < heap.Length; i++)
-            heap[i] = new int[2];
-        for (var i = 0; i < heap.Length; i += 2)
-            heap[i] = null;
-        var (took, leftAfter) = (TimeSpan.Zero, TimeSpan.MaxValue);
-        var queued = speaker.FeedAhead(lead, () =>
+        var output = Path.Combine(Path.GetTempPath(), $"zuna-sound-{Guid.NewGuid():N}.raw");
+        SDL3.SDL_SetHint(SDL3.SDL_HINT_AUDIO_DRIVER, "disk");
+        SDL3.SDL_SetHint(SDL3.SDL_HINT_AUDIO_DISK_OUTPUT_FILE, output);
+        var (lead, stretch) = (HeapSettler.SoundAhead, TimeSpan.FromSeconds((double)Mixer.LongestStretch / Mixer.SampleRate));
+        var (queued, again, took, leftAfter) = (TimeSpan.Zero, TimeSpan.Zero, TimeSpan.Zero, TimeSpan.MaxValue);
+        try
         {
-            var start = Stopwatch.GetTimestamp();
-            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-            took = Stopwatch.GetElapsedTime(start);
-            leftAfter = speaker.Queued;
-        });
-        GC.KeepAlive(heap);
+            using (var speaker = new Loudspeaker(NullLogger.Instance))
+            {
+                var music = AudioClip.LoadAll("Audio").MaxBy(clip => clip.Length)!;
+                speaker.Play(music, volume: 1, loop: true, position: 0, delay: 0, after: null);
 
-        Assert.InRange(queued, lead - TimeSpan.FromMilliseconds(0.1), lead + stretch);
-        Assert.True(took > 3 * lead, $"The collection took only {took.TotalMilliseconds} ms.");
-        Assert.True(leftAfter < lead / 8, $"{leftAfter.TotalMilliseconds} ms of the lead was left after {took.TotalMilliseconds} ms.");
+                // Long enough for the device to take several buffers meanwhile. Held up in the mix, it would take at most one.
+                var heap = new object?[3_000_000];
+                for (var i = 0; i < heap.Length; i++)
+                    heap[i] = new int[2];
+                for (var i = 0; i < heap.Length; i += 2)
+                    heap[i] = null;
+                queued = speaker.FeedAhead(lead, () =>
+                {
+                    var start = Stopwatch.GetTimestamp();
+                    GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+                    took = Stopwatch.GetElapsedTime(start);
+                    leftAfter = speaker.Queued;
+                });
+                GC.KeepAlive(heap);
 
-        // Then the device asks the mix again, and a lead already queued is not mixed twice.
-        Thread.Sleep(4 * lead);
-        Assert.True(speaker.Queued < lead, $"{speaker.Queued.TotalMilliseconds} ms queued");
-        var again = speaker.FeedAhead(lead, () => { });
-        Assert.InRange(again, lead - TimeSpan.FromMilliseconds(0.1), lead + stretch);
-        Assert.InRange(speaker.FeedAhead(lead, () => { }), again - stretch, again + TimeSpan.FromMilliseconds(0.1));
+                // A lead already queued is not mixed twice.
+                again = speaker.FeedAhead(lead, () => { });
+                Assert.InRange(speaker.FeedAhead(lead, () => { }), again - stretch, again + TimeSpan.FromMilliseconds(0.1));
+                Thread.Sleep(8 * lead);
+            }
+
+            Assert.InRange(queued, lead - TimeSpan.FromMilliseconds(0.1), lead + stretch);
+            Assert.InRange(again, lead - TimeSpan.FromMilliseconds(0.1), lead + stretch);
+            Assert.True(took > 3 * lead, $"The collection took only {took.TotalMilliseconds} ms.");
+            Assert.True(leftAfter < lead / 8, $"{leftAfter.TotalMilliseconds} ms of the lead was left after {took.TotalMilliseconds} ms.");
+
+            // The music goes on to the end: the device mixed it again after the collection.
+            var written = File.ReadAllBytes(output);
+            var lastStretch = written.AsSpan(written.Length - written.Length / 16);
+            Assert.True(lastStretch.ContainsAnyExcept((byte)0), $"The last of {written.Length} bytes played are silent.");
+        }
+        finally
+        {
+            File.Delete(output);
+        }
     }
 
     private static float[] Left(Voice voice, bool expectMore)
