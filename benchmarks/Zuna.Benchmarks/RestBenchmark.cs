@@ -17,7 +17,7 @@ internal sealed class RestBenchmark : IBenchmark
         using var game = TestGame.Launch(DrawnGame.Veteran with { Host = () => new DesktopHost(window.Renderer, loudspeaker) });
         game.OpenLevel(Builder.StoryLevels(13)[^1].GUID).DismissTips();
 
-        var loop = new GameLoop(window, game.World) { Settler = HeapSettler.ForThisProcess(sound: null) };
+        var loop = new GameLoop(window, game.World) { Settler = HeapSettler.ForThisProcess(loudspeaker) };
         ShareOfACore(loop);
         yield return new Figure("processor use on a level at rest", ShareOfACore(loop) * 100, "%", 3);
     }

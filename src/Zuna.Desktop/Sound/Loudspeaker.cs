@@ -46,27 +46,49 @@ internal sealed unsafe class Loudspeaker : IAudioOutput, IDisposable
     }
 
     /// <summary>
-    /// Mixes ahead, so that at least <paramref name="lead"/> of sound is queued for the device. While that much is queued, the device
-    /// plays on without asking for more, and so without running the mix, which a blocking collection would hold up.
+    /// Mixes ahead, so that at least <paramref name="lead"/> of sound is queued for the device, and has the device play that on its
+    /// own while <paramref name="pause"/> holds up the game: it asks the mix for more on every buffer, even with enough queued, and
+    /// a blocking collection would keep it waiting there as it came into managed code.
     /// </summary>
-    /// <returns>How much sound was queued then; none without a device.</returns>
-    public TimeSpan FeedAhead(TimeSpan lead)
+    /// <returns>How much sound was queued before the pause; none without a device.</returns>
+    public TimeSpan FeedAhead(TimeSpan lead, Action pause)
     {
         if (_stream is null)
+        {
+            pause();
             return TimeSpan.Zero;
+        }
 
-        // The device asks for sound with the stream's lock held, so the mix is never run from two threads at once.
+        // The device asks for sound with the stream's lock held, so the mix is never run from two threads at once, and once the
+        // request is taken away here none is under way.
+        TimeSpan queued;
         SDL_LockAudioStream(_stream);
         try
         {
             Put(_mixer, _stream, (int)(lead.TotalSeconds * Mixer.SampleRate) * FrameBytes - SDL_GetAudioStreamQueued(_stream));
-            return TimeSpan.FromSeconds((double)SDL_GetAudioStreamQueued(_stream) / FrameBytes / Mixer.SampleRate);
+            queued = Queued;
+            SDL_SetAudioStreamGetCallback(_stream, null, 0);
         }
         finally
         {
             SDL_UnlockAudioStream(_stream);
         }
+
+        try
+        {
+            pause();
+        }
+        finally
+        {
+            SDL_SetAudioStreamGetCallback(_stream, &Feed, GCHandle<Mixer>.ToIntPtr(_mixerHandle));
+        }
+
+        return queued;
     }
+
+    /// <summary>How much sound waits for the device.</summary>
+    internal TimeSpan Queued =>
+        _stream is null ? TimeSpan.Zero : TimeSpan.FromSeconds((double)SDL_GetAudioStreamQueued(_stream) / FrameBytes / Mixer.SampleRate);
 
     private const int FrameBytes = Mixer.Channels * sizeof(float);
 

@@ -36,8 +36,10 @@ internal sealed class HeapSettler(Func<long> allocated, Action collect)
     /// <summary>Settles the collector of this process, having sound mixed ahead first so that it plays on through the pause.</summary>
     public static HeapSettler ForThisProcess(Loudspeaker? sound) => new(() => GC.GetTotalAllocatedBytes(), () =>
     {
-        sound?.FeedAhead(SoundAhead);
-        Collect();
+        if (sound is null)
+            Collect();
+        else
+            sound.FeedAhead(SoundAhead, Collect);
     });
 
     /// <summary>How long each collection so far held up the game, and how much of its frame was spare.</summary>

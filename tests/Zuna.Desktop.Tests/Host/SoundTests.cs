@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Microsoft.Extensions.Logging.Abstractions;
 using SDL;
 
@@ -49,20 +50,59 @@ public sealed class SoundTests
         Assert.Equal(samples[..again.Length], again);
     });
 
+    /// <summary>
+    /// Through a blocking collection the device plays on the sound mixed ahead, rather than wait in the mix for the collection to end,
+    /// and it asks the mix for more once the collection is over.
+    /// </summary>
     [Fact]
-    public void MixedAheadOfACollectionTheDeviceHoldsTheLeadAndPlaysOn()
+    public void MixedAheadOfACollectionTheDevicePlaysTheLeadThroughItAndTheMixAfter()
     {
-        SDL3.SDL_SetHint(SDL3.SDL_HINT_AUDIO_DRIVER, "dummy");
-        using var speaker = new Loudspeaker(NullLogger.Instance);
-        var music = AudioClip.LoadAll("Audio").MaxBy(clip => clip.Length)!;
-        speaker.Play(music, volume: 1, loop: true, position: 0, delay: 0, after: null);
-
-        // Twice over: a lead already queued is not mixed again.
-        var stretch = TimeSpan.FromSeconds((double)Mixer.LongestStretch / Mixer.SampleRate);
-        foreach (var _ in Enumerable.Range(0, 2))
+        var output = Path.Combine(Path.GetTempPath(), $"zuna-sound-{Guid.NewGuid():N}.raw");
+        SDL3.SDL_SetHint(SDL3.SDL_HINT_AUDIO_DRIVER, "disk");
+        SDL3.SDL_SetHint(SDL3.SDL_HINT_AUDIO_DISK_OUTPUT_FILE, output);
+        var (lead, stretch) = (HeapSettler.SoundAhead, TimeSpan.FromSeconds((double)Mixer.LongestStretch / Mixer.SampleRate));
+        var (queued, again, took, leftAfter) = (TimeSpan.Zero, TimeSpan.Zero, TimeSpan.Zero, TimeSpan.MaxValue);
+        try
         {
-            var queued = speaker.FeedAhead(HeapSettler.SoundAhead);
-            Assert.InRange(queued, HeapSettler.SoundAhead - TimeSpan.FromMilliseconds(0.1), HeapSettler.SoundAhead + stretch);
+            using (var speaker = new Loudspeaker(NullLogger.Instance))
+            {
+                var music = AudioClip.LoadAll("Audio").MaxBy(clip => clip.Length)!;
+                speaker.Play(music, volume: 1, loop: true, position: 0, delay: 0, after: null);
+
+                // Long enough for the device to take several buffers meanwhile. Held up in the mix, it would take at most one.
+                var heap = new object?[3_000_000];
+                for (var i = 0; i < heap.Length; i++)
+                    heap[i] = new int[2];
+                for (var i = 0; i < heap.Length; i += 2)
+                    heap[i] = null;
+                queued = speaker.FeedAhead(lead, () =>
+                {
+                    var start = Stopwatch.GetTimestamp();
+                    GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+                    took = Stopwatch.GetElapsedTime(start);
+                    leftAfter = speaker.Queued;
+                });
+                GC.KeepAlive(heap);
+
+                // A lead already queued is not mixed twice.
+                again = speaker.FeedAhead(lead, () => { });
+                Assert.InRange(speaker.FeedAhead(lead, () => { }), again - stretch, again + TimeSpan.FromMilliseconds(0.1));
+                Thread.Sleep(8 * lead);
+            }
+
+            Assert.InRange(queued, lead - TimeSpan.FromMilliseconds(0.1), lead + stretch);
+            Assert.InRange(again, lead - TimeSpan.FromMilliseconds(0.1), lead + stretch);
+            Assert.True(took > 3 * lead, $"The collection took only {took.TotalMilliseconds} ms.");
+            Assert.True(leftAfter < lead / 8, $"{leftAfter.TotalMilliseconds} ms of the lead was left after {took.TotalMilliseconds} ms.");
+
+            // The music goes on to the end: the device mixed it again after the collection.
+            var written = File.ReadAllBytes(output);
+            var lastStretch = written.AsSpan(written.Length - written.Length / 16);
+            Assert.True(lastStretch.ContainsAnyExcept((byte)0), $"The last of {written.Length} bytes played are silent.");
+        }
+        finally
+        {
+            File.Delete(output);
         }
     }
 
