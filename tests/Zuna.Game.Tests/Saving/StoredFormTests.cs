@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Zuna.Game.Tests.Saving;
 
 public sealed class StoredFormTests : IDisposable
@@ -64,5 +66,30 @@ public sealed class StoredFormTests : IDisposable
 
         File.WriteAllText(Path.Combine(secrets, "pswdTmp.secret"), "damaged");
         Assert.Equal("", new PlayerSaveData().GetTempPassword());
+    }
+
+    [Theory]
+    [InlineData("Secrets", false)]
+    [InlineData("Secrets/pswdTmp.secret.tmp/", true)]
+    [InlineData("Secrets/pswdTmp.secret/in the way", false)]
+    public async Task AGuestPasswordThatCannotBeStoredSaysSoAndLeavesTheOldOne(string inTheWay, bool keptOne)
+    {
+        const string Old = "the password that was kept", New = "the password that was not";
+        var secrets = new SecretStore(Path.Combine(_world.DataFolder, "Secrets"));
+        if (keptOne)
+            Assert.True(secrets.Set("pswdTmp", Old));
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(_world.DataFolder, inTheWay))!);
+        if (!inTheWay.EndsWith('/'))
+            File.WriteAllText(Path.Combine(_world.DataFolder, inTheWay), "");
+
+        var stored = new PlayerSaveData().SetTempPassword(New);
+        var waited = Stopwatch.StartNew();
+        while (!stored.IsCompleted && waited.Elapsed < TimeSpan.FromSeconds(10))
+            _world.Wait();
+
+        Assert.False(await stored);
+        Assert.Contains(_world.Log.Messages, message => message.StartsWith("Could not store the secret pswdTmp: "));
+        Assert.All(_world.Log.Messages, message => Assert.DoesNotContain(New, message));
+        Assert.Equal(keptOne ? Old : null, secrets.Get("pswdTmp"));
     }
 }

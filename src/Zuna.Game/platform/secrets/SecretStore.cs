@@ -27,9 +27,30 @@ public sealed class SecretStore(string folder)
     }
 
     /// <summary>Whether the secret could be stored.</summary>
-    public bool Set(string name, string value) => Attempt(
-        $"store the secret {name}",
-        () => AtomicFile.Write(PathOf(name), Protector(name).Protect(Encoding.UTF8.GetBytes(value)), ownerOnly: true));
+    public bool Set(string name, string value) => Attempt($"store the secret {name}", () => Write(name, value));
+
+    /// <summary>
+    /// Whether the secret could be stored, encrypting and writing it on a worker. The worker has no world to log to, so a failure
+    /// is logged here once it is over.
+    /// </summary>
+    public async Task<bool> SetAsync(string name, string value)
+    {
+        _ = PathOf(name);
+        var failure = await Task.Run(() =>
+        {
+            try
+            {
+                Write(name, value);
+                return null;
+            }
+            catch (Exception error) when (error.IsFileError() || error is CryptographicException)
+            {
+                return error;
+            }
+        });
+
+        return failure is null || Attempt($"store the secret {name}", () => throw failure);
+    }
 
     public void Delete(string name)
     {
@@ -49,6 +70,9 @@ public sealed class SecretStore(string folder)
             return false;
         }
     }
+
+    private void Write(string name, string value) =>
+        AtomicFile.Write(PathOf(name), Protector(name).Protect(Encoding.UTF8.GetBytes(value)), ownerOnly: true);
 
     private string PathOf(string name) =>
         FileNames.Inside(folder, name, ".secret") ?? throw new ArgumentException("Not a plain name", nameof(name));
