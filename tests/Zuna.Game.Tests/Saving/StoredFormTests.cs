@@ -68,6 +68,36 @@ public sealed class StoredFormTests : IDisposable
         Assert.Equal("", new PlayerSaveData().GetTempPassword());
     }
 
+    [Fact]
+    public void ASecretWrittenAndReadFromManyThreadsAtOnceIsNeverTorn()
+    {
+        var secrets = new SecretStore(Path.Combine(_world.DataFolder, "Secrets"));
+        var faults = new List<string>();
+        var start = new Barrier(8);
+        var threads = Enumerable.Range(0, 8).Select(thread => new Thread(() =>
+        {
+            start.SignalAndWait();
+            for (var i = 0; i < 40; i++)
+            {
+                // A failure would be logged, and a thread without a world cannot log: either way it throws here.
+                try
+                {
+                    if (!secrets.Set("shared", $"{thread} {i}") || secrets.Get("shared") is null)
+                        lock (faults) faults.Add($"{thread} {i}");
+                }
+                catch (InvalidOperationException)
+                {
+                    lock (faults) faults.Add($"{thread} {i}");
+                }
+            }
+        })).ToList();
+        threads.ForEach(thread => thread.Start());
+        threads.ForEach(thread => thread.Join());
+
+        Assert.Empty(faults);
+        Assert.Matches("^[0-7] 39$", secrets.Get("shared"));
+    }
+
     [Theory]
     [InlineData("Secrets", false)]
     [InlineData("Secrets/pswdTmp.secret.tmp/", true)]

@@ -13,6 +13,7 @@ public sealed class SecretStore(string folder)
     private static readonly WorldLocal<SecretStore> _shared = new(() => new(Path.Combine(Application.DataFolder, "Secrets")));
 
     private readonly Lock _gate = new();
+    private readonly Lock _writing = new();
     private IDataProtectionProvider? _protection;
 
     public static SecretStore Instance => _shared.Value;
@@ -71,8 +72,13 @@ public sealed class SecretStore(string folder)
         }
     }
 
-    private void Write(string name, string value) =>
-        AtomicFile.Write(PathOf(name), Protector(name).Protect(Encoding.UTF8.GetBytes(value)), ownerOnly: true);
+    // Two writes of one secret at once would share a draft, and either could move the other's half-written one into place.
+    private void Write(string name, string value)
+    {
+        var encrypted = Protector(name).Protect(Encoding.UTF8.GetBytes(value));
+        lock (_writing)
+            AtomicFile.Write(PathOf(name), encrypted, ownerOnly: true);
+    }
 
     private string PathOf(string name) =>
         FileNames.Inside(folder, name, ".secret") ?? throw new ArgumentException("Not a plain name", nameof(name));
