@@ -136,9 +136,11 @@ public sealed partial class OnlineManager
         using var waiting = WaitingPopup.ShowIf(showWaiting);
         for (var attempt = 0; attempt < MaxGuestNameAttempts; attempt++)
         {
-            // Kept before it is sent: it is the only way back into the account.
+            // Kept before it is sent: it is the only way back into the account, so none is made without it.
             var guest = _guestNames.GenerateTempUser();
-            await Saves.SetTempPassword(guest.Password);
+            if (!await Saves.SetTempPassword(guest.Password))
+                break;
+
             try
             {
                 await Client.SignUpAsync(guest.Username, guest.Password);

@@ -73,12 +73,11 @@ public sealed class PlayerSaveData
 
     public void SetRegisteredAccount(bool registered) => PreferenceForms.SetBool(AccountKey(REGISTERED_ACCOUNT_KEY), registered);
 
-    /// <summary>Stored on a worker: the first secret of a run sets up their encryption, which takes far longer than a frame.</summary>
-    public Task SetTempPassword(string password)
-    {
-        var (secrets, key) = (SecretStore.Instance, AccountKey(TEMP_PASSWORD_KEY));
-        return Task.Run(() => secrets.Set(key, password));
-    }
+    /// <summary>
+    /// Whether it could be stored. Stored on a worker: the first secret of a run sets up their encryption, which takes far longer
+    /// than a frame.
+    /// </summary>
+    public Task<bool> SetTempPassword(string password) => SecretStore.Instance.SetAsync(AccountKey(TEMP_PASSWORD_KEY), password);
 
     /// <summary>The guest account's password, or an empty text.</summary>
     public string GetTempPassword()

@@ -61,7 +61,7 @@ public sealed partial class SaveLoadManager
 
     public string GetTempPassword() => _player.GetTempPassword();
 
-    public Task SetTempPassword(string password) => _player.SetTempPassword(password);
+    public Task<bool> SetTempPassword(string password) => _player.SetTempPassword(password);
 
     public void SaveOldData(string username, string userid) => _player.SaveOldData(username, userid);
 

@@ -114,6 +114,23 @@ public sealed class AccountTests : OnlineScenario
     }
 
     [Fact]
+    public void AGuestPasswordThatCannotBeKeptMakesNoAccount()
+    {
+        var game = Install();
+        var secrets = Path.Combine(game.DataFolder, "Secrets");
+        if (Directory.Exists(secrets))
+            Directory.Delete(secrets, recursive: true);
+        File.WriteAllText(secrets, "");
+
+        Assert.False(Publish(game));
+        Assert.Null(game.CurrentUser);
+        Assert.DoesNotContain(Service.Call(client => client.SearchUsersAsync("")), user => !user.Username.StartsWith("Zuna"));
+
+        File.Delete(secrets);
+        Assert.True(Publish(game));
+    }
+
+    [Fact]
     public void ARefusedRenameLeavesTheGuestAsTheyWere()
     {
         Service.SignUp("Taken");

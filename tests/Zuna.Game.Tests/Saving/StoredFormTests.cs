@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Zuna.Game.Tests.Saving;
 
 public sealed class StoredFormTests : IDisposable
@@ -64,5 +66,60 @@ public sealed class StoredFormTests : IDisposable
 
         File.WriteAllText(Path.Combine(secrets, "pswdTmp.secret"), "damaged");
         Assert.Equal("", new PlayerSaveData().GetTempPassword());
+    }
+
+    [Fact]
+    public void ASecretWrittenAndReadFromManyThreadsAtOnceIsNeverTorn()
+    {
+        var secrets = new SecretStore(Path.Combine(_world.DataFolder, "Secrets"));
+        var faults = new List<string>();
+        var start = new Barrier(8);
+        var threads = Enumerable.Range(0, 8).Select(thread => new Thread(() =>
+        {
+            start.SignalAndWait();
+            for (var i = 0; i < 40; i++)
+            {
+                // A failure would be logged, and a thread without a world cannot log: either way it throws here.
+                try
+                {
+                    if (!secrets.Set("shared", $"{thread} {i}") || secrets.Get("shared") is null)
+                        lock (faults) faults.Add($"{thread} {i}");
+                }
+                catch (InvalidOperationException)
+                {
+                    lock (faults) faults.Add($"{thread} {i}");
+                }
+            }
+        })).ToList();
+        threads.ForEach(thread => thread.Start());
+        threads.ForEach(thread => thread.Join());
+
+        Assert.Empty(faults);
+        Assert.Matches("^[0-7] 39$", secrets.Get("shared"));
+    }
+
+    [Theory]
+    [InlineData("Secrets", false)]
+    [InlineData("Secrets/pswdTmp.secret.tmp/", true)]
+    [InlineData("Secrets/pswdTmp.secret/in the way", false)]
+    public async Task AGuestPasswordThatCannotBeStoredSaysSoAndLeavesTheOldOne(string inTheWay, bool keptOne)
+    {
+        const string Old = "the password that was kept", New = "the password that was not";
+        var secrets = new SecretStore(Path.Combine(_world.DataFolder, "Secrets"));
+        if (keptOne)
+            Assert.True(secrets.Set("pswdTmp", Old));
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(_world.DataFolder, inTheWay))!);
+        if (!inTheWay.EndsWith('/'))
+            File.WriteAllText(Path.Combine(_world.DataFolder, inTheWay), "");
+
+        var stored = new PlayerSaveData().SetTempPassword(New);
+        var waited = Stopwatch.StartNew();
+        while (!stored.IsCompleted && waited.Elapsed < TimeSpan.FromSeconds(10))
+            _world.Wait();
+
+        Assert.False(await stored);
+        Assert.Contains(_world.Log.Messages, message => message.StartsWith("Could not store the secret pswdTmp: "));
+        Assert.All(_world.Log.Messages, message => Assert.DoesNotContain(New, message));
+        Assert.Equal(keptOne ? Old : null, secrets.Get("pswdTmp"));
     }
 }

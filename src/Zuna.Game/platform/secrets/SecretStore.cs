@@ -13,6 +13,7 @@ public sealed class SecretStore(string folder)
     private static readonly WorldLocal<SecretStore> _shared = new(() => new(Path.Combine(Application.DataFolder, "Secrets")));
 
     private readonly Lock _gate = new();
+    private readonly Lock _writing = new();
     private IDataProtectionProvider? _protection;
 
     public static SecretStore Instance => _shared.Value;
@@ -27,9 +28,30 @@ public sealed class SecretStore(string folder)
     }
 
     /// <summary>Whether the secret could be stored.</summary>
-    public bool Set(string name, string value) => Attempt(
-        $"store the secret {name}",
-        () => AtomicFile.Write(PathOf(name), Protector(name).Protect(Encoding.UTF8.GetBytes(value)), ownerOnly: true));
+    public bool Set(string name, string value) => Attempt($"store the secret {name}", () => Write(name, value));
+
+    /// <summary>
+    /// Whether the secret could be stored, encrypting and writing it on a worker. The worker has no world to log to, so a failure
+    /// is logged here once it is over.
+    /// </summary>
+    public async Task<bool> SetAsync(string name, string value)
+    {
+        _ = PathOf(name);
+        var failure = await Task.Run(() =>
+        {
+            try
+            {
+                Write(name, value);
+                return null;
+            }
+            catch (Exception error) when (error.IsFileError() || error is CryptographicException)
+            {
+                return error;
+            }
+        });
+
+        return failure is null || Attempt($"store the secret {name}", () => throw failure);
+    }
 
     public void Delete(string name)
     {
@@ -48,6 +70,14 @@ public sealed class SecretStore(string folder)
             Log.Warning($"Could not {what}: {error.Message}");
             return false;
         }
+    }
+
+    // Two writes of one secret at once would share a draft, and either could move the other's half-written one into place.
+    private void Write(string name, string value)
+    {
+        var encrypted = Protector(name).Protect(Encoding.UTF8.GetBytes(value));
+        lock (_writing)
+            AtomicFile.Write(PathOf(name), encrypted, ownerOnly: true);
     }
 
     private string PathOf(string name) =>
