@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Microsoft.EntityFrameworkCore.Query;
 
 namespace Zuna.Service;
@@ -36,9 +37,14 @@ internal sealed class Catalogue(Lazy<ZunaDb> context, Storage storage, Caller ca
         var filter = FilterOf(query);
         var page = storage.IsSqlite
             ? await LevelPages.ReadAsync(storage, filter, query.Order, query.Skip, limit)
-            : await Page(Db, filter, query.Order, query.Skip, limit).ToListAsync();
+            : await PageByQueryAsync(filter, query.Order, query.Skip, limit);
         return [.. page.Select(level => level.ToRecord())];
     }
+
+    /// <summary>A method of its own, so that compiling the SQLite path does not load the query types that only this one uses.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private Task<List<Level>> PageByQueryAsync(LevelFilter filter, LevelOrder order, int skip, int limit) =>
+        Page(Db, filter, order, skip, limit).ToListAsync();
 
     /// <summary>The page in LINQ, which <see cref="LevelPages"/> gives in SQLite's SQL.</summary>
     internal static IQueryable<Level> Page(ZunaDb db, LevelFilter filter, LevelOrder order, int skip, int limit) =>

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Zuna.Service;
 
 /// <summary>Which level is the challenge of which day.</summary>
@@ -37,15 +39,19 @@ internal sealed class DailySchedule(Lazy<ZunaDb> context, ServiceOptions options
     }
 
     /// <summary>Every live level that has a day, by day.</summary>
-    private async Task<List<(string Id, int? Day)>> ScheduledAsync()
-    {
-        if (storage.IsSqlite)
-        {
-            return await SqliteStatements.ReadAsync(storage, """
-                SELECT "Id", "DailyDay" FROM "Levels" WHERE "DailyDay" IS NOT NULL AND "Deleted" IS NULL ORDER BY "DailyDay", "Id"
-                """, [], row => (row.GetString(0), row.OptionalNumberAt(1)));
-        }
+    private Task<List<(string Id, int? Day)>> ScheduledAsync() => storage.IsSqlite
+        ? SqliteStatements.ReadAsync(storage, """
+            SELECT "Id", "DailyDay" FROM "Levels" WHERE "DailyDay" IS NOT NULL AND "Deleted" IS NULL ORDER BY "DailyDay", "Id"
+            """, [], row => (row.GetString(0), row.OptionalNumberAt(1)))
+        : ScheduledByQueryAsync();
 
+    /// <summary>
+    /// The same in LINQ. A method of its own, so that compiling the SQLite path does not load the expression trees that only this
+    /// one builds.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private async Task<List<(string Id, int? Day)>> ScheduledByQueryAsync()
+    {
         var scheduled = await Db.Levels.Where(level => level.DailyDay != null && level.Deleted == null)
             .OrderBy(level => level.DailyDay).ThenBy(level => level.Id)
             .Select(level => new { level.Id, Day = level.DailyDay })
