@@ -4,9 +4,9 @@ using System.Runtime;
 namespace Zuna.Desktop;
 
 /// <summary>
-/// Gives the memory that the collector keeps after a burst of work back to the system, once the game has been still for a while,
-/// in the time that a frame would otherwise sleep through: the picture cannot change while it runs, and input that comes meanwhile
-/// waits for the next frame as it would have anyway.
+/// Gives the memory that the collector keeps after a burst of work back to the system, once the game has been still for a while or
+/// has said that the burst is over, in the time that a frame would otherwise sleep through: the picture cannot change while it
+/// runs, and input that comes meanwhile waits for the next frame as it would have anyway.
 /// </summary>
 /// <param name="allocated">The bytes that the process has allocated so far.</param>
 /// <param name="collect">Collects, and gives back what the collector holds but does not use.</param>
