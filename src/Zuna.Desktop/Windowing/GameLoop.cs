@@ -41,6 +41,8 @@ internal sealed class GameLoop(GlWindow window, World world)
             if (!window.IsMinimized)
                 changed |= Draw(Measure());
             Settler?.Frame(now, changed);
+            if (Application.TakeBurstEnded())
+                Settler?.BurstEnded();
             if (previous == TimeSpan.Zero)
             {
                 Log.Info(FirstFrameMessage);

@@ -4,9 +4,9 @@ using System.Runtime;
 namespace Zuna.Desktop;
 
 /// <summary>
-/// Gives the memory that the collector keeps after a burst of work back to the system, once the game has been still for a while,
-/// in the time that a frame would otherwise sleep through: the picture cannot change while it runs, and input that comes meanwhile
-/// waits for the next frame as it would have anyway.
+/// Gives the memory that the collector keeps after a burst of work back to the system, once the game has been still for a while or
+/// has said that the burst is over, in the time that a frame would otherwise sleep through: the picture cannot change while it
+/// runs, and input that comes meanwhile waits for the next frame as it would have anyway.
 /// </summary>
 /// <param name="allocated">The bytes that the process has allocated so far.</param>
 /// <param name="collect">Collects, and gives back what the collector holds but does not use.</param>
@@ -26,6 +26,7 @@ internal sealed class HeapSettler(Func<long> allocated, Action collect)
 
     private long _allocatedAtLast;
     private TimeSpan? _lastChange;
+    private bool _burstEnded;
 
     /// <summary>
     /// How much sound is mixed ahead before a collection: the longest seen took 20 ms, and the device's own buffer holds some 23 ms
@@ -52,15 +53,25 @@ internal sealed class HeapSettler(Func<long> allocated, Action collect)
             _lastChange = now;
     }
 
-    /// <summary>Collects if the game has been still for long enough, enough has been allocated, and the frame has time to spare.</summary>
+    /// <summary>
+    /// Called when the game says that a burst of work has ended: the next frame with time to spare collects, still or not, so that
+    /// the burst's garbage is not still held when what follows it takes memory of its own.
+    /// </summary>
+    public void BurstEnded() => _burstEnded = true;
+
+    /// <summary>
+    /// Collects if the game has been still for long enough or a burst has ended, enough has been allocated, and the frame has time
+    /// to spare.
+    /// </summary>
     /// <returns>Whether it collected.</returns>
     public bool TrySettle(TimeSpan now, TimeSpan spare)
     {
-        if (_lastChange is not { } changed || now - changed < QuietFor || spare < SpareNeeded)
+        if (_lastChange is not { } changed || spare < SpareNeeded || (!_burstEnded && now - changed < QuietFor))
             return false;
         if (allocated() - _allocatedAtLast < AllocatedSinceLast)
             return false;
 
+        _burstEnded = false;
         var start = Stopwatch.GetTimestamp();
         collect();
         Collections.Add((Stopwatch.GetElapsedTime(start), spare));

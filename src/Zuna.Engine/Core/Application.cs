@@ -6,6 +6,7 @@ public static class Application
     private static readonly WorldLocal<int> _targetFrameRate = new(() => 60);
     private static readonly WorldLocal<int> _qualityLevel = new();
     private static readonly WorldLocal<bool> _quitRequested = new();
+    private static readonly WorldLocal<bool> _burstEnded = new();
 
     /// <summary>The folder for everything that outlives a run.</summary>
     public static string DataFolder => World.Current.Options.DataFolder;
@@ -36,6 +37,20 @@ public static class Application
 
     /// <summary>Asks the host to end the run after this frame.</summary>
     public static void Quit() => _quitRequested.Value = true;
+
+    /// <summary>
+    /// Tells the host that a burst of work has ended whose garbage it may give back at once, in a frame's spare time, before what
+    /// comes next needs more memory on top of it.
+    /// </summary>
+    public static void BurstEnded() => _burstEnded.Value = true;
+
+    /// <summary>For the host: whether a burst has ended since it last asked.</summary>
+    public static bool TakeBurstEnded()
+    {
+        var ended = _burstEnded.Value;
+        _burstEnded.Value = false;
+        return ended;
+    }
 
     public static void OpenUrl(Uri address) => World.Current.Options.Host.OpenUrl(address);
 }

@@ -81,4 +81,24 @@ public sealed class HeapSettlerTests
         Assert.Equal(2, settler.Collections.Count);
         Assert.All(settler.Collections, collection => Assert.Equal(_spare, collection.Spare));
     }
+
+    [Fact]
+    public void AnEndedBurstIsCollectedInTheNextFrameWithTimeToSpareAndOnlyOnce()
+    {
+        var settler = NewSettler();
+        _allocated = 10 * Enough;
+        var now = TimeSpan.Zero;
+        settler.Frame(now, changed: true);
+        settler.BurstEnded();
+
+        // Busy frames go on, still unsettled, until one has the time.
+        Assert.False(settler.TrySettle(now += _frame, _spare - TimeSpan.FromMilliseconds(1)));
+        settler.Frame(now, changed: true);
+        Assert.True(settler.TrySettle(now += _frame, _spare));
+
+        _allocated += 10 * Enough;
+        settler.Frame(now, changed: true);
+        Assert.False(settler.TrySettle(now + _frame, _spare));
+        Assert.Equal(1, _collections);
+    }
 }

@@ -118,6 +118,9 @@ public sealed class Preloader : Component
             yield return Wait.EndOfFrame;
         }
 
+        // The thumbnails and templates leave much garbage, which is best given back before the menu's buffers are made.
+        if (thumbnails > 0)
+            Application.BurstEnded();
         yield return GrowFill(1, 0.5f);
     }
 
