@@ -62,25 +62,38 @@ public sealed class SqliteStatementTests
             return Task.CompletedTask;
         });
 
+        var withoutContext = await MadeAsync(async (storage, _) => Assert.True(await Seeder.TryMakeSqliteAsync(storage, now)));
+        var again = await MadeAsync(async (storage, _) =>
+        {
+            Assert.True(await Seeder.TryMakeSqliteAsync(storage, now));
+            Assert.False(await Seeder.TryMakeSqliteAsync(storage, now.AddDays(1)));
+        });
+
         Assert.True(inEf.Length > 1000);
         Assert.Equal(inEf, inSql);
+        Assert.Equal(inEf, withoutContext);
+        Assert.Equal(inEf, again);
     }
 
     /// <summary>Every row of every table of a new database after the write, with the kind of value that SQLite stores.</summary>
-    private static async Task<string[]> WrittenAsync(Func<ZunaDb, Task> write)
+    private static Task<string[]> WrittenAsync(Func<ZunaDb, Task> write) => MadeAsync(async (storage, options) =>
+    {
+        var builder = new DbContextOptionsBuilder<ZunaDb>();
+        storage.Configure(builder);
+        await using var db = new ZunaDb(builder.Options, storage, options);
+        await db.Database.OpenConnectionAsync();
+        await storage.CreateTablesAsync(db);
+        await db.WriteAsync(() => write(db));
+    });
+
+    /// <summary>Every row of every table of a new database that <paramref name="make"/> wrote, as <see cref="WrittenAsync"/>.</summary>
+    private static async Task<string[]> MadeAsync(Func<Storage, ServiceOptions, Task> make)
     {
         var options = new ServiceOptions { DataDirectory = Directory.CreateTempSubdirectory("zuna-seed-").FullName };
         try
         {
             using (var storage = new Storage(options))
-            {
-                var builder = new DbContextOptionsBuilder<ZunaDb>();
-                storage.Configure(builder);
-                await using var db = new ZunaDb(builder.Options, storage, options);
-                await db.Database.OpenConnectionAsync();
-                await storage.CreateTablesAsync(db);
-                await db.WriteAsync(() => write(db));
-            }
+                await make(storage, options);
 
             var file = Path.Combine(options.DataDirectory, "zuna.db");
             await using var connection = new SqliteConnection($"Data Source={file};Pooling=False");

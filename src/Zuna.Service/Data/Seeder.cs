@@ -1,3 +1,4 @@
+using Microsoft.Data.Sqlite;
 using Zuna.Puzzle;
 
 namespace Zuna.Service;
@@ -32,6 +33,38 @@ internal sealed class Seeder(ZunaDb db, Storage storage, NameUpgrade names)
         return users[0].Any && !NameUpgrade.IsNeeded(users[0].MarkerKey);
     }
 
+    /// <summary>
+    /// Makes a new SQLite database on a connection of its own, in one transaction: its tables and its rows, as <see cref="PrepareAsync"/>
+    /// would, without a context, so that a first launch of the game never makes EF Core's services either.
+    /// </summary>
+    /// <returns>Whether it did; not where the database is PostgreSQL or already holds players, whose names may need bringing over.</returns>
+    public static async Task<bool> TryMakeSqliteAsync(Storage storage, DateTime now)
+    {
+        if (!storage.IsSqlite)
+            return false;
+
+        await storage.Writers.WaitAsync();
+        try
+        {
+            await using var connection = await storage.OpenSqliteAsync();
+            await using var transaction = (SqliteTransaction)await connection.BeginTransactionAsync();
+            var tables = await SqliteStatements.ReadAsync(connection, transaction, Storage.CountTables, [], row => row.GetInt64(0));
+            if (tables[0] == 0)
+                await SqliteStatements.ExecuteAsync(connection, transaction, Storage.SqliteTables, []);
+            else if ((await SqliteStatements.ReadAsync(connection, transaction, HasUsers, [], row => row.GetBoolean(0)))[0])
+                return false;
+
+            foreach (var (sql, parameters) in InsertStatements(RowsAt(now)))
+                await SqliteStatements.ExecuteAsync(connection, transaction, sql, parameters);
+            await transaction.CommitAsync();
+            return true;
+        }
+        finally
+        {
+            storage.Writers.Release();
+        }
+    }
+
     public async Task PrepareAsync()
     {
         await db.Database.OpenConnectionAsync();
@@ -58,8 +91,10 @@ internal sealed class Seeder(ZunaDb db, Storage storage, NameUpgrade names)
         }
     }
 
+    private const string HasUsers = """SELECT EXISTS (SELECT 1 FROM "Users")""";
+
     private async Task<bool> HasUsersAsync() => storage.IsSqlite
-        ? (await SqliteStatements.ReadAsync(db, """SELECT EXISTS (SELECT 1 FROM "Users")""", [], row => row.GetBoolean(0)))[0]
+        ? (await SqliteStatements.ReadAsync(db, HasUsers, [], row => row.GetBoolean(0)))[0]
         : await db.Users.AnyAsync();
 
     /// <summary>
@@ -134,6 +169,13 @@ internal sealed class Seeder(ZunaDb db, Storage storage, NameUpgrade names)
     /// <summary>Writes the rows, in the order given, within the write under way on SQLite.</summary>
     internal static async Task InsertAsync(ZunaDb db, IEnumerable<object> rows)
     {
+        foreach (var (sql, parameters) in InsertStatements(rows))
+            await SqliteStatements.ExecuteAsync(db, sql, parameters);
+    }
+
+    /// <summary>The statements that write the rows on SQLite, in the order given.</summary>
+    private static IEnumerable<(string Sql, IEnumerable<(string Name, object Value)> Parameters)> InsertStatements(IEnumerable<object> rows)
+    {
         foreach (var row in rows)
         {
             var (table, values) = row switch
@@ -166,7 +208,7 @@ internal sealed class Seeder(ZunaDb db, Storage storage, NameUpgrade names)
 
             var columns = string.Join(", ", values.Select(value => $"\"{value.Item1}\""));
             var sql = $"INSERT INTO \"{table}\" ({columns}) VALUES ({string.Join(", ", values.Select((_, index) => $"${index}"))})";
-            await SqliteStatements.ExecuteAsync(db, sql, values.Select((value, index) => ($"${index}", value.Item2 ?? DBNull.Value)));
+            yield return (sql, values.Select((value, index) => ($"${index}", value.Item2 ?? DBNull.Value)));
         }
     }
 }

@@ -20,6 +20,28 @@ internal static class SqliteStatements
         return await ReadAsync(Prepared(command, sql, parameters), read);
     }
 
+    /// <summary>Reads within a transaction of a connection of its own.</summary>
+    public static async Task<List<T>> ReadAsync<T>(
+        SqliteConnection connection,
+        SqliteTransaction transaction,
+        string sql,
+        IEnumerable<(string Name, object Value)> parameters,
+        Func<SqliteDataReader, T> read)
+    {
+        await using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        return await ReadAsync(Prepared(command, sql, parameters), read);
+    }
+
+    /// <summary>Runs a statement within a transaction of a connection of its own.</summary>
+    public static async Task<int> ExecuteAsync(
+        SqliteConnection connection, SqliteTransaction transaction, string sql, IEnumerable<(string Name, object Value)> parameters)
+    {
+        await using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        return await Prepared(command, sql, parameters).ExecuteNonQueryAsync();
+    }
+
     public static Task<List<T>> ReadAsync<T>(
         ZunaDb db, string sql, IEnumerable<(string Name, object Value)> parameters, Func<SqliteDataReader, T> read) =>
         RunAsync(db, sql, parameters, command => ReadAsync(command, read));

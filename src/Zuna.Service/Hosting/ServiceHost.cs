@@ -32,7 +32,8 @@ public sealed class ServiceHost : IAsyncDisposable
         var app = Build(options);
         try
         {
-            if (!await Seeder.IsReadyAsync(app.Services.GetRequiredService<Storage>()))
+            var storage = app.Services.GetRequiredService<Storage>();
+            if (!await Seeder.IsReadyAsync(storage) && !await Seeder.TryMakeSqliteAsync(storage, ZunaDb.NowBy(options.Clock)))
             {
                 await using var scope = app.Services.CreateAsyncScope();
                 await scope.ServiceProvider.GetRequiredService<Seeder>().PrepareAsync();
