@@ -11,6 +11,20 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
     /// <summary>Pictures come in two sizes, the larger for patterned palettes, and a page of levels mixes them.</summary>
     private const int OffscreenSizes = 2;
 
+    /// <summary>
+    /// After this many frames, some 1.5 s, a still screen gives back its framebuffers, and pictures not rendered meanwhile give back
+    /// theirs. On a software renderer they are the process's own memory: the screen's 4x colour and depth are 25 MB at 768x1024.
+    /// Making them again costs the frame that wakes some 4 ms.
+    /// </summary>
+    public const int StillFrames = 45;
+
+    /// <summary>
+    /// A software renderer keeps what each of its last few batches of work drew with, and lets go of it only when it reuses that
+    /// batch; a batch is reused only once the one before it is busy. This many clears of the window, with no waiting between them,
+    /// reach all of them.
+    /// </summary>
+    private const int BatchesToMoveOn = 4;
+
     private readonly GL _gl;
     private readonly Dictionary<ShaderVariant, SurfaceProgram> _programs = [];
     private readonly Queue<ShaderVariant> _unprepared = new(ShaderVariant.Prepared);
@@ -23,6 +37,8 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
     private readonly List<Surface> _offscreen = [];
     private readonly uint _vertexArray;
     private readonly uint[] _buffers;
+    private int _framesStill;
+    private int _framesSinceRender;
 
     public GlRenderer(GL gl)
     {
@@ -61,6 +77,9 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
     /// <summary>How many batches of the last list it drew only in part, or not at all, because later ones hide the rest.</summary>
     internal int BatchesCut { get; private set; }
 
+    /// <summary>How many framebuffers it holds, for the screen and for pictures.</summary>
+    internal int Framebuffers => _screen.Framebuffers + _offscreen.Sum(surface => surface.Framebuffers);
+
     /// <summary>How many textures it holds copies of.</summary>
     public int TextureCount => _textures.Count;
 
@@ -79,15 +98,41 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
         }
 
         picture.CopyTo(0, place.Left, place.Bottom);
+        _framesStill = 0;
+        _framesSinceRender++;
     }
 
-    /// <summary>For a frame that is the same as the last, and so is not drawn again.</summary>
-    public void Rest() => _textures.TakeStillPixels();
+    /// <summary>
+    /// For a frame that is the same as the last, and so is not drawn again. The window's back buffer is free to use until the next
+    /// frame is drawn, since that draws all of it.
+    /// </summary>
+    public void Rest()
+    {
+        _textures.TakeStillPixels();
+        var (screen, offscreen) = (++_framesStill == StillFrames, ++_framesSinceRender == StillFrames && _offscreen.Count > 0);
+        if (screen)
+            _screen.Release();
+        if (offscreen)
+            ReleaseOffscreenSurfaces();
+        if (screen || offscreen)
+            MoveOn();
+    }
+
+    /// <summary>
+    /// Gives back the framebuffers of pictures rendered off screen, as when a burst of them has ended. Only between frames: it uses
+    /// the window's back buffer.
+    /// </summary>
+    public void ReleaseOffscreen()
+    {
+        ReleaseOffscreenSurfaces();
+        MoveOn();
+    }
 
     public void Render(DrawList list, Span<byte> pixels)
     {
         var surface = OffscreenFor(list);
         var picture = surface.Resolve(Draw(list, surface, presented: false));
+        _framesSinceRender = 0;
         _gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, picture.Handle);
         Read(list.Width, list.Height, pixels);
     }
@@ -121,6 +166,25 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
             owned.Dispose();
         _gl.DeleteBuffers(_buffers);
         _gl.DeleteVertexArray(_vertexArray);
+    }
+
+    private void ReleaseOffscreenSurfaces()
+    {
+        foreach (var surface in _offscreen)
+            surface.Dispose();
+        _offscreen.Clear();
+    }
+
+    /// <summary>Has the renderer let go of framebuffers and textures that were deleted, so that their memory is freed now.</summary>
+    private void MoveOn()
+    {
+        _gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+        _gl.Disable(EnableCap.ScissorTest);
+        for (var i = 0; i < BatchesToMoveOn; i++)
+        {
+            Clear(_backdrop);
+            _gl.Flush();
+        }
     }
 
     private Surface OffscreenFor(DrawList list)

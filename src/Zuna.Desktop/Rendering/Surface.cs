@@ -14,6 +14,9 @@ internal sealed class Surface(GL gl) : IDisposable
     private Framebuffer? _plain;
     private Framebuffer? _multisampled;
 
+    /// <summary>How many framebuffers it holds.</summary>
+    public int Framebuffers => (_plain is null ? 0 : 1) + (_multisampled is null ? 0 : 1);
+
     /// <summary>Whether it has the list's size already.</summary>
     public bool Holds(DrawList list) => _size == (list.Width, list.Height);
 
@@ -41,6 +44,16 @@ internal sealed class Surface(GL gl) : IDisposable
         _plain ??= Make(0);
         target.CopyTo(_plain.Handle);
         return _plain;
+    }
+
+    /// <summary>
+    /// Gives its framebuffers back, keeping its size: each frame draws the whole picture, so the next one is made afresh when it is
+    /// first needed, as at the start.
+    /// </summary>
+    public void Release()
+    {
+        Dispose();
+        (_plain, _multisampled) = (null, null);
     }
 
     public void Dispose()

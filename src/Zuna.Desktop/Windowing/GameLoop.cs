@@ -42,7 +42,10 @@ internal sealed class GameLoop(GlWindow window, World world)
                 changed |= Draw(Measure());
             Settler?.Frame(now, changed);
             if (Application.TakeBurstEnded())
+            {
+                window.Renderer.ReleaseOffscreen();
                 Settler?.BurstEnded();
+            }
             if (previous == TimeSpan.Zero)
             {
                 Log.Info(FirstFrameMessage);

@@ -170,6 +170,36 @@ public sealed class RendererTests : IDisposable
     }
 
     /// <summary>
+    /// A still screen gives back its framebuffers, and those of pictures, and the frame that wakes it shows what it showed before,
+    /// depth and samples and all, as does the next picture rendered.
+    /// </summary>
+    [Theory]
+    [InlineData(768, 1024)]
+    [InlineData(600, 1024)]
+    [InlineData(768, 700)]
+    public void AScreenThatRestedShowsTheSameWhenItWakes(int windowWidth, int windowHeight)
+    {
+        var renderer = (GlRenderer)_screen.Renderer;
+        _camera.ClearColor = new Color(0.9f, 0.8f, 0.6f);
+        var turned = Quad(new Material(Shader.Plain) { Color = _red, Solid = true });
+        turned.Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f);
+        Quad(new Material(Shader.Plain) { Color = _blue, Solid = true });
+        var before = _screen.Show(windowWidth, windowHeight);
+        using (var picture = _screen.Capture())
+            Assert.True(renderer.Framebuffers >= 3);
+
+        for (var i = 1; i < GlRenderer.StillFrames; i++)
+            renderer.Rest();
+        Assert.NotEqual(0, renderer.Framebuffers);
+        renderer.Rest();
+        Assert.Equal(0, renderer.Framebuffers);
+
+        Assert.Equal(before, _screen.Show(windowWidth, windowHeight));
+        using var again = _screen.Capture();
+        Assert.Equal((_blue, _red), (again.GetPixel(284, 512), again.GetPixel(484, 512)));
+    }
+
+    /// <summary>
     /// A picture is cleared first unless a fill hides all of it, so that nothing of the picture before shows where one falls short of
     /// an edge by a few pixels, is turned a little, or lets some through. The one before is of the same size and kind, and red all
     /// over.
