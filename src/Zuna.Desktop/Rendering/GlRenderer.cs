@@ -14,7 +14,8 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
     /// <summary>
     /// After this many frames, some 1.5 s, a still screen gives back its framebuffers; and pictures not rendered for as many frames,
     /// drawn or still, give back theirs on the next frame that is still. On a software renderer they are the process's own memory:
-    /// the screen's 4x colour and depth are 25 MB at 768x1024. Making them again costs the frame that wakes some 4 ms.
+    /// the screen's 4x colour and depth are 25 MB at 768x1024. Making them again costs the frame that wakes several milliseconds,
+    /// mostly in faulting in their pages afresh.
     /// </summary>
     public const int StillFrames = 45;
 
