@@ -12,9 +12,10 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
     private const int OffscreenSizes = 2;
 
     /// <summary>
-    /// After this many frames, some 1.5 s, a still screen gives back its framebuffers, and pictures not rendered meanwhile give back
-    /// theirs. On a software renderer they are the process's own memory: the screen's 4x colour and depth are 25 MB at 768x1024.
-    /// Making them again costs the frame that wakes some 4 ms.
+    /// After this many frames, some 1.5 s, a still screen gives back its framebuffers; and pictures not rendered for as many frames,
+    /// drawn or still, give back theirs on the next frame that is still. On a software renderer they are the process's own memory:
+    /// the screen's 4x colour and depth are 25 MB at 768x1024. Making them again costs the frame that wakes several milliseconds,
+    /// mostly in faulting in their pages afresh.
     /// </summary>
     public const int StillFrames = 45;
 
@@ -109,7 +110,7 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
     public void Rest()
     {
         _textures.TakeStillPixels();
-        var (screen, offscreen) = (++_framesStill == StillFrames, ++_framesSinceRender == StillFrames && _offscreen.Count > 0);
+        var (screen, offscreen) = (++_framesStill == StillFrames, ++_framesSinceRender >= StillFrames && _offscreen.Count > 0);
         if (screen)
             _screen.Release();
         if (offscreen)

@@ -200,6 +200,29 @@ public sealed class RendererTests : IDisposable
     }
 
     /// <summary>
+    /// Pictures rendered off screen give back their framebuffers once the screen rests and none has been rendered for as long,
+    /// however many frames were drawn between the last picture and the rest.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(10)]
+    [InlineData(GlRenderer.StillFrames)]
+    [InlineData(3 * GlRenderer.StillFrames)]
+    public void PicturesGiveBackTheirFramebuffersOnceTheScreenRests(int framesDrawnAfterThem)
+    {
+        var renderer = (GlRenderer)_screen.Renderer;
+        Quad(new Material(Shader.Plain) { Color = _red });
+        using (var picture = _screen.Capture())
+            Assert.NotEqual(0, renderer.Framebuffers);
+        for (var i = 0; i < framesDrawnAfterThem; i++)
+            _screen.Draw();
+
+        for (var i = 0; i < GlRenderer.StillFrames; i++)
+            renderer.Rest();
+        Assert.Equal(0, renderer.Framebuffers);
+    }
+
+    /// <summary>
     /// A picture is cleared first unless a fill hides all of it, so that nothing of the picture before shows where one falls short of
     /// an edge by a few pixels, is turned a little, or lets some through. The one before is of the same size and kind, and red all
     /// over.
