@@ -12,17 +12,19 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
     private const int OffscreenSizes = 2;
 
     /// <summary>
-    /// After this many frames, some 1.5 s, a still screen gives back its framebuffers; and pictures not rendered for as many frames,
+    /// After this many frames, some 5 s, a still screen gives back its framebuffers; and pictures not rendered for as many frames,
     /// drawn or still, give back theirs on the next frame that is still. On a software renderer they are the process's own memory:
     /// the screen's 4x colour and depth are 25 MB at 768x1024. Making them again costs the frame that wakes several milliseconds,
-    /// mostly in faulting in their pages afresh.
+    /// mostly in faulting in their pages afresh, so the wait is long enough that a player who stops to think between two moves does
+    /// not pay it.
     /// </summary>
-    public const int StillFrames = 45;
+    public const int StillFrames = 150;
 
     /// <summary>
     /// A software renderer keeps what each of its last few batches of work drew with, and lets go of it only when it reuses that
-    /// batch; a batch is reused only once the one before it is busy. This many clears of the window, with no waiting between them,
-    /// reach all of them.
+    /// batch. It reuses the first one that is done, so a later one is reached only while those before it are busy. This many clears
+    /// of the whole window, with no waiting between them, reach all of them: each keeps its threads busy for longer than sending the
+    /// next takes.
     /// </summary>
     private const int BatchesToMoveOn = 4;
 
