@@ -54,6 +54,7 @@ internal sealed class ServiceBenchmark : IBenchmark
 
         Level Copy(Level level, DateTime time) => new()
         {
+            Id = ZunaDb.NewId(),
             AuthorId = level.AuthorId,
             Data = level.Data,
             MoveCount = level.MoveCount,

@@ -10,6 +10,15 @@ public sealed class SqliteStatementTests
     private static readonly LevelFilter _all = new(EndlessFilter.Any, null, false, null, null, null, null, false, false);
 
     [Fact]
+    public void TheMarkerAccountsIdAndKeyAreWrittenOutAsTheyAreMade()
+    {
+        Assert.Equal(NameUpgrade.MarkerId, ZunaDb.IdOf(NameUpgrade.Marker));
+        Assert.Equal(NameUpgrade.MarkerKey, Names.KeyOf(NameUpgrade.Marker));
+        Assert.False(NameUpgrade.IsNeeded(NameUpgrade.MarkerKey));
+        Assert.True(NameUpgrade.IsNeeded(NameUpgrade.Marker.ToUpperInvariant()));
+    }
+
+    [Fact]
     public async Task APageInSqlIsThePageInLinq()
     {
         await using var service = await TestService.StartAsync(Database.Sqlite);

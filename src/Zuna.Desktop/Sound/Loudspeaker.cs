@@ -25,9 +25,16 @@ internal sealed unsafe class Loudspeaker : IAudioOutput, IDisposable
         }
 
         if (_stream is null)
+        {
             log.LogWarning("There is no sound device: {Reason}", SDL_GetError());
+
+            // Lets the system's sound library go again, rather than keep it loaded for a game that stays silent.
+            SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
+        }
         else
+        {
             SDL_ResumeAudioStreamDevice(_stream);
+        }
     }
 
     public float Volume
@@ -40,8 +47,12 @@ internal sealed unsafe class Loudspeaker : IAudioOutput, IDisposable
 
     public void Dispose()
     {
-        SDL_DestroyAudioStream(_stream);
-        SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
+        if (_stream is not null)
+        {
+            SDL_DestroyAudioStream(_stream);
+            SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
+        }
+
         _mixerHandle.Dispose();
     }
 

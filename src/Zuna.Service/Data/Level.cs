@@ -3,7 +3,7 @@ namespace Zuna.Service;
 /// <summary>A published level. Its row is never removed, only marked as deleted.</summary>
 internal sealed class Level
 {
-    public string Id { get; init; } = ZunaDb.NewId();
+    public required string Id { get; init; }
     public required string AuthorId { get; init; }
     public required string Data { get; init; }
     public required int MoveCount { get; init; }

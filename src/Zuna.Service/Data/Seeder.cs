@@ -28,7 +28,7 @@ internal sealed class Seeder(ZunaDb db, Storage storage, NameUpgrade names)
         var users = await SqliteStatements.ReadAsync(
             storage,
             """SELECT EXISTS (SELECT 1 FROM "Users"), (SELECT "NameKey" FROM "Users" WHERE "Id" = $marker)""",
-            [("$marker", ZunaDb.IdOf(NameUpgrade.Marker))],
+            [("$marker", NameUpgrade.MarkerId)],
             row => (Any: row.GetBoolean(0), MarkerKey: row.OptionalTextAt(1)));
         return users[0].Any && !NameUpgrade.IsNeeded(users[0].MarkerKey);
     }

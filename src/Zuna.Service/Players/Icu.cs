@@ -15,11 +15,19 @@ internal static unsafe class Icu
 
     private static readonly Lazy<Functions> _functions = new(Load);
 
+    private static readonly string[] _commonFunctions =
+        ["unorm2_getNFKCInstance", "unorm2_normalize", "u_strToUpper", "u_strToLower", "u_hasBinaryProperty"];
+
+    private static readonly string[] _internationalFunctions = ["uspoof_open", "uspoof_getSkeleton"];
+
     /// <summary>The root locale, "": without it ICU would take the machine's, and "i" would have another capital in Turkish.</summary>
     private static readonly byte* _root = (byte*)NativeMemory.AllocZeroed(1);
 
-    /// <summary>Whether the library is there; the service will not start without it.</summary>
-    public static bool IsAvailable => TryGet(out _);
+    /// <summary>
+    /// Whether the library is there; the service will not start without it. Asked at every start, and most starts check no name,
+    /// so it is opened and let go again rather than kept, with its data, until a name is checked.
+    /// </summary>
+    public static bool IsAvailable => _functions.IsValueCreated || Candidates().Any(CanOpen);
 
     public static string Nfkc(string text)
     {
@@ -103,6 +111,26 @@ internal static unsafe class Icu
         {
             functions = null!;
             return false;
+        }
+    }
+
+    private static bool CanOpen((string Common, string International, string[] Suffixes) candidate)
+    {
+        if (!NativeLibrary.TryLoad(candidate.Common, out var uc))
+            return false;
+        try
+        {
+            if (!NativeLibrary.TryLoad(candidate.International, out var i18n))
+                return false;
+            var found = candidate.Suffixes.Any(suffix =>
+                _commonFunctions.All(name => NativeLibrary.TryGetExport(uc, name + suffix, out _))
+                && _internationalFunctions.All(name => NativeLibrary.TryGetExport(i18n, name + suffix, out _)));
+            NativeLibrary.Free(i18n);
+            return found;
+        }
+        finally
+        {
+            NativeLibrary.Free(uc);
         }
     }
 

@@ -11,13 +11,21 @@ internal sealed class NameUpgrade(ZunaDb db, ILogger<NameUpgrade> log)
     /// <summary>Every database holds this account from its first start, under the key of the time.</summary>
     public const string Marker = "Zuna Studio";
 
+    /// <summary>
+    /// <see cref="ZunaDb.IdOf"/> of <see cref="Marker"/> and <see cref="Names.KeyOf"/> of it, written out so that a launch on a
+    /// database that is ready loads neither the system's hashing nor its ICU to find that out.
+    /// </summary>
+    public const string MarkerId = "obwmbl7r09";
+
+    public const string MarkerKey = "zuna studlo";
+
     /// <summary>Whether a database whose marker account has this key, or that has none, is yet to be brought over.</summary>
-    public static bool IsNeeded(string? markerKey) => markerKey is not null && markerKey != Names.KeyOf(Marker);
+    public static bool IsNeeded(string? markerKey) => markerKey is not null && markerKey != MarkerKey && markerKey != Names.KeyOf(Marker);
 
     /// <summary>Run inside the write that seeds, which holds every other instance back.</summary>
     public async Task RunAsync()
     {
-        if (!IsNeeded(await KeyOfAsync(ZunaDb.IdOf(Marker))))
+        if (!IsNeeded(await KeyOfAsync(MarkerId)))
             return;
 
         var users = await db.Users.OrderBy(user => user.CreatedAt).ThenBy(user => user.Id)
