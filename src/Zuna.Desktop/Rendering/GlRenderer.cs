@@ -26,7 +26,10 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
     /// of the whole window, with no waiting between them, reach all of them: each keeps its threads busy for longer than sending the
     /// next takes.
     /// </summary>
-    private const int BatchesToMoveOn = 4;
+    private const int BatchesToMoveOn = 8;
+
+    /// <summary>Copies of textures deleted since it last moved on that are worth moving on for.</summary>
+    private const long BytesWorthMovingOn = 1 << 20;
 
     private readonly GL _gl;
     private readonly Dictionary<ShaderVariant, SurfaceProgram> _programs = [];
@@ -42,6 +45,7 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
     private readonly uint[] _buffers;
     private int _framesStill;
     private int _framesSinceRender;
+    private long _bytesDeletedAtMoveOn;
 
     public GlRenderer(GL gl)
     {
@@ -122,6 +126,16 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
     }
 
     /// <summary>
+    /// Called once the window's back buffer has been shown: the memory of the copies of textures deleted meanwhile is freed now,
+    /// rather than whenever the renderer happens to reuse what last drew with them.
+    /// </summary>
+    public void Swapped()
+    {
+        if (_textures.BytesDeleted - _bytesDeletedAtMoveOn >= BytesWorthMovingOn)
+            MoveOn();
+    }
+
+    /// <summary>
     /// Gives back the framebuffers of pictures rendered off screen, as when a burst of them has ended. Only between frames: it uses
     /// the window's back buffer.
     /// </summary>
@@ -181,6 +195,7 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
     /// <summary>Has the renderer let go of framebuffers and textures that were deleted, so that their memory is freed now.</summary>
     private void MoveOn()
     {
+        _bytesDeletedAtMoveOn = _textures.BytesDeleted;
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
         _gl.Disable(EnableCap.ScissorTest);
         for (var i = 0; i < BatchesToMoveOn; i++)

@@ -26,6 +26,9 @@ internal sealed unsafe class TextureCache(GL gl) : IPixelKeeper, IDisposable
 
     public int Count => _copies.Count;
 
+    /// <summary>The bytes of the copies that it has deleted so far.</summary>
+    public long BytesDeleted { get; private set; }
+
     /// <summary>Binds a texture to the picture unit, first uploading whatever has changed.</summary>
     public void Bind(Texture texture, bool repeat)
     {
@@ -105,6 +108,7 @@ internal sealed unsafe class TextureCache(GL gl) : IPixelKeeper, IDisposable
                 }
 
                 gl.DeleteTexture(copy.Handle);
+                BytesDeleted += 4L * copy.Size.Width * copy.Size.Height;
                 _copies.Remove(texture);
             }
         }

@@ -97,6 +97,7 @@ internal sealed class GameLoop(GlWindow window, World world)
 
         window.Renderer.Present(_next, letterbox);
         window.Swap();
+        window.Renderer.Swapped();
         (_shown, _next) = (_next, _shown);
         return true;
     }
