@@ -15,6 +15,7 @@ internal static unsafe class Icu
 
     private static readonly Lazy<Functions> _functions = new(Load);
 
+    /// <summary>The functions taken from each library, in the order in which <see cref="Load"/> takes them.</summary>
     private static readonly string[] _commonFunctions =
         ["unorm2_getNFKCInstance", "unorm2_normalize", "u_strToUpper", "u_strToLower", "u_hasBinaryProperty"];
 
@@ -122,9 +123,7 @@ internal static unsafe class Icu
         {
             if (!NativeLibrary.TryLoad(candidate.International, out var i18n))
                 return false;
-            var found = candidate.Suffixes.Any(suffix =>
-                _commonFunctions.All(name => NativeLibrary.TryGetExport(uc, name + suffix, out _))
-                && _internationalFunctions.All(name => NativeLibrary.TryGetExport(i18n, name + suffix, out _)));
+            var found = candidate.Suffixes.Any(suffix => Exports(uc, i18n, suffix) is not null);
             NativeLibrary.Free(i18n);
             return found;
         }
@@ -148,13 +147,8 @@ internal static unsafe class Icu
 
             foreach (var suffix in suffixes)
             {
-                if (NativeLibrary.TryGetExport(uc, "unorm2_getNFKCInstance" + suffix, out var getNfkc)
-                    && NativeLibrary.TryGetExport(uc, "unorm2_normalize" + suffix, out var normalize)
-                    && NativeLibrary.TryGetExport(uc, "u_strToUpper" + suffix, out var toUpper)
-                    && NativeLibrary.TryGetExport(uc, "u_strToLower" + suffix, out var toLower)
-                    && NativeLibrary.TryGetExport(uc, "u_hasBinaryProperty" + suffix, out var hasProperty)
-                    && NativeLibrary.TryGetExport(i18n, "uspoof_open" + suffix, out var open)
-                    && NativeLibrary.TryGetExport(i18n, "uspoof_getSkeleton" + suffix, out var getSkeleton))
+                if (Exports(uc, i18n, suffix)
+                    is [var getNfkc, var normalize, var toUpper, var toLower, var hasProperty, var open, var getSkeleton])
                 {
                     int status = 0;
                     var checker = ((delegate* unmanaged<int*, nint>)open)(&status);
@@ -169,9 +163,27 @@ internal static unsafe class Icu
                         checker);
                 }
             }
+
+            NativeLibrary.Free(i18n);
+            NativeLibrary.Free(uc);
         }
 
         throw new DllNotFoundException("No ICU library was found.");
+    }
+
+    /// <summary>Where <see cref="_commonFunctions"/> and then <see cref="_internationalFunctions"/> are; null if one is not.</summary>
+    private static nint[]? Exports(nint uc, nint i18n, string suffix)
+    {
+        var found = new List<nint>();
+        var names = _commonFunctions.Select(name => (uc, name)).Concat(_internationalFunctions.Select(name => (i18n, name)));
+        foreach (var (library, name) in names)
+        {
+            if (!NativeLibrary.TryGetExport(library, name + suffix, out var address))
+                return null;
+            found.Add(address);
+        }
+
+        return [.. found];
     }
 
     /// <summary>The libraries to try, each with the suffixes that its functions may carry, in the runtime's order.</summary>

@@ -12,15 +12,20 @@ internal sealed class NameUpgrade(ZunaDb db, ILogger<NameUpgrade> log)
     public const string Marker = "Zuna Studio";
 
     /// <summary>
-    /// <see cref="ZunaDb.IdOf"/> of <see cref="Marker"/> and <see cref="Names.KeyOf"/> of it, written out so that a launch on a
-    /// database that is ready loads neither the system's hashing nor its ICU to find that out.
+    /// <see cref="ZunaDb.IdOf"/> of <see cref="Marker"/>, written out so that a launch on a database that is ready does not load
+    /// the system's hashing to find the account.
     /// </summary>
     public const string MarkerId = "obwmbl7r09";
 
+    /// <summary>
+    /// <see cref="Names.KeyOf"/> of <see cref="Marker"/>, written out so that a launch on a database that is ready does not load
+    /// ICU to learn that it is. A marker under any other key is one from before, so were the keys made otherwise, this changes
+    /// with them (<c>SqliteStatementTests</c> fails until it has).
+    /// </summary>
     public const string MarkerKey = "zuna studlo";
 
     /// <summary>Whether a database whose marker account has this key, or that has none, is yet to be brought over.</summary>
-    public static bool IsNeeded(string? markerKey) => markerKey is not null && markerKey != MarkerKey && markerKey != Names.KeyOf(Marker);
+    public static bool IsNeeded(string? markerKey) => markerKey is not null && markerKey != MarkerKey;
 
     /// <summary>Run inside the write that seeds, which holds every other instance back.</summary>
     public async Task RunAsync()

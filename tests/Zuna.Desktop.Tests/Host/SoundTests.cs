@@ -106,6 +106,40 @@ public sealed class SoundTests
         }
     }
 
+    /// <summary>
+    /// Without a device, or a sound library that starts, sound lets its part of SDL go at once rather than hold it for a silent game;
+    /// with one, it holds it until the end. Either way the events that the window runs on, which sound holds too, go on.
+    /// </summary>
+    [Theory]
+    [InlineData("disk", "", true)]
+    [InlineData("dummy", "", true)]
+    [InlineData("disk", "no-such-folder", false)] // the library starts, but the device does not open
+    [InlineData("no such driver", "", false)] // the library does not start
+    public void SoundHoldsItsPartOfSdlOnlyWhileADeviceIsOpenAndLeavesTheWindowsEventsRunning(string driver, string folder, bool opens)
+    {
+        var output = Path.Combine(Path.GetTempPath(), folder, $"zuna-sound-{Guid.NewGuid():N}.raw");
+        SDL3.SDL_SetHint(SDL3.SDL_HINT_AUDIO_DRIVER, driver);
+        SDL3.SDL_SetHint(SDL3.SDL_HINT_AUDIO_DISK_OUTPUT_FILE, output);
+        Assert.True(SDL3.SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_EVENTS));
+        try
+        {
+            var speaker = new Loudspeaker(NullLogger.Instance);
+            Assert.Equal(opens, speaker.Play(AudioClip.LoadAll("Audio")[0], 1, false, 0, 0, null) is not null);
+            Assert.Equal(opens ? SDL_InitFlags.SDL_INIT_AUDIO : 0, SDL3.SDL_WasInit(SDL_InitFlags.SDL_INIT_AUDIO));
+            Assert.Equal(SDL_InitFlags.SDL_INIT_EVENTS, SDL3.SDL_WasInit(SDL_InitFlags.SDL_INIT_EVENTS));
+            speaker.Dispose();
+            Assert.Equal(SDL_InitFlags.SDL_INIT_EVENTS, SDL3.SDL_WasInit(SDL_InitFlags.SDL_INIT_EVENTS));
+            Assert.Equal((SDL_InitFlags)0, SDL3.SDL_WasInit(SDL_InitFlags.SDL_INIT_AUDIO));
+        }
+        finally
+        {
+            SDL3.SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_EVENTS);
+            SDL3.SDL_ResetHint(SDL3.SDL_HINT_AUDIO_DRIVER);
+            if (opens)
+                File.Delete(output);
+        }
+    }
+
     private static float[] Left(Voice voice, bool expectMore)
     {
         var mix = new float[8];
