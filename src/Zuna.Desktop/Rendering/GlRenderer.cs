@@ -127,7 +127,8 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
 
     /// <summary>
     /// Called once the window's back buffer has been shown: the memory of the copies of textures deleted meanwhile is freed now,
-    /// rather than whenever the renderer happens to reuse what last drew with them.
+    /// rather than whenever the renderer happens to reuse what last drew with them. It clears the back buffer to do so, which is
+    /// never seen: the next frame draws all of it before it is shown.
     /// </summary>
     public void Swapped()
     {
