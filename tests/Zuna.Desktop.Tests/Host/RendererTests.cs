@@ -332,8 +332,9 @@ public sealed class RendererTests : IDisposable
 
     /// <summary>
     /// A page of the atlas that keeps still leaves its pixels with the renderer, also over frames that are not drawn for being the same as
-    /// the last. Text added later has them back first, and the page ends byte for byte as in a world without a renderer, where it never
-    /// let go; so does the renderer's copy, read back when the page has kept still again.
+    /// the last. Text added later goes to the renderer's copy a glyph at a time, and the page stays with it; the copy, read back, is byte
+    /// for byte the page in a world without a renderer, where it never let go. So is the page when its copy is dropped before text that
+    /// was added in a frame not drawn has gone to it.
     /// </summary>
     [Fact]
     public void AStillAtlasPageLeavesItsPixelsWithTheRendererAndHasThemBackWhole()
@@ -372,11 +373,16 @@ public sealed class RendererTests : IDisposable
 
         (label.Text, twinLabel.Text) = ("Fold the paper", "Fold the paper");
         Frames(1);
-        Assert.False(page.IsKeptByRenderer);
+        Assert.True(page.IsKeptByRenderer);
         Assert.Equal(PageOf(twinList).Pixels, page.Pixels);
 
         Frames(65);
         Assert.True(page.IsKeptByRenderer);
+        (label.Text, twinLabel.Text) = ("Fold it again", "Fold it again");
+        Frames(1, drawn: false);
+        label.Node.Active = false;
+        Frames(40);
+        Assert.Equal((false, 0), (page.IsKeptByRenderer, renderer.TextureCount));
         Assert.Equal(PageOf(twinList).Pixels, page.Pixels);
         _log.ThrowFaults();
 
