@@ -7,7 +7,7 @@ namespace Zuna.Engine;
 /// their own. Nothing is freed singly: when the atlas is full it starts afresh, and what is still in use is drawn again.
 /// Packed regions are kept a clear pixel apart, and apart from what an earlier generation left on the page, so that a picture sampled
 /// smoothly to its edge takes nothing from its neighbours. A page that keeps still for a while leaves its pixels with the renderer's
-/// copy of it, and has them back before its next change.
+/// copy of it, and what is drawn on it next goes to that copy without them.
 /// </summary>
 internal sealed class Atlas : IDisposable
 {
@@ -116,7 +116,7 @@ internal sealed class Atlas : IDisposable
         return true;
     }
 
-    /// <summary>The page is drawn on from here on, which takes its pixels back from the renderer if they were left with it.</summary>
+    /// <summary>The page is drawn on from here on, and is no longer only drawn until it keeps still again.</summary>
     private SKSurface EditPage(int x, int y, int width, int height)
     {
         (_page.DrawnOnly, _framesStill) = (false, 0);
