@@ -331,13 +331,12 @@ public sealed class RendererTests : IDisposable
     }
 
     /// <summary>
-    /// A page of the atlas that keeps still leaves its pixels with the renderer, also over frames that are not drawn for being the same as
-    /// the last. Text added later goes to the renderer's copy a glyph at a time, and the page stays with it; the copy, read back, is byte
-    /// for byte the page in a world without a renderer, where it never let go. So is the page when its copy is dropped before text that
-    /// was added in a frame not drawn has gone to it.
+    /// A page of the atlas leaves its pixels with the renderer once drawn. Text added later goes to the renderer's copy a glyph at a time,
+    /// and the page stays with it; the copy, read back, is byte for byte the page in a world without a renderer, where it never let go.
+    /// So is the page when its copy is dropped before text that was added in a frame not drawn has gone to it.
     /// </summary>
     [Fact]
-    public void AStillAtlasPageLeavesItsPixelsWithTheRendererAndHasThemBackWhole()
+    public void AnAtlasPageLeavesItsPixelsWithTheRendererAndHasThemBackWhole()
     {
         var label = new Label { Text = "Fold", FontSize = 12 }.OnNode().Under(null);
         using var twin = new World(new WorldOptions
@@ -365,10 +364,8 @@ public sealed class RendererTests : IDisposable
             }
         }
 
-        Frames(59);
+        Frames(1);
         var page = PageOf(list);
-        Assert.False(page.IsKeptByRenderer);
-        Frames(5, drawn: false);
         Assert.True(page.IsKeptByRenderer);
 
         (label.Text, twinLabel.Text) = ("Fold the paper", "Fold the paper");
@@ -376,7 +373,7 @@ public sealed class RendererTests : IDisposable
         Assert.True(page.IsKeptByRenderer);
         Assert.Equal(PageOf(twinList).Pixels, page.Pixels);
 
-        Frames(65);
+        Frames(1);
         Assert.True(page.IsKeptByRenderer);
         (label.Text, twinLabel.Text) = ("Fold it again", "Fold it again");
         Frames(1, drawn: false);

@@ -167,8 +167,8 @@ public sealed class AtlasTests
     }
 
     /// <summary>
-    /// A page that has kept still leaves its pixels with the renderer, and what is drawn on it next goes to the renderer's copy without
-    /// them: pictures, several between draws and over the clearing of their shelf, or a generation that starts over the page. Whatever
+    /// A page leaves its pixels with the renderer once drawn, and what is drawn on it next goes to the renderer's copy without them:
+    /// pictures, several between draws and over the clearing of their shelf, or a generation that starts over the page. Whatever
     /// comes, a read in between, its copy dropped for want of use, or a page of twice the side, it ends byte for byte as a page that
     /// never let go, and the renderer's copy with it. An atlas that goes takes its page without a read.
     /// </summary>
@@ -180,7 +180,7 @@ public sealed class AtlasTests
     [InlineData("copy dropped", 1)]
     [InlineData("larger page", 0)]
     [InlineData("disposed", 0)]
-    public void AStillPageThatLeftItsPixelsWithTheRendererChangesAsOneThatNeverDid(string next, int readsBack)
+    public void APageThatLeftItsPixelsWithTheRendererChangesAsOneThatNeverDid(string next, int readsBack)
     {
         using var kept = new Atlas();
         using var own = new Atlas();
@@ -215,11 +215,12 @@ public sealed class AtlasTests
         }
 
         Pictures(30, 5, 7);
-        Frames(59);
-        Assert.False(kept.White.Texture.IsKeptByRenderer);
         Frames(1);
         var page = kept.White.Texture;
         Assert.True(page.IsKeptByRenderer);
+
+        // Past the frames that a generation lasts at least.
+        Frames(40);
 
         switch (next)
         {
@@ -249,9 +250,7 @@ public sealed class AtlasTests
                 Pictures(10, 300, 300);
                 Frames(1);
                 Assert.True(page.IsDisposed);
-                Assert.Equal(2048, kept.White.Texture.Width);
-                Frames(60);
-                Assert.True(kept.White.Texture.IsKeptByRenderer);
+                Assert.Equal((2048, true), (kept.White.Texture.Width, kept.White.Texture.IsKeptByRenderer));
                 Pictures(3, 30, 40);
                 break;
             case "disposed":
