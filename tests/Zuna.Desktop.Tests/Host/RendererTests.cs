@@ -39,6 +39,20 @@ public sealed class RendererTests : IDisposable
         Assert.Contains(Enumerable.Range(30, 40), x => picture.GetPixel(x, 25).A is > 0.2f and < 0.8f);
     }
 
+    /// <summary>A texture that comes to be only drawn while the screen keeps still, and so is not drawn, leaves its pixels then.</summary>
+    [Fact]
+    public void ATextureThatComesToBeOnlyDrawnLeavesItsPixelsOverFramesNotDrawn()
+    {
+        var picture = Texture.Generate(64, 64, uv => uv.Y > 0.5f ? _red : _blue);
+        Quad(new Material(Shader.Plain) { Texture = picture });
+        _screen.Draw();
+        Assert.False(picture.IsKeptByRenderer);
+
+        picture.DrawnOnly = true;
+        ((GlRenderer)_screen.Renderer).Rest();
+        Assert.True(picture.IsKeptByRenderer);
+    }
+
     /// <summary>
     /// A texture that is only drawn leaves its pixels with the renderer while it is drawn, gets them back whole when they are read,
     /// and before its copy is dropped for want of use.
