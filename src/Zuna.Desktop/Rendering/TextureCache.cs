@@ -6,7 +6,8 @@ namespace Zuna.Desktop;
 /// <summary>
 /// Keeps GL copies of the textures in use. A copy goes when its texture is disposed, or has not been drawn for a while: lists drawn
 /// off screen, such as a run of thumbnails, do not count toward that, or they would push out all that the screen shows. A texture
-/// that is only drawn leaves its pixels to its copy while it is in use, and has them back before the copy goes.
+/// that is only drawn leaves its pixels to its copy while it is in use, and has them back before the copy goes. What is drawn on
+/// it meanwhile is sent to the copy a rectangle at a time.
 /// </summary>
 internal sealed unsafe class TextureCache(GL gl) : IPixelKeeper, IDisposable
 {
@@ -126,6 +127,14 @@ internal sealed unsafe class TextureCache(GL gl) : IPixelKeeper, IDisposable
     private void Upload(Texture texture, Copy copy)
     {
         var (top, bottom) = texture.TakeChangedRows();
+
+        // What it keeps the pixels of has only the rectangles drawn since to send, and goes on leaving the rest with the copy.
+        if (texture.TakeEdits(this, UploadEdit))
+        {
+            copy.Version = texture.Version;
+            return;
+        }
+
         var (width, height) = ((uint)texture.Width, (uint)texture.Height);
         fixed (byte* pixels = texture.Pixels)
         {
@@ -145,6 +154,16 @@ internal sealed unsafe class TextureCache(GL gl) : IPixelKeeper, IDisposable
         (copy.Version, copy.Size) = (texture.Version, (width, height));
         Filter(texture.Pixels, texture.Width, texture.Height, texture.Mipmapped);
         texture.LeavePixelsWith(this);
+    }
+
+    private void UploadEdit((int X, int Y, int Width, int Height) box, ReadOnlySpan<byte> pixels)
+    {
+        fixed (byte* drawn = pixels)
+        {
+            gl.TexSubImage2D(
+                TextureTarget.Texture2D, 0, box.X, box.Y, (uint)box.Width, (uint)box.Height, PixelFormat.Rgba, PixelType.UnsignedByte,
+                drawn);
+        }
     }
 
     private void Filter(ReadOnlySpan<byte> picture, int width, int height, bool mipmapped)

@@ -39,6 +39,20 @@ public sealed class RendererTests : IDisposable
         Assert.Contains(Enumerable.Range(30, 40), x => picture.GetPixel(x, 25).A is > 0.2f and < 0.8f);
     }
 
+    /// <summary>A texture that comes to be only drawn while the screen keeps still, and so is not drawn, leaves its pixels then.</summary>
+    [Fact]
+    public void ATextureThatComesToBeOnlyDrawnLeavesItsPixelsOverFramesNotDrawn()
+    {
+        var picture = Texture.Generate(64, 64, uv => uv.Y > 0.5f ? _red : _blue);
+        Quad(new Material(Shader.Plain) { Texture = picture });
+        _screen.Draw();
+        Assert.False(picture.IsKeptByRenderer);
+
+        picture.DrawnOnly = true;
+        ((GlRenderer)_screen.Renderer).Rest();
+        Assert.True(picture.IsKeptByRenderer);
+    }
+
     /// <summary>
     /// A texture that is only drawn leaves its pixels with the renderer while it is drawn, gets them back whole when they are read,
     /// and before its copy is dropped for want of use.
@@ -331,12 +345,12 @@ public sealed class RendererTests : IDisposable
     }
 
     /// <summary>
-    /// A page of the atlas that keeps still leaves its pixels with the renderer, also over frames that are not drawn for being the same as
-    /// the last. Text added later has them back first, and the page ends byte for byte as in a world without a renderer, where it never
-    /// let go; so does the renderer's copy, read back when the page has kept still again.
+    /// A page of the atlas leaves its pixels with the renderer once drawn. Text added later goes to the renderer's copy a glyph at a time,
+    /// and the page stays with it; the copy, read back, is byte for byte the page in a world without a renderer, where it never let go.
+    /// So is the page when its copy is dropped before text that was added in a frame not drawn has gone to it.
     /// </summary>
     [Fact]
-    public void AStillAtlasPageLeavesItsPixelsWithTheRendererAndHasThemBackWhole()
+    public void AnAtlasPageLeavesItsPixelsWithTheRendererAndHasThemBackWhole()
     {
         var label = new Label { Text = "Fold", FontSize = 12 }.OnNode().Under(null);
         using var twin = new World(new WorldOptions
@@ -364,19 +378,22 @@ public sealed class RendererTests : IDisposable
             }
         }
 
-        Frames(59);
+        Frames(1);
         var page = PageOf(list);
-        Assert.False(page.IsKeptByRenderer);
-        Frames(5, drawn: false);
         Assert.True(page.IsKeptByRenderer);
 
         (label.Text, twinLabel.Text) = ("Fold the paper", "Fold the paper");
         Frames(1);
-        Assert.False(page.IsKeptByRenderer);
+        Assert.True(page.IsKeptByRenderer);
         Assert.Equal(PageOf(twinList).Pixels, page.Pixels);
 
-        Frames(65);
+        Frames(1);
         Assert.True(page.IsKeptByRenderer);
+        (label.Text, twinLabel.Text) = ("Fold it again", "Fold it again");
+        Frames(1, drawn: false);
+        label.Node.Active = false;
+        Frames(40);
+        Assert.Equal((false, 0), (page.IsKeptByRenderer, renderer.TextureCount));
         Assert.Equal(PageOf(twinList).Pixels, page.Pixels);
         _log.ThrowFaults();
 

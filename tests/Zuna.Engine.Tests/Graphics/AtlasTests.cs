@@ -167,21 +167,24 @@ public sealed class AtlasTests
     }
 
     /// <summary>
-    /// A page that has kept still leaves its pixels with the renderer. Whatever comes next, a picture put on it, a generation that starts
-    /// over it, or its copy dropped for want of use and a picture after that, it ends byte for byte as a page that never let go, and the
-    /// renderer's copy with it. An atlas that goes takes its page without a read.
+    /// A page leaves its pixels with the renderer once drawn, and what is drawn on it next goes to the renderer's copy without them:
+    /// pictures, several between draws and over the clearing of their shelf, or a generation that starts over the page. Whatever
+    /// comes, a read in between, its copy dropped for want of use, or a page of twice the side, it ends byte for byte as a page that
+    /// never let go, and the renderer's copy with it. An atlas that goes takes its page without a read.
     /// </summary>
     [Theory]
-    [InlineData("new picture", 1)]
-    [InlineData("new generation", 1)]
+    [InlineData("new picture", 0)]
+    [InlineData("several pictures", 0)]
+    [InlineData("new generation", 0)]
+    [InlineData("read", 1)]
     [InlineData("copy dropped", 1)]
+    [InlineData("larger page", 0)]
     [InlineData("disposed", 0)]
-    public void AStillPageThatLeftItsPixelsWithTheRendererChangesAsOneThatNeverDid(string next, int readsBack)
+    public void APageThatLeftItsPixelsWithTheRendererChangesAsOneThatNeverDid(string next, int readsBack)
     {
         using var kept = new Atlas();
         using var own = new Atlas();
         var renderer = new Renderer();
-        var page = kept.White.Texture;
         var key = 1;
         void Both(Action<Atlas> change)
         {
@@ -194,7 +197,7 @@ public sealed class AtlasTests
             for (var frame = 0; frame < count; frame++)
             {
                 Both(atlas => atlas.BeginFrame(100 * 100));
-                renderer.Draw(page);
+                renderer.Draw(kept.White.Texture);
             }
         }
 
@@ -205,28 +208,50 @@ public sealed class AtlasTests
             surface.Canvas.DrawRect(0, 0, width / 2f, height / 3f, new SKPaint { Color = SKColors.White });
         }
 
-        for (var i = 0; i < 30; i++, key++)
-            Both(atlas => Picture(atlas, 5 + i % 13, 7 + i * 5 % 29));
-        Frames(59);
-        Assert.False(page.IsKeptByRenderer);
+        void Pictures(int count, int width, int height)
+        {
+            for (var i = 0; i < count; i++, key++)
+                Both(atlas => Picture(atlas, width + i % 13, height + i * 5 % 29));
+        }
+
+        Pictures(30, 5, 7);
         Frames(1);
+        var page = kept.White.Texture;
         Assert.True(page.IsKeptByRenderer);
+
+        // Past the frames that a generation lasts at least.
+        Frames(40);
 
         switch (next)
         {
             case "new picture":
-                Both(atlas => Picture(atlas, 30, 40));
+                Pictures(1, 30, 40);
+                break;
+            case "several pictures":
+                Pictures(12, 20, 50);
                 break;
             case "new generation":
-                Both(atlas => Picture(atlas, 400, 400));
+                Pictures(1, 400, 400);
                 Frames(1);
                 Assert.Equal((2, 2), (kept.Generation, own.Generation));
-                Both(atlas => Picture(atlas, 30, 40));
+                Pictures(5, 30, 40);
+                break;
+            case "read":
+                Pictures(3, 30, 40);
+                Assert.Equal(own.White.Texture.Pixels, page.Pixels);
+                Pictures(3, 40, 30);
                 break;
             case "copy dropped":
+                Pictures(3, 30, 40);
                 renderer.Drop(page);
-                Assert.Equal(1, renderer.Reads);
-                Both(atlas => Picture(atlas, 30, 40));
+                Pictures(3, 40, 30);
+                break;
+            case "larger page":
+                Pictures(10, 300, 300);
+                Frames(1);
+                Assert.True(page.IsDisposed);
+                Assert.Equal((2048, true), (kept.White.Texture.Width, kept.White.Texture.IsKeptByRenderer));
+                Pictures(3, 30, 40);
                 break;
             case "disposed":
                 kept.Dispose();
@@ -234,15 +259,17 @@ public sealed class AtlasTests
                 break;
         }
 
-        Assert.Equal(readsBack, renderer.Reads);
-        if (page.IsDisposed)
+        if (page.IsDisposed && next == "disposed")
+        {
+            Assert.Equal(readsBack, renderer.Reads);
             return;
+        }
 
-        Assert.False(page.IsKeptByRenderer);
         Frames(3);
-        Assert.False(page.IsKeptByRenderer);
-        Assert.Equal(own.White.Texture.Pixels, page.Pixels);
+        Assert.Equal(readsBack, renderer.Reads);
+        page = kept.White.Texture;
         Assert.Equal(own.White.Texture.Pixels, renderer.CopyOf(page));
+        Assert.Equal(own.White.Texture.Pixels, page.Pixels);
     }
 
     private static (int Left, int Top, int Width, int Height) BoxOf(AtlasRegion region)
@@ -255,7 +282,10 @@ public sealed class AtlasTests
     private static bool Overlap((int Left, int Top, int Width, int Height) a, (int Left, int Top, int Width, int Height) b) =>
         a.Left < b.Left + b.Width && b.Left < a.Left + a.Width && a.Top < b.Top + b.Height && b.Top < a.Top + a.Height;
 
-    /// <summary>Keeps copies of textures as a renderer does: it uploads the rows that changed, and holds the pixels of one only drawn.</summary>
+    /// <summary>
+    /// Keeps copies of textures as a renderer does: it uploads the rows that changed, and holds the pixels of one only drawn, taking
+    /// what is drawn on it then a rectangle at a time.
+    /// </summary>
     private sealed class Renderer : IPixelKeeper
     {
         private readonly Dictionary<Texture, (int Version, byte[] Pixels)> _copies = [];
@@ -269,6 +299,12 @@ public sealed class AtlasTests
             if (!_copies.TryGetValue(texture, out var copy) || copy.Version != texture.Version)
             {
                 var (top, bottom) = texture.TakeChangedRows();
+                if (texture.TakeEdits(this, (box, drawn) => Put(box, drawn, texture.Width, copy.Pixels)))
+                {
+                    _copies[texture] = copy with { Version = texture.Version };
+                    return;
+                }
+
                 var rows = copy.Pixels is null ? (0, texture.Height) : (top, bottom);
                 var pixels = copy.Pixels ?? new byte[texture.Pixels.Length];
                 var row = texture.Width * 4;
@@ -277,6 +313,12 @@ public sealed class AtlasTests
             }
 
             texture.LeavePixelsWith(this);
+        }
+
+        private static void Put((int X, int Y, int Width, int Height) box, ReadOnlySpan<byte> drawn, int width, byte[] pixels)
+        {
+            for (var line = 0; line < box.Height; line++)
+                drawn.Slice(line * box.Width * 4, box.Width * 4).CopyTo(pixels.AsSpan(((box.Y + line) * width + box.X) * 4));
         }
 
         /// <summary>Lets a copy go, having given its pixels back.</summary>

@@ -97,6 +97,54 @@ public sealed class TextureTests
         }
     }
 
+    /// <summary>
+    /// A texture whose pixels the renderer keeps tells whether it is opaque from what is drawn on it meanwhile, as one that kept its own
+    /// does, and reads them back only where that cannot tell: where the one pixel that showed through has been drawn over.
+    /// </summary>
+    [Theory]
+    [InlineData(false, "opaque", 0)]
+    [InlineData(false, "clear", 0)]
+    [InlineData(false, "clear, then opaque over it", 1)]
+    [InlineData(true, "opaque", 0)]
+    [InlineData(true, "opaque over the hole", 1)]
+    public void AKeptTextureTellsWhetherItIsOpaqueFromWhatIsDrawnOnIt(bool holed, string drawn, int readsBack)
+    {
+        Texture Wall()
+        {
+            var wall = new Texture(16, 16) { DrawnOnly = true };
+            var pixels = wall.Overwrite();
+            pixels.Fill(255);
+            if (holed)
+                pixels.Slice((5 * 16 + 5) * 4, 4).Clear();
+            wall.TakeChangedRows();
+            return wall;
+        }
+
+        var (texture, twin) = (Wall(), Wall());
+        var keeper = new Keeper(texture.Pixels.ToArray());
+        Assert.True(texture.LeavePixelsWith(keeper));
+
+        (int X, int Y, bool Opaque)[] boxes = drawn switch
+        {
+            "opaque" => [(0, 0, true)],
+            "clear" => [(0, 0, false)],
+            "clear, then opaque over it" => [(0, 0, false), (0, 0, true)],
+            _ => [(4, 4, true)],
+        };
+        foreach (var one in new[] { texture, twin })
+        {
+            foreach (var (x, y, opaque) in boxes)
+            {
+                using var surface = one.Edit(x, y, 4, 4);
+                if (opaque)
+                    surface.Canvas.Clear(SkiaSharp.SKColors.Olive);
+            }
+        }
+
+        Assert.Equal((twin.IsOpaque, readsBack), (texture.IsOpaque, keeper.Reads));
+        Assert.Equal(twin.Pixels, texture.Pixels);
+    }
+
     /// <summary>A copy shares its original's pixels, and each keeps them whatever befalls the other, on the game thread or a worker.</summary>
     [Theory]
     [InlineData("overwrite", false)]

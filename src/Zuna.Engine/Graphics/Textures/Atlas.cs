@@ -6,8 +6,8 @@ namespace Zuna.Engine;
 /// Packs glyphs, icons and shapes into one texture, so that a whole screen of them is one draw call. Large pictures get a texture of
 /// their own. Nothing is freed singly: when the atlas is full it starts afresh, and what is still in use is drawn again.
 /// Packed regions are kept a clear pixel apart, and apart from what an earlier generation left on the page, so that a picture sampled
-/// smoothly to its edge takes nothing from its neighbours. A page that keeps still for a while leaves its pixels with the renderer's
-/// copy of it, and has them back before its next change.
+/// smoothly to its edge takes nothing from its neighbours. A page is only drawn: once the renderer has a copy of it, that copy holds
+/// its pixels, and what is drawn on the page later goes to it a region at a time.
 /// </summary>
 internal sealed class Atlas : IDisposable
 {
@@ -25,19 +25,15 @@ internal sealed class Atlas : IDisposable
     /// <summary>A page that fills up in fewer frames than this is too small for the window, and the next one is larger.</summary>
     private const int ShortLife = 300;
 
-    /// <summary>How many frames the page goes unchanged before it is only drawn, and the renderer may keep its pixels for it.</summary>
-    private const int StillFrames = 60;
-
     private readonly Dictionary<AtlasKey, AtlasRegion> _regions = [];
     private readonly List<(int Top, int Height, int Used)> _shelves = [];
     private readonly List<Texture> _loose = [];
-    private Texture _page = new(SmallestSide, SmallestSide);
+    private Texture _page = new(SmallestSide, SmallestSide) { DrawnOnly = true };
     private int _nextShelfTop;
     private long _loosePixels;
     private long _packedPixels;
     private bool _overflowed;
     private int _framesSinceReset;
-    private int _framesStill;
 
     public Atlas() => Reset();
 
@@ -53,8 +49,6 @@ internal sealed class Atlas : IDisposable
     {
         if (++_framesSinceReset > FewestFramesBetweenResets && (_overflowed || _loosePixels > LooseScreens * screenPixels))
             Reset();
-        if (++_framesStill == StillFrames)
-            _page.DrawnOnly = true;
     }
 
     public bool TryGet(in AtlasKey key, out AtlasRegion region) => _regions.TryGetValue(key, out region);
@@ -67,7 +61,7 @@ internal sealed class Atlas : IDisposable
             var lowerLeft = new Vector2(x, Side - y - height);
             var size = new Vector2(width, height);
             _regions[key] = region = new AtlasRegion(_page, lowerLeft / Side, (lowerLeft + size) / Side, size, origin);
-            return EditPage(x, y, width, height);
+            return _page.Edit(x, y, width, height);
         }
 
         var texture = new Texture(width, height) { DrawnOnly = true };
@@ -103,7 +97,7 @@ internal sealed class Atlas : IDisposable
         if (index < 0)
         {
             // A shelf starts clear, and its regions leave their last column and row so.
-            EditPage(0, _nextShelfTop, Side, shelfHeight).Dispose();
+            _page.Edit(0, _nextShelfTop, Side, shelfHeight).Dispose();
             index = _shelves.Count;
             _shelves.Add((_nextShelfTop, shelfHeight, 0));
             _nextShelfTop += shelfHeight;
@@ -114,13 +108,6 @@ internal sealed class Atlas : IDisposable
         _packedPixels += (long)width * height;
         (x, y) = (used, top);
         return true;
-    }
-
-    /// <summary>The page is drawn on from here on, which takes its pixels back from the renderer if they were left with it.</summary>
-    private SKSurface EditPage(int x, int y, int width, int height)
-    {
-        (_page.DrawnOnly, _framesStill) = (false, 0);
-        return _page.Edit(x, y, width, height);
     }
 
     private int LowestShelfFor(int width, int height)
@@ -147,7 +134,7 @@ internal sealed class Atlas : IDisposable
         if (side != Side)
         {
             _page.Dispose();
-            _page = new Texture(side, side);
+            _page = new Texture(side, side) { DrawnOnly = true };
         }
 
         _loose.ForEach(texture => texture.Dispose());

@@ -17,10 +17,9 @@ public sealed partial class Texture : IDisposable
     private readonly VectorArt? _art;
     private SharedPixels? _pixels;
     private (int Top, int Bottom) _changedRows;
-    private (int Version, bool IsOpaque)? _opacity;
 
-    /// <summary>Where the pixels are kept while the texture has none of its own.</summary>
-    private IPixelKeeper? _keeper;
+    /// <summary>The index of a pixel that something behind shows through, or -1 if none does, as of a version.</summary>
+    private (int Version, int ShowsThrough)? _opacity;
 
     /// <summary>Makes a transparent texture.</summary>
     public Texture(int width, int height)
@@ -69,8 +68,8 @@ public sealed partial class Texture : IDisposable
         get
         {
             if (_opacity?.Version != Version)
-                _opacity = (Version, !MemoryMarshal.Cast<byte, uint>(Pixels).ContainsAnyInRange(0u, 0xFEFFFFFF));
-            return _opacity.Value.IsOpaque;
+                _opacity = (Version, ShowsThroughEdits() ?? ShowsThrough(Pixels));
+            return _opacity.Value.ShowsThrough < 0;
         }
     }
 
@@ -93,7 +92,9 @@ public sealed partial class Texture : IDisposable
                     throw;
                 }
 
-                (_pixels, _keeper) = (new SharedPixels(pixels), null);
+                ApplyEdits(pixels.GetPixelSpan());
+                LetGoOfKeeper();
+                _pixels = new SharedPixels(pixels);
             }
 
             return (_pixels ??= new SharedPixels(new SKBitmap(Format(Width, Height), SKBitmapAllocFlags.ZeroPixels))).Bitmap;
@@ -172,30 +173,14 @@ public sealed partial class Texture : IDisposable
         return copy;
     }
 
-    /// <summary>
-    /// For the renderer, once its copy holds the pixels as they are now: a texture that is only drawn frees its own, and reads them
-    /// back from <paramref name="keeper"/> if anything asks for them.
-    /// </summary>
-    /// <returns>Whether the renderer keeps them from now on.</returns>
-    public bool LeavePixelsWith(IPixelKeeper keeper)
-    {
-        if (!DrawnOnly || IsDisposed || _pixels is null || _changedRows != default)
-            return _keeper is not null;
-
-        // Measured while it still has them.
-        _ = IsOpaque;
-        _pixels.Release();
-        (_pixels, _keeper) = (null, keeper);
-        return true;
-    }
-
     public void Dispose()
     {
         if (_art is not null)
             return;
 
         _pixels?.Release();
-        (_pixels, _keeper, IsDisposed) = (null, null, true);
+        LetGoOfKeeper();
+        (_pixels, IsDisposed) = (null, true);
     }
 
     /// <summary>Rasterises loaded art again if it is about to be drawn larger than ever before.</summary>
@@ -231,25 +216,22 @@ public sealed partial class Texture : IDisposable
                 _pixels = null;
             }
 
-            _keeper = null;
+            LetGoOfKeeper();
             _pixels ??= new SharedPixels(new SKBitmap(Format(Width, Height), SKBitmapAllocFlags.None));
         }
         return Storage.GetPixelSpan();
     }
 
-    /// <summary>Clears a rectangle and returns a surface that draws straight into it.</summary>
+    /// <summary>
+    /// Clears a rectangle and returns a surface that draws straight into it, until the texture is next read or changed. While the
+    /// renderer keeps the pixels, only the rectangle's are on this side.
+    /// </summary>
     internal SKSurface Edit(int x, int y, int width, int height)
     {
-        // The pixels come back first, so that a read that fails leaves the texture as it was. What is left outside the rectangle
-        // must stay, so a copy's pixels are then not shared any further.
-        _ = Storage;
-        if (_pixels is { IsShared: true } shared)
-        {
-            _pixels = new SharedPixels(shared.Bitmap.Copy());
-            shared.Release();
-        }
-
-        var surface = SKSurface.Create(Format(width, height), AddressOf(x, y), Width * 4);
+        var (address, rowBytes) = _keeper is not null && !Mipmapped
+            ? (AddEdit(x, y, width, height), width * 4)
+            : (OwnPixelsAt(x, y), Width * 4);
+        var surface = SKSurface.Create(Format(width, height), address, rowBytes);
         MarkChanged(y, y + height);
         surface.Canvas.Clear();
         return surface;
@@ -264,12 +246,31 @@ public sealed partial class Texture : IDisposable
             return;
 
         _pixels?.Release();
-        (Width, Height, _pixels, _keeper) = ((int)pixels.X, (int)pixels.Y, null, null);
+        LetGoOfKeeper();
+        (Width, Height, _pixels) = ((int)pixels.X, (int)pixels.Y, null);
         using var surface = Edit(0, 0, Width, Height);
         art.Draw(surface.Canvas, SKRect.Create(Width, Height));
     }
 
     private nint AddressOf(int x, int y) => Storage.GetAddress(x, y);
+
+    /// <summary>The address of a pixel in pixels that are the texture's alone.</summary>
+    private nint OwnPixelsAt(int x, int y)
+    {
+        // The pixels come back first, so that a read that fails leaves the texture as it was. What is left outside the rectangle
+        // must stay, so a copy's pixels are then not shared any further.
+        _ = Storage;
+        if (_pixels is { IsShared: true } shared)
+        {
+            _pixels = new SharedPixels(shared.Bitmap.Copy());
+            shared.Release();
+        }
+
+        return AddressOf(x, y);
+    }
+
+    /// <summary>The index of the first pixel that is not opaque, or -1.</summary>
+    private static int ShowsThrough(ReadOnlySpan<byte> pixels) => MemoryMarshal.Cast<byte, uint>(pixels).IndexOfAnyInRange(0u, 0xFEFFFFFF);
 
     private void MarkChanged(int top, int bottom)
     {
