@@ -3,12 +3,13 @@ using System.Runtime.InteropServices;
 namespace Zuna.Desktop;
 
 /// <summary>
-/// Keeps the picture of a window's ground: the first batch drawn, when it alone covers every sample of a multisampled picture. A page
-/// that slides over a still ground of shaded paper has that ground shaded again in every frame, the costliest layer for a software
-/// renderer, and a copy is a fraction of that. The picture is kept in the screen's framebuffer without samples, which a multisampled
-/// frame leaves unused, and a copy from it gives each sample of a pixel the pixel's one value: the same to the last bit, since a
-/// ground that covers the pixel whole is shaded once for it too, and both of its triangles give the same value on their diagonal.
-/// It is kept once the same ground has been drawn twice running, so a ground that changes in every frame costs nothing more.
+/// Keeps the picture of a window's ground: the first batch drawn, when it alone covers every sample of a multisampled picture and is
+/// one flat quad of one colour. A page that slides over a still ground of shaded paper has that ground shaded again in every frame,
+/// the costliest layer for a software renderer, and a copy is about half of that. The picture is kept in the screen's framebuffer
+/// without samples, which a multisampled frame leaves unused, and a copy from it gives each sample of a pixel the pixel's one value.
+/// That is the same to the last bit: the ground is shaded once a pixel at 4x too, and where the diagonal crosses a pixel, both
+/// triangles reckon the same plane at its middle. A mesh of several faces would not do, as the samples of a pixel on a crease
+/// differ. It is kept once the same ground has been drawn twice running, so a ground that changes in every frame costs nothing more.
 /// </summary>
 internal sealed class KeptGround
 {
@@ -36,6 +37,12 @@ internal sealed class KeptGround
     /// <param name="spare">Where the ground is kept: a framebuffer without samples, of the picture's size, that nothing else draws in.</param>
     public Use For(DrawList list, in Batch ground, Framebuffer spare)
     {
+        if (!IsFlat(list, ground))
+        {
+            Forget();
+            return Use.Draw;
+        }
+
         if (!Same(list, ground, spare))
         {
             Remember(list, ground, spare);
@@ -51,6 +58,23 @@ internal sealed class KeptGround
 
     /// <summary>For a list without such a ground, or one drawn where the ground was kept.</summary>
     public void Forget() => (_last, _holder) = (null, null);
+
+    /// <summary>
+    /// Whether the batch is one quad, drawn as 0, 1, 2 and 0, 2, 3, whose opposite corners add up to the same in every part, so that
+    /// both of its triangles lie in one plane in each, and whose corners have one colour.
+    /// </summary>
+    private static bool IsFlat(DrawList list, in Batch ground)
+    {
+        if (list.Indices.Slice(ground.FirstIndex, ground.IndexCount) is not [var first, var b, var c, var d, var e, var f]
+            || (b, c, d, e, f) != (first + 1, first + 2, first, first + 2, first + 3))
+            return false;
+
+        var corners = list.Vertices.Slice(first, 4);
+        var (one, two, three, four) = (corners[0], corners[1], corners[2], corners[3]);
+        return one.Position + three.Position == two.Position + four.Position && one.Uv + three.Uv == two.Uv + four.Uv
+            && one.Grain + three.Grain == two.Grain + four.Grain && one.Lattice + three.Lattice == two.Lattice + four.Lattice
+            && one.Color == two.Color && one.Color == three.Color && one.Color == four.Color;
+    }
 
     private bool Same(DrawList list, in Batch ground, Framebuffer spare)
     {
