@@ -1,9 +1,10 @@
 namespace Zuna.Desktop.Tests;
 
 /// <summary>
-/// The renderer copies in the picture of a still ground rather than shading it again, and every sample of every frame is the same
-/// to the last bit as when it shades the ground: on the menu as its pages turn, on the story and workshop screens while their pages
-/// slide, in a level while a move folds tiles, when the window's size changes under it, in every layout.
+/// The renderer copies in the picture of a still ground rather than shading it again, and every sample of every frame, and every
+/// pixel of the window, is the same to the last bit as when it shades the ground: through the first launch's opening, on the menu
+/// as its pages turn, on the story and workshop screens while their pages slide, in a level while a move folds tiles, and when the
+/// window's size changes under it, in every layout.
 /// </summary>
 public sealed class KeptGroundTests
 {
@@ -36,8 +37,17 @@ public sealed class KeptGroundTests
         var move = level.Level.Moves![0];
         level.PickColour(move.Color).Game.Click(level.ScreenPointOf(move.Location));
         Frames(studio, 6);
+
         // Only a multisampled picture keeps its ground, and in the narrower layouts the story's pages need no samples.
         Assert.True(kept > 0, "The ground was never copied in.");
+    }
+
+    [Theory]
+    [MemberData(nameof(Studio.Layouts), MemberType = typeof(Studio))]
+    public void TheOpeningsKeptGroundChangesNoSample(float layout)
+    {
+        using var studio = new Studio(TestProfile.New with { AspectRatio = layout, RunsToMenu = false });
+        Assert.True(Frames(studio, 30, apart: 8) > 0, "The ground was never copied in.");
     }
 
     private static int Swipe(Studio studio, Vector2 from, Vector2 to)
@@ -55,13 +65,13 @@ public sealed class KeptGroundTests
     }
 
     /// <returns>In how many of the frames the ground was copied in.</returns>
-    private static int Frames(Studio studio, int frames, (int Width, int Height)[]? sizes = null)
+    private static int Frames(Studio studio, int frames, (int Width, int Height)[]? sizes = null, int apart = 1)
     {
         var kept = 0;
         for (var frame = 0; frame < frames; frame++)
         {
             var (width, height) = sizes?[frame] ?? (768, 1024);
-            studio.Game.Step();
+            studio.Game.Step(apart);
             var copied = studio.Renderer.GroundsCopied;
             var (shown, samples) = (studio.Show(width, height), studio.Renderer.ReadSamples());
             kept += studio.Renderer.GroundsCopied - copied;
