@@ -35,6 +35,26 @@ public sealed class StoryTests
     }
 
     [Fact]
+    public void APageTurnedOutOfReachGivesBackItsPicturesAndTheyComeAgainOnTurningBack()
+    {
+        using var game = Launch(solved: 23);
+        var story = game.OpenStory().TurnTo(1);
+        var third = story.Screen.LevelPages.GetPageAtIndex(2)!;
+        var pictures = Enumerable.Range(0, PageView.STORY_PUZZLES_PER_PAGE)
+            .Select(slot => game.WaitUntil(() => third.GetButtonAtIndex(slot)!.GetImage() is not null).Read(
+                () => third.GetButtonAtIndex(slot)!.GetImage()!.Texture!))
+            .ToList();
+
+        // From the first page the third is out of reach, and no page takes its view.
+        story.TurnTo(0);
+        Assert.Null(story.Screen.LevelPages.GetPageAtIndex(2));
+        Assert.All(pictures, picture => Assert.True(picture.IsDisposed));
+
+        story.TurnTo(2);
+        Assert.All(story.Tiles, tile => Assert.False(tile.GetImage()!.Texture!.IsDisposed));
+    }
+
+    [Fact]
     public void FinishingAPageOpensTheNextAndNothingCanInterruptIt()
     {
         using var game = Launch(solved: 5);
