@@ -14,6 +14,9 @@ public abstract class AbstractScroller : Component
     private const float SWIPE_FAILED_SPEED = 0.35f;
     private const float CYCLE_SPEED = 0.5f;
     private const float SCROLL_DEADZONE_FOR_LEVEL_SELECT = 0.01f;
+
+    /// <summary>A thousandth of a page is some 1.5 canvas units, under a pixel at any size the window takes.</summary>
+    private const float AtRestWithin = 0.001f;
     private const float IDLE_TIME_BEFORE_SNAP = 0.6f;
 
     private readonly List<float> _deltas = [];
@@ -69,6 +72,9 @@ public abstract class AbstractScroller : Component
     private static bool GateOpen => InputManager.Instance.InputAllowed(InputType.UI);
 
     public void ToggleInputsBlocked(bool blocked) => _inputsBlocked = blocked;
+
+    /// <summary>Whether a page is exactly in view, to well within a pixel, and none of its neighbours shows.</summary>
+    public bool AtRest => !Initialised || Math.Abs(PagePosition - MathF.Round(PagePosition)) < AtRestWithin;
 
     public bool OffCentre() => Initialised && Math.Abs(PagePosition - MathF.Round(PagePosition)) > SCROLL_DEADZONE_FOR_LEVEL_SELECT;
 
