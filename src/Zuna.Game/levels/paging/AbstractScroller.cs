@@ -14,10 +14,10 @@ public abstract class AbstractScroller : Component
     private const float SWIPE_FAILED_SPEED = 0.35f;
     private const float CYCLE_SPEED = 0.5f;
     private const float SCROLL_DEADZONE_FOR_LEVEL_SELECT = 0.01f;
-
-    /// <summary>A thousandth of a page is some 1.5 canvas units, under a pixel at any size the window takes.</summary>
-    private const float AtRestWithin = 0.001f;
     private const float IDLE_TIME_BEFORE_SNAP = 0.6f;
+
+    /// <summary>A ten-thousandth of a page is a sixth of a canvas unit: well under a pixel on any display.</summary>
+    private const float AtRestWithin = 0.0001f;
 
     private readonly List<float> _deltas = [];
     private Scrollable? _content;
