@@ -35,6 +35,35 @@ public sealed class StoryTests
     }
 
     [Fact]
+    public void APageTurnedOutOfReachGivesBackItsPicturesAndTheyComeAgainOnTurningBack()
+    {
+        using var game = Launch(solved: 23);
+        var story = game.OpenStory().TurnTo(1);
+        var pictures = PicturesOf(game, story, 2);
+
+        // From the first page the third is out of reach, and no page takes its view.
+        story.TurnTo(0);
+        Assert.Null(story.Screen.LevelPages.GetPageAtIndex(2));
+        Assert.All(pictures, picture => Assert.True(picture.IsDisposed));
+
+        story.TurnTo(2);
+        Assert.All(story.Tiles, tile => Assert.False(tile.GetImage()!.Texture!.IsDisposed));
+    }
+
+    [Fact]
+    public void SlidingAwayTheStoryGivesBackThePicturesBesideThePageInViewAndKeepsItsOwnToTheEnd()
+    {
+        using var game = Launch(solved: 23);
+        var story = game.OpenStory().TurnTo(1);
+        var pictures = new[] { 0, 1, 2 }.ToDictionary(page => page, page => PicturesOf(game, story, page));
+
+        game.Press(Key.Escape).WaitUntil(() => MenuManager.Instance.Transitioning());
+        Assert.All(pictures[0].Concat(pictures[2]), picture => Assert.True(picture.IsDisposed));
+        Assert.All(pictures[1], picture => Assert.False(picture.IsDisposed));
+        game.WaitForMenu();
+    }
+
+    [Fact]
     public void FinishingAPageOpensTheNextAndNothingCanInterruptIt()
     {
         using var game = Launch(solved: 5);
@@ -155,5 +184,16 @@ public sealed class StoryTests
         }
 
         throw new TimeoutException($"The story never came back: {string.Join(" | ", game.VisibleTexts())}");
+    }
+
+    private static List<Texture> PicturesOf(TestGame game, ListDriver story, int page)
+    {
+        var view = story.Screen.LevelPages.GetPageAtIndex(page)!;
+        return
+        [
+            .. Enumerable.Range(0, PageView.STORY_PUZZLES_PER_PAGE).Select(slot =>
+                game.WaitUntil(() => view.GetButtonAtIndex(slot)!.GetImage() is not null)
+                    .Read(() => view.GetButtonAtIndex(slot)!.GetImage()!.Texture!)),
+        ];
     }
 }

@@ -12,5 +12,12 @@ internal sealed class TextureOwner : Component
         _texture = texture;
     }
 
+    /// <summary>Disposes the texture now, rather than when another comes or the node goes.</summary>
+    public void Release()
+    {
+        _texture?.Dispose();
+        _texture = null;
+    }
+
     protected override void OnDestroy() => _texture?.Dispose();
 }

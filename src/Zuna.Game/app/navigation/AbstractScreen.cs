@@ -17,7 +17,8 @@ public abstract class AbstractScreen : Component
     public virtual void OnTransitionComplete() { }
 
     /// <summary>A change away from this screen has been requested.</summary>
-    public virtual void OnScreenUnloaded() { }
+    /// <param name="leaving">How the screen will go.</param>
+    public virtual void OnScreenUnloaded(TransitionType leaving) { }
 
     /// <summary>Shifts the screen by a fraction of its width.</summary>
     public virtual void ScrollHorizontal(float offsetPercentage) => MoveContents(SCREEN_WIDTH * offsetPercentage, 0);

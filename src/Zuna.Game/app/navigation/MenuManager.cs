@@ -47,7 +47,7 @@ public sealed class MenuManager : SingletonBehaviour<MenuManager>
             return false;
 
         if (CurrentScreen.IsAlive())
-            CurrentScreen.OnScreenUnloaded();
+            CurrentScreen.OnScreenUnloaded(slideDirection);
         _change = new Change(new Visit(screenType, data), slideDirection, speedMult, requestLoadedCallback, requestTransitionCallback);
         if (_started)
             BeginLoad(_change);

@@ -26,6 +26,9 @@ public interface IPagesLayout
     /// <summary>Hides every page but the current one.</summary>
     void HideExtraPages();
 
+    /// <summary>Takes back the views of every page but the current one, and with them their pictures.</summary>
+    void ClearAllOtherPages();
+
     void SwipeComplete(int currentPage);
 
     void FocusChanged(int currentPage);

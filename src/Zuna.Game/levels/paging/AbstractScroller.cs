@@ -16,6 +16,9 @@ public abstract class AbstractScroller : Component
     private const float SCROLL_DEADZONE_FOR_LEVEL_SELECT = 0.01f;
     private const float IDLE_TIME_BEFORE_SNAP = 0.6f;
 
+    /// <summary>A ten-thousandth of a page is a sixth of a canvas unit: well under a pixel on any display.</summary>
+    private const float AtRestWithin = 0.0001f;
+
     private readonly List<float> _deltas = [];
     private Scrollable? _content;
     private Camera? _uiCamera;
@@ -69,6 +72,9 @@ public abstract class AbstractScroller : Component
     private static bool GateOpen => InputManager.Instance.InputAllowed(InputType.UI);
 
     public void ToggleInputsBlocked(bool blocked) => _inputsBlocked = blocked;
+
+    /// <summary>Whether a page is exactly in view, to well within a pixel, and none of its neighbours shows.</summary>
+    public bool AtRest => !Initialised || Math.Abs(PagePosition - MathF.Round(PagePosition)) < AtRestWithin;
 
     public bool OffCentre() => Initialised && Math.Abs(PagePosition - MathF.Round(PagePosition)) > SCROLL_DEADZONE_FOR_LEVEL_SELECT;
 

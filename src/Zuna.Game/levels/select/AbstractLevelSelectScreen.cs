@@ -79,10 +79,15 @@ public abstract partial class AbstractLevelSelectScreen : AbstractScreen
         Run(LoadContent(data?.GetInt("Page") ?? 0));
     }
 
-    public override void OnScreenUnloaded()
+    public override void OnScreenUnloaded(TransitionType leaving)
     {
         Photobooth.Instance.RemoveResponsibleScreen(this, LevelPages);
         CloseLevel(false);
+
+        // Sliding up or down, it shows only the page in view until it is gone: the pages beside it give back their pictures now,
+        // rather than hold them while the next screen's come.
+        if (leaving is TransitionType.SlideFromTop or TransitionType.SlideFromBottom && LevelScroller.AtRest)
+            ActiveLayout.ClearAllOtherPages();
     }
 
     public void GotoUserFromHere(OnlineUserCache user)

@@ -93,9 +93,14 @@ public sealed partial class LevelSelectButton
 
     private void ShowPicture(bool shown) => Thumbnail.Enabled = Backing.Node.Active = shown;
 
+    /// <summary>
+    /// The picture goes at once: a tile shows none until its next level's arrives, which comes from the cache or is drawn anew,
+    /// so kept it would only add to the pictures of the pages that are filled meanwhile.
+    /// </summary>
     private void ClearPicture()
     {
         (Thumbnail.Sprite, _hiddenWhenUsed) = (null, false);
+        Texture.DisposeOwnedBy(Node);
         ToggleScreenshot(false);
         LoadingSpinner.Active = BorderOutline.Active = true;
     }
