@@ -99,14 +99,18 @@ public sealed class TextureTests
 
     /// <summary>
     /// A texture whose pixels the renderer keeps tells whether it is opaque from what is drawn on it meanwhile, as one that kept its own
-    /// does, and reads them back only where that cannot tell: where the one pixel that showed through has been drawn over.
+    /// does, and reads them back only where that cannot tell: where the one pixel that showed through has been drawn over. What the
+    /// renderer has taken into its copy still counts, after it has been let go of.
     /// </summary>
     [Theory]
     [InlineData(false, "opaque", 0)]
     [InlineData(false, "clear", 0)]
     [InlineData(false, "clear, then opaque over it", 1)]
+    [InlineData(false, "clear, sent", 0)]
+    [InlineData(false, "clear, sent, then opaque beside it", 0)]
     [InlineData(true, "opaque", 0)]
     [InlineData(true, "opaque over the hole", 1)]
+    [InlineData(true, "opaque over the hole, sent, then opaque beside it", 1)]
     public void AKeptTextureTellsWhetherItIsOpaqueFromWhatIsDrawnOnIt(bool holed, string drawn, int readsBack)
     {
         Texture Wall()
@@ -124,20 +128,29 @@ public sealed class TextureTests
         var keeper = new Keeper(texture.Pixels.ToArray());
         Assert.True(texture.LeavePixelsWith(keeper));
 
-        (int X, int Y, bool Opaque)[] boxes = drawn switch
+        // The renderer takes what was drawn between one round and the next.
+        (int X, int Y, bool Opaque)[][] rounds = drawn switch
         {
-            "opaque" => [(0, 0, true)],
-            "clear" => [(0, 0, false)],
-            "clear, then opaque over it" => [(0, 0, false), (0, 0, true)],
-            _ => [(4, 4, true)],
+            "opaque" => [[(0, 0, true)]],
+            "clear" => [[(0, 0, false)]],
+            "clear, then opaque over it" => [[(0, 0, false), (0, 0, true)]],
+            "clear, sent" => [[(0, 0, false)], []],
+            "clear, sent, then opaque beside it" => [[(0, 0, false)], [(8, 8, true)]],
+            "opaque over the hole, sent, then opaque beside it" => [[(4, 4, true)], [(8, 8, true)]],
+            _ => [[(4, 4, true)]],
         };
-        foreach (var one in new[] { texture, twin })
+        foreach (var (round, boxes) in rounds.Index())
         {
-            foreach (var (x, y, opaque) in boxes)
+            if (round > 0)
+                keeper.Take(texture);
+            foreach (var one in new[] { texture, twin })
             {
-                using var surface = one.Edit(x, y, 4, 4);
-                if (opaque)
-                    surface.Canvas.Clear(SkiaSharp.SKColors.Olive);
+                foreach (var (x, y, opaque) in boxes)
+                {
+                    using var surface = one.Edit(x, y, 4, 4);
+                    if (opaque)
+                        surface.Canvas.Clear(SkiaSharp.SKColors.Olive);
+                }
             }
         }
 
@@ -198,6 +211,16 @@ public sealed class TextureTests
         {
             Reads++;
             pixels.CopyTo(into);
+        }
+
+        /// <summary>Puts what was drawn on the texture since on the pixels kept, as the renderer's upload does.</summary>
+        public void Take(Texture texture)
+        {
+            Assert.True(texture.TakeEdits(this, (box, drawn) =>
+            {
+                for (var line = 0; line < box.Height; line++)
+                    drawn.Slice(line * box.Width * 4, box.Width * 4).CopyTo(pixels.AsSpan(((box.Y + line) * texture.Width + box.X) * 4));
+            }));
         }
     }
 }

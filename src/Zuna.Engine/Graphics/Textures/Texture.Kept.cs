@@ -11,8 +11,11 @@ public sealed partial class Texture
     /// <summary>Where the pixels are kept while the texture has none of its own.</summary>
     private IPixelKeeper? _keeper;
 
-    /// <summary>A pixel of those left with the keeper that shows through, as in <see cref="_opacity"/>.</summary>
-    private int _keptShowsThrough;
+    /// <summary>
+    /// A pixel of those the keeper holds, with what it has taken since, that shows through, as in <see cref="_opacity"/>; null where
+    /// that is not known without them.
+    /// </summary>
+    private int? _keptShowsThrough;
 
     /// <summary>
     /// For the renderer, once its copy holds the pixels as they are now: a texture that is only drawn frees its own, and reads them
@@ -44,6 +47,9 @@ public sealed partial class Texture
 
         foreach (var (x, y, pixels) in _edits)
             upload((x, y, pixels.Width, pixels.Height), pixels.GetPixelSpan());
+
+        // What the keeper holds now has them on it.
+        _keptShowsThrough = ShowsThroughEdits();
         LetGoOfEdits();
         return true;
     }
@@ -83,17 +89,19 @@ public sealed partial class Texture
 
     /// <summary>
     /// While the pixels are kept, what was drawn since mostly tells whether something shows through without them: a pixel that does,
-    /// where nothing was drawn over it later, or opaque rectangles on pixels that were opaque. Null where it does not tell.
+    /// where nothing was drawn over it later, or opaque rectangles on pixels that were opaque. Null where it does not tell, or the
+    /// pixels are not kept.
     /// </summary>
     private int? ShowsThroughEdits()
     {
-        if (_edits.Count == 0)
+        if (_keeper is null)
             return null;
 
         var told = true;
         for (var i = _edits.Count - 1; i >= -1; i--)
         {
-            var at = i < 0 ? _keptShowsThrough : _edits[i].ShowsThrough(Width);
+            if ((i < 0 ? _keptShowsThrough : _edits[i].ShowsThrough(Width)) is not { } at)
+                return null;
             if (at < 0)
                 continue;
             if (!_edits.Skip(i + 1).Any(edit => edit.Covers(at % Width, at / Width)))

@@ -231,6 +231,7 @@ public sealed partial class Texture : IDisposable
     /// </summary>
     internal SKSurface Edit(int x, int y, int width, int height)
     {
+        // A mipmapped copy is made again from the whole picture, so its pixels come back.
         var (address, rowBytes) = _keeper is not null && !Mipmapped
             ? (AddEdit(x, y, width, height), width * 4)
             : (OwnPixelsAt(x, y), Width * 4);
