@@ -38,13 +38,11 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
     private readonly TextureCache _textures;
     private readonly Surface _screen;
     private readonly Overdraw _overdraw;
-    private readonly KeptGround _ground = new();
 
     /// <summary>A surface for each size of picture rendered lately, the latest first.</summary>
     private readonly List<Surface> _offscreen = [];
     private readonly uint _vertexArray;
     private readonly uint[] _buffers;
-    private Framebuffer? _presented;
     private int _framesStill;
     private int _framesSinceRender;
     private long _bytesDeletedAtMoveOn;
@@ -83,15 +81,6 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
     /// </summary>
     internal bool LeavesOutWhatIsHidden { get; set; } = true;
 
-    /// <summary>
-    /// Whether it keeps the picture of a still ground that fills the window, rather than shading it again in each frame. Only a test
-    /// of the pictures that this gives turns it off.
-    /// </summary>
-    internal bool KeepsTheGround { get; set; } = true;
-
-    /// <summary>In how many frames it has copied in the picture of a ground that it kept.</summary>
-    internal int GroundsCopied { get; private set; }
-
     /// <summary>How many batches of the last list it drew only in part, or not at all, because later ones hide the rest.</summary>
     internal int BatchesCut { get; private set; }
 
@@ -108,7 +97,7 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
     /// </summary>
     public void Present(DrawList list, Letterbox letterbox)
     {
-        var (picture, place) = (_presented = Draw(list, _screen, presented: true), letterbox.Picture);
+        var (picture, place) = (Draw(list, _screen, presented: true), letterbox.Picture);
         if (place.Width < letterbox.WindowWidth || place.Height < letterbox.WindowHeight)
         {
             _gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
@@ -129,11 +118,7 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
         _textures.TakeStillPixels();
         var (screen, offscreen) = (++_framesStill == StillFrames, ++_framesSinceRender >= StillFrames && _offscreen.Count > 0);
         if (screen)
-        {
             _screen.Release();
-            _presented = null;
-        }
-
         if (offscreen)
             ReleaseOffscreenSurfaces();
         if (screen || offscreen)
@@ -176,9 +161,6 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
         _gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, 0);
         Read(width, height, pixels);
     }
-
-    /// <summary>Each sample of the last frame presented, if it was multisampled: four bytes a pixel, the bottom row first.</summary>
-    internal byte[][] ReadSamples() => _presented is { Samples: > 0 } frame ? new SampleReader(_gl).Read(frame) : [];
 
     /// <summary>Waits until everything asked for has been drawn.</summary>
     public void Finish() => _gl.Finish();
@@ -265,12 +247,6 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
             Clear(list.Background);
         }
 
-        // Only the window's frames follow one another; a list rendered off screen comes between them now and then. One without samples
-        // is drawn where the ground is kept.
-        if (presented && target.Samples == 0)
-            _ground.Forget();
-        var ground = presented && target.Samples > 0 && KeepsTheGround && LeavesOutWhatIsHidden && _overdraw.FirstFillsAll ? first : -1;
-
         var passWithDepth = -1;
         BatchesCut = first;
         for (var i = 0; i < list.Batches.Length; i++)
@@ -278,12 +254,6 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
             ref readonly var batch = ref list.Batches[i];
             if (HasLostItsTexture(batch))
                 continue;
-            if (i == ground)
-            {
-                DrawGround(batch, list, target, ref passWithDepth);
-                continue;
-            }
-
             if (i >= first)
             {
                 Draw(batch, list, batch.Clip, target, ref passWithDepth);
@@ -297,24 +267,6 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
         _gl.Disable(EnableCap.ScissorTest);
         _textures.Sweep(presented);
         return target;
-    }
-
-    /// <summary>Draws the window's ground, from the picture kept of it where it is the same as in the frame before.</summary>
-    private void DrawGround(in Batch ground, DrawList list, Framebuffer target, ref int passWithDepth)
-    {
-        // The framebuffer is bound when it is made.
-        var kept = _screen.Plain;
-        var use = _ground.For(list, ground, kept);
-        _gl.BindFramebuffer(FramebufferTarget.Framebuffer, use == KeptGround.Use.Keep ? kept.Handle : target.Handle);
-        if (use != KeptGround.Use.Copy)
-            Draw(ground, list, ground.Clip, use == KeptGround.Use.Keep ? kept : target, ref passWithDepth);
-        if (use == KeptGround.Use.Draw)
-            return;
-
-        _gl.Disable(EnableCap.ScissorTest);
-        kept.CopyTo(target.Handle);
-        _gl.BindFramebuffer(FramebufferTarget.Framebuffer, target.Handle);
-        GroundsCopied++;
     }
 
     /// <summary>A list rendered off screen is drawn a little after it was made, and a texture may have been disposed meanwhile.</summary>

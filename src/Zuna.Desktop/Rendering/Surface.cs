@@ -17,9 +17,6 @@ internal sealed class Surface(GL gl) : IDisposable
     /// <summary>How many framebuffers it holds.</summary>
     public int Framebuffers => (_plain is null ? 0 : 1) + (_multisampled is null ? 0 : 1);
 
-    /// <summary>The framebuffer without samples, made if need be. Only a list without samples is drawn in it.</summary>
-    public Framebuffer Plain => _plain ??= Make(0);
-
     /// <summary>Whether it has the list's size already.</summary>
     public bool Holds(DrawList list) => _size == (list.Width, list.Height);
 
