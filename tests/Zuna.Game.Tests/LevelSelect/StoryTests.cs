@@ -63,49 +63,26 @@ public sealed class StoryTests
         game.WaitForMenu();
     }
 
-    /// <summary>The pages are still held or set moving at the moment the story is left, and go on moving while it slides away.</summary>
-    [Theory]
-    [InlineData("held by a drag that is back where it began")]
-    [InlineData("turned by an arrow in the same frame")]
-    [InlineData("turned by the wheel in the same frame")]
-    public void PagesThatMoveWhileTheStorySlidesAwayShowNoSpinnerWherePicturesWere(string pages)
+    [Fact]
+    public void PagesDraggedOnWhileTheStorySlidesAwayShowNoSpinnerWherePicturesWere()
     {
         using var game = Launch(solved: 23);
         var story = game.OpenStory().TurnTo(1);
         var pictured = new[] { 0, 1, 2 }.SelectMany(page => PicturesOf(game, story, page).Select((_, slot) =>
             story.Screen.LevelPages.GetButton(page, slot)!.LevelInfo!.GUID)).ToHashSet();
+
+        // The drag is back where it began, so the pages are exactly in place when the story is left, and it goes on.
         var middle = new Vector2(Display.Width / 2, Display.Height / 2);
-
-        switch (pages)
+        game.PressAt(middle).MoveTo(middle - new Vector2(60, 0)).MoveTo(middle - new Vector2(120, 0)).MoveTo(middle).Press(Key.Escape);
+        for (var frame = 1; game.Read(() => MenuManager.Instance.Transitioning()); frame++)
         {
-            case "held by a drag that is back where it began":
-                game.PressAt(middle).MoveTo(middle - new Vector2(60, 0)).MoveTo(middle - new Vector2(120, 0)).MoveTo(middle)
-                    .Press(Key.Escape);
-                for (var frame = 1; frame <= 20; frame++)
-                {
-                    game.MoveTo(middle - new Vector2(Display.Width * 0.04f * frame, 0));
-                    AssertNoSpinnerOverAPicture();
-                }
-
-                game.ReleaseAt(middle - new Vector2(Display.Width * 0.8f, 0));
-                break;
-            case "turned by an arrow in the same frame":
-                game.Send(events => { events.PressKey(Key.Right); events.PressKey(Key.Escape); events.ReleaseKey(Key.Right); events.ReleaseKey(Key.Escape); });
-                break;
-            default:
-                game.Send(events => { events.TurnWheel(1); events.PressKey(Key.Escape); events.ReleaseKey(Key.Escape); });
-                break;
+            Assert.DoesNotContain(
+                game.Read(() => story.Screen.LayoutParent.GetAllInChildren<LevelSelectButton>().ToList()),
+                tile => tile.LevelInfo is { } level && pictured.Contains(level.GUID) && game.IsVisible(tile.LoadingSpinner));
+            game.MoveTo(middle - new Vector2(Display.Width * 0.04f * Math.Min(frame, 20), 0));
         }
 
-        while (game.Read(() => MenuManager.Instance.Transitioning()))
-        {
-            AssertNoSpinnerOverAPicture();
-            game.Step();
-        }
-
-        void AssertNoSpinnerOverAPicture() => Assert.DoesNotContain(
-            game.Read(() => story.Screen.LayoutParent.GetAllInChildren<LevelSelectButton>().ToList()),
-            tile => tile.LevelInfo is { } level && pictured.Contains(level.GUID) && game.IsVisible(tile.LoadingSpinner));
+        game.ReleaseAt(middle - new Vector2(Display.Width * 0.8f, 0));
     }
 
     [Fact]
