@@ -64,6 +64,28 @@ public sealed class StoryTests
     }
 
     [Fact]
+    public void PagesDraggedOnWhileTheStorySlidesAwayShowNoSpinnerWherePicturesWere()
+    {
+        using var game = Launch(solved: 23);
+        var story = game.OpenStory().TurnTo(1);
+        var pictured = new[] { 0, 1, 2 }.SelectMany(page => PicturesOf(game, story, page).Select((_, slot) =>
+            story.Screen.LevelPages.GetButton(page, slot)!.LevelInfo!.GUID)).ToHashSet();
+
+        // The drag is back where it began, so the pages are exactly in place when the story is left, and it goes on.
+        var middle = new Vector2(Display.Width / 2, Display.Height / 2);
+        game.PressAt(middle).MoveTo(middle - new Vector2(60, 0)).MoveTo(middle - new Vector2(120, 0)).MoveTo(middle).Press(Key.Escape);
+        for (var frame = 1; game.Read(() => MenuManager.Instance.Transitioning()); frame++)
+        {
+            Assert.DoesNotContain(
+                game.Read(() => story.Screen.LayoutParent.GetAllInChildren<LevelSelectButton>().ToList()),
+                tile => tile.LevelInfo is { } level && pictured.Contains(level.GUID) && game.IsVisible(tile.LoadingSpinner));
+            game.MoveTo(middle - new Vector2(Display.Width * 0.04f * Math.Min(frame, 20), 0));
+        }
+
+        game.ReleaseAt(middle - new Vector2(Display.Width * 0.8f, 0));
+    }
+
+    [Fact]
     public void FinishingAPageOpensTheNextAndNothingCanInterruptIt()
     {
         using var game = Launch(solved: 5);

@@ -147,7 +147,7 @@ public sealed partial class Texture : IDisposable
         return this;
     }
 
-    /// <summary>Disposes the texture that <paramref name="owner"/> was given to own, if any, once it is no longer shown.</summary>
+    /// <summary>Disposes now the texture that <paramref name="owner"/> was given to own, if any. The caller no longer shows it.</summary>
     public static void DisposeOwnedBy(Node owner) => owner.Get<TextureOwner>()?.Release();
 
     /// <summary>For the renderer: the rows that have changed since it last asked.</summary>

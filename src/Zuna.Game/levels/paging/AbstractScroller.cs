@@ -73,8 +73,11 @@ public abstract class AbstractScroller : Component
 
     public void ToggleInputsBlocked(bool blocked) => _inputsBlocked = blocked;
 
-    /// <summary>Whether a page is exactly in view, to well within a pixel, and none of its neighbours shows.</summary>
-    public bool AtRest => !Initialised || Math.Abs(PagePosition - MathF.Round(PagePosition)) < AtRestWithin;
+    /// <summary>
+    /// Whether a page is exactly in view, to well within a pixel, and no drag holds the pages: none of its neighbours shows until the
+    /// player turns them. A drag goes on while the screen is left.
+    /// </summary>
+    public bool AtRest => !Initialised || (!Dragging && Math.Abs(PagePosition - MathF.Round(PagePosition)) < AtRestWithin);
 
     public bool OffCentre() => Initialised && Math.Abs(PagePosition - MathF.Round(PagePosition)) > SCROLL_DEADZONE_FOR_LEVEL_SELECT;
 

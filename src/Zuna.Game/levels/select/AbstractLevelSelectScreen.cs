@@ -84,8 +84,8 @@ public abstract partial class AbstractLevelSelectScreen : AbstractScreen
         Photobooth.Instance.RemoveResponsibleScreen(this, LevelPages);
         CloseLevel(false);
 
-        // Sliding up or down, it shows only the page in view until it is gone: the pages beside it give back their pictures now,
-        // rather than hold them while the next screen's come.
+        // Sliding up or down with its pages at rest, it shows only the page in view until it is gone: the pages beside it give back
+        // their pictures now, rather than hold them while the next screen's come. Pages that still move would bring them into view.
         if (leaving is TransitionType.SlideFromTop or TransitionType.SlideFromBottom && LevelScroller.AtRest)
             ActiveLayout.ClearAllOtherPages();
     }
