@@ -8,7 +8,8 @@ namespace Zuna.Desktop;
 /// The generic code over value types that the game's methods call, such as a set of tiles or a query over them. No other
 /// instantiation shares its code, so it would otherwise be compiled in the frame that first calls it.
 /// </summary>
-internal sealed class Instantiations
+/// <param name="own">The game's assemblies, whose types are its own.</param>
+internal sealed class Instantiations(IReadOnlySet<Assembly> own)
 {
     /// <summary>How far calls are followed into generic code, which reaches, say, the iterator behind a query.</summary>
     private const int Depth = 3;
@@ -20,6 +21,9 @@ internal sealed class Instantiations
 
     private readonly HashSet<MethodBase> _methods = [];
     private readonly HashSet<Type> _types = [];
+
+    /// <summary>The boxes of async methods' states, of which the runtime calls every method.</summary>
+    private readonly HashSet<Type> _boxes = [];
 
     static Instantiations()
     {
@@ -53,16 +57,21 @@ internal sealed class Instantiations
                 builder.GetGenericArguments()[0],
             _ => null,
         };
-        if (result is not null)
-            _types.Add(_stateMachineBox.MakeGenericType(result, stateMachine));
+        if (result is not null && _stateMachineBox.MakeGenericType(result, stateMachine) is var box && _boxes.Add(box))
+            _types.Add(box);
     }
 
-    /// <summary>Compiles all that was noted, each type's methods whole, since its virtual ones are called through interfaces.</summary>
+    /// <summary>
+    /// Compiles all that was noted. A type over the game's own types, and a box, is compiled whole, since its virtual methods are
+    /// called through interfaces, and its helpers lie deeper than a search goes. Of a type over the framework's types alone, such
+    /// as a list of numbers or a vector, only what the game was seen to call is: such types are many, some have over a hundred
+    /// methods, and the game calls few of them.
+    /// </summary>
     public void Prepare()
     {
         foreach (var method in _methods)
             TryPrepare(method);
-        foreach (var type in _types)
+        foreach (var type in _types.Where(type => _boxes.Contains(type) || HoldsOwnTypes(type)))
         {
             foreach (var method in type.GetMethods(Declared).Concat<MethodBase>(type.GetConstructors(Declared)))
             {
@@ -118,6 +127,10 @@ internal sealed class Instantiations
     }
 
     private static bool OverValues(Type[] arguments) => arguments.Any(argument => argument.IsValueType);
+
+    /// <summary>Whether the game's own types are among a type's arguments, or theirs.</summary>
+    private bool HoldsOwnTypes(Type type) =>
+        type.GetGenericArguments().Any(argument => own.Contains(argument.Assembly) || HoldsOwnTypes(argument));
 
     private static MethodBase? Resolve(MethodBase method, int token)
     {

@@ -32,6 +32,34 @@ public sealed class WarmUpTests
     public void EveryMethodOfTheGamesAssembliesIsPrepared(Type member) =>
         Assert.Empty(WarmUp.Compile(member.Assembly.GetTypes()).Select(method => $"{method.DeclaringType}.{method.Name}"));
 
+    [Fact]
+    public void GenericCodeIsPreparedWholeOverOwnTypesAndOnlyWhereCalledOverTheFrameworksAlone()
+    {
+        WarmUp.Compile([typeof(Lists), typeof(Mark)]);
+
+        Assert.Equal(0, CompiledBy(Lists.ClearMarks));
+        Assert.NotEqual(0, CompiledBy(Lists.ClearPairs));
+    }
+
+    private static long CompiledBy(Action call)
+    {
+        RuntimeHelpers.PrepareMethod(call.Method.MethodHandle);
+        var compiled = JitInfo.GetCompiledMethodCount(currentThread: true);
+        call();
+        return JitInfo.GetCompiledMethodCount(currentThread: true) - compiled;
+    }
+
+    private readonly record struct Mark(int Value);
+
+    private static class Lists
+    {
+        public static int Count() => new List<Mark> { new(1) }.Count + new List<(long, long)> { (1, 2) }.Count;
+
+        public static void ClearMarks() => new List<Mark> { new(1) }.Clear();
+
+        public static void ClearPairs() => new List<(long, long)> { (1, 2) }.Clear();
+    }
+
     private static class Later
     {
         [MethodImpl(MethodImplOptions.NoInlining)]
