@@ -3,6 +3,12 @@ using Zuna.Desktop;
 namespace Zuna.Benchmarks;
 
 /// <summary>A visit to each mode, with a page turned and a level played there. Each row is that of the worst of them.</summary>
+/// <remarks>
+/// Its longest frame depends on what the software renderer compiled before, in this process or in an earlier one. In the draw
+/// call that first uses a shader with a new state (blending, depth test, samples, the bound texture's sampling and its sides), it
+/// compiles code of its own for that pair, and keeps the code in a cache on disk for later processes. Where that cache is empty,
+/// as on a new machine, some tens of these compiles fall in the visits' frames, of some 30 to 200 ms each; later, a few ms each.
+/// </remarks>
 internal sealed class EveryScreenBenchmark : IBenchmark
 {
     public IEnumerable<Figure> Run()

@@ -7,6 +7,7 @@ namespace Zuna.Benchmarks;
 internal sealed class DrawnGame : IDisposable
 {
     private bool _recording;
+    private bool _preparing = true;
 
     public DrawnGame(TestProfile profile)
     {
@@ -15,8 +16,10 @@ internal sealed class DrawnGame : IDisposable
         // As a window would, even for frames that are not drawn, so that none of it falls to the game code of a recorded frame.
         Game.Stepped += _ =>
         {
-            if (!_recording)
-                Screen.RenderOffscreen();
+            if (_recording)
+                return;
+            Screen.RenderOffscreen();
+            Prepare();
         };
     }
 
@@ -53,9 +56,21 @@ internal sealed class DrawnGame : IDisposable
             frames.Add(new(
                 step.TotalMilliseconds, whole, Screen.DrawCalls, nowCompiled - compiled, (nowCompiling - compiling).TotalMilliseconds,
                 (nowPaused - paused).TotalMilliseconds, nowAllocated - allocated, nowCollections - collections, stepped));
+            Prepare();
             used = ThreadUsage.Now();
             (compiled, compiling, paused, allocated, collections) = (nowCompiled, nowCompiling, nowPaused, nowAllocated, nowCollections);
         }
+    }
+
+    /// <summary>
+    /// As a window does in the spare time after each of its first frames, it compiles one more of the shaders that the game draws
+    /// with, so that the frame that first draws with one does not wait for it; a recorded frame's time leaves this out, as a window's
+    /// frame leaves out its spare time.
+    /// </summary>
+    private void Prepare()
+    {
+        if (_preparing)
+            _preparing = Screen.PrepareAShader();
     }
 
     /// <summary>

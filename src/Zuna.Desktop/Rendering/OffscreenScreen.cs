@@ -18,6 +18,11 @@ public sealed class OffscreenScreen : IDisposable
     /// <summary>Renders what the world's cameras have been asked to render off screen, as a window does before each frame.</summary>
     public void RenderOffscreen() => FrameBuilder.Current.RenderOffscreen(Renderer);
 
+    /// <summary>
+    /// Compiles one more of the shaders that a window compiles ahead in the spare time after a frame; false once all are.
+    /// </summary>
+    public bool PrepareAShader() => _window.Renderer.PrepareAShader();
+
     /// <summary>Takes a picture of the display as it looks at rest.</summary>
     public Texture Capture(int height = 1024)
     {
