@@ -16,6 +16,10 @@ public sealed class IcuTests
         {
             var loads = Icu.Loads;
             Icu.LetGo();
+
+            // The process's only user of ICU's second library is the service; the first may be held by others.
+            if (OperatingSystem.IsLinux())
+                Assert.DoesNotContain("libicui18n", File.ReadAllText("/proc/self/maps"));
             Assert.Equal(before, _names.Select(Outcome));
             Assert.True(Icu.Loads > loads);
         }

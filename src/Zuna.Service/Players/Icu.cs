@@ -34,12 +34,15 @@ internal static unsafe class Icu
     /// <summary>Whether no library was found, as it was the first time: that is not looked for again.</summary>
     private static bool _missing;
 
+    /// <summary>The library that was loaded last, tried first the next time: the others cost more to look for than it to load.</summary>
+    private static (string Common, string International, string[] Suffixes)? _found;
+
     private static long _lastUsed;
 
     /// <summary>
-    /// How long ICU stays loaded after the last call. A sign-up checks its name several times within moments, and the check at a
-    /// sign-in follows soon after; loading it again costs a few milliseconds. A first launch signs its guest up at about a second
-    /// and draws its most memory from about eight, so three seconds lets the one share a load and keeps it out of the other.
+    /// How long ICU stays loaded after the last call: long enough that the many calls of one check, and checks that come in a
+    /// burst, share a load, which takes a millisecond or two; short enough that a first launch, which signs its guest up at about a
+    /// second and holds the most memory from about eight, has let it go by then.
     /// </summary>
     internal static TimeSpan IdleTime { get; set; } = TimeSpan.FromSeconds(3);
 
@@ -202,7 +205,7 @@ internal static unsafe class Icu
 
     private static Functions Load()
     {
-        foreach (var (common, international, suffixes) in Candidates())
+        foreach (var (common, international, suffixes) in _found is { } found ? Candidates().Prepend(found) : Candidates())
         {
             if (!NativeLibrary.TryLoad(common, out var uc))
                 continue;
@@ -227,6 +230,7 @@ internal static unsafe class Icu
                         Check(status, "uspoof_open");
                     }
 
+                    _found = (common, international, [suffix]);
                     return new Functions(
                         (delegate* unmanaged<int*, nint>)getNfkc,
                         (delegate* unmanaged<nint, char*, int, char*, int, int*, int>)normalize,
