@@ -17,7 +17,7 @@ internal static unsafe class Icu
 
     /// <summary>The functions taken from each library, in the order in which <see cref="Load"/> takes them.</summary>
     private static readonly string[] _commonFunctions =
-        ["unorm2_getNFKCInstance", "unorm2_normalize", "u_strToUpper", "u_strToLower", "u_hasBinaryProperty", "u_cleanup"];
+        ["unorm2_getNFKCInstance", "unorm2_normalize", "u_strToUpper", "u_strToLower", "u_hasBinaryProperty"];
 
     private static readonly string[] _internationalFunctions = ["uspoof_open", "uspoof_getSkeleton", "uspoof_close"];
 
@@ -92,7 +92,8 @@ internal static unsafe class Icu
 
             // What the checker holds, then every cache and all the data that ICU has opened, and last the libraries themselves.
             f.CloseChecker(f.Checker);
-            f.Cleanup();
+            if (f.Cleanup != null)
+                f.Cleanup();
             NativeLibrary.Free(f.International);
             NativeLibrary.Free(f.Common);
             LetGoes++;
@@ -217,14 +218,18 @@ internal static unsafe class Icu
 
             foreach (var suffix in suffixes)
             {
-                if (Exports(uc, i18n, suffix) is
-                    [var getNfkc, var normalize, var toUpper, var toLower, var hasProperty, var cleanup, var open, var getSkeleton, var close])
+                if (Exports(uc, i18n, suffix)
+                    is [var getNfkc, var normalize, var toUpper, var toLower, var hasProperty, var open, var getSkeleton, var close])
                 {
+                    // Letting go works without ICU's own clean-up, only it frees less, so an ICU that lacks it is still taken.
+                    NativeLibrary.TryGetExport(uc, "u_cleanup" + suffix, out var cleanupAddress);
+                    var cleanup = (delegate* unmanaged<void>)cleanupAddress;
                     int status = 0;
                     var checker = ((delegate* unmanaged<int*, nint>)open)(&status);
                     if (status > 0)
                     {
-                        ((delegate* unmanaged<void>)cleanup)();
+                        if (cleanup != null)
+                            cleanup();
                         NativeLibrary.Free(i18n);
                         NativeLibrary.Free(uc);
                         Check(status, "uspoof_open");
@@ -239,7 +244,7 @@ internal static unsafe class Icu
                         (delegate* unmanaged<int, int, sbyte>)hasProperty,
                         (delegate* unmanaged<nint, uint, char*, int, char*, int, int*, int>)getSkeleton,
                         (delegate* unmanaged<nint, void>)close,
-                        (delegate* unmanaged<void>)cleanup,
+                        cleanup,
                         checker, uc, i18n);
                 }
             }
