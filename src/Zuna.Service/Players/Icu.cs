@@ -55,7 +55,21 @@ internal static unsafe class Icu
     /// Whether the library is there; the service will not start without it. Asked at every start, and most starts check no name,
     /// so it is opened and let go again rather than kept, with its data, until a name is checked.
     /// </summary>
-    public static bool IsAvailable => _loaded is not null || Candidates().Any(CanOpen);
+    public static bool IsAvailable
+    {
+        get
+        {
+            (string Common, string International, string[] Suffixes)? found;
+            lock (_gate)
+            {
+                if (_loaded is not null)
+                    return true;
+                found = _found;
+            }
+
+            return (found is { } last && CanOpen(last)) || Candidates().Any(CanOpen);
+        }
+    }
 
     public static string Nfkc(string text) => Use(f =>
     {
