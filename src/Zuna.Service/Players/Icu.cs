@@ -5,6 +5,8 @@ namespace Zuna.Service;
 /// <summary>
 /// The system's ICU, for what names need of it: NFKC, case and the confusable skeleton. It is found as the runtime finds
 /// it: a version named by CLR_ICU_VERSION_OVERRIDE, else the newest library installed, whose functions carry its major version.
+/// It is loaded when a name is checked and let go again, with all that it allocated, once none has been for <see cref="IdleTime"/>:
+/// most launches check a name or two near their start, if any, and would otherwise carry it to the end.
 /// </summary>
 internal static unsafe class Icu
 {
@@ -13,58 +15,141 @@ internal static unsafe class Icu
     private const int BufferOverflow = 15;
     private const int DefaultIgnorableProperty = 5;
 
-    private static readonly Lazy<Functions> _functions = new(Load);
-
     /// <summary>The functions taken from each library, in the order in which <see cref="Load"/> takes them.</summary>
     private static readonly string[] _commonFunctions =
         ["unorm2_getNFKCInstance", "unorm2_normalize", "u_strToUpper", "u_strToLower", "u_hasBinaryProperty"];
 
-    private static readonly string[] _internationalFunctions = ["uspoof_open", "uspoof_getSkeleton"];
+    private static readonly string[] _internationalFunctions = ["uspoof_open", "uspoof_getSkeleton", "uspoof_close"];
 
     /// <summary>The root locale, "": without it ICU would take the machine's, and "i" would have another capital in Turkish.</summary>
     private static readonly byte* _root = (byte*)NativeMemory.AllocZeroed(1);
+
+    /// <summary>Held by every call into ICU and by its loading and letting go: none of them may overlap another.</summary>
+    private static readonly Lock _gate = new();
+
+    private static readonly Timer _idle = new(_ => LetGoIfIdle());
+
+    private static Functions? _loaded;
+
+    /// <summary>Whether no library was found, as it was the first time: that is not looked for again.</summary>
+    private static bool _missing;
+
+    /// <summary>The library that was loaded last, tried first the next time: the others cost more to look for than it to load.</summary>
+    private static (string Common, string International, string[] Suffixes)? _found;
+
+    private static long _lastUsed;
+
+    /// <summary>
+    /// How long ICU stays loaded after the last call: long enough that the many calls of one check, and checks that come in a
+    /// burst, share a load, which takes a millisecond or two; short enough that a first launch, which signs its guest up at about a
+    /// second and holds the most memory from about eight, has let it go by then.
+    /// </summary>
+    internal static TimeSpan IdleTime { get; set; } = TimeSpan.FromSeconds(3);
+
+    /// <summary>How many times ICU has been loaded, and let go, in this process.</summary>
+    internal static int Loads { get; private set; }
+
+    internal static int LetGoes { get; private set; }
 
     /// <summary>
     /// Whether the library is there; the service will not start without it. Asked at every start, and most starts check no name,
     /// so it is opened and let go again rather than kept, with its data, until a name is checked.
     /// </summary>
-    public static bool IsAvailable => _functions.IsValueCreated || Candidates().Any(CanOpen);
-
-    public static string Nfkc(string text)
+    public static bool IsAvailable
     {
-        var f = Get();
+        get
+        {
+            (string Common, string International, string[] Suffixes)? found;
+            lock (_gate)
+            {
+                if (_loaded is not null)
+                    return true;
+                found = _found;
+            }
+
+            return (found is { } last && CanOpen(last)) || Candidates().Any(CanOpen);
+        }
+    }
+
+    public static string Nfkc(string text) => Use(f =>
+    {
         int status = 0;
         var normalizer = f.GetNfkc(&status);
         Check(status, "unorm2_getNFKCInstance");
         return Call(text, (source, length, destination, capacity, result) =>
             f.Normalize(normalizer, source, length, destination, capacity, result), "unorm2_normalize");
-    }
+    });
 
     /// <summary>In capitals, by the full mappings of the root locale: "ß" becomes "SS".</summary>
-    public static string Upper(string text)
-    {
-        var f = Get();
-        return Call(text, (source, length, destination, capacity, result) =>
-            f.ToUpper(destination, capacity, source, length, _root, result), "u_strToUpper");
-    }
+    public static string Upper(string text) => Use(f => Call(text, (source, length, destination, capacity, result) =>
+        f.ToUpper(destination, capacity, source, length, _root, result), "u_strToUpper"));
 
-    public static string Lower(string text)
-    {
-        var f = Get();
-        return Call(text, (source, length, destination, capacity, result) =>
-            f.ToLower(destination, capacity, source, length, _root, result), "u_strToLower");
-    }
+    public static string Lower(string text) => Use(f => Call(text, (source, length, destination, capacity, result) =>
+        f.ToLower(destination, capacity, source, length, _root, result), "u_strToLower"));
 
     /// <summary>What UTS #39 says a text looks like: two texts that look alike have the same one.</summary>
-    public static string Skeleton(string text)
-    {
-        var f = Get();
-        return Call(text, (source, length, destination, capacity, result) =>
-            f.GetSkeleton(f.Checker, 0, source, length, destination, capacity, result), "uspoof_getSkeleton");
-    }
+    public static string Skeleton(string text) => Use(f => Call(text, (source, length, destination, capacity, result) =>
+        f.GetSkeleton(f.Checker, 0, source, length, destination, capacity, result), "uspoof_getSkeleton"));
 
     /// <summary>Whether a code point is one that text shows as nothing where it cannot show it otherwise.</summary>
-    public static bool IsDefaultIgnorable(int codePoint) => Get().HasProperty(codePoint, DefaultIgnorableProperty) != 0;
+    public static bool IsDefaultIgnorable(int codePoint) => Use(f => f.HasProperty(codePoint, DefaultIgnorableProperty) != 0);
+
+    /// <summary>Lets ICU go now, if it is loaded; the next call loads it again.</summary>
+    internal static void LetGo()
+    {
+        lock (_gate)
+        {
+            if (_loaded is not { } f)
+                return;
+            _loaded = null;
+            _idle.Change(Timeout.Infinite, Timeout.Infinite);
+
+            // What the checker holds, then every cache and all the data that ICU has opened, and last the libraries themselves.
+            f.CloseChecker(f.Checker);
+            if (f.Cleanup != null)
+                f.Cleanup();
+            NativeLibrary.Free(f.International);
+            NativeLibrary.Free(f.Common);
+            LetGoes++;
+        }
+    }
+
+    private static T Use<T>(Func<Functions, T> call)
+    {
+        lock (_gate)
+        {
+            if (_loaded is null)
+            {
+                _loaded = Get();
+                Loads++;
+                _idle.Change(IdleTime, Timeout.InfiniteTimeSpan);
+            }
+
+            try
+            {
+                return call(_loaded);
+            }
+            finally
+            {
+                _lastUsed = Environment.TickCount64;
+            }
+        }
+    }
+
+    /// <summary>A timer that comes due after a later call waits for the rest of its idle time.</summary>
+    private static void LetGoIfIdle()
+    {
+        lock (_gate)
+        {
+            if (_loaded is null)
+                return;
+            var left = IdleTime - TimeSpan.FromMilliseconds(Environment.TickCount64 - _lastUsed);
+            if (left > TimeSpan.Zero)
+                _idle.Change(left, Timeout.InfiniteTimeSpan);
+            else
+                LetGo();
+        }
+    }
 
     private delegate int Transform(char* source, int length, char* destination, int capacity, int* status);
 
@@ -98,21 +183,21 @@ internal static unsafe class Icu
             throw new InvalidOperationException($"ICU's {name} failed with status {status}.");
     }
 
-    private static Functions Get() =>
-        TryGet(out var functions) ? functions : throw new InvalidOperationException("The service needs the system's ICU (libicu).");
-
-    private static bool TryGet(out Functions functions)
+    private static Functions Get()
     {
-        try
+        if (!_missing)
         {
-            functions = _functions.Value;
-            return true;
+            try
+            {
+                return Load();
+            }
+            catch (DllNotFoundException)
+            {
+                _missing = true;
+            }
         }
-        catch (DllNotFoundException)
-        {
-            functions = null!;
-            return false;
-        }
+
+        throw new InvalidOperationException("The service needs the system's ICU (libicu).");
     }
 
     private static bool CanOpen((string Common, string International, string[] Suffixes) candidate)
@@ -135,7 +220,7 @@ internal static unsafe class Icu
 
     private static Functions Load()
     {
-        foreach (var (common, international, suffixes) in Candidates())
+        foreach (var (common, international, suffixes) in _found is { } found ? Candidates().Prepend(found) : Candidates())
         {
             if (!NativeLibrary.TryLoad(common, out var uc))
                 continue;
@@ -148,11 +233,23 @@ internal static unsafe class Icu
             foreach (var suffix in suffixes)
             {
                 if (Exports(uc, i18n, suffix)
-                    is [var getNfkc, var normalize, var toUpper, var toLower, var hasProperty, var open, var getSkeleton])
+                    is [var getNfkc, var normalize, var toUpper, var toLower, var hasProperty, var open, var getSkeleton, var close])
                 {
+                    // Letting go works without ICU's own clean-up, only it frees less, so an ICU that lacks it is still taken.
+                    NativeLibrary.TryGetExport(uc, "u_cleanup" + suffix, out var cleanupAddress);
+                    var cleanup = (delegate* unmanaged<void>)cleanupAddress;
                     int status = 0;
                     var checker = ((delegate* unmanaged<int*, nint>)open)(&status);
-                    Check(status, "uspoof_open");
+                    if (status > 0)
+                    {
+                        if (cleanup != null)
+                            cleanup();
+                        NativeLibrary.Free(i18n);
+                        NativeLibrary.Free(uc);
+                        Check(status, "uspoof_open");
+                    }
+
+                    _found = (common, international, [suffix]);
                     return new Functions(
                         (delegate* unmanaged<int*, nint>)getNfkc,
                         (delegate* unmanaged<nint, char*, int, char*, int, int*, int>)normalize,
@@ -160,7 +257,9 @@ internal static unsafe class Icu
                         (delegate* unmanaged<char*, int, char*, int, byte*, int*, int>)toLower,
                         (delegate* unmanaged<int, int, sbyte>)hasProperty,
                         (delegate* unmanaged<nint, uint, char*, int, char*, int, int*, int>)getSkeleton,
-                        checker);
+                        (delegate* unmanaged<nint, void>)close,
+                        cleanup,
+                        checker, uc, i18n);
                 }
             }
 
@@ -213,7 +312,7 @@ internal static unsafe class Icu
             yield return ($"libicuuc.so.{major}", $"libicui18n.so.{major}", [$"_{major}", ""]);
     }
 
-    /// <summary>A spoof checker may be shared by threads once it is made.</summary>
+    /// <summary>What was taken from the two libraries, which are let go with it.</summary>
     private sealed class Functions(
         delegate* unmanaged<int*, nint> getNfkc,
         delegate* unmanaged<nint, char*, int, char*, int, int*, int> normalize,
@@ -221,7 +320,11 @@ internal static unsafe class Icu
         delegate* unmanaged<char*, int, char*, int, byte*, int*, int> toLower,
         delegate* unmanaged<int, int, sbyte> hasProperty,
         delegate* unmanaged<nint, uint, char*, int, char*, int, int*, int> getSkeleton,
-        nint checker)
+        delegate* unmanaged<nint, void> closeChecker,
+        delegate* unmanaged<void> cleanup,
+        nint checker,
+        nint common,
+        nint international)
     {
         public delegate* unmanaged<int*, nint> GetNfkc { get; } = getNfkc;
         public delegate* unmanaged<nint, char*, int, char*, int, int*, int> Normalize { get; } = normalize;
@@ -229,6 +332,10 @@ internal static unsafe class Icu
         public delegate* unmanaged<char*, int, char*, int, byte*, int*, int> ToLower { get; } = toLower;
         public delegate* unmanaged<int, int, sbyte> HasProperty { get; } = hasProperty;
         public delegate* unmanaged<nint, uint, char*, int, char*, int, int*, int> GetSkeleton { get; } = getSkeleton;
+        public delegate* unmanaged<nint, void> CloseChecker { get; } = closeChecker;
+        public delegate* unmanaged<void> Cleanup { get; } = cleanup;
         public nint Checker { get; } = checker;
+        public nint Common { get; } = common;
+        public nint International { get; } = international;
     }
 }
