@@ -109,12 +109,37 @@ internal sealed class Instantiations
             return;
 
         var type = called.DeclaringType;
-        if (type is { IsGenericType: true } && OverValues(type.GetGenericArguments()))
-            _types.Add(type);
+        if (type is { IsGenericType: true } && OverValues(type.GetGenericArguments()) && _types.Add(type))
+            FindMachines(type);
         if (called.IsGenericMethod && OverValues(called.GetGenericArguments()) && _methods.Add(called) && depth > 1)
             Find(called, depth - 1);
         else if (type is not null && _types.Contains(type) && _methods.Add(called) && depth > 1)
             Find(called, depth - 1);
+    }
+
+    /// <summary>
+    /// Notes the async methods that a generic type over values holds, such as a local function of a closure's: each one's state
+    /// is an instantiation of its own, which its builder starts and boxes in the runtime's code, out of reach of a search.
+    /// </summary>
+    private void FindMachines(Type type)
+    {
+        var arguments = type.GetGenericArguments();
+        foreach (var nested in type.GetGenericTypeDefinition().GetNestedTypes(BindingFlags.Public | BindingFlags.NonPublic))
+        {
+            if (!nested.IsValueType || !nested.IsAssignableTo(typeof(IAsyncStateMachine)) ||
+                nested.GetGenericArguments().Length != arguments.Length)
+            {
+                continue;
+            }
+
+            var machine = nested.MakeGenericType(arguments);
+            FindBox(machine);
+            _types.Add(machine);
+            if (machine.GetMethod(nameof(IAsyncStateMachine.MoveNext), Declared) is { } moveNext)
+                Find(moveNext, Depth);
+            if (machine.GetField("<>t__builder", Declared)?.FieldType.GetMethod("Start") is { IsGenericMethodDefinition: true } start)
+                Note(start.MakeGenericMethod(machine), Depth);
+        }
     }
 
     private static bool OverValues(Type[] arguments) => arguments.Any(argument => argument.IsValueType);
