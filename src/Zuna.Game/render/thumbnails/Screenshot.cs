@@ -96,13 +96,13 @@ public static class Screenshot
     private static async Task StoreLater(Texture picture, string levelID, ScreenshotType type)
     {
         var path = GetPathPng(levelID, type, PictureKind.Thumbnail);
-        byte[] bytes;
+        EncodedPicture png;
         bool isCurrent;
         using (_encoding.Value[path] = picture)
         {
             try
             {
-                bytes = await Encoder.Run(picture.EncodePng);
+                png = await Encoder.Run(picture.EncodePngApart);
             }
             finally
             {
@@ -112,7 +112,8 @@ public static class Screenshot
             }
         }
 
-        if (isCurrent) await Files.Store(path, bytes, type, PictureKind.Thumbnail);
+        if (isCurrent) await Files.Store(path, png, type, PictureKind.Thumbnail);
+        else png.Dispose();
     }
 
     private static string[] PathsOf(string levelID, ScreenshotType type) =>
