@@ -40,17 +40,10 @@ public sealed partial class Texture
 
     public byte[] EncodePng()
     {
-        using var png = EncodePngApart();
-        return png.Bytes.ToArray();
-    }
-
-    /// <summary>The bytes of <see cref="EncodePng"/>, kept off the managed heap until disposed.</summary>
-    public EncodedPicture EncodePngApart()
-    {
         using var pixmap = new SKPixmap(Format(Width, Height), AddressOf(0, 0));
-        var data = pixmap.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.Sub, zLibLevel: 1))!;
+        using var data = pixmap.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.Sub, zLibLevel: 1))!;
         GC.KeepAlive(this);
-        return new(data);
+        return data.ToArray();
     }
 
     /// <summary>Encodes the picture over white, since JPEG has no transparency.</summary>

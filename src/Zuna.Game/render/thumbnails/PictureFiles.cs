@@ -21,12 +21,22 @@ internal sealed class PictureFiles : IDisposable
 
     /// <summary>Writes a picture into its cache, and then drops the cache's oldest pictures if it is over its limit.</summary>
     /// <returns>Done when the change is, however it went.</returns>
-    public Task Store(string path, byte[] bytes, ScreenshotType type, PictureKind kind) => Change(() => Keep(path, bytes, type, kind));
-
-    /// <summary>As the other, for an encoded picture that it disposes of once written.</summary>
-    public Task Store(string path, EncodedPicture png, ScreenshotType type, PictureKind kind) => Change(() =>
+    public Task Store(string path, byte[] bytes, ScreenshotType type, PictureKind kind) => Change(() =>
     {
-        using (png) Keep(path, png.Bytes, type, kind);
+        AtomicFile.Write(path, bytes, flushToDisk: false);
+        var folder = Path.GetDirectoryName(path)!;
+        if (type == ScreenshotType.Online && kind == PictureKind.Thumbnail)
+        {
+            var files = _onlineFiles ??= List(folder);
+            files.Add(path);
+            if (files.Count > ONLINE_SCREENSHOT_CACHE_MAX) DeleteOldest(files, ONLINE_SCREENSHOT_CACHE_CULL);
+        }
+        else if (type is ScreenshotType.Online or ScreenshotType.Daily)
+        {
+            var files = List(folder);
+            var limit = type == ScreenshotType.Daily ? DAILY_SCREENSHOT_CACHE_MAX : ONLINE_SHARE_SCREENSHOT_CACHE_MAX;
+            DeleteOldest(files, files.Count - limit);
+        }
     });
 
     public void Delete(IReadOnlyList<string> paths) => Change(() =>
@@ -51,24 +61,6 @@ internal sealed class PictureFiles : IDisposable
     {
         Worker.Finish();
         ReportFailures();
-    }
-
-    private void Keep(string path, ReadOnlySpan<byte> bytes, ScreenshotType type, PictureKind kind)
-    {
-        AtomicFile.Write(path, bytes, flushToDisk: false);
-        var folder = Path.GetDirectoryName(path)!;
-        if (type == ScreenshotType.Online && kind == PictureKind.Thumbnail)
-        {
-            var files = _onlineFiles ??= List(folder);
-            files.Add(path);
-            if (files.Count > ONLINE_SCREENSHOT_CACHE_MAX) DeleteOldest(files, ONLINE_SCREENSHOT_CACHE_CULL);
-        }
-        else if (type is ScreenshotType.Online or ScreenshotType.Daily)
-        {
-            var files = List(folder);
-            var limit = type == ScreenshotType.Daily ? DAILY_SCREENSHOT_CACHE_MAX : ONLINE_SHARE_SCREENSHOT_CACHE_MAX;
-            DeleteOldest(files, files.Count - limit);
-        }
     }
 
     private Task Change(Action change) => Worker.Run(() =>

@@ -96,13 +96,13 @@ public static class Screenshot
     private static async Task StoreLater(Texture picture, string levelID, ScreenshotType type)
     {
         var path = GetPathPng(levelID, type, PictureKind.Thumbnail);
-        EncodedPicture png;
+        byte[] bytes;
         bool isCurrent;
         using (_encoding.Value[path] = picture)
         {
             try
             {
-                png = await Encoder.Run(picture.EncodePngApart);
+                bytes = await Encoder.Run(picture.EncodePng);
             }
             finally
             {
@@ -112,8 +112,7 @@ public static class Screenshot
             }
         }
 
-        if (isCurrent) await Files.Store(path, png, type, PictureKind.Thumbnail);
-        else png.Dispose();
+        if (isCurrent) await Files.Store(path, bytes, type, PictureKind.Thumbnail);
     }
 
     private static string[] PathsOf(string levelID, ScreenshotType type) =>
