@@ -22,8 +22,8 @@ internal sealed class Instantiations(IReadOnlySet<Assembly> own)
     private readonly HashSet<MethodBase> _methods = [];
     private readonly HashSet<Type> _types = [];
 
-    /// <summary>The boxes of async methods' states, of which the runtime calls every method.</summary>
-    private readonly HashSet<Type> _boxes = [];
+    /// <summary>Async methods' states and the boxes that keep them, whose methods the runtime calls out of a search's reach.</summary>
+    private readonly HashSet<Type> _machines = [];
 
     static Instantiations()
     {
@@ -57,21 +57,21 @@ internal sealed class Instantiations(IReadOnlySet<Assembly> own)
                 builder.GetGenericArguments()[0],
             _ => null,
         };
-        if (result is not null && _stateMachineBox.MakeGenericType(result, stateMachine) is var box && _boxes.Add(box))
+        if (result is not null && _stateMachineBox.MakeGenericType(result, stateMachine) is var box && _machines.Add(box))
             _types.Add(box);
     }
 
     /// <summary>
-    /// Compiles all that was noted. A type over the game's own types, and a box, is compiled whole, since its virtual methods are
-    /// called through interfaces, and its helpers lie deeper than a search goes. Of a type over the framework's types alone, such
-    /// as a list of numbers or a vector, only what the game was seen to call is: such types are many, some have over a hundred
-    /// methods, and the game calls few of them.
+    /// Compiles all that was noted. A type over the game's own types, and an async state or its box, is compiled whole, since its
+    /// virtual methods are called through interfaces, and its helpers lie deeper than a search goes. Of a type over the framework's
+    /// types alone, such as a list of numbers or a vector, only what the game was seen to call is: such types are many, some have
+    /// over a hundred methods, and the game calls few of them.
     /// </summary>
     public void Prepare()
     {
         foreach (var method in _methods)
             TryPrepare(method);
-        foreach (var type in _types.Where(type => _boxes.Contains(type) || HoldsOwnTypes(type)))
+        foreach (var type in _types.Where(type => _machines.Contains(type) || HoldsOwnTypes(type)))
         {
             foreach (var method in type.GetMethods(Declared).Concat<MethodBase>(type.GetConstructors(Declared)))
             {
@@ -118,12 +118,38 @@ internal sealed class Instantiations(IReadOnlySet<Assembly> own)
             return;
 
         var type = called.DeclaringType;
-        if (type is { IsGenericType: true } && OverValues(type.GetGenericArguments()))
-            _types.Add(type);
+        if (type is { IsGenericType: true } && OverValues(type.GetGenericArguments()) && _types.Add(type))
+            FindMachines(type);
         if (called.IsGenericMethod && OverValues(called.GetGenericArguments()) && _methods.Add(called) && depth > 1)
             Find(called, depth - 1);
         else if (type is not null && _types.Contains(type) && _methods.Add(called) && depth > 1)
             Find(called, depth - 1);
+    }
+
+    /// <summary>
+    /// Notes the async methods that a generic type over values holds, such as a local function of a closure's: each one's state
+    /// is an instantiation of its own, which its builder starts and boxes in the runtime's code, out of reach of a search.
+    /// </summary>
+    private void FindMachines(Type type)
+    {
+        var arguments = type.GetGenericArguments();
+        foreach (var nested in type.GetGenericTypeDefinition().GetNestedTypes(BindingFlags.Public | BindingFlags.NonPublic))
+        {
+            if (!nested.IsValueType || !nested.IsAssignableTo(typeof(IAsyncStateMachine)) ||
+                nested.GetGenericArguments().Length != arguments.Length)
+            {
+                continue;
+            }
+
+            var machine = nested.MakeGenericType(arguments);
+            FindBox(machine);
+            _machines.Add(machine);
+            _types.Add(machine);
+            if (machine.GetMethod(nameof(IAsyncStateMachine.MoveNext), Declared) is { } moveNext)
+                Find(moveNext, Depth);
+            if (machine.GetField("<>t__builder", Declared)?.FieldType.GetMethod("Start") is { IsGenericMethodDefinition: true } start)
+                Note(start.MakeGenericMethod(machine), Depth);
+        }
     }
 
     private static bool OverValues(Type[] arguments) => arguments.Any(argument => argument.IsValueType);

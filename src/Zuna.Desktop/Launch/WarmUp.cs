@@ -72,7 +72,8 @@ internal static class WarmUp
                 else if (method is MethodInfo generic && Shared(generic.GetGenericArguments()) is { } arguments)
                 {
                     // The constraints may ask for more than the class has, such as a constructor.
-                    TryPrepare(method, InstantiationOf(method, arguments));
+                    if (TryPrepare(method, InstantiationOf(method, arguments)) && Instantiated(generic, arguments) is { } shared)
+                        named.Find(shared);
                 }
             }
         }
@@ -84,6 +85,19 @@ internal static class WarmUp
     /// <summary>What the runtime needs to compile a generic method: its type's arguments, if any, and then its own.</summary>
     public static RuntimeTypeHandle[] InstantiationOf(MethodBase method, Type[] methodArguments) =>
         [.. (method.DeclaringType?.GetGenericArguments() ?? []).Concat(methodArguments).Select(argument => argument.TypeHandle)];
+
+    /// <summary>The form of a generic method that its instantiations over classes share, as the runtime has just prepared it.</summary>
+    private static MethodInfo? Instantiated(MethodInfo method, Type[] arguments)
+    {
+        try
+        {
+            return method.MakeGenericMethod(arguments);
+        }
+        catch (ArgumentException)
+        {
+            return null;
+        }
+    }
 
     /// <summary>A method that the runtime will not prepare, such as a delegate's, is met again at its first call.</summary>
     private static bool TryPrepare(MethodBase method, RuntimeTypeHandle[]? instantiation = null)

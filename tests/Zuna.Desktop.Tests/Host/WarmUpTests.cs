@@ -60,6 +60,39 @@ public sealed class WarmUpTests
         public static void ClearPairs() => new List<(long, long)> { (1, 2) }.Clear();
     }
 
+    [Fact]
+    public void AnAsyncLocalFunctionOfAGenericMethodOverValuesWaitsAndResumesWithoutCompiling()
+    {
+        WarmUp.Compile([typeof(Answers)]);
+
+        // What the test itself calls to answer.
+        new TaskCompletionSource<int>().SetResult(0);
+        var answer = new TaskCompletionSource<int>();
+
+        var compiled = JitInfo.GetCompiledMethodCount(currentThread: true);
+        var waiting = Answers.Forward(answer.Task);
+        answer.SetResult(7);
+        var compiledByTheWait = JitInfo.GetCompiledMethodCount(currentThread: true) - compiled;
+
+        Assert.Equal((true, 7, 0), (waiting.IsCompletedSuccessfully, Answers.Handled, compiledByTheWait));
+    }
+
+    private static class Answers
+    {
+        public static int Handled { get; private set; }
+
+        public static Task Forward(Task<int> call) => WhenAnswered(call, Handle);
+
+        private static void Handle(int value) => Handled = value;
+
+        private static Task WhenAnswered<T>(Task<T> call, Action<T> handle)
+        {
+            return AwaitAsync();
+
+            async Task AwaitAsync() => handle(await call);
+        }
+    }
+
     private static class Later
     {
         [MethodImpl(MethodImplOptions.NoInlining)]

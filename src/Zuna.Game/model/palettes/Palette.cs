@@ -20,7 +20,14 @@ public sealed class Palette(string name, Color[] colors, PaletteTextureEntry[] t
     {
         var file = Content.ReadJson<PaletteFile>($"{folder}/{name}{FileExtension}");
         Color[] colors = [.. file.Colors.Select(hex => Color.FromHex(hex))];
-        return new(name, colors, [.. (file.Textures ?? []).Zip(colors, (art, color) => new PaletteTextureEntry(Texture.Load(art), color))]);
+        var art = file.Textures ?? [];
+
+        // Each patterned paper with its colour, as far as both go. Indexed, so that no enumerator over colours is compiled in the
+        // frame that first shows a patterned palette.
+        var textures = new PaletteTextureEntry[Math.Min(art.Length, colors.Length)];
+        for (var slot = 0; slot < textures.Length; slot++)
+            textures[slot] = new PaletteTextureEntry(Texture.Load(art[slot]), colors[slot]);
+        return new(name, colors, textures);
     }
 
     private sealed record PaletteFile(string[] Colors, string[]? Textures);

@@ -96,11 +96,20 @@ public sealed class PaletteController : DependancyBehaviour
         _foldTextureMaterials = CopyPerSlot(prelit ? BoardMaterials.FoldTriangleTexturedPrelit : BoardMaterials.FoldTriangleTextured);
     }
 
-    private Material[] CopyPerSlot(string material) =>
-    [
-        .. _palette.Textures.Select(entry => Material.Load(material).Copy()
-            .Set("_Texture", entry.Texture)
-            .Set("_TextureScale", new Vector4(entry.TextureScale, 1, 1))
-            .Set("_BaseColor", entry.EdgeColor)),
-    ];
+    // A loop rather than a query over the slots, whose iterator over their values would be compiled in the frame that first
+    // shows a patterned palette.
+    private Material[] CopyPerSlot(string material)
+    {
+        var copies = new Material[_palette.Textures.Length];
+        for (var slot = 0; slot < copies.Length; slot++)
+        {
+            var entry = _palette.Textures[slot];
+            copies[slot] = Material.Load(material).Copy()
+                .Set("_Texture", entry.Texture)
+                .Set("_TextureScale", new Vector4(entry.TextureScale, 1, 1))
+                .Set("_BaseColor", entry.EdgeColor);
+        }
+
+        return copies;
+    }
 }
