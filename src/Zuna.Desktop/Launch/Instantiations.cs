@@ -44,9 +44,6 @@ internal sealed class Instantiations
     /// <summary>Each type's overrides and interface methods, by the method that they stand for.</summary>
     private readonly Dictionary<Type, ((Type, int) Root, Type? Face, MethodInfo Method)[]> _overrides = [];
 
-    /// <summary>Generic code over classes alone, searched only for the virtual calls that it makes, since its code is shared.</summary>
-    private readonly HashSet<MethodBase> _shared = [];
-
     private readonly HashSet<MethodInfo> _dispatched = [];
     private readonly Dictionary<MethodBase, int> _searched = [];
     private readonly Queue<(MethodBase Method, int Depth)> _unsearched = [];
@@ -199,7 +196,7 @@ internal sealed class Instantiations
     private static (Type, int) OverAnyArguments((Type Type, int Token) root) =>
         (root.Type.IsGenericType ? root.Type.GetGenericTypeDefinition() : root.Type, root.Token);
 
-    /// <param name="depth">How many calls further generic code over values is followed; calls of shared code are only read.</param>
+    /// <param name="depth">How many calls further generic code over values is followed.</param>
     private void Search(MethodBase method, int depth)
     {
         byte[]? code;
@@ -240,8 +237,6 @@ internal sealed class Instantiations
                         _called.Add(RootOf(virtualMethod));
                         _calledOverAny.Add(OverAnyArguments(RootOf(virtualMethod)));
                     }
-                    if (depth < 0)
-                        continue;
 
                     // A call within the same generic type, as from a list's Add to the helper that grows it, costs nothing. A generic
                     // method called through a base, such as a query's Select, is most often overridden, and what it makes is left.
@@ -315,10 +310,7 @@ internal sealed class Instantiations
                 _unsearched.Enqueue((called, depth));
             }
         }
-        else if ((called.IsGenericMethod || type is { IsGenericType: true }) && _shared.Add(called))
-        {
-            _unsearched.Enqueue((called, -1));
-        }
+
     }
 
     /// <summary>
