@@ -13,13 +13,6 @@ internal static class WarmUp
     private const BindingFlags Declared =
         BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static;
 
-    /// <summary>The game's assemblies, whose types are its own.</summary>
-    private static readonly Assembly[] _game =
-    [
-        typeof(World).Assembly, typeof(ZunaGame).Assembly, typeof(TileLocation).Assembly, typeof(BackendClient).Assembly,
-        typeof(WarmUp).Assembly,
-    ];
-
     // A failure here is met again, and reported, when the game asks for the same thing.
     public static Task ForTheFirstFrame() => Task.WhenAll(
         Task.Run(() => Sprite.Load("ground").Size + Sprite.Load("icons/spinner").Size),
@@ -47,8 +40,7 @@ internal static class WarmUp
     /// <returns>The methods that could not be prepared, each of which was left to its first call.</returns>
     internal static List<MethodBase> Compile(IReadOnlyCollection<Type> types)
     {
-        var own = types.Select(type => type.Assembly).Concat(_game).ToHashSet();
-        var (named, failed) = (new Instantiations(own), new List<MethodBase>());
+        var (named, failed) = (new Instantiations(), new List<MethodBase>());
         var warmed = types.Where(type => !type.IsDefined(typeof(SeldomCalledAttribute), inherit: false));
         foreach (var type in warmed.Select(Shared).OfType<Type>())
         {

@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Runtime;
 using System.Runtime.CompilerServices;
 using Zuna.Backend;
@@ -33,12 +34,26 @@ public sealed class WarmUpTests
         Assert.Empty(WarmUp.Compile(member.Assembly.GetTypes()).Select(method => $"{method.DeclaringType}.{method.Name}"));
 
     [Fact]
-    public void GenericCodeIsPreparedWholeOverOwnTypesAndOnlyWhereCalledOverTheFrameworksAlone()
+    public void GenericCodeOverValuesIsPreparedOnlyWhereItIsReached()
     {
         WarmUp.Compile([typeof(Lists), typeof(Mark)]);
 
         Assert.Equal(0, CompiledBy(Lists.ClearMarks));
-        Assert.NotEqual(0, CompiledBy(Lists.ClearPairs));
+        Assert.NotEqual(0, CompiledBy(Unwarmed.ReverseMarks));
+    }
+
+    /// <summary>Calls that name no instantiation of the code that they run, or lie below the calls that the game makes.</summary>
+    [Theory]
+    [InlineData(nameof(Reached.GrowAList))]
+    [InlineData(nameof(Reached.SortAList))]
+    [InlineData(nameof(Reached.LoopThroughAnInterface))]
+    [InlineData(nameof(Reached.LoopOverASet))]
+    [InlineData(nameof(Reached.Query))]
+    public void GenericCodeOverValuesThatIsCalledOutOfSightOfTheCallerIsPrepared(string caller)
+    {
+        WarmUp.Compile([typeof(Reached), .. typeof(Reached).GetNestedTypes(BindingFlags.NonPublic)]);
+
+        Assert.Equal(0, CompiledBy(typeof(Reached).GetMethod(caller)!.CreateDelegate<Action>()));
     }
 
     private static long CompiledBy(Action call)
@@ -53,11 +68,64 @@ public sealed class WarmUpTests
 
     private static class Lists
     {
-        public static int Count() => new List<Mark> { new(1) }.Count + new List<(long, long)> { (1, 2) }.Count;
-
         public static void ClearMarks() => new List<Mark> { new(1) }.Clear();
+    }
 
-        public static void ClearPairs() => new List<(long, long)> { (1, 2) }.Clear();
+    private static class Unwarmed
+    {
+        public static void ReverseMarks() => new List<Mark> { new(1), new(2) }.Reverse();
+    }
+
+    /// <summary>Each call over a value type of its own, so that none is prepared by another's first call.</summary>
+    private static class Reached
+    {
+        public static int Result { get; private set; }
+
+        /// <summary>The list's Add grows it in helpers some calls below.</summary>
+        public static void GrowAList()
+        {
+            var values = new List<Grown>();
+            for (var value = 0; value < 5; value++)
+                values.Add(new(value));
+            Result = values.Count;
+        }
+
+        /// <summary>The sort runs in the runtime's helper, some calls below.</summary>
+        public static void SortAList()
+        {
+            List<Sorted> values = [new(2), new(1), new(3)];
+            values.Sort((a, b) => a.Value.CompareTo(b.Value));
+            Result = values[0].Value;
+        }
+
+        /// <summary>The loop names the interface, not the list's enumerator.</summary>
+        public static void LoopThroughAnInterface()
+        {
+            IEnumerable<Looped> values = new List<Looped> { new(1), new(2) };
+            foreach (var value in values)
+                Result += value.Value;
+        }
+
+        /// <summary>The set asks a comparer that the runtime makes by reflection, and the loop ends in the enumerator's Dispose.</summary>
+        public static void LoopOverASet()
+        {
+            var values = new HashSet<Kept> { new(1), new(2) };
+            foreach (var value in values)
+                Result += value.Value;
+        }
+
+        /// <summary>The query's list is made by the iterator, which the call knows only by its base.</summary>
+        public static void Query() => Result = new[] { new Queried(1), new Queried(2) }.Select(value => value.Value * 2).ToList().Count;
+
+        private readonly record struct Grown(int Value);
+
+        private readonly record struct Sorted(int Value);
+
+        private readonly record struct Looped(int Value);
+
+        private readonly record struct Kept(int Value);
+
+        private readonly record struct Queried(int Value);
     }
 
     [Fact]
