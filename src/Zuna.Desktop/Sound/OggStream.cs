@@ -39,10 +39,7 @@ internal sealed class OggStream : ISampleSource
                 // A request as long as the decoded stretch, such as a whole clip's, goes straight to the decoder.
                 if (samples.Length - written >= FramesAhead * Channels)
                     return written + _reader.ReadSamples(samples[written..]);
-                if (_ahead.Length == 0)
-                    _ahead = new float[FramesAhead * Channels];
-                (_next, _end) = (0, _reader.ReadSamples(_ahead));
-                if (_end == 0)
+                if (!DecodeAhead())
                     break;
             }
 
@@ -52,6 +49,17 @@ internal sealed class OggStream : ISampleSource
         }
 
         return written;
+    }
+
+    /// <summary>Decodes the next stretch, unless some of the last is still to be read; false at the end.</summary>
+    public bool DecodeAhead()
+    {
+        if (_next < _end)
+            return true;
+        if (_ahead.Length == 0)
+            _ahead = new float[FramesAhead * Channels];
+        (_next, _end) = (0, _reader.ReadSamples(_ahead));
+        return _end > 0;
     }
 
     public void Seek(long frame)
