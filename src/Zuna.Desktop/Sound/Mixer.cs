@@ -70,6 +70,9 @@ internal sealed class Mixer(ILogger log)
             ISampleSource source = clip.Length > LongestKeptClip ? new OggStream(clip.Path) : Decoded(clip);
             if (position > 0)
                 source.Seek((long)(position * SampleRate));
+
+            // Here on a worker, rather than in the device's first request for the clip.
+            (source as OggStream)?.DecodeAhead();
             return source;
         }
         catch (Exception exception)

@@ -2,11 +2,22 @@ using NVorbis;
 
 namespace Zuna.Desktop;
 
-/// <summary>Decodes an Ogg file, held in memory, as it is played.</summary>
+/// <summary>Decodes an Ogg file, held in memory, as it is played, several of the device's requests ahead.</summary>
 internal sealed class OggStream : ISampleSource
 {
+    /// <summary>
+    /// How many frames are decoded at once, some 0.37 s. The device asks for some 23 ms at a time, and between two requests of a game
+    /// at rest the decoder's tables fall out of the processor's caches; decoding sixteen requests' worth together finds them there
+    /// for all but the first, and costs that request a few milliseconds, well within its 23. Sound that the game starts is still
+    /// mixed into the next request, so it comes no later.
+    /// </summary>
+    private const int FramesAhead = 16384;
+
     private readonly byte[] _file;
     private VorbisReader _reader;
+    private float[] _ahead = [];
+    private int _next;
+    private int _end;
 
     public OggStream(string path)
     {
@@ -18,10 +29,43 @@ internal sealed class OggStream : ISampleSource
 
     public int Channels => _reader.Channels;
 
-    public int Read(Span<float> samples) => _reader.ReadSamples(samples);
+    public int Read(Span<float> samples)
+    {
+        var written = 0;
+        while (written < samples.Length)
+        {
+            if (_next == _end)
+            {
+                // A request as long as the decoded stretch, such as a whole clip's, goes straight to the decoder.
+                if (samples.Length - written >= FramesAhead * Channels)
+                    return written + _reader.ReadSamples(samples[written..]);
+                if (!DecodeAhead())
+                    break;
+            }
+
+            var count = Math.Min(samples.Length - written, _end - _next);
+            _ahead.AsSpan(_next, count).CopyTo(samples[written..]);
+            (_next, written) = (_next + count, written + count);
+        }
+
+        return written;
+    }
+
+    /// <summary>Decodes the next stretch, unless some of the last is still to be read; false at the end.</summary>
+    public bool DecodeAhead()
+    {
+        if (_next < _end)
+            return true;
+        if (_ahead.Length == 0)
+            _ahead = new float[FramesAhead * Channels];
+        (_next, _end) = (0, _reader.ReadSamples(_ahead));
+        return _end > 0;
+    }
 
     public void Seek(long frame)
     {
+        (_next, _end) = (0, 0);
+
         // The decoder's own seek lands a little late, which would be heard at the seam of a loop.
         if (frame == 0)
         {

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Microsoft.Extensions.Logging.Abstractions;
 using SDL;
 
@@ -43,11 +44,16 @@ public sealed class SoundTests
         var samples = stream.ReadAll();
         Assert.Equal(clip.Length, (float)samples.Length / stream.Channels / Mixer.SampleRate, tolerance: 0.001);
 
-        // Going round again, as the music does, gives the same sound.
-        var again = new float[Math.Min(samples.Length, 4096)];
+        // Going round again, as the music does, in the device's stretches rather than the decoder's, gives the same sound to the end;
+        // so does starting again part of the way in.
+        var (again, stretch) = (new List<float>(samples.Length), new float[1000 * stream.Channels]);
         stream.Seek(0);
-        stream.Read(again);
-        Assert.Equal(samples[..again.Length], again);
+        stream.Read(stretch);
+        stream.Seek(0);
+        for (var read = stream.Read(stretch); read > 0; read = stream.Read(stretch))
+            again.AddRange(stretch.AsSpan(0, read));
+        Assert.Equal(samples.Length, again.Count);
+        Assert.True(samples.AsSpan().SequenceEqual(CollectionsMarshal.AsSpan(again)), $"{clip.Name} sounds different the second time.");
     });
 
     /// <summary>
