@@ -84,15 +84,6 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
     /// <summary>How many batches of the last list it drew only in part, or not at all, because later ones hide the rest.</summary>
     internal int BatchesCut { get; private set; }
 
-    /// <summary>
-    /// Whether it samples nearest a texture that a batch lays on the pixels texel for texel. Only a test of the pictures that this gives
-    /// turns it off.
-    /// </summary>
-    internal bool SamplesExactTexelsNearest { get; set; } = true;
-
-    /// <summary>How many draws of the last list sampled their texture nearest.</summary>
-    internal int DrawsSampledNearest { get; private set; }
-
     /// <summary>How many framebuffers it holds, for the screen and for pictures.</summary>
     internal int Framebuffers => _screen.Framebuffers + _offscreen.Sum(surface => surface.Framebuffers);
 
@@ -257,7 +248,7 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
         }
 
         var passWithDepth = -1;
-        (BatchesCut, DrawsSampledNearest) = (first, 0);
+        BatchesCut = first;
         for (var i = 0; i < list.Batches.Length; i++)
         {
             ref readonly var batch = ref list.Batches[i];
@@ -298,9 +289,7 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
         var variant = ShaderVariant.For(batch.Brush);
         _drawn.Add(variant);
         ProgramFor(variant).Use(batch.Brush, list.Views[batch.Pass]);
-        var nearest = SamplesExactTexelsNearest && TexelExact.Holds(list, batch);
-        DrawsSampledNearest += nearest ? 1 : 0;
-        BindTextures(batch.Brush, nearest);
+        BindTextures(batch.Brush);
         Switch(EnableCap.Blend, !batch.IsOpaque);
         Switch(EnableCap.DepthTest, batch.Brush.Solid);
         Clip(clip, whole);
@@ -316,13 +305,12 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
         return program;
     }
 
-    /// <param name="nearest">Whether the brush's texture is sampled nearest; null to leave that as it was.</param>
-    private void BindTextures(in Brush brush, bool? nearest = null)
+    private void BindTextures(in Brush brush)
     {
         if (brush.Grain > 0)
             _textures.BindGrain();
         if (brush.Texture is { } texture)
-            _textures.Bind(texture, texture.Repeat || brush.Shader == Shader.Pattern, nearest);
+            _textures.Bind(texture, texture.Repeat || brush.Shader == Shader.Pattern);
     }
 
     /// <summary>Reads the bound framebuffer's lower left into pixels, top row first.</summary>

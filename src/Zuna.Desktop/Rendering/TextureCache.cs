@@ -31,11 +31,7 @@ internal sealed unsafe class TextureCache(GL gl) : IPixelKeeper, IDisposable
     public long BytesDeleted { get; private set; }
 
     /// <summary>Binds a texture to the picture unit, first uploading whatever has changed.</summary>
-    /// <param name="nearest">
-    /// Whether a texture without mipmaps is sampled nearest rather than filtered, for a draw that lays it on the pixels texel for
-    /// texel; null to leave that as it was.
-    /// </param>
-    public void Bind(Texture texture, bool repeat, bool? nearest = null)
+    public void Bind(Texture texture, bool repeat)
     {
         if (!_copies.TryGetValue(texture, out var copy))
             _copies[texture] = copy = new Copy(gl.GenTexture());
@@ -51,13 +47,6 @@ internal sealed unsafe class TextureCache(GL gl) : IPixelKeeper, IDisposable
             copy.Repeats = repeat;
             Set(TextureParameterName.TextureWrapS, repeat ? GLEnum.Repeat : GLEnum.ClampToEdge);
             Set(TextureParameterName.TextureWrapT, repeat ? GLEnum.Repeat : GLEnum.ClampToEdge);
-        }
-
-        if (nearest is { } near && copy.Nearest != near && !texture.Mipmapped)
-        {
-            copy.Nearest = near;
-            Set(TextureParameterName.TextureMinFilter, near ? GLEnum.Nearest : GLEnum.Linear);
-            Set(TextureParameterName.TextureMagFilter, near ? GLEnum.Nearest : GLEnum.Linear);
         }
     }
 
@@ -162,7 +151,7 @@ internal sealed unsafe class TextureCache(GL gl) : IPixelKeeper, IDisposable
             }
         }
 
-        (copy.Version, copy.Size, copy.Nearest) = (texture.Version, (width, height), false);
+        (copy.Version, copy.Size) = (texture.Version, (width, height));
         Filter(texture.Pixels, texture.Width, texture.Height, texture.Mipmapped);
         texture.LeavePixelsWith(this);
     }
@@ -180,7 +169,6 @@ internal sealed unsafe class TextureCache(GL gl) : IPixelKeeper, IDisposable
     private void Filter(ReadOnlySpan<byte> picture, int width, int height, bool mipmapped)
     {
         Set(TextureParameterName.TextureMinFilter, mipmapped ? GLEnum.LinearMipmapNearest : GLEnum.Linear);
-        Set(TextureParameterName.TextureMagFilter, GLEnum.Linear);
         if (!mipmapped)
             return;
 
@@ -197,9 +185,6 @@ internal sealed unsafe class TextureCache(GL gl) : IPixelKeeper, IDisposable
         public (uint Width, uint Height) Size { get; set; }
 
         public bool? Repeats { get; set; }
-
-        /// <summary>Whether it is sampled nearest.</summary>
-        public bool Nearest { get; set; }
 
         public long LastUsed { get; set; }
     }

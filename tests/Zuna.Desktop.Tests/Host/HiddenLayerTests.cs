@@ -1,10 +1,9 @@
 namespace Zuna.Desktop.Tests;
 
 /// <summary>
-/// The renderer leaves out what later layers hide and clears only the depth that solid meshes use, and samples nearest the textures
-/// that lie on the pixels texel for texel; and the pictures are the same to the last byte as when it draws everything and filters
-/// every texture: on the story at rest, whose ground lies so, and while its pages slide, and on a level while a move folds tiles,
-/// whose backdrop the board and its panel hide but for a sliver, in every layout.
+/// The renderer leaves out what later layers hide and clears only the depth that solid meshes use, and the pictures are the same to
+/// the last byte as when it draws everything: on a level while a move folds tiles, whose backdrop the board and its panel hide but
+/// for a sliver, and on the story while its pages slide, in every layout.
 /// </summary>
 public sealed class HiddenLayerTests
 {
@@ -15,40 +14,36 @@ public sealed class HiddenLayerTests
         using var studio = new Studio(TestProfile.Returning with { AspectRatio = layout, StoryLevelsSolved = 113 });
         var game = studio.Game;
         var list = game.OpenStory().TurnTo(0);
-        AssertTheSameWithAndWithout(studio, expectCut: false, expectNearest: true);
-
         game.Drag(Display.Size * new Vector2(0.85f, 0.5f), Display.Size * new Vector2(0.15f, 0.5f)).Step(3);
-        AssertTheSameWithAndWithout(studio, expectCut: false, expectNearest: false);
+        AssertTheSameWithAndWithout(studio, expectCut: false);
 
         var level = list.Open(list.Tiles[0]).DismissTips();
         var move = level.Level.Moves![0];
         level.PickColour(move.Color).Game.Click(level.ScreenPointOf(move.Location)).Step(4);
-        AssertTheSameWithAndWithout(studio, expectCut: true, expectNearest: false);
+        AssertTheSameWithAndWithout(studio, expectCut: true);
     }
 
-    private static void AssertTheSameWithAndWithout(Studio studio, bool expectCut, bool expectNearest)
+    private static void AssertTheSameWithAndWithout(Studio studio, bool expectCut)
     {
-        using var quick = studio.Look();
-        var (batchesCut, drawsSampledNearest) = (studio.Renderer.BatchesCut, studio.Renderer.DrawsSampledNearest);
-        (studio.Renderer.LeavesOutWhatIsHidden, studio.Renderer.SamplesExactTexelsNearest) = (false, false);
+        using var cut = studio.Look();
+        var batchesCut = studio.Renderer.BatchesCut;
+        studio.Renderer.LeavesOutWhatIsHidden = false;
         try
         {
             using var whole = studio.Look();
-            Assert.Equal((0, 0), (studio.Renderer.BatchesCut, studio.Renderer.DrawsSampledNearest));
-            var (expected, actual) = (whole.Pixels.ToArray(), quick.Pixels.ToArray());
+            Assert.Equal(0, studio.Renderer.BatchesCut);
+            var (expected, actual) = (whole.Pixels.ToArray(), cut.Pixels.ToArray());
             var changed = Enumerable.Range(0, expected.Length / 4)
                 .Where(i => !expected.AsSpan(i * 4, 4).SequenceEqual(actual.AsSpan(i * 4, 4)))
                 .Select(i => (X: i % whole.Width, Y: i / whole.Width)).ToList();
-            Assert.True(changed.Count == 0, $"{changed.Count} pixels changed by the renderer's shortcuts, first {changed.FirstOrDefault()}");
+            Assert.True(changed.Count == 0, $"{changed.Count} pixels changed where layers were left out, first {changed.FirstOrDefault()}");
         }
         finally
         {
-            (studio.Renderer.LeavesOutWhatIsHidden, studio.Renderer.SamplesExactTexelsNearest) = (true, true);
+            studio.Renderer.LeavesOutWhatIsHidden = true;
         }
 
         if (expectCut)
             Assert.True(batchesCut > 0, "Nothing was left out.");
-        if (expectNearest)
-            Assert.True(drawsSampledNearest > 0, "No texture was sampled nearest.");
     }
 }
