@@ -366,31 +366,23 @@ internal sealed class Instantiations
 
     private static bool OverValues(Type[] arguments) => arguments.Any(argument => argument.IsValueType);
 
-    private static MethodBase? Resolve(MethodBase method, int token)
+    private static MethodBase? Resolve(MethodBase method, int token) =>
+        Resolve(method, (module, types, methods) => module.ResolveMethod(token, types, methods));
+
+    private static Type? ResolveType(MethodBase method, int token) =>
+        Resolve(method, (module, types, methods) => module.ResolveType(token, types, methods));
+
+    /// <summary>Resolves a token of a method's code within its type's and its own arguments; null where they cannot be loaded.</summary>
+    private static T? Resolve<T>(MethodBase method, Func<Module, Type[]?, Type[]?, T?> resolve) where T : class
     {
         try
         {
             var typeArguments = method.DeclaringType is { IsGenericType: true } type ? type.GetGenericArguments() : null;
             var methodArguments = method.IsGenericMethod ? method.GetGenericArguments() : null;
-            return method.Module.ResolveMethod(token, typeArguments, methodArguments);
+            return resolve(method.Module, typeArguments, methodArguments);
         }
         catch (Exception exception) when (exception is ArgumentException or BadImageFormatException or TypeLoadException
                                               or MissingMemberException or FileNotFoundException)
-        {
-            return null;
-        }
-    }
-
-    private static Type? ResolveType(MethodBase method, int token)
-    {
-        try
-        {
-            var typeArguments = method.DeclaringType is { IsGenericType: true } type ? type.GetGenericArguments() : null;
-            var methodArguments = method.IsGenericMethod ? method.GetGenericArguments() : null;
-            return method.Module.ResolveType(token, typeArguments, methodArguments);
-        }
-        catch (Exception exception) when (exception is ArgumentException or BadImageFormatException or TypeLoadException
-                                              or FileNotFoundException)
         {
             return null;
         }
