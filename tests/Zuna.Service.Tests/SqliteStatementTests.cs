@@ -84,6 +84,106 @@ public sealed class SqliteStatementTests
         Assert.Equal(inEf, again);
     }
 
+    [Fact]
+    public async Task AnAccountAndSessionAddedInSqlAreWhatEfCoreAdds()
+    {
+        var now = new DateTime(2026, 3, 14, 15, 9, 26, DateTimeKind.Utc).AddTicks(5358);
+        object[] rows =
+        [
+            new User
+            {
+                Id = "player0001",
+                Name = "Player",
+                NameKey = "PLAYER",
+                PasswordHash = "hash",
+                OldId = "older00001",
+                CreatedAt = now,
+                UpdatedAt = now.AddDays(1),
+                StoryRank = 3,
+                PublicPerfects = 4,
+                Stars = 5,
+                Followers = 6,
+                LevelsCount = 7,
+            },
+            new User { Id = "guest00001", Name = "Guest", NameKey = "GUEST", CreatedAt = now, UpdatedAt = now },
+            new SessionToken("token hash", "player0001", now),
+        ];
+
+        var inSql = await WrittenAsync(async db =>
+        {
+            foreach (var row in rows)
+                await db.AddRowAsync(row);
+        });
+        var inEf = await WrittenAsync(db =>
+        {
+            db.AddRange(rows);
+            return Task.CompletedTask;
+        });
+
+        Assert.Equal(3, inEf.Length);
+        Assert.Equal(inEf, inSql);
+    }
+
+    [Fact]
+    public async Task AChangeToAnAccountInSqlIsTheChangeInLinq()
+    {
+        await using var service = await TestService.StartAsync(Database.Sqlite);
+        var (then, now) = (DateTime.UnixEpoch.AddDays(20_000), DateTime.UnixEpoch.AddDays(20_001));
+        var plain = new User
+        {
+            Id = "player0001",
+            Name = "Guest",
+            NameKey = "GUEST",
+            PasswordHash = "old",
+            CreatedAt = then,
+            UpdatedAt = then,
+            StoryRank = 12,
+            PublicPerfects = 5,
+        };
+        var legacy = new User
+        {
+            Id = "player0001",
+            Name = "Guest",
+            NameKey = Names.LegacyKeyOf("Guest"),
+            CreatedAt = then,
+            UpdatedAt = then,
+            StoryRank = 1001,
+        };
+        var unchanged = new AccountChange("player0001", null, null, null, null, null, null, now);
+        var renamed = unchanged with { Name = "Gvest", Key = "GVEST", Legacy = Names.LegacyKeyOf("Gvest") };
+        (User Row, AccountChange Change)[] cases =
+        [
+            (plain, unchanged),
+            (plain, renamed),
+            (plain, unchanged with { PasswordHash = "new", PublicPerfects = 4, StoryRank = 3 }),
+            (plain, unchanged with { PublicPerfects = 6, StoryRank = 0 }),
+            (legacy, renamed),
+            (legacy, renamed with { Legacy = Names.LegacyKeyOf("Guest") }),
+            (legacy, unchanged with { PasswordHash = "new", StoryRank = 3 }),
+            (plain, unchanged with { Id = "nobody0001" }),
+        ];
+
+        foreach (var (row, change) in cases)
+        {
+            var inSql = await ChangedAsync(row, db => Accounts.UpdateInSqlAsync(db, change));
+            var inLinq = await ChangedAsync(row, db => Accounts.UpdateByQueryAsync(db, change));
+            Assert.Equal(inLinq, inSql);
+        }
+
+        Task<(int, string)> ChangedAsync(User row, Func<ZunaDb, Task<int>> update) => service.InDatabaseAsync(async db =>
+        {
+            var changed = 0;
+            await db.WriteAsync(async () =>
+            {
+                await db.AddRowAsync(row);
+                changed = await update(db);
+            });
+            var written = await db.Users.SingleAsync(user => user.Id == row.Id);
+            await db.Users.Where(user => user.Id == row.Id).ExecuteDeleteAsync();
+            return (changed, string.Join(" | ", typeof(User).GetProperties().Select(property => Show(property.GetValue(written)))));
+        });
+    }
+
     /// <summary>Every row of every table of a new database after the write, with the kind of value that SQLite stores.</summary>
     private static Task<string[]> WrittenAsync(Func<ZunaDb, Task> write) => MadeAsync(async (storage, options) =>
     {

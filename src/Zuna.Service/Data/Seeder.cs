@@ -193,6 +193,10 @@ internal sealed class Seeder(ZunaDb db, Storage storage, NameUpgrade names)
                     ("PublicPerfects", user.PublicPerfects), ("Stars", user.Stars), ("Followers", user.Followers),
                     ("LevelsCount", user.LevelsCount),
                 ]),
+                SessionToken session => ("Sessions",
+                [
+                    ("Hash", session.Hash), ("UserId", session.UserId), ("CreatedAt", session.CreatedAt.Ticks),
+                ]),
                 Level level => ("Levels",
                 [
                     ("Id", level.Id), ("AuthorId", level.AuthorId), ("Data", level.Data), ("MoveCount", level.MoveCount),
@@ -203,7 +207,7 @@ internal sealed class Seeder(ZunaDb db, Storage storage, NameUpgrade names)
                     ("Reports", level.Reports), ("DailyDay", level.DailyDay), ("EndlessDifficulty", (int)level.EndlessDifficulty),
                     ("Editorial", level.Editorial),
                 ]),
-                _ => throw new ArgumentException($"A new database holds no {row.GetType().Name}.", nameof(rows)),
+                _ => throw new ArgumentException($"No statement here writes a {row.GetType().Name}.", nameof(rows)),
             };
 
             var columns = string.Join(", ", values.Select(value => $"\"{value.Item1}\""));

@@ -67,6 +67,18 @@ internal sealed class ZunaDb(DbContextOptions<ZunaDb> db, Storage storage, Servi
     }
 
     /// <summary>
+    /// Adds a row to the write under way. On SQLite it is written at once, in the SQL that EF Core would write of it, for saving
+    /// tracked rows builds EF Core's whole way of saving with the first player to sign up.
+    /// </summary>
+    public Task AddRowAsync(object row)
+    {
+        if (storage.IsSqlite)
+            return Seeder.InsertAsync(this, [row]);
+        Add(row);
+        return Task.CompletedTask;
+    }
+
+    /// <summary>
     /// Holds an account's row until the write under way ends, so that writes for one account which count before they add
     /// take turns, on every instance. SQLite has only one writer at a time anyway.
     /// </summary>

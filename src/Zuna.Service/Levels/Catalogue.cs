@@ -11,7 +11,12 @@ internal sealed class Catalogue(Lazy<ZunaDb> context, Storage storage, Caller ca
 
     private ZunaDb Db => context.Value;
 
-    public async Task<Level> GetAsync(string id) => await One(id).FirstOrDefaultAsync() ?? throw Refuse.Missing("level");
+    /// <summary>A level, deleted or not. On SQLite in SQL, as each play of a level and each vote on it reads it.</summary>
+    public async Task<Level> GetAsync(string id)
+    {
+        Refuse.UnlessId(id, "level");
+        return (storage.IsSqlite ? await LevelPages.ReadOneAsync(storage, id) : await OneByQueryAsync(id)) ?? throw Refuse.Missing("level");
+    }
 
     /// <summary>The row of one level, to change where it stands.</summary>
     public IQueryable<Level> One(string id)
@@ -19,6 +24,9 @@ internal sealed class Catalogue(Lazy<ZunaDb> context, Storage storage, Caller ca
         Refuse.UnlessId(id, "level");
         return Db.Levels.Where(level => level.Id == id);
     }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private Task<Level?> OneByQueryAsync(string id) => One(id).FirstOrDefaultAsync();
 
     /// <summary>Changes a level as part of the write under way, and notes when.</summary>
     public async Task ChangeAsync(string id, Action<UpdateSettersBuilder<Level>> change)

@@ -1,12 +1,15 @@
+using System.Runtime.CompilerServices;
 using Microsoft.EntityFrameworkCore.Query;
+using static System.FormattableString;
 
 namespace Zuna.Service;
 
 /// <summary>
 /// Stars, reports, follows and plays, each cast by a signed-in player and counted only as far as one player's play goes. The
-/// database does the adding, so no count is lost to a race.
+/// database does the adding, so no count is lost to a race. A play's counts are written in SQLite's own SQL there, as EF Core
+/// writes them, for they come with the first level that a player finishes: see <see cref="SqliteStatements"/> for why.
 /// </summary>
-internal sealed class Counters(ZunaDb db, Caller caller, Catalogue catalogue)
+internal sealed class Counters(ZunaDb db, Storage storage, Caller caller, Catalogue catalogue)
 {
     /// <summary>
     /// The starts of one level that count for one player. The game sends one for each tap before the first move of a try, so
@@ -18,7 +21,8 @@ internal sealed class Counters(ZunaDb db, Caller caller, Catalogue catalogue)
     public Task StarAsync(string id, int change) => VoteAsync(VoteKind.Star, id, change, counted => AddStarsAsync(id, counted));
 
     public Task ReportAsync(string id) => VoteAsync(VoteKind.Report, id, +1, counted =>
-        CountOnLevelAsync(id, counted, set => set.SetProperty(level => level.Reports, level => level.Reports + counted)));
+        CountOnLevelAsync(
+            id, counted, nameof(Level.Reports), set => set.SetProperty(level => level.Reports, level => level.Reports + counted)));
 
     public Task FollowAsync(string id, int change) => VoteAsync(VoteKind.Follow, Refuse.UnlessId(id, "player"), change, async counted =>
     {
@@ -29,10 +33,12 @@ internal sealed class Counters(ZunaDb db, Caller caller, Catalogue catalogue)
     });
 
     public Task CompleteAsync(string id) => VoteAsync(VoteKind.Complete, id, +1, counted =>
-        CountOnLevelAsync(id, counted, set => set.SetProperty(level => level.Completes, level => level.Completes + counted)));
+        CountOnLevelAsync(
+            id, counted, nameof(Level.Completes), set => set.SetProperty(level => level.Completes, level => level.Completes + counted)));
 
     public Task AttemptDailyAsync(string id) => VoteAsync(VoteKind.DailyAttempt, id, +1, counted =>
-        CountOnLevelAsync(id, counted, set => set.SetProperty(level => level.DailyAttempts, level => level.DailyAttempts + counted)));
+        CountOnLevelAsync(id, counted, nameof(Level.DailyAttempts), set => set
+            .SetProperty(level => level.DailyAttempts, level => level.DailyAttempts + counted)));
 
     public Task ResetAsync(string id)
     {
@@ -42,9 +48,10 @@ internal sealed class Counters(ZunaDb db, Caller caller, Catalogue catalogue)
         {
             // Numbered, so that the key holds the bound: two starts that race for one number count once.
             var prefix = id + "/";
-            var taken = await db.Votes.CountAsync(vote => vote.UserId == player && vote.Kind == VoteKind.Reset && vote.Target.StartsWith(prefix));
+            var taken = storage.IsSqlite ? await CountResetsInSqlAsync(player, prefix) : await CountResetsByQueryAsync(player, prefix);
             var counted = taken < MaxResetsPerPlayer ? await InsertVoteAsync(player, VoteKind.Reset, $"{prefix}{taken + 1}") : 0;
-            await CountOnLevelAsync(id, counted, set => set.SetProperty(level => level.Resets, level => level.Resets + counted));
+            await CountOnLevelAsync(
+                id, counted, nameof(Level.Resets), set => set.SetProperty(level => level.Resets, level => level.Resets + counted));
         });
     }
 
@@ -63,14 +70,44 @@ internal sealed class Counters(ZunaDb db, Caller caller, Catalogue catalogue)
             .ExecuteUpdateAsync(set => set.SetProperty(user => user.Stars, user => user.Stars + changed * change));
     }
 
-    /// <summary>A vote that did not count still asks for a level that exists, and leaves its time of change alone.</summary>
-    private async Task CountOnLevelAsync(string id, int counted, Action<UpdateSettersBuilder<Level>> change)
+    /// <summary>
+    /// A vote that did not count still asks for a level that exists, and leaves its time of change alone. On SQLite the count,
+    /// one of the level's own columns by its fixed name, is added to in SQL.
+    /// </summary>
+    private async Task CountOnLevelAsync(string id, int counted, string column, Action<UpdateSettersBuilder<Level>> change)
     {
         if (counted == 0)
             await catalogue.GetAsync(id);
+        else if (storage.IsSqlite)
+            await AddInSqlAsync(id, counted, column);
         else
             await catalogue.ChangeAsync(id, change);
     }
+
+    /// <summary>What <see cref="Catalogue.ChangeAsync"/> makes of a count added to, within the write under way.</summary>
+    private async Task AddInSqlAsync(string id, int counted, string column)
+    {
+        var sql = Invariant($"UPDATE \"Levels\" SET \"UpdatedAt\" = $now, \"{column}\" = \"{column}\" + $counted WHERE \"Id\" = $id");
+        if (await SqliteStatements.ExecuteAsync(db, sql, [("$now", db.Now.Ticks), ("$counted", counted), ("$id", id)]) == 0)
+            throw Refuse.Missing("level");
+    }
+
+    /// <summary>
+    /// The starts counted so far, as EF Core asks for them. The level's id has been checked, so the prefix holds none of LIKE's
+    /// wildcards.
+    /// </summary>
+    private async Task<int> CountResetsInSqlAsync(string player, string prefix) => (await SqliteStatements.ReadAsync(
+        db,
+        Invariant($"""
+            SELECT COUNT(*) FROM "Votes" WHERE "UserId" = $player AND "Kind" = {(int)VoteKind.Reset} AND "Target" LIKE $prefix ESCAPE '\'
+            """),
+        [("$player", player), ("$prefix", prefix + "%")],
+        row => row.GetInt32(0)))[0];
+
+    /// <summary>The same in LINQ; apart, so that compiling the SQLite path does not load the expression trees that this builds.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private Task<int> CountResetsByQueryAsync(string player, string prefix) =>
+        db.Votes.CountAsync(vote => vote.UserId == player && vote.Kind == VoteKind.Reset && vote.Target.StartsWith(prefix));
 
     /// <summary>Passes on the change, or 0 when the caller has cast that vote already or has none to take back.</summary>
     private Task VoteAsync(VoteKind kind, string target, int change, Func<int, Task> count)

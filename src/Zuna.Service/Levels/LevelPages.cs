@@ -83,6 +83,11 @@ internal static class LevelPages
         return SqliteStatements.ReadAsync(storage, sql.ToString(), parameters, Read);
     }
 
+    /// <summary>One level by its id, deleted or not, on a connection of its own.</summary>
+    public static async Task<Level?> ReadOneAsync(Storage storage, string id) =>
+        (await SqliteStatements.ReadAsync(
+            storage, $"SELECT {Columns} FROM \"Levels\" WHERE \"Id\" = $id LIMIT 1", [("$id", id)], Read)).FirstOrDefault();
+
     private static Level Read(SqliteDataReader row) => new()
     {
         Id = row.GetString(0),

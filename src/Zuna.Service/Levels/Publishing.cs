@@ -1,10 +1,11 @@
+using System.Runtime.CompilerServices;
 using Zuna.Puzzle;
 
 namespace Zuna.Service;
 
 /// <summary>Adds, deletes and restores levels, keeps their authors' counts in step, and takes better solutions.</summary>
 internal sealed class Publishing(
-    ZunaDb db, Caller caller, Catalogue catalogue, Accounts accounts, Competitions competitions, ShareImages images)
+    ZunaDb db, Storage storage, Caller caller, Catalogue catalogue, Accounts accounts, Competitions competitions, ShareImages images)
 {
     private const int MaxLiveLevels = 999;
     private const int MaxDataLength = 8192;
@@ -47,9 +48,9 @@ internal sealed class Publishing(
             {
                 // The level goes in first, so that a try which another of the same attempt has overtaken finds that one,
                 // rather than the limit that its level has reached.
-                db.Add(level);
+                await db.AddRowAsync(level);
                 await db.SaveChangesAsync();
-                if (await CountAsync(db.Users.Where(user => user.Id == author && user.LevelsCount < MaxLiveLevels), +1) == 0)
+                if (await CountNewLevelAsync(author) == 0)
                     throw Refuse.Forbidden($"You have published {MaxLiveLevels} puzzles, which is the limit.");
             });
         }
@@ -137,6 +138,20 @@ internal sealed class Publishing(
         LevelLine.TryParse(Refuse.UnlessLine(data, "puzzle", 1, MaxDataLength), out var line)
             ? line
             : throw Refuse.BadRequest("That is not a puzzle.");
+
+    /// <summary>
+    /// Counts a new level to its author, short of the limit. On SQLite in the SQL that EF Core makes of it, as publishing there
+    /// takes none of EF Core's query pipeline.
+    /// </summary>
+    private Task<int> CountNewLevelAsync(string author) => storage.IsSqlite
+        ? SqliteStatements.ExecuteAsync(db, """
+            UPDATE "Users" SET "UpdatedAt" = $now, "LevelsCount" = "LevelsCount" + 1 WHERE "Id" = $author AND "LevelsCount" < $most
+            """, [("$now", db.Now.Ticks), ("$author", author), ("$most", MaxLiveLevels)])
+        : CountNewLevelByQueryAsync(author);
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private Task<int> CountNewLevelByQueryAsync(string author) =>
+        CountAsync(db.Users.Where(user => user.Id == author && user.LevelsCount < MaxLiveLevels), +1);
 
     private Task<int> CountAsync(IQueryable<User> author, int change)
     {

@@ -1,16 +1,25 @@
+using System.Runtime.CompilerServices;
 using Microsoft.AspNetCore.Identity;
+using Microsoft.Data.Sqlite;
 
 namespace Zuna.Service;
 
 /// <summary>Signing up, logging in, and reading and changing accounts.</summary>
-internal sealed class Accounts(ZunaDb db, Caller caller, Sessions sessions, Inbox inbox)
+internal sealed class Accounts(Lazy<ZunaDb> context, Storage storage, Caller caller, Sessions sessions, Inbox inbox)
 {
     private const int MinPasswordLength = 6;
     private const int MaxPasswordLength = 256;
     private const int MaxSearchLength = 256;
     private const int MaxSearchResults = 100;
 
+    private const string UserColumns = """
+        "Id", "CreatedAt", "Followers", "LevelsCount", "Name", "NameKey", "OldId", "PasswordHash", "PublicPerfects", "Stars",
+        "StoryRank", "UpdatedAt"
+        """;
+
     private static readonly PasswordHasher<Accounts> _hasher = new();
+
+    private ZunaDb Db => context.Value;
 
     public async Task<Session> SignUpAsync(Credentials credentials)
     {
@@ -22,12 +31,15 @@ internal sealed class Accounts(ZunaDb db, Caller caller, Sessions sessions, Inbo
             Name = name,
             NameKey = Names.KeyOf(name),
             PasswordHash = HashOf(credentials.Password),
-            CreatedAt = db.Now,
-            UpdatedAt = db.Now,
+            CreatedAt = Db.Now,
+            UpdatedAt = Db.Now,
         };
-        db.Add(user);
-        var token = sessions.Open(user.Id);
-        await WriteNameAsync();
+        var token = "";
+        await WriteNameAsync(async () =>
+        {
+            await Db.AddRowAsync(user);
+            token = await sessions.OpenAsync(user.Id);
+        });
         return new(token, user.ToRecord());
     }
 
@@ -36,7 +48,7 @@ internal sealed class Accounts(ZunaDb db, Caller caller, Sessions sessions, Inbo
         caller.CountLogIn();
         var typed = Refuse.UnlessLine(credentials.Username.Trim(), "name", 1, Names.MaxLength);
         var (key, legacy) = (Names.KeyOf(typed), Names.LegacyKeyOf(typed));
-        var found = await db.Users.Where(user => user.NameKey == key || user.NameKey == legacy).ToListAsync();
+        var found = await Db.Users.Where(user => user.NameKey == key || user.NameKey == legacy).ToListAsync();
 
         // A name that looked like an older one before look-alikes were one name still signs in to its own account.
         var user = found.Find(user => user.NameKey == legacy) ?? found.FirstOrDefault();
@@ -49,22 +61,31 @@ internal sealed class Accounts(ZunaDb db, Caller caller, Sessions sessions, Inbo
             throw WrongPassword();
         }
 
-        var token = sessions.Open(user.Id);
-        await db.WriteAsync();
+        var token = "";
+        await Db.WriteAsync(async () => token = await sessions.OpenAsync(user.Id));
         return new(token, await GetOwnAsync(user.Id));
     }
 
     public Task LogOutAsync()
     {
         var hash = caller.Session?.Hash;
-        return db.WriteAsync(() => db.Sessions.Where(session => session.Hash == hash).ExecuteDeleteAsync());
+        return Db.WriteAsync(() => Db.Sessions.Where(session => session.Hash == hash).ExecuteDeleteAsync());
     }
 
+    /// <summary>A player as anybody may see them. Each list of levels asks for its authors, so on SQLite this is read in SQL.</summary>
     public async Task<UserRecord> GetAsync(string id)
     {
         Refuse.UnlessId(id, "player");
-        return (await db.Users.FirstOrDefaultAsync(user => user.Id == id))?.ToRecord() ?? throw Refuse.Missing("player");
+        var found = storage.IsSqlite
+            ? (await SqliteStatements.ReadAsync(
+                storage, $"SELECT {UserColumns} FROM \"Users\" WHERE \"Id\" = $id LIMIT 1", [("$id", id)], ReadUser)).FirstOrDefault()
+            : await FindByQueryAsync(id);
+        return found?.ToRecord() ?? throw Refuse.Missing("player");
     }
+
+    /// <summary>The same in LINQ; apart, so that compiling the SQLite path does not load what only this one uses.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private Task<User?> FindByQueryAsync(string id) => Db.Users.FirstOrDefaultAsync(user => user.Id == id);
 
     public async Task<UserRecord> GetOwnAsync(string id) => await inbox.AddMessageIdsAsync(await GetAsync(id));
 
@@ -73,15 +94,15 @@ internal sealed class Accounts(ZunaDb db, Caller caller, Sessions sessions, Inbo
         var typed = Refuse.UnlessLine(name, "name", 0, MaxSearchLength) ?? "";
         var (key, legacy) = (Names.KeyOf(typed), typed.ToUpperInvariant());
         var found = CheckOldId(oldId) is null
-            ? db.Users.Where(user => user.NameKey.Contains(key) || user.NameKey.Contains(legacy))
-            : db.Users.Where(user => user.OldId == oldId);
+            ? Db.Users.Where(user => user.NameKey.Contains(key) || user.NameKey.Contains(legacy))
+            : Db.Users.Where(user => user.OldId == oldId);
         var latest = found.OrderByDescending(user => user.UpdatedAt).ThenByDescending(user => user.Id).Take(MaxSearchResults);
         return [.. (await latest.ToListAsync()).Select(user => user.ToRecord())];
     }
 
     public async Task<UserRecord> UpdateAsync(UserUpdate update)
     {
-        var (id, session, now) = (caller.UserId, caller.Session!.Hash, db.Now);
+        var (id, session, now) = (caller.UserId, caller.Session!.Hash, Db.Now);
         var name = update.Username is null ? null : Names.Check(update.Username);
         var (key, legacy) = name is null ? (null, null) : (Names.KeyOf(name), Names.LegacyKeyOf(name));
         var hash = update.Password is null ? null : HashOf(update.Password);
@@ -91,21 +112,51 @@ internal sealed class Accounts(ZunaDb db, Caller caller, Sessions sessions, Inbo
 
         await WriteNameAsync(async () =>
         {
-            await db.Users.Where(user => user.Id == id).ExecuteUpdateAsync(set => set
-                .SetProperty(user => user.Name, user => name ?? user.Name)
-                .SetProperty(user => user.NameKey, user => user.NameKey == legacy ? user.NameKey : key ?? user.NameKey)
-                .SetProperty(user => user.PasswordHash, user => hash ?? user.PasswordHash)
-                .SetProperty(user => user.PublicPerfects, user => Math.Max(user.PublicPerfects, update.PublicPerfects ?? 0))
-                .SetProperty(user => user.UpdatedAt, now)
-                .SetProperty(
-                    user => user.StoryRank,
-                    user => user.StoryRank >= UserRecord.SpecialRanksFrom ? user.StoryRank : update.StoryRank ?? user.StoryRank));
+            var change = new AccountChange(id, name, key, legacy, hash, update.PublicPerfects, update.StoryRank, now);
+            await (storage.IsSqlite ? UpdateInSqlAsync(Db, change) : UpdateByQueryAsync(Db, change));
 
             // Whoever knew the old password is signed out with it.
             if (hash is not null)
-                await db.Sessions.Where(other => other.UserId == id && other.Hash != session).ExecuteDeleteAsync();
+                await Db.Sessions.Where(other => other.UserId == id && other.Hash != session).ExecuteDeleteAsync();
         });
         return await GetOwnAsync(id);
+    }
+
+    /// <summary>The change of <see cref="UpdateByQueryAsync"/> in the SQL that EF Core makes of it, within the write under way.</summary>
+    internal static Task<int> UpdateInSqlAsync(ZunaDb db, AccountChange change) =>
+        SqliteStatements.ExecuteAsync(db, """
+            UPDATE "Users" SET "Name" = COALESCE($name, "Name"),
+                "NameKey" = CASE WHEN "NameKey" = $legacy THEN "NameKey" ELSE COALESCE($key, "NameKey") END,
+                "PasswordHash" = COALESCE($hash, "PasswordHash"), "PublicPerfects" = max("PublicPerfects", $perfects),
+                "UpdatedAt" = $now,
+                "StoryRank" = CASE WHEN "StoryRank" >= $special THEN "StoryRank" ELSE COALESCE($rank, "StoryRank") END
+            WHERE "Id" = $id
+            """,
+            [
+                ("$id", change.Id),
+                ("$name", (object?)change.Name ?? DBNull.Value),
+                ("$key", (object?)change.Key ?? DBNull.Value),
+                ("$legacy", (object?)change.Legacy ?? DBNull.Value),
+                ("$hash", (object?)change.PasswordHash ?? DBNull.Value),
+                ("$perfects", change.PublicPerfects ?? 0),
+                ("$now", change.Now.Ticks),
+                ("$special", UserRecord.SpecialRanksFrom),
+                ("$rank", (object?)change.StoryRank ?? DBNull.Value),
+            ]);
+
+    /// <summary>A method of its own, so that compiling the SQLite path does not load the expression trees that only this one builds.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    internal static Task<int> UpdateByQueryAsync(ZunaDb db, AccountChange change)
+    {
+        var (id, name, key, legacy, hash, perfects, rank, now) = change;
+        return db.Users.Where(user => user.Id == id).ExecuteUpdateAsync(set => set
+            .SetProperty(user => user.Name, user => name ?? user.Name)
+            .SetProperty(user => user.NameKey, user => user.NameKey == legacy ? user.NameKey : key ?? user.NameKey)
+            .SetProperty(user => user.PasswordHash, user => hash ?? user.PasswordHash)
+            .SetProperty(user => user.PublicPerfects, user => Math.Max(user.PublicPerfects, perfects ?? 0))
+            .SetProperty(user => user.UpdatedAt, now)
+            .SetProperty(
+                user => user.StoryRank, user => user.StoryRank >= UserRecord.SpecialRanksFrom ? user.StoryRank : rank ?? user.StoryRank));
     }
 
     /// <summary>Gives a player the special rank, or takes it back; their game then writes its own rank again.</summary>
@@ -113,7 +164,7 @@ internal sealed class Accounts(ZunaDb db, Caller caller, Sessions sessions, Inbo
     {
         Refuse.UnlessId(id, "player");
         var rank = awarded ? UserRecord.SpecialRank : 0;
-        await db.WriteAsync(() => db.Users.Where(user => user.Id == id && (awarded || user.StoryRank >= UserRecord.SpecialRanksFrom))
+        await Db.WriteAsync(() => Db.Users.Where(user => user.Id == id && (awarded || user.StoryRank >= UserRecord.SpecialRanksFrom))
             .ExecuteUpdateAsync(set => set.SetProperty(user => user.StoryRank, rank)));
         return await GetAsync(id);
     }
@@ -125,6 +176,22 @@ internal sealed class Accounts(ZunaDb db, Caller caller, Sessions sessions, Inbo
     private static string? CheckOldId(string? id) =>
         id is null || ObjectIds.IsValid(id) ? id : throw Refuse.BadRequest("That is not an id.");
 
+    private static User ReadUser(SqliteDataReader row) => new()
+    {
+        Id = row.GetString(0),
+        CreatedAt = row.TimeAt(1),
+        Followers = row.GetInt32(2),
+        LevelsCount = row.GetInt32(3),
+        Name = row.GetString(4),
+        NameKey = row.GetString(5),
+        OldId = row.OptionalTextAt(6),
+        PasswordHash = row.OptionalTextAt(7),
+        PublicPerfects = row.GetInt32(8),
+        Stars = row.GetInt32(9),
+        StoryRank = row.GetInt32(10),
+        UpdatedAt = row.TimeAt(11),
+    };
+
     private static BackendException WrongPassword() => new(ErrorCode.NotSignedIn, "Wrong name or password.");
 
     private string HashOf(string password) =>
@@ -135,7 +202,7 @@ internal sealed class Accounts(ZunaDb db, Caller caller, Sessions sessions, Inbo
     {
         try
         {
-            await db.WriteAsync(change);
+            await Db.WriteAsync(change);
         }
         catch (Exception error) when (ZunaDb.IsUniqueViolation(error))
         {
