@@ -26,6 +26,23 @@ public sealed class AccountTests
     }
 
     [Theory, OnEachDatabase]
+    public async Task ALogOutEndsThatSessionAndNoOther(Database database)
+    {
+        await using var service = await TestService.StartAsync(database);
+        var (first, second, other) = (await service.SignUpAsync("Guest"), service.Client(), await service.SignUpAsync("Other"));
+        await second.LogInAsync("Guest", TestService.Password);
+        var ended = second.Session!.Token;
+
+        Assert.Equal(200, (await service.SendAsync("DELETE", "sessions/current", null, ended)).Status);
+
+        (string Token, int Status)[] afterwards = [(ended, 401), (first.Session!.Token, 200), (other.Session!.Token, 200)];
+        foreach (var (token, status) in afterwards)
+            Assert.Equal(status, (await service.SendAsync("GET", "me", null, token)).Status);
+        Assert.Equal(401, (await service.SendAsync("DELETE", "sessions/current", null, ended)).Status);
+        Assert.Equal(2, await service.InDatabaseAsync(db => db.Sessions.CountAsync()));
+    }
+
+    [Theory, OnEachDatabase]
     public async Task TheSearchIsLiteralAndIgnoresCase(Database database)
     {
         await using var service = await TestService.StartAsync(database);
