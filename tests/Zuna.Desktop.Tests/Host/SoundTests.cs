@@ -57,6 +57,57 @@ public sealed class SoundTests
     });
 
     /// <summary>
+    /// Music whose file the disk has cut short or garbled either cannot be opened, or plays in the device's stretches up to where the
+    /// damage starts and then ends or breaks off with an error, which the mixer reports; it never plays on past its length, nor
+    /// leaves a request unanswered.
+    /// </summary>
+    [Theory]
+    [InlineData(0.1, false)]
+    [InlineData(0.5, false)]
+    [InlineData(0.95, false)]
+    [InlineData(0.5, true)]
+    [InlineData(0.02, true)]
+    public void DamagedMusicEndsOrBreaksOffWithinItsLength(double from, bool garbled)
+    {
+        var music = AudioClip.LoadAll("Audio").MaxBy(clip => clip.Length)!;
+        var bytes = File.ReadAllBytes(music.Path);
+        var damaged = Path.Combine(Path.GetTempPath(), $"zuna-damaged-{Guid.NewGuid():N}.ogg");
+        var at = (int)(bytes.Length * from);
+        if (garbled)
+            new Random(at).NextBytes(bytes.AsSpan(at, Math.Min(4096, bytes.Length - at)));
+        File.WriteAllBytes(damaged, garbled ? bytes : bytes[..at]);
+        try
+        {
+            OggStream stream;
+            try
+            {
+                stream = new OggStream(damaged);
+            }
+            catch (Exception)
+            {
+                return;
+            }
+
+            var (stretch, frames, most) = (new float[Mixer.LongestStretch * stream.Channels], 0L, (long)(music.Length * Mixer.SampleRate));
+            try
+            {
+                for (var read = stream.Read(stretch); read > 0 && frames <= most; read = stream.Read(stretch))
+                    frames += read / stream.Channels;
+            }
+            catch (Exception exception) when (exception is not OutOfMemoryException)
+            {
+                // The mixer ends the voice and reports it.
+            }
+
+            Assert.InRange(frames, 0, most);
+        }
+        finally
+        {
+            File.Delete(damaged);
+        }
+    }
+
+    /// <summary>
     /// Through a blocking collection the device plays on the sound mixed ahead, rather than wait in the mix for the collection to end,
     /// and it asks the mix for more once the collection is over.
     /// </summary>
