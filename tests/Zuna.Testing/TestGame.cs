@@ -158,5 +158,6 @@ public sealed partial class TestGame : IDisposable
         Read(() => Scenes.Find<T>()) ?? throw new InvalidOperationException($"No {typeof(T).Name} is active. {Describe()}");
 
     private string Describe() =>
-        $"Screen: {Screen?.GetType().Name}. Popup: {Popup?.GetType().Name ?? "none"}. Texts: {string.Join(" | ", VisibleTexts())}";
+        $"Screen: {Screen?.GetType().Name}. Popup: {Popup?.GetType().Name ?? "none"}. Texts: {string.Join(" | ", VisibleTexts())}. " +
+        $"Last warnings and errors: {string.Join(" | ", Log.RecentTrouble())}";
 }

@@ -5,12 +5,18 @@ namespace Zuna.Testing;
 /// <summary>Keeps what a game logs, and turns its faults into failures.</summary>
 public sealed class TestLog : ILogger
 {
-    private readonly List<(LogLevel Level, string Message)> _entries = [];
+    private readonly List<(LogLevel Level, string Message, Exception? Cause)> _entries = [];
     private readonly List<Exception> _faults = [];
 
     public IEnumerable<string> Messages => _entries.Select(entry => entry.Message);
 
     public IEnumerable<string> Errors => _entries.Where(entry => entry.Level >= LogLevel.Error).Select(entry => entry.Message);
+
+    /// <summary>The last few warnings and errors, which tell why a wait ran out.</summary>
+    public IEnumerable<string> RecentTrouble(int count = 5) =>
+        _entries.Where(entry => entry.Level >= LogLevel.Warning)
+            .TakeLast(count)
+            .Select(entry => entry.Cause is null ? entry.Message : $"{entry.Message} ({entry.Cause.GetType().Name}: {entry.Cause.Message})");
 
     public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
 
@@ -20,7 +26,7 @@ public sealed class TestLog : ILogger
         LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter)
     {
         var message = formatter(state, exception);
-        _entries.Add((logLevel, message));
+        _entries.Add((logLevel, message, exception));
         if (logLevel == LogLevel.Critical)
             _faults.Add(exception ?? new InvalidOperationException($"{message}\n{Environment.StackTrace}"));
     }
