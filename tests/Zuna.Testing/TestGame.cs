@@ -159,5 +159,6 @@ public sealed partial class TestGame : IDisposable
 
     private string Describe() =>
         $"Screen: {Screen?.GetType().Name}. Popup: {Popup?.GetType().Name ?? "none"}. Texts: {string.Join(" | ", VisibleTexts())}. " +
-        $"Last warnings and errors: {string.Join(" | ", Log.RecentTrouble())}";
+        $"Last warnings and errors: {string.Join(" | ", Log.RecentTrouble())}. " +
+        $"The service's: {string.Join(" | ", Profile.Service?.RecentTrouble() ?? [])}";
 }

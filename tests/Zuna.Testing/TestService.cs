@@ -1,4 +1,6 @@
+using System.Collections.Concurrent;
 using Microsoft.Data.Sqlite;
+using Microsoft.Extensions.Logging;
 using Zuna.Backend;
 using Zuna.Service;
 
@@ -15,6 +17,7 @@ public sealed class TestService : IDisposable
     private static readonly Lazy<byte[]> _seededDatabase = new(Seed);
 
     private readonly List<BackendClient> _clients = [];
+    private readonly ConcurrentQueue<string> _trouble = new();
     private ServiceOptions _options;
     private ServiceHost? _host;
     private BrokenService? _broken;
@@ -25,12 +28,17 @@ public sealed class TestService : IDisposable
         var options = new ServiceOptions { DataDirectory = NewFolder(), AdminPassword = AdminPassword };
         File.WriteAllBytes(Path.Combine(options.DataDirectory, DatabaseFile), _seededDatabase.Value);
         _options = configure?.Invoke(options) ?? options;
+        var logging = _options.Logging;
+        _options = _options with { Logging = builder => { logging?.Invoke(builder); builder.AddProvider(new TroubleLog(_trouble)); } };
         Start();
         Address = _host!.Address;
         _options = _options with { Port = Address.Port };
     }
 
     public Uri Address { get; }
+
+    /// <summary>The last few warnings and errors that the service logged, which tell why a test's wait ran out.</summary>
+    public IEnumerable<string> RecentTrouble(int count = 5) => _trouble.TakeLast(count);
 
     public void Start()
     {
@@ -105,6 +113,30 @@ public sealed class TestService : IDisposable
     {
         _clients.Add(new BackendClient(Task.FromResult(Address), session));
         return _clients[^1];
+    }
+
+    private sealed class TroubleLog(ConcurrentQueue<string> trouble) : ILoggerProvider, ILogger
+    {
+        public ILogger CreateLogger(string categoryName) => this;
+
+        public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
+
+        public bool IsEnabled(LogLevel logLevel) => logLevel >= LogLevel.Warning;
+
+        public void Log<TState>(
+            LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter)
+        {
+            if (!IsEnabled(logLevel))
+                return;
+            var message = formatter(state, exception);
+            trouble.Enqueue(exception is null ? message : $"{message} ({exception.GetType().Name}: {exception.Message})");
+            while (trouble.Count > 20)
+                trouble.TryDequeue(out _);
+        }
+
+        public void Dispose()
+        {
+        }
     }
 
     private sealed class Epoch : TimeProvider
