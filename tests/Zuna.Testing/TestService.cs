@@ -105,9 +105,25 @@ public sealed class TestService : IDisposable
         var options = new ServiceOptions { DataDirectory = NewFolder(), Clock = new Epoch() };
         await (await ServiceHost.StartAsync(options)).DisposeAsync();
         var bytes = await File.ReadAllBytesAsync(Path.Combine(options.DataDirectory, DatabaseFile));
+        await WarmUpAsync(options);
         Directory.Delete(options.DataDirectory, recursive: true);
         return bytes;
     });
+
+    /// <summary>
+    /// Has this process compile, once and with no time limit, what the service's first queries in LINQ compile: some thousands of
+    /// methods, which on a busy machine took longer than a game waits for an answer, and failed whichever test came first. On a
+    /// copy of its own, so that the seeded database stays as a new service makes it.
+    /// </summary>
+    private static async Task WarmUpAsync(ServiceOptions options)
+    {
+        await using var host = await ServiceHost.StartAsync(options);
+        using var client = new BackendClient(Task.FromResult(host.Address));
+        await client.GetEndlessListAsync(1, difficult: false);
+        await client.SignUpAsync("Warm Up", "folded paper");
+        await client.LogInAsync("Warm Up", "folded paper");
+        await client.SearchUsersAsync("Warm");
+    }
 
     private BackendClient Connect(Session? session)
     {
