@@ -78,15 +78,21 @@ internal sealed class EveryScreenBenchmark : IBenchmark
 
     /// <summary>
     /// Each frame's game code, beside the processor time, fresh page faults and preemptions of the thread that ran it: tells a
-    /// frame that had more to do from one that waited on the kernel or on another process.
+    /// frame that had more to do from one that waited on the kernel or on another process. Then what the frame allocated, the
+    /// collections in it with their pause, oldest generation and bytes kept, and when its game code ran on the monotonic clock, in
+    /// nanoseconds, under the thread's id: so that a profiler's samples of that thread can be matched to the frame.
     /// </summary>
     private static void WriteFrames(string path, List<(string Name, List<DrawnGame.Frame> Frames)> visits) =>
         File.WriteAllLines(path, visits.SelectMany(visit => visit.Frames
             .Select((frame, index) => $"{visit.Name} {index} code {frame.Code:0.000} processor {frame.Used.Processor:0.000} " +
-                                      $"faults {frame.Used.Faults} preempted {frame.Used.Preempted} compiled {frame.Compiled}")
+                                      $"faults {frame.Used.Faults} preempted {frame.Used.Preempted} compiled {frame.Compiled} " +
+                                      $"allocated {frame.Allocated} collections {frame.Collections} from {frame.Began} to {frame.Ended} " +
+                                      $"pausing {frame.Collecting:0.000} generation {frame.Generation} promoted {frame.Promoted}")
             .Prepend($"{visit.Name}: {visit.Frames.Count} frames, game code p99 {visit.Frames.Percentile(99, frame => frame.Code):0.000} ms, " +
                      $"processor p99 {visit.Frames.Percentile(99, frame => frame.Used.Processor):0.000} ms, " +
-                     $"{visit.Frames.Sum(frame => frame.Used.Faults)} faults")));
+                     $"{visit.Frames.Sum(frame => frame.Used.Faults)} faults, " +
+                     $"{visit.Frames.Sum(frame => frame.Collections)} collections pausing {visit.Frames.Sum(frame => frame.Collecting):0.0} ms"))
+            .Prepend($"game thread {new FileInfo("/proc/thread-self").LinkTarget}"));
 
     private static void Browse(ListDriver list)
     {

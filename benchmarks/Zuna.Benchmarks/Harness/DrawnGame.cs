@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime;
 using Zuna.Desktop;
 
@@ -37,7 +38,9 @@ internal sealed class DrawnGame : IDisposable
         var (compiled, compiling) = (JitInfo.GetCompiledMethodCount(currentThread: true), JitInfo.GetCompilationTime(currentThread: true));
         var paused = GC.GetTotalPauseDuration();
         var (allocated, collections) = (GC.GetAllocatedBytesForCurrentThread(), GC.CollectionCount(0));
+        var (older, oldest) = (GC.CollectionCount(1), GC.CollectionCount(2));
         var used = ThreadUsage.Now();
+        var began = Stopwatch.GetTimestamp();
         Game.Stepped += Draw;
         _recording = true;
         action();
@@ -47,18 +50,23 @@ internal sealed class DrawnGame : IDisposable
 
         void Draw(TimeSpan step)
         {
-            var stepped = ThreadUsage.Now() - used;
+            var (stepped, ended) = (ThreadUsage.Now() - used, Stopwatch.GetTimestamp());
             var whole = step.TotalMilliseconds + Timing.Of(() => Screen.Draw());
             var (nowCompiled, nowCompiling) =
                 (JitInfo.GetCompiledMethodCount(currentThread: true), JitInfo.GetCompilationTime(currentThread: true));
             var nowPaused = GC.GetTotalPauseDuration();
             var (nowAllocated, nowCollections) = (GC.GetAllocatedBytesForCurrentThread(), GC.CollectionCount(0));
+            var (nowOlder, nowOldest) = (GC.CollectionCount(1), GC.CollectionCount(2));
+            var generation = nowOldest > oldest ? 2 : nowOlder > older ? 1 : 0;
+            var promoted = nowCollections > collections ? GC.GetGCMemoryInfo(GCKind.Any).PromotedBytes : 0;
             frames.Add(new(
                 step.TotalMilliseconds, whole, Screen.DrawCalls, nowCompiled - compiled, (nowCompiling - compiling).TotalMilliseconds,
-                (nowPaused - paused).TotalMilliseconds, nowAllocated - allocated, nowCollections - collections, stepped));
+                (nowPaused - paused).TotalMilliseconds, nowAllocated - allocated, nowCollections - collections, stepped, began, ended, generation, promoted));
             Prepare();
             used = ThreadUsage.Now();
+            began = Stopwatch.GetTimestamp();
             (compiled, compiling, paused, allocated, collections) = (nowCompiled, nowCompiling, nowPaused, nowAllocated, nowCollections);
+            (older, oldest) = (nowOlder, nowOldest);
         }
     }
 
@@ -103,5 +111,6 @@ internal sealed class DrawnGame : IDisposable
     /// </summary>
     public readonly record struct Frame(
         double Code, double Whole, int DrawCalls, long Compiled = 0, double Compiling = 0, double Collecting = 0, long Allocated = 0,
-        int Collections = 0, ThreadUsage Used = default);
+        int Collections = 0, ThreadUsage Used = default, long Began = 0, long Ended = 0,
+        int Generation = 0, long Promoted = 0);
 }

@@ -55,6 +55,15 @@ public sealed class DrawList
 
     internal void BeginPass(in Matrix4x4 view) => _views.Add(view);
 
+    /// <summary>Makes room at once for that many of each, so that filling the list as far grows nothing.</summary>
+    internal void Reserve(int views, int batches, int vertices, int indices)
+    {
+        _views.EnsureCapacity(views);
+        _batches.EnsureCapacity(batches);
+        _vertices.EnsureCapacity(vertices);
+        _indices.EnsureCapacity(indices);
+    }
+
     /// <summary>Sets the brush for the polygons that follow. It starts a new batch only if it differs from the last.</summary>
     internal void Use(in Brush brush, PixelBox clip)
     {

@@ -12,6 +12,12 @@ internal sealed class OffscreenQueue
     /// <summary>Lists of renders that are done, whose storage the next ones reuse.</summary>
     private readonly Stack<DrawList> _spare = [];
 
+    /// <summary>
+    /// The most of each that a list has held. A new list starts with that much room: the renders of a frame are mostly alike, and a
+    /// list that grows step by step leaves a trail of arrays for the collector.
+    /// </summary>
+    private (int Views, int Batches, int Vertices, int Indices) _room;
+
     /// <summary>The current world's.</summary>
     public static OffscreenQueue Current => _current.Value;
 
@@ -20,10 +26,20 @@ internal sealed class OffscreenQueue
     /// <summary>Whether the host has rendered some since the current frame began.</summary>
     public bool HostRendered { get; set; }
 
-    public DrawList Rent() => _spare.TryPop(out var list) ? list : new DrawList();
+    public DrawList Rent()
+    {
+        if (_spare.TryPop(out var list))
+            return list;
+
+        list = new DrawList();
+        list.Reserve(_room.Views, _room.Batches, _room.Vertices, _room.Indices);
+        return list;
+    }
 
     public OffscreenRender Add(Texture texture, DrawList list)
     {
+        _room = (Math.Max(_room.Views, list.Views.Length), Math.Max(_room.Batches, list.Batches.Length),
+            Math.Max(_room.Vertices, list.Vertices.Length), Math.Max(_room.Indices, list.Indices.Length));
         var render = new OffscreenRender(texture, list);
         _waiting.Add(render);
         return render;

@@ -4,15 +4,21 @@ namespace ZunaModel;
 public sealed class Region
 {
     private readonly RegionManager _controller;
-    private readonly List<Tile> _tiles = [];
+    private readonly Tile[] _tiles;
 
     /// <summary>Floods out from a tile that has no region.</summary>
     internal Region(Tile founder, RegionManager controller)
     {
         _controller = controller;
         Color = founder.Color;
-        Flood(founder);
-        BoundingCoords = Color == TileColor.Blank ? [] : RegionOutline.Trace(_tiles);
+
+        // Into the manager's list, whose room is kept from region to region; the region keeps an array of just its own.
+        var flooded = controller.Flooded;
+        flooded.Clear();
+        Flood(founder, flooded);
+        _tiles = [.. flooded];
+        BoundingCoords = Color == TileColor.Blank ? [] : RegionOutline.Trace(flooded);
+        flooded.Clear();
     }
 
     public int Color { get; }
@@ -44,11 +50,11 @@ public sealed class Region
         _controller.HandleRegionDissolved(this);
     }
 
-    private void Flood(Tile tile)
+    private void Flood(Tile tile, List<Tile> flooded)
     {
         tile.TheRegion = this;
-        _tiles.Add(tile);
+        flooded.Add(tile);
         foreach (var side in TileSides.All)
-            if (tile.GetNeighbour(side) is { TheRegion: null } neighbour && neighbour.Color == Color) Flood(neighbour);
+            if (tile.GetNeighbour(side) is { TheRegion: null } neighbour && neighbour.Color == Color) Flood(neighbour, flooded);
     }
 }

@@ -13,6 +13,9 @@ public sealed class RegionManager
 
     public IReadOnlyList<Region> Regions => _regions;
 
+    /// <summary>Where a region that is forming gathers its tiles.</summary>
+    internal List<Tile> Flooded { get; } = [];
+
     /// <summary>Takes in a tile that is already connected to its neighbours.</summary>
     public void AddTile(Tile tile)
     {

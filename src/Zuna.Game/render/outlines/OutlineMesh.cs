@@ -8,12 +8,19 @@ internal static class OutlineMesh
     /// <param name="colorOf">The colour of an edge that faces a given way.</param>
     public static Mesh Build(IReadOnlyList<List<Coord2>> loops, (float Inset, float Alpha)[] profile, Func<Vector2, Color> colorOf)
     {
-        var edges = loops.Sum(loop => loop.Count);
+        var edges = 0;
+        foreach (var loop in loops)
+            edges += loop.Count;
         var count = edges * 2 * profile.Length;
-        var mesh = new Mesh { Vertices = new Vector3[count], Colors = new Color[count], Uv = new Vector2[count] };
-        List<int> triangles = new(edges * 6 * (profile.Length - 1));
+        var mesh = new Mesh
+        {
+            Vertices = new Vector3[count],
+            Colors = new Color[count],
+            Uv = new Vector2[count],
+            Triangles = new int[edges * 6 * (profile.Length - 1)],
+        };
 
-        var next = 0;
+        var (next, corner) = (0, 0);
         foreach (var loop in loops)
         {
             for (var edge = 0; edge < loop.Count; edge++)
@@ -25,14 +32,21 @@ internal static class OutlineMesh
                 var color = colorOf(-inward);
                 for (var line = 0; line < profile.Length; line++)
                 {
-                    if (line > 0) triangles.AddRange(next - 2, next, next - 1, next - 1, next, next + 1);
+                    if (line > 0) AddQuad();
                     AddVertex(start + startMitre * profile[line].Inset, color.WithAlpha(profile[line].Alpha));
                     AddVertex(end + endMitre * profile[line].Inset, color.WithAlpha(profile[line].Alpha));
                 }
             }
         }
-        mesh.Triangles = [.. triangles];
         return mesh;
+
+        void AddQuad()
+        {
+            var triangles = mesh.Triangles.AsSpan(corner, 6);
+            (triangles[0], triangles[1], triangles[2], triangles[3], triangles[4], triangles[5]) =
+                (next - 2, next, next - 1, next - 1, next, next + 1);
+            corner += 6;
+        }
 
         void AddVertex(Vector2 point, Color color)
         {
