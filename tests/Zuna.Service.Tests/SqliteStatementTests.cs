@@ -10,12 +10,32 @@ public sealed class SqliteStatementTests
     private static readonly LevelFilter _all = new(EndlessFilter.Any, null, false, null, null, null, null, false, false);
 
     [Fact]
-    public void TheMarkerAccountsIdAndKeyAreWrittenOutAsTheyAreMade()
+    public void TheGameAccountsIdsAndKeysAreWrittenOutAsTheyAreMade()
     {
         Assert.Equal(NameUpgrade.MarkerId, ZunaDb.IdOf(NameUpgrade.Marker));
         Assert.Equal(NameUpgrade.MarkerKey, Names.KeyOf(NameUpgrade.Marker));
         Assert.False(NameUpgrade.IsNeeded(NameUpgrade.MarkerKey));
         Assert.True(NameUpgrade.IsNeeded(NameUpgrade.Marker.ToUpperInvariant()));
+        Assert.Equal(NameUpgrade.Marker, Seeder.GameAccounts[0].Name);
+        Assert.All(Seeder.GameAccounts, account =>
+            Assert.Equal((ZunaDb.IdOf(account.Name), Names.KeyOf(account.Name)), (account.Id, account.Key)));
+    }
+
+    /// <summary>Without them a new database would still be right, but would load the system's hashing to be made.</summary>
+    [Fact]
+    public void EverySeededLevelsIdIsWrittenOutAsItIsMade()
+    {
+        var lists = typeof(Seeder).Assembly.GetManifestResourceNames()
+            .Where(name => name.StartsWith("online/", StringComparison.Ordinal) && !name.EndsWith(".ids", StringComparison.Ordinal))
+            .ToList();
+        Assert.NotEmpty(lists);
+        Assert.All(lists, list => Assert.Equal(Lines(list).Select(ZunaDb.IdOf), Lines(list + ".ids")));
+    }
+
+    private static string[] Lines(string resource)
+    {
+        using var reader = new StreamReader(typeof(Seeder).Assembly.GetManifestResourceStream(resource)!);
+        return reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
     }
 
     [Fact]

@@ -9,6 +9,18 @@ internal sealed class Seeder(ZunaDb db, Storage storage, NameUpgrade names)
     /// <summary>Any number that all instances agree on.</summary>
     private const long SetUpLock = 0x5A554E41;
 
+    /// <summary>
+    /// The game's own accounts, each with its <see cref="ZunaDb.IdOf"/> and <see cref="Names.KeyOf"/> written out, as the levels' ids
+    /// are: a new database is then made without loading the system's hashing or ICU, which a first launch of the game would otherwise
+    /// keep for the rest of it. The first is <see cref="NameUpgrade.Marker"/>.
+    /// </summary>
+    internal static readonly (string Name, string Id, string Key)[] GameAccounts =
+    [
+        (NameUpgrade.Marker, NameUpgrade.MarkerId, NameUpgrade.MarkerKey),
+        ("Zuna Endless", "w6mi1h8bui", "zuna endless"),
+        ("Zuna Daily", "2wfi7equb2", "zuna dally"),
+    ];
+
     private static readonly Competition _firstCompetition =
         new("paperweek", true, "Paper Week", "Paper Week", "Fold your finest puzzle and publish it");
 
@@ -116,24 +128,24 @@ internal sealed class Seeder(ZunaDb db, Storage storage, NameUpgrade names)
         List<object> rows = [_firstCompetition];
 
         // Each list is dated before the last, so Newest begins with the levels made for it and ends with those of other modes.
-        var studio = Account("Zuna Studio");
+        var studio = Account(GameAccounts[0]);
         Levels("explore", studio, (level, index) => level.Editorial = int.MaxValue - index);
         Levels("competition", studio, (level, index) => (level.Competition, level.Editorial) = (_firstCompetition.Name, -1));
 
-        var endless = Account("Zuna Endless");
+        var endless = Account(GameAccounts[1]);
         foreach (var (list, pool) in new[] { ("endless", EndlessDifficulty.Normal), ("endless-difficult", EndlessDifficulty.Difficult) })
             Levels(list, endless, (level, _) => (level.EndlessDifficulty, level.Editorial) = (pool, -2));
 
-        Levels("daily", Account("Zuna Daily"), (level, index) => (level.DailyDay, level.Editorial) = (index + 1, -3));
+        Levels("daily", Account(GameAccounts[2]), (level, index) => (level.DailyDay, level.Editorial) = (index + 1, -3));
         return rows;
 
-        User Account(string name)
+        User Account((string Name, string Id, string Key) account)
         {
             var user = new User
             {
-                Id = ZunaDb.IdOf(name),
-                Name = name,
-                NameKey = Names.KeyOf(name),
+                Id = account.Id,
+                Name = account.Name,
+                NameKey = account.Key,
                 CreatedAt = published,
                 UpdatedAt = published,
             };
@@ -146,12 +158,13 @@ internal sealed class Seeder(ZunaDb db, Storage storage, NameUpgrade names)
             using var reader = new StreamReader(typeof(Seeder).Assembly.GetManifestResourceStream($"online/{list}")
                 ?? throw new FileNotFoundException($"content/online/{list}.txt is not part of this build."));
             var lines = reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            var ids = IdsOf(list, lines.Length);
             foreach (var (index, line) in lines.Index())
             {
                 published = published.AddSeconds(-1);
                 var level = new Level
                 {
-                    Id = ZunaDb.IdOf(line),
+                    Id = ids?[index] ?? ZunaDb.IdOf(line),
                     AuthorId = author.Id,
                     Data = line,
                     MoveCount = LevelLine.Parse(line).MoveCount,
@@ -164,6 +177,21 @@ internal sealed class Seeder(ZunaDb db, Storage storage, NameUpgrade names)
 
             author.LevelsCount += lines.Length;
         }
+    }
+
+    /// <summary>
+    /// <see cref="ZunaDb.IdOf"/> of each of a list's levels, written out beside it by the authoring tool; null if they are not all
+    /// there, and then each is made from its level.
+    /// </summary>
+    private static string[]? IdsOf(string list, int count)
+    {
+        using var stream = typeof(Seeder).Assembly.GetManifestResourceStream($"online/{list}.ids");
+        if (stream is null)
+            return null;
+
+        using var reader = new StreamReader(stream);
+        var ids = reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        return ids.Length == count ? ids : null;
     }
 
     /// <summary>Writes the rows, in the order given, within the write under way on SQLite.</summary>

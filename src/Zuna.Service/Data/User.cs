@@ -3,7 +3,7 @@ namespace Zuna.Service;
 /// <summary>An account.</summary>
 internal sealed class User
 {
-    public string Id { get; init; } = ZunaDb.NewId();
+    public required string Id { get; init; }
     public required string Name { get; init; }
 
     /// <summary>The name as <see cref="Names.KeyOf"/> gives it, so that look-alikes are one name on both databases.</summary>

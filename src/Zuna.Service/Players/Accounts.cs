@@ -28,6 +28,7 @@ internal sealed class Accounts(Lazy<ZunaDb> context, Storage storage, Caller cal
         CheckOldId(credentials.OldId);
         var user = new User
         {
+            Id = ZunaDb.NewId(),
             Name = name,
             NameKey = Names.KeyOf(name),
             PasswordHash = HashOf(credentials.Password),

@@ -1,3 +1,6 @@
+using System.Security.Cryptography;
+using System.Text;
+
 namespace Zuna.Authoring;
 
 /// <summary>Composes a pool of levels and deals it into the lists from which the online service seeds itself.</summary>
@@ -16,6 +19,9 @@ public static class OnlineCommand
         new("endless-difficult", Count: 130, LeastTarget: 6, MostTarget: 10),
         new("endless", Count: 1100, LeastTarget: 3, MostTarget: 5),
     ];
+
+    private const string IdAlphabet = "abcdefghijklmnopqrstuvwxyz0123456789";
+    private const int IdLength = 10;
 
     public static void Run(Workspace workspace, int seed)
     {
@@ -37,7 +43,9 @@ public static class OnlineCommand
                 throw new AuthoringException($"The pool has only {levels.Count} of the {list.Count} levels for {list.Name}.");
 
             pool = [.. pool.Except(dealt)];
-            Workspace.Write(workspace.Content("online", list.Name + ".txt"), string.Concat(levels.Select(level => level.ToLine() + "\n")));
+            var lines = levels.Select(level => level.ToLine()).ToList();
+            Workspace.Write(workspace.Content("online", list.Name + ".txt"), string.Concat(lines.Select(line => line + "\n")));
+            Workspace.Write(workspace.Content("online", list.Name + ".ids"), string.Concat(lines.Select(line => IdOf(line) + "\n")));
             foreach (var (index, sheet) in levels.Chunk(SheetSize).Index())
                 ContactSheet.Draw(workspace.Sheet($"{list.Name}-{index + 1:00}"), sheet, SheetColumns);
 
@@ -61,4 +69,11 @@ public static class OnlineCommand
                 .OrderByDescending(level => level.TrapsGreed).ThenByDescending(level => Looks.Of(level.Board, level.Palette)),
         ];
     }
+
+    /// <summary>
+    /// The id that the service gives a level of its own, as its <c>ZunaDb.IdOf</c> makes it (the service's tests check every one):
+    /// written out beside the list, so that the service makes a new database without hashing.
+    /// </summary>
+    private static string IdOf(string line) =>
+        string.Concat(SHA256.HashData(Encoding.UTF8.GetBytes(line)).Take(IdLength).Select(value => IdAlphabet[value % IdAlphabet.Length]));
 }
