@@ -37,6 +37,12 @@ public sealed class TestService : IDisposable
 
     public Uri Address { get; }
 
+    /// <summary>
+    /// Whether the first service of a process compiles its first queries before any game asks; off where a visit is to pay for
+    /// them, as a player's first visit does.
+    /// </summary>
+    public static bool CompilesQueriesFirst { get; set; } = true;
+
     /// <summary>The last few warnings and errors that the service logged, which tell why a test's wait ran out.</summary>
     public IEnumerable<string> RecentTrouble(int count = 5) => _trouble.TakeLast(count);
 
@@ -105,7 +111,8 @@ public sealed class TestService : IDisposable
         var options = new ServiceOptions { DataDirectory = NewFolder(), Clock = new Epoch() };
         await (await ServiceHost.StartAsync(options)).DisposeAsync();
         var bytes = await File.ReadAllBytesAsync(Path.Combine(options.DataDirectory, DatabaseFile));
-        await WarmUpAsync(options);
+        if (CompilesQueriesFirst)
+            await WarmUpAsync(options);
         Directory.Delete(options.DataDirectory, recursive: true);
         return bytes;
     });
