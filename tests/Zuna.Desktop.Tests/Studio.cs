@@ -38,6 +38,9 @@ public sealed class Studio : IDisposable
         return picture;
     }
 
+    /// <summary>Draws the display as the window does a frame, and reads the window back: four bytes a pixel, the top row first.</summary>
+    public byte[] Show(int windowWidth = 768, int windowHeight = 1024) => Game.Read(() => _screen.Show(windowWidth, windowHeight));
+
     /// <summary>The colour that a picture from <see cref="Look"/> has at a point of the display.</summary>
     public static Color ColorAt(Texture picture, Vector2 screenPoint)
     {

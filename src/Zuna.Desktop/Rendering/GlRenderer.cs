@@ -38,6 +38,7 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
     private readonly TextureCache _textures;
     private readonly Surface _screen;
     private readonly Overdraw _overdraw;
+    private readonly KeptGround _ground = new();
 
     /// <summary>A surface for each size of picture rendered lately, the latest first.</summary>
     private readonly List<Surface> _offscreen = [];
@@ -81,6 +82,15 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
     /// </summary>
     internal bool LeavesOutWhatIsHidden { get; set; } = true;
 
+    /// <summary>
+    /// Whether it keeps the picture of a still ground that fills the window, rather than shading it again in each frame. Only a test
+    /// of the pictures that this gives turns it off.
+    /// </summary>
+    internal bool KeepsTheGround { get; set; } = true;
+
+    /// <summary>In how many frames it has copied in the picture of a ground that it kept.</summary>
+    internal int GroundsCopied { get; private set; }
+
     /// <summary>How many batches of the last list it drew only in part, or not at all, because later ones hide the rest.</summary>
     internal int BatchesCut { get; private set; }
 
@@ -118,7 +128,11 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
         _textures.TakeStillPixels();
         var (screen, offscreen) = (++_framesStill == StillFrames, ++_framesSinceRender >= StillFrames && _offscreen.Count > 0);
         if (screen)
+        {
             _screen.Release();
+            _ground.Forget();
+        }
+
         if (offscreen)
             ReleaseOffscreenSurfaces();
         if (screen || offscreen)
@@ -247,6 +261,15 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
             Clear(list.Background);
         }
 
+        // Only the window's frames follow one another; a list rendered off screen comes between them now and then.
+        var keepable = presented && target.Samples == 0 && LeavesOutWhatIsHidden && _overdraw.FirstFillsAll;
+        var ground = keepable && KeepsTheGround ? first : -1;
+        if (presented && !keepable)
+        {
+            _ground.Forget();
+            surface.ReleaseGround();
+        }
+
         var passWithDepth = -1;
         BatchesCut = first;
         for (var i = 0; i < list.Batches.Length; i++)
@@ -254,6 +277,12 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
             ref readonly var batch = ref list.Batches[i];
             if (HasLostItsTexture(batch))
                 continue;
+            if (i == ground)
+            {
+                DrawGround(batch, list, surface, target, ref passWithDepth);
+                continue;
+            }
+
             if (i >= first)
             {
                 Draw(batch, list, batch.Clip, target, ref passWithDepth);
@@ -267,6 +296,30 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
         _gl.Disable(EnableCap.ScissorTest);
         _textures.Sweep(presented);
         return target;
+    }
+
+    /// <summary>Draws the window's ground, from the picture kept of it where it is the same as in the frames before.</summary>
+    private void DrawGround(in Batch ground, DrawList list, Surface surface, Framebuffer target, ref int passWithDepth)
+    {
+        var use = _ground.For(list, ground);
+        if (use != KeptGround.Use.Copy)
+            Draw(ground, list, ground.Clip, target, ref passWithDepth);
+        if (use == KeptGround.Use.Draw)
+            return;
+
+        // A copy keeps to the scissor as a draw does.
+        _gl.Disable(EnableCap.ScissorTest);
+        if (use == KeptGround.Use.Keep)
+        {
+            target.CopyTo(surface.Ground.Handle);
+        }
+        else
+        {
+            surface.Ground.CopyTo(target.Handle);
+            GroundsCopied++;
+        }
+
+        _gl.BindFramebuffer(FramebufferTarget.Framebuffer, target.Handle);
     }
 
     /// <summary>A list rendered off screen is drawn a little after it was made, and a texture may have been disposed meanwhile.</summary>

@@ -18,6 +18,7 @@ internal sealed class Overdraw(int subpixelBits)
     private readonly List<Box> _spanning = [];
     private readonly List<Box> _left = [];
     private readonly List<PixelBox> _reach = [];
+    private readonly List<Box> _own = [];
 
     /// <summary>How far, in pixels, a side that a batch's triangles do not share may lie from a side of the rectangle round them.</summary>
     private const float Tolerance = 1f / 256;
@@ -48,10 +49,17 @@ internal sealed class Overdraw(int subpixelBits)
     /// </summary>
     public IReadOnlyList<PixelBox> Reach => _reach;
 
+    /// <summary>
+    /// From the last <see cref="FirstSeen"/>: whether its batch alone fills every sample of the picture, so that nothing before it,
+    /// nor the clear, is drawn, and the picture that it leaves depends on nothing else.
+    /// </summary>
+    public bool FirstFillsAll { get; private set; }
+
     /// <returns>The batch from which on all that is drawn can be seen, and before which only what lies in <see cref="Reach"/>.</returns>
     public int FirstSeen(DrawList list, bool multisampled)
     {
         _reach.Clear();
+        FirstFillsAll = false;
         // The samples of a pixel lie at odd eighths of it across and up; a pixel's only sample lies at its middle.
         var across = multisampled ? 4 : 1;
         var picture = new Box(0, list.Width * across, 0, list.Height * across);
@@ -61,6 +69,7 @@ internal sealed class Overdraw(int subpixelBits)
         for (var first = batches.Length - 1; first >= 0; first--)
         {
             ref readonly var batch = ref batches[first];
+            var own = cover.Count;
             if (batch is not { IsOpaque: true, Brush.Solid: false } || batch.Brush.Texture is { IsDisposed: true }
                 || !AddRectangles(list, batch, across, picture, cover) || Uncovered(cover, picture) > Worthwhile * picture.Area)
                 continue;
@@ -84,7 +93,18 @@ internal sealed class Overdraw(int subpixelBits)
                 _reach.Add(all);
             }
 
-            return SharesDepthWithWhatIsHidden(batches, first) ? 0 : first;
+            if (SharesDepthWithWhatIsHidden(batches, first))
+                return 0;
+
+            if (_reach.Count == 0)
+            {
+                _own.Clear();
+                for (var i = own; i < cover.Count; i++)
+                    _own.Add(cover[i]);
+                FirstFillsAll = Uncovered(_own, picture) == 0;
+            }
+
+            return first;
         }
 
         _reach.Add(new PixelBox(0, 0, list.Width, list.Height));

@@ -13,9 +13,13 @@ internal sealed class Surface(GL gl) : IDisposable
     private (int Width, int Height) _size;
     private Framebuffer? _plain;
     private Framebuffer? _multisampled;
+    private Framebuffer? _ground;
 
     /// <summary>How many framebuffers it holds.</summary>
-    public int Framebuffers => (_plain is null ? 0 : 1) + (_multisampled is null ? 0 : 1);
+    public int Framebuffers => (_plain is null ? 0 : 1) + (_multisampled is null ? 0 : 1) + (_ground is null ? 0 : 1);
+
+    /// <summary>Where the picture of the window's still ground is kept, without samples; made if need be.</summary>
+    public Framebuffer Ground => _ground ??= Make(0);
 
     /// <summary>Whether it has the list's size already.</summary>
     public bool Holds(DrawList list) => _size == (list.Width, list.Height);
@@ -26,7 +30,7 @@ internal sealed class Surface(GL gl) : IDisposable
         if (!Holds(list))
         {
             Dispose();
-            (_size, _plain, _multisampled) = ((list.Width, list.Height), null, null);
+            (_size, _plain, _multisampled, _ground) = ((list.Width, list.Height), null, null, null);
         }
 
         var target = list.HasHardEdges ? _multisampled ??= Make(Samples) : _plain ??= Make(0);
@@ -53,13 +57,21 @@ internal sealed class Surface(GL gl) : IDisposable
     public void Release()
     {
         Dispose();
-        (_plain, _multisampled) = (null, null);
+        (_plain, _multisampled, _ground) = (null, null, null);
+    }
+
+    /// <summary>Gives back where the ground was kept, for a picture that does not keep one.</summary>
+    public void ReleaseGround()
+    {
+        _ground?.Dispose();
+        _ground = null;
     }
 
     public void Dispose()
     {
         _multisampled?.Dispose();
         _plain?.Dispose();
+        _ground?.Dispose();
     }
 
     private Framebuffer Make(int samples) => new(gl, _size.Width, _size.Height, samples);

@@ -53,6 +53,10 @@ public sealed class Image : Graphic
         var brush = finish?.Brush ?? new Brush(Shader.Plain, null);
         var patch = Cut(context.Atlas, rect.Size, resolution, finish, ref brush);
         brush = brush with { Grain = Math.Max(Grain, brush.Grain), Solid = false };
+
+        // Such as a panel slid out of view, whose edges would have the whole picture multisampled for nothing.
+        if (!painter.Reaches(Rect.Between(rect.Min - patch.Outset, rect.Max + patch.Outset)))
+            return;
         if (brush is { Shader: Shader.Plain, Texture: null } && tint.W >= 1 && Fill == FillMode.None && painter.CoversViewport(rect))
             context.List.Discard();
         var isOffGrid = !painter.IsSquare || !resolution.Steady;

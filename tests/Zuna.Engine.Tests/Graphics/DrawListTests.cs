@@ -88,6 +88,20 @@ public sealed class DrawListTests : DrawingFixture
         Assert.True(towardEmpty < 50 * (Math.Abs(emptyX) + Math.Abs(emptyY)) - 1);
     }
 
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(0.5f, true)]
+    public void AShapeOutOfViewIsLeftOutAndAsksForNoMultisampling(float pixelsIn, bool seen)
+    {
+        // Just past the right side of the view, or a little in; turned a quarter, as a panel at the side is, so that it lies off the
+        // pixel grid and its edges are hard.
+        var square = Square(_red).At(Display.Width / 2 + 50 - 2 * pixelsIn, 0).Node;
+        square.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
+
+        var list = Build();
+        Assert.Equal((seen, seen), (list.Indices.Length > 0, list.HasHardEdges));
+    }
+
     [Fact]
     public void NestedMasksClipToTheirOverlap()
     {

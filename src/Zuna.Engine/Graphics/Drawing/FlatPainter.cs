@@ -43,6 +43,29 @@ internal sealed class FlatPainter(DrawContext context)
             && center.Y + half.Y > clip.Bottom && center.Y - half.Y < clip.Top;
     }
 
+    /// <summary>
+    /// Whether a rectangle of the plane lands on any pixel that may be drawn. <see cref="Enter"/> allows for all that a drawable
+    /// might reach beyond its rectangle; this tells, once it knows, whether what it draws could show at all.
+    /// </summary>
+    public bool Reaches(Rect rect)
+    {
+        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        foreach (var corner in (ReadOnlySpan<Vector2>)[rect.Min, new(rect.Min.X, rect.Max.Y), rect.Max, new(rect.Max.X, rect.Min.Y)])
+        {
+            var point = _origin + _right * corner.X + _up * corner.Y;
+            if (Vector4.Transform(point, context.WorldToClip).W <= 0)
+                return true;
+            var pixel = context.ToPixels(point);
+            (min, max) = (Vector2.Min(min, pixel), Vector2.Max(max, pixel));
+        }
+
+        // No sample of a pixel lies this near its side, so a rectangle that only touches the clip, as a panel slid out of view
+        // does, covers none; and the renderer's own rounding of the corners comes nowhere near it.
+        const float Touch = 1 / 16f;
+        var clip = context.Clip;
+        return max.X > clip.Left + Touch && min.X < clip.Right - Touch && max.Y > clip.Bottom + Touch && min.Y < clip.Top - Touch;
+    }
+
     /// <summary>The nearest point that lies on a corner of a pixel.</summary>
     public Vector2 Snap(Vector2 point)
     {

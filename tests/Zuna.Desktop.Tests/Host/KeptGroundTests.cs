@@ -1,0 +1,78 @@
+namespace Zuna.Desktop.Tests;
+
+/// <summary>
+/// The renderer copies in the picture of a still ground rather than shading it again, and every pixel of the window is the same to
+/// the last bit as when it shades the ground: on the menu as its pages turn, on the story while its pages slide and when the
+/// window's size changes under it, and in a level while a move folds tiles, in every layout.
+/// </summary>
+public sealed class KeptGroundTests
+{
+    private static readonly Vector2 _right = Display.Size * new Vector2(0.85f, 0.5f);
+    private static readonly Vector2 _left = Display.Size * new Vector2(0.15f, 0.5f);
+
+    [Theory]
+    [MemberData(nameof(Studio.Layouts), MemberType = typeof(Studio))]
+    public void AKeptGroundChangesNoPixel(float layout)
+    {
+        using var studio = new Studio(TestProfile.Returning with { AspectRatio = layout, StoryLevelsSolved = 113 });
+        var game = studio.Game;
+        game.WaitForMenu();
+        game.Press(Key.Right);
+        var kept = Frames(studio, 8);
+
+        var list = game.OpenStory().TurnTo(0);
+        kept += Swipe(studio, _right, _left);
+        kept += Frames(studio, 4, sizes: [(768, 1024), (640, 1024), (768, 1024), (768, 900)]);
+        kept += Swipe(studio, _left, _right);
+
+        var level = list.Open(list.Tiles[0]).DismissTips();
+        var move = level.Level.Moves![0];
+        level.PickColour(move.Color).Game.Click(level.ScreenPointOf(move.Location));
+        Frames(studio, 6);
+
+        Assert.True(kept > 0, "The ground was never copied in.");
+    }
+
+    private static int Swipe(Studio studio, Vector2 from, Vector2 to)
+    {
+        studio.Game.PressAt(from);
+        var kept = 0;
+        for (var frame = 1; frame <= 8; frame++)
+        {
+            studio.Game.MoveTo(Vector2.Lerp(from, to, frame / 8f));
+            kept += Frames(studio, 1);
+        }
+
+        studio.Game.ReleaseAt(to);
+        return kept + Frames(studio, 6);
+    }
+
+    /// <returns>In how many of the frames the ground was copied in.</returns>
+    private static int Frames(Studio studio, int frames, (int Width, int Height)[]? sizes = null)
+    {
+        var kept = 0;
+        for (var frame = 0; frame < frames; frame++)
+        {
+            var (width, height) = sizes?[frame] ?? (768, 1024);
+            studio.Game.Step();
+            var copied = studio.Renderer.GroundsCopied;
+            var shown = studio.Show(width, height);
+            kept += studio.Renderer.GroundsCopied - copied;
+            studio.Renderer.KeepsTheGround = false;
+            try
+            {
+                var shaded = studio.Show(width, height);
+                var changed = Enumerable.Range(0, shaded.Length / 4)
+                    .Where(i => !shaded.AsSpan(i * 4, 4).SequenceEqual(shown.AsSpan(i * 4, 4)))
+                    .Select(i => (X: i % width, Y: i / width)).ToList();
+                Assert.True(changed.Count == 0, $"{changed.Count} pixels changed with a kept ground, first {changed.FirstOrDefault()}");
+            }
+            finally
+            {
+                studio.Renderer.KeepsTheGround = true;
+            }
+        }
+
+        return kept;
+    }
+}
