@@ -10,5 +10,8 @@ public sealed class MeshRenderer : Drawable
     /// <summary>The node on whose z = 0 plane it casts a soft shadow, drawn one queue earlier than itself.</summary>
     public Node? ShadowPlane { get; set; }
 
+    /// <summary>What it put into the screen's last list, if it was drawn there.</summary>
+    internal PaintedMesh? Painted { get; set; }
+
     internal override void Draw(DrawContext context, float alpha) => context.Meshes.Draw(this, alpha);
 }

@@ -74,6 +74,48 @@ public sealed class DrawListTests : DrawingFixture
         Assert.Equal([_blue.ToRgba()], ColorsDrawn());
     }
 
+    public static TheoryData<string> ChangesToAStillMesh =>
+        ["colour in place", "corner in place", "texture place in place", "triangle turned in place", "node turned", "material", "vertex colours ignored",
+            "back material", "light", "camera"];
+
+    /// <summary>A mesh that has been still is copied into the next list; it is drawn afresh as soon as any of what it is made of changes.</summary>
+    [Theory]
+    [MemberData(nameof(ChangesToAStillMesh))]
+    public void AStillMeshIsDrawnAfreshWhenAnyOfWhatItIsMadeOfChanges(string change)
+    {
+        var light = new Light().OnNode().Under(null);
+        var quad = Quad(new Material(Shader.Paper) { Color = Color.White });
+        quad.Mesh!.Paint(_red);
+        quad.Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -1);
+        var still = Build();
+        Assert.True(Build().SameAs(still));
+
+        var mesh = quad.Mesh;
+        Action act = change switch
+        {
+            "colour in place" => () => mesh.Colors[0] = _blue,
+            "corner in place" => () => mesh.Vertices[0] += new Vector3(0.5f, 0, 0),
+            "texture place in place" => () => mesh.Uv[0] += new Vector2(0.5f, 0),
+            "triangle turned in place" => () => (mesh.Triangles[1], mesh.Triangles[2]) = (mesh.Triangles[2], mesh.Triangles[1]),
+            "node turned" => () => quad.Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.5f),
+            "material" => () => quad.Material!.Set("_Lit", 0.5f),
+            "vertex colours ignored" => () => quad.Material!.IgnoreVertexColors = true,
+            "back material" => () => (quad.Node.LocalRotation, quad.BackMaterial) =
+                (Quaternion.CreateFromAxisAngle(Vector3.UnitX, 2), new Material(Shader.Plain) { Color = _blue }),
+            "light" => () => light.Direction = new Vector3(0, 1, 1),
+            _ => () => Camera.Node.LocalPosition += new Vector3(5, 0, 0),
+        };
+        act();
+        var changed = Build();
+        Assert.False(changed.SameAs(still));
+
+        // Unseen for a frame, it is forgotten, and then drawn from nothing.
+        quad.Enabled = false;
+        Build();
+        quad.Enabled = true;
+        Assert.True(Build().SameAs(changed));
+    }
+
     [Theory]
     [InlineData(FillMode.Right, 0.3f, 1, 0)]
     [InlineData(FillMode.Down, 0.6f, 0, -1)]

@@ -86,6 +86,20 @@ public sealed class DrawList
         return CollectionsMarshal.AsSpan(_vertices)[first..];
     }
 
+    /// <summary>Adds triangles, three corners each, as <see cref="AddPolygon"/> would one by one.</summary>
+    internal void AddTriangles(ReadOnlySpan<Vertex> corners)
+    {
+        var (first, firstIndex) = (_vertices.Count, _indices.Count);
+        _vertices.AddRange(corners);
+        CollectionsMarshal.SetCount(_indices, firstIndex + corners.Length);
+        var indices = CollectionsMarshal.AsSpan(_indices)[firstIndex..];
+        for (var i = 0; i < indices.Length; i++)
+            indices[i] = first + i;
+
+        if (corners.Length > 0)
+            CollectionsMarshal.AsSpan(_batches)[^1].IndexCount += corners.Length;
+    }
+
     internal void Close()
     {
         DropEmptyBatch();

@@ -38,7 +38,17 @@ public sealed class FrameBuilder : IDisposable
         if (OffscreenQueue.Current.IsEmpty)
             _context.Atlas.BeginFrame((long)width * height);
         _scene.Walk();
-        Compose(list, width, height, CollectionsMarshal.AsSpan(_scene.Cameras), Color.Black);
+        _context.Meshes.BeginFrame();
+        _context.Meshes.Remembers = true;
+        try
+        {
+            Compose(list, width, height, CollectionsMarshal.AsSpan(_scene.Cameras), Color.Black);
+        }
+        finally
+        {
+            _context.Meshes.Remembers = false;
+            _context.Meshes.EndFrame();
+        }
     }
 
     /// <summary>

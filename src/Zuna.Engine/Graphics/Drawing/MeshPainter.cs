@@ -16,6 +16,8 @@ internal sealed class MeshPainter(DrawContext context)
     private Vector3 _fullLight;
     private Vector3 _forward;
     private Vector3? _eye;
+    private readonly List<MeshRenderer> _remembered = [];
+    private int _frame;
 
     public void Begin(Camera camera, Light light)
     {
@@ -26,17 +28,110 @@ internal sealed class MeshPainter(DrawContext context)
         _fullLight = Vector3.Max(LightOn(-Vector3.UnitZ), new Vector3(1e-3f));
     }
 
+    /// <summary>
+    /// Whether meshes keep what they drew, to be copied while they are still: for the screen's list, which is built every frame,
+    /// and not for pictures rendered off screen, which would only replace it.
+    /// </summary>
+    public bool Remembers { get; set; }
+
+    /// <summary>Called before a list is built for the screen.</summary>
+    public void BeginFrame() => _frame++;
+
+    /// <summary>Called after a list is built for the screen: what was not drawn in it is forgotten.</summary>
+    public void EndFrame()
+    {
+        _remembered.RemoveAll(renderer =>
+        {
+            if (renderer.Painted?.Frame == _frame)
+                return false;
+            renderer.Painted = null;
+            return true;
+        });
+    }
+
     public void Draw(MeshRenderer renderer, float alpha)
     {
-        if (renderer is not { Mesh: { Triangles.Length: > 0 } mesh, Material: { } front } || !Pose(renderer, mesh, front.Finish))
+        if (renderer is not { Mesh: { Triangles.Length: > 0 } mesh, Material: { } front })
             return;
-        if (IsOutOfView(_points.AsSpan(0, mesh.Vertices.Length)))
+        if (!Remembers)
+        {
+            DrawLive(renderer, mesh, front, alpha, null);
+            return;
+        }
+
+        var inputs = InputsOf(renderer, front, alpha);
+        if (renderer.Painted is { } painted && painted.Frame != _frame && painted.Matches(mesh, inputs))
+        {
+            painted.Frame = _frame;
+            Replay(renderer, mesh, front, alpha, painted);
+            return;
+        }
+
+        if (renderer.Painted is null)
+            _remembered.Add(renderer);
+        renderer.Painted ??= new PaintedMesh();
+        renderer.Painted.Frame = _frame;
+        DrawLive(renderer, mesh, front, alpha, (renderer.Painted, inputs));
+    }
+
+    private void DrawLive(MeshRenderer renderer, Mesh mesh, Material front, float alpha, (PaintedMesh Painted, PaintedMesh.Inputs Inputs)? record)
+    {
+        var reached = Pose(renderer, mesh, front.Finish) && !IsOutOfView(_points.AsSpan(0, mesh.Vertices.Length));
+        record?.Painted.Record(mesh, record.Value.Inputs, reached);
+        if (!reached)
             return;
 
         // A curled sheet's back lies over its front.
-        DrawSide(mesh, front, alpha, 1);
+        DrawSide(mesh, front, alpha, 1, record?.Painted.Front);
         if (renderer.BackMaterial is { } back)
-            DrawSide(mesh, back, alpha, -1);
+            DrawSide(mesh, back, alpha, -1, record?.Painted.Back);
+    }
+
+    private void Replay(MeshRenderer renderer, Mesh mesh, Material front, float alpha, PaintedMesh painted)
+    {
+        if (!painted.Reached)
+            return;
+
+        ReplaySide(painted.Front, front, 1);
+        if (renderer.BackMaterial is { } back)
+            ReplaySide(painted.Back, back, -1);
+
+        void ReplaySide(PaintedMesh.Side side, Material material, float sign)
+        {
+            var finish = material.Finish;
+            if (side.State == PaintedMesh.SideState.Skipped || !context.Use(finish.Brush))
+                return;
+            if (side.State == PaintedMesh.SideState.Unusable)
+            {
+                // Its texture was gone when it was recorded; never so far, since a brush whose texture is gone stays so.
+                Pose(renderer, mesh, front.Finish);
+                DrawSide(mesh, material, alpha, sign, null);
+                renderer.Painted!.Frame = -1;
+                return;
+            }
+
+            if (side.PixelsPerTile is { } pixelsPerTile)
+            {
+                finish.Brush.Texture?.Sharpen(pixelsPerTile);
+                context.List.HasHardEdges |= finish.Brush.HasHardEdge;
+            }
+
+            context.List.AddTriangles(side.Corners);
+        }
+    }
+
+    private PaintedMesh.Inputs InputsOf(MeshRenderer renderer, Material front, float alpha)
+    {
+        var frontFinish = front.Finish;
+        var curled = !frontFinish.UpperCurl.IsFlat || !frontFinish.LowerCurl.IsFlat;
+        var back = renderer.BackMaterial;
+        var backFinish = back?.Finish;
+        return new PaintedMesh.Inputs(
+            renderer.Node.LocalToWorld, curled ? renderer.Node.Rotation : default,
+            frontFinish, frontFinish.Version, front.IgnoreVertexColors,
+            backFinish, backFinish?.Version ?? 0, back?.IgnoreVertexColors ?? false,
+            alpha, context.WorldToClip, context.List.Width, context.List.Height, _eye, _forward,
+            _light.Direction, _light.Intensity, _ambient);
     }
 
     public void DrawShadow(MeshRenderer renderer, float alpha)
@@ -96,12 +191,19 @@ internal sealed class MeshPainter(DrawContext context)
         return Vector4.LessThanAny(reach, Vector4.Zero);
     }
 
-    private void DrawSide(Mesh mesh, Material material, float alpha, float side)
+    private void DrawSide(Mesh mesh, Material material, float alpha, float side, PaintedMesh.Side? record)
     {
         var finish = material.Finish;
         var tint = finish.Tint * new Vector4(1, 1, 1, alpha);
-        if (tint.W <= 0 || !context.Use(finish.Brush))
+        if (tint.W <= 0)
             return;
+        if (!context.Use(finish.Brush))
+        {
+            record?.State = PaintedMesh.SideState.Unusable;
+            return;
+        }
+
+        var firstCorner = context.List.Vertices.Length;
 
         var isPattern = material.Shader == Shader.Pattern;
         var colors = material.IgnoreVertexColors ? [] : mesh.Colors;
@@ -118,7 +220,9 @@ internal sealed class MeshPainter(DrawContext context)
 
             if (isFirst)
             {
-                finish.Brush.Texture?.Sharpen(textureUv.Length > 0 ? PixelsPerTile(corners, textureUv, finish.TextureScale) : 0);
+                var pixelsPerTile = textureUv.Length > 0 ? PixelsPerTile(corners, textureUv, finish.TextureScale) : 0;
+                finish.Brush.Texture?.Sharpen(pixelsPerTile);
+                record?.PixelsPerTile = pixelsPerTile;
                 context.List.HasHardEdges |= finish.Brush.HasHardEdge;
                 isFirst = false;
             }
@@ -137,6 +241,12 @@ internal sealed class MeshPainter(DrawContext context)
                 var paper = paperUv.Length > 0 ? paperUv[index] : default;
                 vertices[k] = new Vertex(_points[index], uv, paper * finish.GrainScale, finish.LatticeAt(paper), Vertex.Pack(color));
             }
+        }
+
+        if (record is not null)
+        {
+            record.State = PaintedMesh.SideState.Drawn;
+            record.Keep(context.List.Vertices[firstCorner..]);
         }
     }
 

@@ -13,6 +13,9 @@ internal sealed class Finish
     private Vector4 _facets;
     private bool _uprightFacets;
 
+    /// <summary>The material's version that it was last read from.</summary>
+    public int Version => _version;
+
     public Brush Brush { get; private set; }
 
     public Vector4 Tint { get; private set; }

@@ -1,0 +1,116 @@
+using System.Runtime.InteropServices;
+
+namespace Zuna.Engine;
+
+/// <summary>
+/// What a mesh renderer last put into the screen's list, and a copy of everything that it was made from: while none of that
+/// changes, the same triangles are copied into the next list rather than posed, culled and lit again.
+/// </summary>
+internal sealed class PaintedMesh
+{
+    private readonly Side _front = new();
+    private readonly Side _back = new();
+    private Vector3[] _vertices = [];
+    private int[] _triangles = [];
+    private Color[] _colors = [];
+    private Vector2[] _uv = [];
+    private Vector2[] _uv2 = [];
+    private Inputs _inputs;
+
+    /// <summary>The frame of the list that it was last drawn into.</summary>
+    public int Frame { get; set; }
+
+    /// <summary>Whether the mesh reached the list at all: it is not when it is scaled to nothing or lies out of view.</summary>
+    public bool Reached { get; private set; }
+
+    public Side Front => _front;
+
+    public Side Back => _back;
+
+    /// <summary>Whether drawing with these inputs would give what was recorded.</summary>
+    public bool Matches(Mesh mesh, in Inputs inputs) =>
+        _inputs.Equals(inputs)
+        && Same<Vector3>(_vertices, mesh.Vertices) && Same<int>(_triangles, mesh.Triangles) && Same<Color>(_colors, mesh.Colors)
+        && Same<Vector2>(_uv, mesh.Uv) && Same<Vector2>(_uv2, mesh.Uv2);
+
+    /// <summary>Starts a recording: what the sides put into the list is recorded after it.</summary>
+    public void Record(Mesh mesh, in Inputs inputs, bool reached)
+    {
+        _inputs = inputs;
+        Reached = reached;
+        Keep(ref _vertices, mesh.Vertices);
+        Keep(ref _triangles, mesh.Triangles);
+        Keep(ref _colors, mesh.Colors);
+        Keep(ref _uv, mesh.Uv);
+        Keep(ref _uv2, mesh.Uv2);
+        _front.Clear();
+        _back.Clear();
+    }
+
+    // Bytes, so that a coordinate that is NaN, or has turned from 0 to -0, counts as a change.
+    private static bool Same<T>(ReadOnlySpan<T> kept, ReadOnlySpan<T> now) where T : struct =>
+        MemoryMarshal.AsBytes(kept).SequenceEqual(MemoryMarshal.AsBytes(now));
+
+    private static void Keep<T>(ref T[] kept, T[] now)
+    {
+        if (kept.Length != now.Length)
+            kept = new T[now.Length];
+        now.CopyTo(kept, 0);
+    }
+
+    /// <summary>Everything other than the mesh's arrays that the triangles of a mesh are made from.</summary>
+    public readonly record struct Inputs(
+        Matrix4x4 World,
+        Quaternion Rotation,
+        Finish Front,
+        int FrontVersion,
+        bool FrontIgnoresColors,
+        Finish? Back,
+        int BackVersion,
+        bool BackIgnoresColors,
+        float Alpha,
+        Matrix4x4 WorldToClip,
+        int Width,
+        int Height,
+        Vector3? Eye,
+        Vector3 Forward,
+        Vector3 LightDirection,
+        float LightIntensity,
+        Vector3 Ambient);
+
+    /// <summary>What one side of the mesh put into the list.</summary>
+    public sealed class Side
+    {
+        private Vertex[] _corners = [];
+
+        public SideState State { get; set; }
+
+        /// <summary>How finely its texture was asked to be drawn, if it has a triangle in view.</summary>
+        public float? PixelsPerTile { get; set; }
+
+        public ReadOnlySpan<Vertex> Corners => _corners.AsSpan(0, Count);
+
+        private int Count { get; set; }
+
+        public void Clear() => (State, PixelsPerTile, Count) = (SideState.Skipped, null, 0);
+
+        public void Keep(ReadOnlySpan<Vertex> corners)
+        {
+            if (_corners.Length < corners.Length)
+                _corners = new Vertex[corners.Length];
+            corners.CopyTo(_corners);
+            Count = corners.Length;
+        }
+    }
+
+    public enum SideState
+    {
+        /// <summary>Fully transparent, or not reached: nothing was asked of the list.</summary>
+        Skipped,
+
+        /// <summary>Its texture was gone, so nothing was drawn; a replay must draw it afresh if the texture is back.</summary>
+        Unusable,
+
+        Drawn,
+    }
+}
