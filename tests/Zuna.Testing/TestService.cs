@@ -13,6 +13,8 @@ public sealed class TestService : IDisposable
 
     private const string DatabaseFile = "zuna.db";
 
+    private static readonly TimeSpan _warmUpTimeout = TimeSpan.FromMinutes(2);
+
     /// <summary>Seeding takes far longer than copying its result.</summary>
     private static readonly Lazy<byte[]> _seededDatabase = new(Seed);
 
@@ -118,18 +120,25 @@ public sealed class TestService : IDisposable
     });
 
     /// <summary>
-    /// Has this process compile, once and with no time limit, what the service's first queries in LINQ compile: some thousands of
+    /// Has this process compile, once and with time to spare, what the service's first queries in LINQ compile: some thousands of
     /// methods, which on a busy machine took longer than a game waits for an answer, and failed whichever test came first. On a
-    /// copy of its own, so that the seeded database stays as a new service makes it.
+    /// copy of its own, so that the seeded database stays as a new service makes it. It only saves time later, so a failure is
+    /// left to the test that meets it again.
     /// </summary>
     private static async Task WarmUpAsync(ServiceOptions options)
     {
         await using var host = await ServiceHost.StartAsync(options);
-        using var client = new BackendClient(Task.FromResult(host.Address));
-        await client.GetEndlessListAsync(1, difficult: false);
-        await client.SignUpAsync("Warm Up", "folded paper");
-        await client.LogInAsync("Warm Up", "folded paper");
-        await client.SearchUsersAsync("Warm");
+        using var client = new BackendClient(Task.FromResult(host.Address), options: new BackendOptions { Timeout = _warmUpTimeout });
+        try
+        {
+            await client.GetEndlessListAsync(1, difficult: false);
+            await client.SignUpAsync("Warm Up", "folded paper");
+            await client.LogInAsync("Warm Up", "folded paper");
+            await client.SearchUsersAsync("Warm");
+        }
+        catch (BackendException)
+        {
+        }
     }
 
     private BackendClient Connect(Session? session)
