@@ -2,8 +2,9 @@ namespace Zuna.Desktop.Tests;
 
 /// <summary>
 /// The renderer copies in the picture of a still ground rather than shading it again, and every pixel of the window is the same to
-/// the last bit as when it shades the ground: on the menu as its pages turn, on the story while its pages slide and when the
-/// window's size changes under it, and in a level while a move folds tiles, in every layout.
+/// the last bit as when it shades the ground: on the menu as its pages turn, on the story while its pages slide, when the
+/// window's size changes under it and once the window has let go of its buffers, and in a level while a move folds tiles, in every
+/// layout.
 /// </summary>
 public sealed class KeptGroundTests
 {
@@ -24,6 +25,15 @@ public sealed class KeptGroundTests
         kept += Swipe(studio, _right, _left);
         kept += Frames(studio, 4, sizes: [(768, 1024), (640, 1024), (768, 1024), (768, 900)]);
         kept += Swipe(studio, _left, _right);
+
+        // Still for long enough that the window lets go of its buffers, the kept ground's among them.
+        game.Read(() =>
+        {
+            for (var frame = 0; frame < GlRenderer.StillFrames; frame++)
+                studio.Renderer.Rest();
+            return 0;
+        });
+        kept += Frames(studio, 3);
 
         var level = list.Open(list.Tiles[0]).DismissTips();
         var move = level.Level.Moves![0];
