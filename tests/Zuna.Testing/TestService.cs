@@ -129,6 +129,12 @@ public sealed class TestService : IDisposable
     {
         await using var host = await ServiceHost.StartAsync(options);
         using var client = new BackendClient(Task.FromResult(host.Address), options: new BackendOptions { Timeout = _warmUpTimeout });
+        await WarmUpAsync(client);
+    }
+
+    /// <summary>Makes the first calls that compile the service's queries in LINQ. It never throws for what the service answers.</summary>
+    public static async Task WarmUpAsync(BackendClient client)
+    {
         try
         {
             await client.GetEndlessListAsync(1, difficult: false);
