@@ -74,7 +74,9 @@ internal sealed class Transport(Task<Uri> address, BackendOptions options) : IDi
 
     private static async Task<HttpClient> ConnectAsync(Task<Uri> address, BackendOptions options)
     {
-        var uri = await address;
+        // A Uri works its parts out when first asked, and not safely when several threads ask at once: a shared one has been
+        // seen to call the loopback address remote. Each connection therefore reads a copy of its own.
+        var uri = new Uri((await address).OriginalString, UriKind.Absolute);
         if (uri.Scheme != Uri.UriSchemeHttps && !uri.IsLoopback && !options.AllowPlainHttp)
             throw new BackendException(ErrorCode.ConnectionFailed, $"{uri.Host} must be reached over HTTPS");
 

@@ -172,6 +172,27 @@ public sealed class HostingTests
     }
 
     [Fact]
+    public async Task ClientsThatConnectAtOnceThroughOneAddressAllTakeItForTheLoopback()
+    {
+        using var closed = new TcpListener(IPAddress.Loopback, 0);
+        closed.Start();
+        var port = ((IPEndPoint)closed.LocalEndpoint).Port;
+        closed.Stop();
+
+        // Plain HTTP is refused off the loopback only; here every client must get as far as the closed port.
+        for (var round = 0; round < 300; round++)
+        {
+            var address = Task.FromResult(new Uri($"http://127.0.0.1:{port}"));
+            var codes = await Task.WhenAll(Enumerable.Range(0, 8).Select(_ => Task.Run(async () =>
+            {
+                using var client = new BackendClient(address);
+                return await client.LogInAsync("Name", TestService.Password).RefusalAsync();
+            })));
+            Assert.All(codes, code => Assert.Equal(ErrorCode.OtherCause, code));
+        }
+    }
+
+    [Fact]
     public async Task ATuningValueOfAnotherTypeIsMissingAndTheRestOfTheReplyStands()
     {
         (string Field, Func<ServerData, object?> Read)[] fields =
