@@ -174,12 +174,12 @@ public sealed class HostingTests
     [Fact]
     public async Task ClientsThatConnectAtOnceThroughOneAddressAllTakeItForTheLoopback()
     {
-        using var closed = new TcpListener(IPAddress.Loopback, 0);
-        closed.Start();
-        var port = ((IPEndPoint)closed.LocalEndpoint).Port;
-        closed.Stop();
+        // Bound and not listening, the port refuses every connection, and no other test's service can be given it meanwhile.
+        using var refusing = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        refusing.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        var port = ((IPEndPoint)refusing.LocalEndPoint!).Port;
 
-        // Plain HTTP is refused off the loopback only; here every client must get as far as the closed port.
+        // Plain HTTP is refused off the loopback only; here every client must get as far as the refusing port.
         for (var round = 0; round < 300; round++)
         {
             var address = Task.FromResult(new Uri($"http://127.0.0.1:{port}"));

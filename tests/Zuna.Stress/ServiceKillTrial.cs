@@ -40,6 +40,12 @@ public static class ServiceKillTrial
             {
                 var dying = false;
                 var writing = load.RunAsync(service.Address, TimeSpan.FromMinutes(1), () => Volatile.Read(ref dying));
+
+                // A life counts from the first write that it acknowledges, so that the kill comes among writes. A new process first
+                // compiles its queries, which on a busy machine took longer than the longest life: every kill of a run came before
+                // any write was answered, and there was nothing to check.
+                for (var acknowledged = load.Acknowledged; load.Acknowledged == acknowledged && !writing.IsCompleted;)
+                    await Task.Delay(10);
                 await Task.Delay(random.Next((int)MostLife.TotalMilliseconds));
                 Volatile.Write(ref dying, true);
                 service.Kill();

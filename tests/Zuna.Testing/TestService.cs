@@ -1,4 +1,6 @@
 using System.Collections.Concurrent;
+using System.Net;
+using System.Net.Sockets;
 using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Logging;
 using Zuna.Backend;
@@ -23,6 +25,7 @@ public sealed class TestService : IDisposable
     private ServiceOptions _options;
     private ServiceHost? _host;
     private BrokenService? _broken;
+    private Socket? _heldPort;
 
     /// <param name="configure">Changes the settings, such as the clock or the server data.</param>
     public TestService(Func<ServiceOptions, ServiceOptions>? configure = null)
@@ -53,6 +56,7 @@ public sealed class TestService : IDisposable
         if (_broken is not null)
             Stop();
         _host ??= Await(() => ServiceHost.StartAsync(_options));
+        LetGoOfPort();
     }
 
     /// <summary>Goes wrong in one of the ways that a service can, until it is started or stopped.</summary>
@@ -69,6 +73,7 @@ public sealed class TestService : IDisposable
         _broken = null;
         _host?.DisposeAsync().AsTask().GetAwaiter().GetResult();
         _host = null;
+        _heldPort ??= HoldPort(Address.Port);
     }
 
     /// <summary>Makes a call as another player: signed out, or with the given session.</summary>
@@ -99,7 +104,34 @@ public sealed class TestService : IDisposable
     {
         _clients.ForEach(client => client.Dispose());
         Stop();
+        LetGoOfPort();
         Directory.Delete(_options.DataDirectory!, recursive: true);
+    }
+
+    /// <summary>
+    /// Keeps the port of a stopped service from being given to another test's, which the game would then reach. Bound and not
+    /// listening, the socket refuses every call as nothing at all would, and lets this service, or a broken one, take the port back.
+    /// </summary>
+    private static Socket HoldPort(int port)
+    {
+        // The runtime binds it, as every listener, to share the port with the stopped service's connections that are still closing.
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        try
+        {
+            socket.Bind(new IPEndPoint(IPAddress.Loopback, port));
+            return socket;
+        }
+        catch
+        {
+            socket.Dispose();
+            throw;
+        }
+    }
+
+    private void LetGoOfPort()
+    {
+        _heldPort?.Dispose();
+        _heldPort = null;
     }
 
     /// <summary>Waits for a call from a thread that runs a game, whose frames the call must not wait for.</summary>
