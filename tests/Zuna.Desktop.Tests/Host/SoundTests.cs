@@ -25,7 +25,7 @@ public sealed class SoundTests
         Assert.All(expected.Zip(fading), pair => Assert.Equal(pair.First, pair.Second, tolerance: 1e-4f));
     }
 
-    /// <summary>A stereo voice keeps its channels apart, at a steady gain and through a glide that ends part of the way into a stretch.</summary>
+    /// <summary>A stereo voice keeps its channels apart, at a steady gain and through a glide that ends partway into a stretch.</summary>
     [Fact]
     public void AStereoVoiceGlidesToANewVolumeAndHoldsItInStretchesOfAnyLength()
     {
