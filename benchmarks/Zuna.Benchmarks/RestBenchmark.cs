@@ -18,15 +18,44 @@ internal sealed class RestBenchmark : IBenchmark
         game.OpenLevel(Builder.StoryLevels(13)[^1].GUID).DismissTips();
 
         var loop = new GameLoop(window, game.World) { Settler = HeapSettler.ForThisProcess(loudspeaker) };
-        ShareOfACore(loop);
-        yield return new Figure("processor use on a level at rest", ShareOfACore(loop) * 100, "%", 3);
+
+        // The threads are read apart in the warm-up, as the runtime counts no calls for a while after it compiles anything, so that
+        // what reads them is compiled again there rather than in the measured window.
+        for (var i = 0; i < WarmUpReadings; i++)
+        {
+            Rest(loop, _period / WarmUpReadings);
+            ThreadTimes.Now();
+        }
+
+        var (share, threads) = ShareOfACore(loop);
+        yield return new Figure("processor use on a level at rest", share * 100, "%", 3);
+        foreach (var (name, part) in threads.Where(thread => thread.Share >= ThreadShown))
+            yield return Figure.Part($"thread {name}", part * 100, "%");
     }
 
-    private static double ShareOfACore(GameLoop loop)
+    private const int WarmUpReadings = 4;
+
+    /// <summary>The least share of a core that a thread must take to be listed.</summary>
+    private const double ThreadShown = 0.0001;
+
+    private static void Rest(GameLoop loop, TimeSpan period)
     {
-        using var timeUp = new CancellationTokenSource(_period);
-        var (used, start) = (Environment.CpuUsage.TotalTime, Stopwatch.GetTimestamp());
+        using var timeUp = new CancellationTokenSource(period);
         loop.Run(timeUp.Token);
-        return (Environment.CpuUsage.TotalTime - used) / Stopwatch.GetElapsedTime(start);
+    }
+
+    /// <summary>The threads are read outside the window, so that reading them is not counted.</summary>
+    private static (double Share, List<(string Name, double Share)> Threads) ShareOfACore(GameLoop loop)
+    {
+        var threads = ThreadTimes.Now();
+        var (used, start) = (Environment.CpuUsage.TotalTime, Stopwatch.GetTimestamp());
+        Rest(loop, _period);
+        var (usedSince, elapsed) = (Environment.CpuUsage.TotalTime - used, Stopwatch.GetElapsedTime(start));
+        var share = usedSince / elapsed;
+        var parts = ThreadTimes.Between(threads, ThreadTimes.Now(), elapsed).ToList();
+
+        // Such as the compiler's worker, which goes once it has been idle for a while.
+        parts.Add(("that ended meanwhile", Math.Max(share - parts.Sum(thread => thread.Share), 0)));
+        return (share, parts);
     }
 }

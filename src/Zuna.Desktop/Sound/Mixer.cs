@@ -45,8 +45,17 @@ internal sealed class Mixer(ILogger log)
                 _voices.RemoveAt(i--);
         }
 
-        foreach (ref var sample in mix)
-            sample = Math.Clamp(sample, -1, 1);
+        Clamp(mix);
+    }
+
+    /// <summary>Keeps each sample within what the device can play, several at a time.</summary>
+    private static void Clamp(Span<float> mix)
+    {
+        var i = 0;
+        for (; i <= mix.Length - Vector<float>.Count; i += Vector<float>.Count)
+            Vector.Clamp(new Vector<float>(mix[i..]), -Vector<float>.One, Vector<float>.One).CopyTo(mix[i..]);
+        for (; i < mix.Length; i++)
+            mix[i] = Math.Clamp(mix[i], -1, 1);
     }
 
     private bool TryMix(Voice voice, Span<float> mix)

@@ -48,16 +48,34 @@ internal sealed class Voice(Task<ISampleSource?> opening, long delayFrames, Voic
         var gain = _gain ?? (_glideTarget = target);
         if (target != _glideTarget)
             (_glideTarget, _glideLeft) = (target, Math.Max(frames, ShortestGlide));
-        for (var frame = 0; frame < filled; frame++)
+        var frame = 0;
+        for (; frame < filled && _glideLeft > 0; frame++)
         {
-            if (_glideLeft > 0)
-                gain += (_glideTarget - gain) / _glideLeft--;
+            gain += (_glideTarget - gain) / _glideLeft--;
             mix[frame * 2] += scratch[frame * source.Channels] * gain;
             mix[frame * 2 + 1] += scratch[(frame + 1) * source.Channels - 1] * gain;
         }
 
+        if (source.Channels == Mixer.Channels)
+            AddScaled(scratch[(frame * 2)..(filled * 2)], gain, mix[(frame * 2)..(filled * 2)]);
+        else
+        {
+            for (; frame < filled; frame++)
+                (mix[frame * 2], mix[frame * 2 + 1]) = (mix[frame * 2] + scratch[frame] * gain, mix[frame * 2 + 1] + scratch[frame] * gain);
+        }
+
         _gain = gain;
         return GoesOn(filled == frames && !(stopped && _glideLeft == 0), silence + filled);
+    }
+
+    /// <summary>Adds the samples at a steady gain, several at a time: each product and sum is rounded as it would be one by one.</summary>
+    private static void AddScaled(ReadOnlySpan<float> samples, float gain, Span<float> mix)
+    {
+        var i = 0;
+        for (; i <= samples.Length - Vector<float>.Count; i += Vector<float>.Count)
+            (new Vector<float>(mix[i..]) + new Vector<float>(samples[i..]) * gain).CopyTo(mix[i..]);
+        for (; i < samples.Length; i++)
+            mix[i] += samples[i] * gain;
     }
 
     private bool GoesOn(bool more, int frame)

@@ -8,6 +8,8 @@ public abstract class Drawable : Component
 {
     private int? _queue;
 
+    protected Drawable() => IsDrawable = true;
+
     public Material? Material { get; set; }
 
     /// <summary>Lower queues are drawn first. It is the material's until it is set.</summary>

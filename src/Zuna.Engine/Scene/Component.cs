@@ -39,6 +39,12 @@ public abstract class Component : ISceneItem
 
     public bool IsDestroyed { get; private set; }
 
+    /// <summary>
+    /// Whether it is a <see cref="Drawable"/>: kept on the component, as the walk of every frame asks it of each running component, and
+    /// asking the type would go up the classes of each that is not.
+    /// </summary>
+    internal bool IsDrawable { get; private protected init; }
+
     /// <summary>The scheduler's pass in which it was last enabled; it sits that pass out.</summary>
     internal int EnabledInPass { get; set; }
 

@@ -25,6 +25,30 @@ public sealed class SoundTests
         Assert.All(expected.Zip(fading), pair => Assert.Equal(pair.First, pair.Second, tolerance: 1e-4f));
     }
 
+    /// <summary>A stereo voice keeps its channels apart, at a steady gain and through a glide that ends partway into a stretch.</summary>
+    [Fact]
+    public void AStereoVoiceGlidesToANewVolumeAndHoldsItInStretchesOfAnyLength()
+    {
+        const int Frames = 1000;
+        var samples = Enumerable.Range(0, Frames * 2).Select(i => i % 2 == 0 ? i / 2 + 1f : -(i / 2 + 1f)).ToArray();
+        var voice = new Voice(Task.FromResult<ISampleSource?>(new DecodedSamples(samples, channels: 2)), 0) { Volume = 0.5f };
+        var (heard, stretch) = (new List<float>(), 37);
+        for (var frame = 0; frame < Frames; frame += stretch)
+        {
+            if (frame == 3 * stretch)
+                voice.Volume = 0.25f;
+            var mix = new float[Math.Min(stretch, Frames - frame) * 2];
+            voice.MixInto(mix, new float[mix.Length], masterVolume: 1);
+            heard.AddRange(mix);
+        }
+
+        var gains = heard.Where((_, i) => i % 2 == 0).Select((left, frame) => left / (frame + 1)).ToArray();
+        Assert.Equal(heard.Where((_, i) => i % 2 == 0), heard.Where((_, i) => i % 2 == 1).Select(right => -right));
+        Assert.All(gains[..(3 * stretch)], gain => Assert.Equal(0.5f, gain));
+        Assert.All(gains[(3 * stretch)..(3 * stretch + Voice.ShortestGlide - 1)], gain => Assert.InRange(gain, 0.25f + 1e-6f, 0.5f));
+        Assert.All(gains[(3 * stretch + Voice.ShortestGlide)..], gain => Assert.Equal(0.25f, gain, tolerance: 1e-6f));
+    }
+
     [Fact]
     public void AFollowerStartsOnTheSampleAfterItsLeaderWhateverTheClockSaid()
     {

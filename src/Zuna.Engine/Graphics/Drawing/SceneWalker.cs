@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Zuna.Engine;
 
 /// <summary>Gathers the running cameras, light and drawables of the loaded scenes, with what each drawable inherits.</summary>
@@ -46,8 +48,12 @@ internal sealed class SceneWalker
             if (!component.IsRunning)
                 continue;
 
-            if (component is Drawable drawable && (drawable.FadesWithGroups ? alpha : 1) is > 0 and var opacity)
-                Items.Add(new Item(drawable, mask, layer, opacity));
+            if (component.IsDrawable)
+            {
+                var drawable = Unsafe.As<Drawable>(component);
+                if ((drawable.FadesWithGroups ? alpha : 1) is > 0 and var opacity)
+                    Items.Add(new Item(drawable, mask, layer, opacity));
+            }
             else if (component is Camera camera)
                 Stack(camera);
             else if (component is Light light)
