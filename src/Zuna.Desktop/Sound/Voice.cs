@@ -52,8 +52,7 @@ internal sealed class Voice(Task<ISampleSource?> opening, long delayFrames, Voic
         for (; frame < filled && _glideLeft > 0; frame++)
         {
             gain += (_glideTarget - gain) / _glideLeft--;
-            mix[frame * 2] += scratch[frame * source.Channels] * gain;
-            mix[frame * 2 + 1] += scratch[(frame + 1) * source.Channels - 1] * gain;
+            MixFrame(mix, scratch, source.Channels, frame, gain);
         }
 
         if (source.Channels == Mixer.Channels)
@@ -61,11 +60,18 @@ internal sealed class Voice(Task<ISampleSource?> opening, long delayFrames, Voic
         else
         {
             for (; frame < filled; frame++)
-                (mix[frame * 2], mix[frame * 2 + 1]) = (mix[frame * 2] + scratch[frame] * gain, mix[frame * 2 + 1] + scratch[frame] * gain);
+                MixFrame(mix, scratch, source.Channels, frame, gain);
         }
 
         _gain = gain;
         return GoesOn(filled == frames && !(stopped && _glideLeft == 0), silence + filled);
+    }
+
+    /// <summary>Adds a frame at a gain: the first channel goes left and the last right, and a mono source goes to both.</summary>
+    private static void MixFrame(Span<float> mix, ReadOnlySpan<float> scratch, int channels, int frame, float gain)
+    {
+        mix[frame * 2] += scratch[frame * channels] * gain;
+        mix[frame * 2 + 1] += scratch[(frame + 1) * channels - 1] * gain;
     }
 
     /// <summary>Adds the samples at a steady gain, several at a time: each product and sum is rounded as it would be one by one.</summary>

@@ -25,25 +25,32 @@ public sealed class SoundTests
         Assert.All(expected.Zip(fading), pair => Assert.Equal(pair.First, pair.Second, tolerance: 1e-4f));
     }
 
-    /// <summary>A stereo voice keeps its channels apart, at a steady gain and through a glide that ends partway into a stretch.</summary>
-    [Fact]
-    public void AStereoVoiceGlidesToANewVolumeAndHoldsItInStretchesOfAnyLength()
+    /// <summary>
+    /// A voice sends its first channel left and its last right, at a steady gain and through a glide that ends partway into a stretch.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void AVoiceGlidesToANewVolumeAndHoldsItInStretchesOfAnyLength(int channels)
     {
         const int Frames = 1000;
-        var samples = Enumerable.Range(0, Frames * 2).Select(i => i % 2 == 0 ? i / 2 + 1f : -(i / 2 + 1f)).ToArray();
-        var voice = new Voice(Task.FromResult<ISampleSource?>(new DecodedSamples(samples, channels: 2)), 0) { Volume = 0.5f };
+        float Sample(int frame, int channel) => channel == 0 ? frame + 1f : channel == channels - 1 ? -(frame + 1f) : 1000f;
+        var samples = Enumerable.Range(0, Frames * channels).Select(i => Sample(i / channels, i % channels)).ToArray();
+        var voice = new Voice(Task.FromResult<ISampleSource?>(new DecodedSamples(samples, channels)), 0) { Volume = 0.5f };
         var (heard, stretch) = (new List<float>(), 37);
         for (var frame = 0; frame < Frames; frame += stretch)
         {
             if (frame == 3 * stretch)
                 voice.Volume = 0.25f;
             var mix = new float[Math.Min(stretch, Frames - frame) * 2];
-            voice.MixInto(mix, new float[mix.Length], masterVolume: 1);
+            voice.MixInto(mix, new float[mix.Length / 2 * channels], masterVolume: 1);
             heard.AddRange(mix);
         }
 
-        var gains = heard.Where((_, i) => i % 2 == 0).Select((left, frame) => left / (frame + 1)).ToArray();
-        Assert.Equal(heard.Where((_, i) => i % 2 == 0), heard.Where((_, i) => i % 2 == 1).Select(right => -right));
+        var (left, right) = (heard.Where((_, i) => i % 2 == 0).ToArray(), heard.Where((_, i) => i % 2 == 1).ToArray());
+        var gains = left.Select((sample, frame) => sample / Sample(frame, 0)).ToArray();
+        Assert.Equal(gains, right.Select((sample, frame) => sample / Sample(frame, channels - 1)));
         Assert.All(gains[..(3 * stretch)], gain => Assert.Equal(0.5f, gain));
         Assert.All(gains[(3 * stretch)..(3 * stretch + Voice.ShortestGlide - 1)], gain => Assert.InRange(gain, 0.25f + 1e-6f, 0.5f));
         Assert.All(gains[(3 * stretch + Voice.ShortestGlide)..], gain => Assert.Equal(0.25f, gain, tolerance: 1e-6f));
