@@ -8,7 +8,7 @@ namespace Zuna.Benchmarks;
 /// pause, and what the collector found alive from each kind of root (the threads' stacks, the finalizer's queue, handles, and
 /// the older generations' references into the younger, which a young collection reads from the card table), with the heap's
 /// generations and pinned objects after it. Then the types that the thread which made it allocated, as the runtime samples
-/// them about every 100 kB. Times are on the monotonic clock in nanoseconds, as the frame log's.
+/// them about every 100 kB, each sample at its time and then the sums. Times are on the monotonic clock in nanoseconds, as the frame log's.
 /// </summary>
 internal sealed class CollectionLog : EventListener
 {
@@ -51,7 +51,9 @@ internal sealed class CollectionLog : EventListener
             {
                 case "GCAllocationTick_V4" when Recording && e.OSThreadId == _thread:
                     var type = (string)Field("TypeName");
-                    _allocated[type] = _allocated.GetValueOrDefault(type) + Convert.ToInt64(Field("AllocationAmount64"));
+                    var amount = Convert.ToInt64(Field("AllocationAmount64"));
+                    _allocated[type] = _allocated.GetValueOrDefault(type) + amount;
+                    _lines.Add($"allocating at {at} {amount} {type}");
                     break;
                 case "GCSuspendEEBegin_V1":
                     _current = new Collection { Stopping = at };
