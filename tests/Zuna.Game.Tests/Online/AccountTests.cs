@@ -166,17 +166,12 @@ public sealed class AccountTests : OnlineScenario
     }
 
     [Fact]
-    public async Task GuestNamesWidenAsTheyAreRefused()
+    public void GuestNamesWidenAsTheyAreRefused()
     {
         Install();
         var (english, other) = (new GuestNames("en-GB"), new GuestNames("de"));
-        var (words, numbers) = (new List<string>(), new List<int>());
-        for (var attempt = 0; attempt < 21; attempt++)
-        {
-            if (attempt < 13)
-                words.Add((await english.GenerateTempUserAsync()).Username);
-            numbers.Add(int.Parse((await other.GenerateTempUserAsync()).Username["Guest".Length..]));
-        }
+        var words = Enumerable.Range(0, 13).Select(_ => english.GenerateTempUser("").Username).ToList();
+        var numbers = Enumerable.Range(0, 21).Select(_ => int.Parse(other.GenerateTempUser("").Username["Guest".Length..])).ToList();
 
         Assert.Equal([words[10] + 1, words[10] + 2], words[11..]);
         Assert.All(numbers[..10], number => Assert.InRange(number, 20, 10_019));

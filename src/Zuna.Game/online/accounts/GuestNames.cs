@@ -12,15 +12,18 @@ public sealed class GuestNames(string languageCode)
     private string _wordName = "";
 
     /// <summary>
-    /// A name, chosen on the calling thread, and a password drawn on a worker: the first draw loads the system's cryptography,
-    /// which took a frame's time and more on the game thread.
+    /// A password, drawn on a worker: the first draw loads the system's cryptography, which took a frame's time and more on the
+    /// game thread.
     /// </summary>
-    public async Task<Credentials> GenerateTempUserAsync()
+    public static Task<string> DrawPasswordAsync() =>
+        Task.Run(() => RandomNumberGenerator.GetHexString(PasswordDigits, lowercase: true));
+
+    public Credentials GenerateTempUser(string password)
     {
         var inEnglish = languageCode.StartsWith("en", StringComparison.Ordinal);
         var name = inEnglish ? NextWordName() : Texts.Get("_GUEST_NUMBERED", "[NUM]", GetRandomGuestIndex());
         _attempts++;
-        return new(name, await Task.Run(() => RandomNumberGenerator.GetHexString(PasswordDigits, lowercase: true)));
+        return new(name, password);
     }
 
     /// <summary>A fresh name at first, and in the end the last one with a rising number.</summary>
