@@ -36,7 +36,15 @@ internal sealed class EveryScreenBenchmark : IBenchmark
         var logPath = Environment.GetEnvironmentVariable("ZUNA_JIT_LOG");
         using var log = logPath is null ? null : new JitLog();
         log?.Recording = true;
+        var collectionsPath = Environment.GetEnvironmentVariable("ZUNA_GC_LOG");
+        using var collections = collectionsPath is null ? null : new CollectionLog();
+        collections?.Recording = true;
         var visits = modes.Select(mode => (mode.Name, Frames: drawn.Record(() => VisitAndReturn(game, mode.Visit)))).ToList();
+        if (collections is not null)
+        {
+            Thread.Sleep(500);
+            File.WriteAllLines(collectionsPath!, collections.Lines);
+        }
         if (log is not null)
             WriteLog(logPath!, log, visits);
         if (Environment.GetEnvironmentVariable("ZUNA_FRAME_LOG") is { } framesPath)

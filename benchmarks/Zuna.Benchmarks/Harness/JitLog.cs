@@ -7,6 +7,8 @@ namespace Zuna.Benchmarks;
 internal sealed partial class JitLog : EventListener
 {
     private readonly long _thread = gettid();
+
+    public static long CurrentThread() => gettid();
     private readonly List<string> _methods = [];
 
     public bool Recording { get; set; }

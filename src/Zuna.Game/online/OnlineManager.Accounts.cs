@@ -137,7 +137,7 @@ public sealed partial class OnlineManager
         for (var attempt = 0; attempt < MaxGuestNameAttempts; attempt++)
         {
             // Kept before it is sent: it is the only way back into the account, so none is made without it.
-            var guest = _guestNames.GenerateTempUser();
+            var guest = _guestNames.GenerateTempUser(await GuestNames.DrawPasswordAsync());
             if (!await Saves.SetTempPassword(guest.Password))
                 break;
 

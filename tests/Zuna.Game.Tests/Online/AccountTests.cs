@@ -170,8 +170,8 @@ public sealed class AccountTests : OnlineScenario
     {
         Install();
         var (english, other) = (new GuestNames("en-GB"), new GuestNames("de"));
-        var words = Enumerable.Range(0, 13).Select(_ => english.GenerateTempUser().Username).ToList();
-        var numbers = Enumerable.Range(0, 21).Select(_ => int.Parse(other.GenerateTempUser().Username["Guest".Length..])).ToList();
+        var words = Enumerable.Range(0, 13).Select(_ => english.GenerateTempUser("").Username).ToList();
+        var numbers = Enumerable.Range(0, 21).Select(_ => int.Parse(other.GenerateTempUser("").Username["Guest".Length..])).ToList();
 
         Assert.Equal([words[10] + 1, words[10] + 2], words[11..]);
         Assert.All(numbers[..10], number => Assert.InRange(number, 20, 10_019));

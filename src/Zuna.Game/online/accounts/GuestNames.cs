@@ -11,12 +11,19 @@ public sealed class GuestNames(string languageCode)
     private int _attempts;
     private string _wordName = "";
 
-    public Credentials GenerateTempUser()
+    /// <summary>
+    /// A password, drawn on a worker: the first draw loads the system's cryptography, which took a frame's time and more on the
+    /// game thread.
+    /// </summary>
+    public static Task<string> DrawPasswordAsync() =>
+        Task.Run(() => RandomNumberGenerator.GetHexString(PasswordDigits, lowercase: true));
+
+    public Credentials GenerateTempUser(string password)
     {
         var inEnglish = languageCode.StartsWith("en", StringComparison.Ordinal);
         var name = inEnglish ? NextWordName() : Texts.Get("_GUEST_NUMBERED", "[NUM]", GetRandomGuestIndex());
         _attempts++;
-        return new(name, RandomNumberGenerator.GetHexString(PasswordDigits, lowercase: true));
+        return new(name, password);
     }
 
     /// <summary>A fresh name at first, and in the end the last one with a rising number.</summary>
