@@ -76,15 +76,23 @@ internal sealed class Overdraw(int subpixelBits)
         var covers = _covers;
         covers.Clear();
         var batches = list.Batches;
+
+        // A rectangle hides only what is drawn before it, so one that comes before all that may be hidden is not looked for.
+        var earliest = 0;
+        while (earliest < batches.Length && !MayBeHidden(batches[earliest], earliest, kept))
+            earliest++;
         Span<Vector2> corners = stackalloc Vector2[4];
-        for (var i = batches.Length - 1; i >= 0; i--)
+        for (var i = batches.Length - 1; i >= earliest; i--)
         {
             ref readonly var batch = ref batches[i];
-            if (covers.Count > 0 && !batch.Brush.Solid && i != kept)
+            if (covers.Count > 0 && MayBeHidden(batch, i, kept))
                 AddHidden(list, batch, across, picture, corners);
-            if (i >= first && batch is { IsOpaque: true, Brush.Solid: false } && batch.Brush.Texture is not { IsDisposed: true })
+            if (i > earliest && i >= first && batch is { IsOpaque: true, Brush.Solid: false }
+                && batch.Brush.Texture is not { IsDisposed: true })
                 AddRectangles(list, batch, across, picture, covers);
         }
+
+        static bool MayBeHidden(in Batch batch, int index, int kept) => !batch.Brush.Solid && index != kept;
     }
 
     /// <summary>
