@@ -44,6 +44,7 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
     private readonly List<Surface> _offscreen = [];
     private readonly uint _vertexArray;
     private readonly uint[] _buffers;
+    private int[] _indices = [];
     private int _framesStill;
     private int _framesSinceRender;
     private long _bytesDeletedAtMoveOn;
@@ -93,6 +94,9 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
 
     /// <summary>How many batches of the last list it drew only in part, or not at all, because later ones hide the rest.</summary>
     internal int BatchesCut { get; private set; }
+
+    /// <summary>How many quads of the last list it left out because later rectangles hide them.</summary>
+    internal int QuadsHidden { get; private set; }
 
     /// <summary>How many framebuffers it holds, for the screen and for pictures.</summary>
     internal int Framebuffers => _screen.Framebuffers + _offscreen.Sum(surface => surface.Framebuffers);
@@ -248,18 +252,11 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
                 BindTextures(batch.Brush);
         }
 
-        _gl.BufferData(BufferTargetARB.ArrayBuffer, list.Vertices, BufferUsageARB.StreamDraw);
-        _gl.BufferData(BufferTargetARB.ElementArrayBuffer, list.Indices, BufferUsageARB.StreamDraw);
         var target = surface.Begin(list);
         var whole = new PixelBox(0, 0, list.Width, list.Height);
         var (first, reach) = LeavesOutWhatIsHidden
             ? (_overdraw.FirstSeen(list, target.Samples > 0), _overdraw.Reach)
             : (0, (IReadOnlyList<PixelBox>)[whole]);
-        foreach (var box in reach)
-        {
-            Clip(box, whole);
-            Clear(list.Background);
-        }
 
         // Only the window's frames follow one another; a list rendered off screen comes between them now and then.
         var keepable = presented && target.Samples == 0 && LeavesOutWhatIsHidden && _overdraw.FirstFillsAll;
@@ -268,6 +265,17 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
         {
             _ground.Forget();
             surface.ReleaseGround();
+        }
+
+        if (LeavesOutWhatIsHidden)
+            _overdraw.FindHidden(list, target.Samples > 0, first, ground);
+        QuadsHidden = LeavesOutWhatIsHidden ? _overdraw.Hidden.Count : 0;
+        _gl.BufferData(BufferTargetARB.ArrayBuffer, list.Vertices, BufferUsageARB.StreamDraw);
+        _gl.BufferData(BufferTargetARB.ElementArrayBuffer, IndicesToDraw(list), BufferUsageARB.StreamDraw);
+        foreach (var box in reach)
+        {
+            Clip(box, whole);
+            Clear(list.Background);
         }
 
         var passWithDepth = -1;
@@ -296,6 +304,24 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
         _gl.Disable(EnableCap.ScissorTest);
         _textures.Sweep(presented);
         return target;
+    }
+
+    /// <summary>
+    /// The list's indices, with those of each quad that a later rectangle hides made to meet in one corner, so that the quad is
+    /// set up but shades nothing.
+    /// </summary>
+    private ReadOnlySpan<int> IndicesToDraw(DrawList list)
+    {
+        if (QuadsHidden == 0)
+            return list.Indices;
+
+        if (_indices.Length < list.Indices.Length)
+            _indices = new int[list.Indices.Length];
+        var indices = _indices.AsSpan(0, list.Indices.Length);
+        list.Indices.CopyTo(indices);
+        foreach (var start in _overdraw.Hidden)
+            indices.Slice(start, 6).Fill(indices[start]);
+        return indices;
     }
 
     /// <summary>Draws the window's ground, from the picture kept of it where it is the same as in the frames before.</summary>

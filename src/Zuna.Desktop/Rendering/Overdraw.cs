@@ -19,6 +19,8 @@ internal sealed class Overdraw(int subpixelBits)
     private readonly List<Box> _left = [];
     private readonly List<PixelBox> _reach = [];
     private readonly List<Box> _own = [];
+    private readonly List<Box> _covers = [];
+    private readonly List<int> _hidden = [];
 
     /// <summary>How far, in pixels, a side that a batch's triangles do not share may lie from a side of the rectangle round them.</summary>
     private const float Tolerance = 1f / 256;
@@ -54,6 +56,81 @@ internal sealed class Overdraw(int subpixelBits)
     /// nor the clear, is drawn, and the picture that it leaves depends on nothing else.
     /// </summary>
     public bool FirstFillsAll { get; private set; }
+
+    /// <summary>
+    /// From the last <see cref="FindHidden"/>: where each quad starts in the list's indices that an opaque upright rectangle drawn in
+    /// full after it hides, every sample that it could touch, such as a tile's shadow under the tile.
+    /// </summary>
+    public IReadOnlyList<int> Hidden => _hidden;
+
+    /// <summary>
+    /// Finds the quads of a list that later rectangles hide, once <see cref="FirstSeen"/> has found what is drawn in full: a rectangle
+    /// of a batch before that is drawn only in part, and hides nothing. A solid quad leaves depth behind it, and the kept batch is
+    /// kept as it is drawn, so neither is looked at.
+    /// </summary>
+    public void FindHidden(DrawList list, bool multisampled, int first, int kept)
+    {
+        _hidden.Clear();
+        var across = multisampled ? 4 : 1;
+        var picture = new Box(0, list.Width * across, 0, list.Height * across);
+        var covers = _covers;
+        covers.Clear();
+        var batches = list.Batches;
+
+        // A rectangle hides only what is drawn before it, so one that comes before all that may be hidden is not looked for.
+        var earliest = 0;
+        while (earliest < batches.Length && !MayBeHidden(batches[earliest], earliest, kept))
+            earliest++;
+        Span<Vector2> corners = stackalloc Vector2[4];
+        for (var i = batches.Length - 1; i >= earliest; i--)
+        {
+            ref readonly var batch = ref batches[i];
+            if (covers.Count > 0 && MayBeHidden(batch, i, kept))
+                AddHidden(list, batch, across, picture, corners);
+            if (i > earliest && i >= first && batch is { IsOpaque: true, Brush.Solid: false }
+                && batch.Brush.Texture is not { IsDisposed: true })
+                AddRectangles(list, batch, across, picture, covers);
+        }
+
+        static bool MayBeHidden(in Batch batch, int index, int kept) => !batch.Brush.Solid && index != kept;
+    }
+
+    /// <summary>
+    /// Adds the quads of a batch, each drawn as 0, 1, 2 and 0, 2, 3, whose corners lie a pixel and more inside one of the rectangles
+    /// found so far: the quad's two triangles lie within its corners, and the rectangle's opaque pixels replace all of theirs.
+    /// </summary>
+    private void AddHidden(DrawList list, in Batch batch, int across, Box picture, Span<Vector2> corners)
+    {
+        var indices = list.Indices.Slice(batch.FirstIndex, batch.IndexCount);
+        for (var at = 0; at + 6 <= indices.Length; at += 6)
+        {
+            if (indices.Slice(at, 6) is not [var first, var b, var c, var d, var e, var f]
+                || (b, c, d, e, f) != (first + 1, first + 2, first, first + 2, first + 3)
+                || !InWindow(list, batch.Pass, first, corners))
+                continue;
+
+            var (low, high) = (Vector2.Min(Vector2.Min(corners[0], corners[1]), Vector2.Min(corners[2], corners[3])),
+                Vector2.Max(Vector2.Max(corners[0], corners[1]), Vector2.Max(corners[2], corners[3])));
+            if (!float.IsFinite(low.X + low.Y + high.X + high.Y))
+                continue;
+
+            // What lies outside the picture has no samples to hide.
+            var size = new Vector2(list.Width, list.Height);
+            (low, high) = (Vector2.Clamp(low, Vector2.Zero, size), Vector2.Clamp(high, Vector2.Zero, size));
+            var reach = new Box(
+                    ((int)MathF.Floor(low.X) - Ring) * across, ((int)MathF.Ceiling(high.X) + Ring) * across,
+                    ((int)MathF.Floor(low.Y) - Ring) * across, ((int)MathF.Ceiling(high.Y) + Ring) * across)
+                .Intersect(picture);
+            foreach (var cover in _covers)
+            {
+                if (cover.Left <= reach.Left && cover.Right >= reach.Right && cover.Bottom <= reach.Bottom && cover.Top >= reach.Top)
+                {
+                    _hidden.Add(batch.FirstIndex + at);
+                    break;
+                }
+            }
+        }
+    }
 
     /// <returns>The batch from which on all that is drawn can be seen, and before which only what lies in <see cref="Reach"/>.</returns>
     public int FirstSeen(DrawList list, bool multisampled)

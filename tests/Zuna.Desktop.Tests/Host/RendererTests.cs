@@ -289,6 +289,38 @@ public sealed class RendererTests : IDisposable
         Assert.True(whole.Pixels.SequenceEqual(cut.Pixels), "The picture changed where what is hidden was left out.");
     }
 
+    /// <summary>
+    /// A quad that an opaque rectangle drawn after it hides is left out, and the picture is the same to the last byte as when it is
+    /// drawn: one well inside the rectangle is left out; one that comes to within a pixel of its side, or past it, or that lies under
+    /// a rectangle drawn before it, is drawn.
+    /// </summary>
+    [Theory]
+    [InlineData(6f, false, true)]
+    [InlineData(0.7f, false, false)]
+    [InlineData(-0.4f, false, false)]
+    [InlineData(6f, true, false)]
+    public void AQuadThatALaterRectangleHidesIsLeftOut(float pixelsInside, bool rectangleFirst, bool leftOut)
+    {
+        var canvas = new Canvas().OnNode().Under(null).Node;
+        var unitsPerPixel = Display.Height / 1024f;
+        var rectangle = new Image { Color = _red, Grain = 1 };
+        var quad = new Image { Color = new Color(0.2f, 0.6f, 0.3f, 0.6f) };
+        foreach (var image in rectangleFirst ? [rectangle, quad] : (Image[])[quad, rectangle])
+        {
+            var side = image == rectangle ? 500.3f : 500.3f - 2 * pixelsInside;
+            image.OnNode().Sized(side * unitsPerPixel, side * unitsPerPixel).At(3.3f, 1.6f).Under(canvas);
+        }
+
+        var renderer = (GlRenderer)_screen.Renderer;
+        using var cut = _screen.Capture();
+        var quadsHidden = renderer.QuadsHidden;
+        renderer.LeavesOutWhatIsHidden = false;
+        using var whole = _screen.Capture();
+
+        Assert.Equal(leftOut, quadsHidden > 0);
+        Assert.True(whole.Pixels.SequenceEqual(cut.Pixels), "The picture changed where a hidden quad was left out.");
+    }
+
     [Fact]
     public void ATextureDisposedWhileARenderWaitsIsLeftOut()
     {
