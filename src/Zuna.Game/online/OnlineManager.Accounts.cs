@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace ZunaOnline;
 
 public sealed partial class OnlineManager
@@ -7,6 +9,7 @@ public sealed partial class OnlineManager
     private readonly GuestNames _guestNames = new(Texts.LanguageCode);
     private Action<bool>? _loginListener;
     private Task<bool>? _guestSignUp;
+    private Task _accountCall = Task.CompletedTask;
 
     /// <summary>True from the request for an account popup until the player has succeeded or given up.</summary>
     public bool CurrentlyLoggingIn { get; private set; }
@@ -56,6 +59,10 @@ public sealed partial class OnlineManager
         return _guestSignUp;
     }
 
+    /// <summary>Awaits a call whatever its outcome, back on the game's thread.</summary>
+    private static ConfiguredTaskAwaitable Settled(Task call) =>
+        call.ConfigureAwait(ConfigureAwaitOptions.ContinueOnCapturedContext | ConfigureAwaitOptions.SuppressThrowing);
+
     private static SObject Titled(bool recoveringAccount) =>
         recoveringAccount ? new SObject().AddString("title", Texts.Get("_RECOVER_TITLE")) : new SObject();
 
@@ -94,28 +101,33 @@ public sealed partial class OnlineManager
 
     private async Task HandleLogin(Credentials entry)
     {
-        if (!await CompleteAccountFlowAsync(Client.LogInAsync(entry.Username, entry.Password)))
+        if (!await CompleteAccountFlowAsync(() => Client.LogInAsync(entry.Username, entry.Password)))
             ShowLogin(entry.Username, entry.Password, Texts.Get("_AC_SIGNUPPASSMATCH"));
     }
 
     private async Task HandleSignup(Credentials entry, bool setOldId)
     {
-        if (!await CompleteAccountFlowAsync(Client.SignUpAsync(entry.Username, entry.Password, OldId(setOldId))))
+        if (!await CompleteAccountFlowAsync(() => Client.SignUpAsync(entry.Username, entry.Password, OldId(setOldId))))
             ShowSignup(entry.Username, entry.Password, Texts.Get("_AC_SIGNUPNAMEINVALID"), setOldId);
     }
 
     private async Task HandleRegisterTempUser(Credentials entry, bool setOldId)
     {
         var update = new UserUpdate { Username = entry.Username, Password = entry.Password, OldId = OldId(setOldId) };
-        if (!await CompleteAccountFlowAsync(Client.UpdateCurrentUserAsync(update)))
+        if (!await CompleteAccountFlowAsync(() => Client.UpdateCurrentUserAsync(update)))
             ShowTempAccountPopup(entry.Username, entry.Password, Texts.Get("_AC_SIGNUPNAMETAKEN"));
     }
 
-    private async Task<bool> CompleteAccountFlowAsync(Task<UserRecord> call)
+    private async Task<bool> CompleteAccountFlowAsync(Func<Task<UserRecord>> call)
     {
         using (WaitingPopup.Show())
         {
-            if (await Request(call, showPopup: false) is null)
+            // A guest account that is being made would otherwise take the place of the one that the player asked for.
+            if (_guestSignUp is { } guest)
+                await Settled(guest);
+            var request = Request(call(), showPopup: false);
+            _accountCall = request;
+            if (await request is null)
                 return false;
         }
 
@@ -140,6 +152,11 @@ public sealed partial class OnlineManager
             var guest = _guestNames.GenerateTempUser(await GuestNames.DrawPasswordAsync());
             if (!await Saves.SetTempPassword(guest.Password))
                 break;
+
+            // The player may have signed in meanwhile, and a guest would take their place.
+            await Settled(_accountCall);
+            if (CurrentlyLoggedIn)
+                return true;
 
             try
             {

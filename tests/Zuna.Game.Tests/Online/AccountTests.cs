@@ -130,6 +130,30 @@ public sealed class AccountTests : OnlineScenario
         Assert.True(Publish(game));
     }
 
+    /// <summary>A guest account made for a write in the background, before or after the player logs in, never takes their place.</summary>
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(true, 4)]
+    [InlineData(false, 0)]
+    public async Task APlayerWhoLogsInWhileAGuestIsMadeStaysThemselves(bool guestFirst, int frames)
+    {
+        var anna = Service.SignUp("Anna", Password);
+        var game = Install().OpenAccountForm("_AC_LOGIN");
+        var form = game.WaitForPopup<AccountFormPopup>();
+        foreach (var (field, entry) in form.Node.GetAllInChildren<ZunaPopupTextField>().Zip(["Anna", Password]).ToList())
+            game.Click(field).Type(entry);
+        Task<bool> SignUpAsGuest() => game.Read(() => OnlineManager.Instance.EnsureAccountAsync(showWaiting: false));
+
+        var guest = guestFirst ? SignUpAsGuest() : null;
+        game.Step(frames).Click(form.DoneButton);
+        guest ??= SignUpAsGuest();
+        game.WaitUntil(() => guest.IsCompleted && game.Popup is not ZunaPopupWaiting).Wait(2);
+
+        Assert.True(await guest);
+        Assert.Equal(anna.User.ObjectId, game.CurrentUser?.ObjectId);
+        Assert.Equal(anna.User.ObjectId, game.Relaunch().CurrentUser?.ObjectId);
+    }
+
     [Fact]
     public void ARefusedRenameLeavesTheGuestAsTheyWere()
     {
