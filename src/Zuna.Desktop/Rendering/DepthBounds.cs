@@ -39,7 +39,10 @@ internal static class DepthBounds
             var bounds = new PixelBox(
                 Pixel(low.X, whole.Right) - Spare, Pixel(low.Y, whole.Top) - Spare,
                 Pixel(high.X, whole.Right) + 1 + Spare, Pixel(high.Y, whole.Top) + 1 + Spare);
-            bounds = bounds.Intersect(batch.Clip).Intersect(whole);
+            // The ring reaches past the clip too: along a clip's edge the driver draws some samples of the pixels beside it.
+            var scissor = batch.Clip;
+            bounds = bounds.Intersect(
+                new PixelBox(scissor.Left - Spare, scissor.Bottom - Spare, scissor.Right + Spare, scissor.Top + Spare)).Intersect(whole);
             if (bounds.Width > 0 && bounds.Height > 0)
                 reach = new PixelBox(
                     Math.Min(reach.Left, bounds.Left), Math.Min(reach.Bottom, bounds.Bottom),

@@ -348,6 +348,25 @@ public sealed class RendererTests : IDisposable
         Assert.Equal((_blue, _red), (picture.GetPixel(284, 512), picture.GetPixel(484, 512)));
     }
 
+    /// <summary>
+    /// The first picture of a framebuffer has depth cleared only where its solid meshes reach, and a mask's edge lets some samples of
+    /// the pixels beside it be drawn.
+    /// </summary>
+    [Fact]
+    public void ASolidMeshUnderAMaskIsDrawnAlikeWhereverDepthIsCleared()
+    {
+        var mask = new Mask().OnNode().Sized(40, 80).Under(null);
+        new MeshRenderer { Mesh = Mesh.Quad(), Material = new Material(Shader.Plain) { Color = _red, Solid = true } }
+            .OnNode().Scaled(50).At(-20, 0).Under(mask.Node);
+
+        var renderer = (GlRenderer)_screen.Renderer;
+        using var cut = _screen.Capture();
+        renderer.LeavesOutWhatIsHidden = false;
+        using var whole = _screen.Capture();
+
+        Assert.True(whole.Pixels.SequenceEqual(cut.Pixels), "The picture changed where depth was cleared only in part.");
+    }
+
     [Theory]
     [InlineData(Shader.Paper, "FF0000")]
     [InlineData(Shader.Pattern, "FF0000")]
