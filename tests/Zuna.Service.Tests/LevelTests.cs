@@ -1,8 +1,8 @@
 using System.Net.Sockets;
 using System.Text;
 using System.Text.Json;
-using SkiaSharp;
 using Microsoft.EntityFrameworkCore;
+using SkiaSharp;
 using Zuna.Puzzle;
 
 namespace Zuna.Service.Tests;
