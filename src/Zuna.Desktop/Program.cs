@@ -41,6 +41,8 @@ internal static class Program
 
     private static void Play(LaunchOptions options, LogFile log, CancellationToken stop)
     {
+        // Rasterised while the window opens, and set before the first frame as it always was.
+        var icon = Task.Run(() => GlWindow.Icon("window-icon"));
         using var window = GlWindow.Open(options.Size, options.AspectRatio);
         using var loudspeaker = new Loudspeaker(log);
         using var service = options.Service is null ? new EmbeddedService(options.DataFolder, log) : null;
@@ -54,7 +56,8 @@ internal static class Program
             platform.LaunchLink = options.Link;
             platform.IsKiosk = options.Kiosk;
         });
-        window.SetIcon("window-icon");
+        using (var picture = icon.GetAwaiter().GetResult())
+            window.SetIcon(picture);
 
         // These keep several cores busy for a second or two, so they wait until there is something to look at.
         var loop = new GameLoop(window, world) { Settler = HeapSettler.ForThisProcess(loudspeaker) };

@@ -13,10 +13,22 @@ internal static class WarmUp
     private const BindingFlags Declared =
         BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static;
 
+    /// <summary>
+    /// What draws a frame, of this program's own: its generic code over values, such as the renderer's lists of boxes and its
+    /// uploads of vertices, is compiled in the first frame that calls it.
+    /// </summary>
+    private static readonly Type[] _drawing =
+    [
+        typeof(GameLoop), typeof(EventPump), typeof(DesktopHost), typeof(Letterbox), typeof(GlRenderer), typeof(TextureCache),
+        typeof(Mipmaps), typeof(Overdraw), typeof(DepthBounds), typeof(KeptGround), typeof(Surface), typeof(Framebuffer),
+        typeof(SurfaceProgram), typeof(ShaderVariant),
+    ];
+
     // A failure here is met again, and reported, when the game asks for the same thing.
     public static Task ForTheFirstFrame() => Task.WhenAll(
         Task.Run(() => Sprite.Load("ground").Size + Sprite.Load("icons/spinner").Size),
         Task.Run(() => PaperGrain.Texels),
+        Task.Run(() => Compile([.. _drawing.SelectMany(type => (Type[])[type, .. type.GetNestedTypes(Declared)])])),
         Task.Run(() => Compile(typeof(World).Assembly)));
 
     public static Task ForTheRest() => Task.WhenAll(

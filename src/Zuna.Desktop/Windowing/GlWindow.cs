@@ -68,9 +68,11 @@ internal sealed unsafe class GlWindow : IDisposable
         return new GlWindow(768, 1024, SDL_WindowFlags.SDL_WINDOW_HIDDEN);
     }
 
-    public void SetIcon(string art)
+    /// <summary>Rasterises art for the window's icon, which any thread may do.</summary>
+    public static Texture Icon(string art) => Texture.FromArt(art, IconSide, IconSide);
+
+    public void SetIcon(Texture icon)
     {
-        using var icon = Texture.FromArt(art, IconSide, IconSide);
         fixed (byte* pixels = icon.Pixels)
         {
             var surface = SDL_CreateSurfaceFrom(
