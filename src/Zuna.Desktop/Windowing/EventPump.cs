@@ -11,13 +11,23 @@ internal sealed unsafe class EventPump(GlWindow window, InputQueue input)
     /// <summary>The window's picture was lost or changed size during the last <see cref="Pump"/>.</summary>
     public bool NeedsRedraw { get; private set; }
 
+    /// <summary>
+    /// Something happened to the window or its display during the last <see cref="Pump"/>, so that its size in pixels may have changed:
+    /// it never changes otherwise.
+    /// </summary>
+    public bool WindowChanged { get; private set; }
+
     public void Pump(Letterbox letterbox)
     {
-        NeedsRedraw = false;
+        (NeedsRedraw, WindowChanged) = (false, false);
         input.PixelsPerUnit = letterbox.PixelsPerUnit;
         SDL_Event next;
         while (SDL_PollEvent(&next))
+        {
+            WindowChanged |= next.Type is >= SDL_EventType.SDL_EVENT_WINDOW_FIRST and <= SDL_EventType.SDL_EVENT_WINDOW_LAST
+                or >= SDL_EventType.SDL_EVENT_DISPLAY_FIRST and <= SDL_EventType.SDL_EVENT_DISPLAY_LAST;
             Handle(next, letterbox);
+        }
     }
 
     private static Key? Translate(SDL_Keycode code) => code switch

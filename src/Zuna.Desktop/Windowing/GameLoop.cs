@@ -21,6 +21,9 @@ internal sealed class GameLoop(GlWindow window, World world)
 
     public event Action? FirstFrameShown;
 
+    /// <summary>The size of the picture last drawn, in pixels.</summary>
+    internal (int Width, int Height) Shown => (_shown.Width, _shown.Height);
+
     /// <summary>What gives the collector's spare memory back while the game is still, if anything does.</summary>
     public HeapSettler? Settler { get; init; }
 
@@ -29,17 +32,23 @@ internal sealed class GameLoop(GlWindow window, World world)
     {
         var clock = Stopwatch.StartNew();
         var (previous, due) = (TimeSpan.Zero, TimeSpan.Zero);
+
+        // Asking the window its size goes through its display each time, and costs a still frame more than all its events do: it is
+        // asked again only after an event of the window's or a display's, as its size changes with no other.
+        var letterbox = Measure();
         while (!stop.IsCancellationRequested && !_events.CloseRequested && !Application.QuitRequested)
         {
             var now = clock.Elapsed;
-            _events.Pump(Measure());
+            _events.Pump(letterbox);
+            if (_events.WindowChanged)
+                letterbox = Measure();
             var changed = !world.Events.IsEmpty;
             world.Step((float)(now - previous).TotalSeconds);
 
             // Before the frame, which may show these pictures; and even when the frame itself is not drawn.
             changed |= FrameBuilder.Current.RenderOffscreen(window.Renderer);
             if (!window.IsMinimized)
-                changed |= Draw(Measure());
+                changed |= Draw(letterbox);
             Settler?.Frame(now, changed);
             if (Application.TakeBurstEnded())
             {
