@@ -32,16 +32,11 @@ internal sealed class GameLoop(GlWindow window, World world)
     {
         var clock = Stopwatch.StartNew();
         var (previous, due) = (TimeSpan.Zero, TimeSpan.Zero);
-
-        // Asking the window its size goes through its display each time, and costs a still frame more than all its events do: it is
-        // asked again only after an event of the window's or a display's, as its size changes with no other.
-        var letterbox = Measure();
+        var letterbox = _events.Measure();
         while (!stop.IsCancellationRequested && !_events.CloseRequested && !Application.QuitRequested)
         {
             var now = clock.Elapsed;
-            _events.Pump(letterbox);
-            if (_events.WindowChanged)
-                letterbox = Measure();
+            letterbox = _events.Pump(letterbox);
             var changed = !world.Events.IsEmpty;
             world.Step((float)(now - previous).TotalSeconds);
 
@@ -86,12 +81,6 @@ internal sealed class GameLoop(GlWindow window, World world)
         {
             Log.Error("A shader could not be prepared.", failure);
         }
-    }
-
-    private Letterbox Measure()
-    {
-        var (width, height) = window.PixelSize;
-        return new Letterbox(width, height, Display.AspectRatio);
     }
 
     /// <returns>Whether it was drawn: a frame the same as the last is not.</returns>

@@ -14,22 +14,27 @@ public sealed class GameLoopTests
         using var window = GlWindow.OpenOffscreen();
         using var game = TestGame.Launch(TestProfile.Returning with { Host = () => new HeadlessHost { Renderer = window.Renderer } });
         var loop = new GameLoop(window, game.World);
-        (int Width, int Height, (int, int) Picture)[] sizes =
-            [(768, 1024, (768, 1024)), (768, 600, (450, 600)), (1000, 1024, (768, 1024)), (768, 1024, (768, 1024))];
+        // A pointer that moves in the frame of the change comes in the same pump as the window's event, and behind it.
+        (int Width, int Height, (int, int) Picture, bool AtOnce)[] sizes =
+        [
+            (768, 1024, (768, 1024), false), (768, 600, (450, 600), false), (1000, 1024, (768, 1024), false), (768, 1024, (768, 1024), false),
+            (1000, 600, (450, 600), true), (500, 1100, (500, 667), true),
+        ];
         var seen = new List<string>();
         using var done = new CancellationTokenSource(TimeSpan.FromMinutes(1));
 
         // On the game's thread, between frames of a loop that keeps running.
         game.Read(() => Drive());
         loop.Run(done.Token);
-        Assert.Equal(sizes.Select(size => Seen(size.Picture, size.Height / Display.Height, "hit")), seen);
+        Assert.Equal(sizes.Select(size => Seen(size.Picture, size.Picture.Item2 / Display.Height, "hit")), seen);
 
         async Task Drive()
         {
-            foreach (var (width, height, _) in sizes)
+            foreach (var (width, height, _, atOnce) in sizes)
             {
                 window.Resize(width, height);
-                await Task.Delay(_someFrames);
+                if (!atOnce)
+                    await Task.Delay(_someFrames);
                 MovePointer(width / 2f, height / 2f);
                 await Task.Delay(_someFrames);
                 var offMiddle = Input.PointerPosition - Display.Size / 2;
