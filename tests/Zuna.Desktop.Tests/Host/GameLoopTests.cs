@@ -14,7 +14,8 @@ public sealed class GameLoopTests
         using var window = GlWindow.OpenOffscreen();
         using var game = TestGame.Launch(TestProfile.Returning with { Host = () => new HeadlessHost { Renderer = window.Renderer } });
         var loop = new GameLoop(window, game.World);
-        // A pointer that moves in the frame of the change comes in the same pump as the window's event, and behind it.
+        // A pointer that moves in the frame of the change comes in the same pump as the window's event, and behind it; and the frame
+        // that steps after that pump already knows the new size.
         (int Width, int Height, (int, int) Picture, bool AtOnce)[] sizes =
         [
             (768, 1024, (768, 1024), false), (768, 600, (450, 600), false), (1000, 1024, (768, 1024), false), (768, 1024, (768, 1024), false),
@@ -36,9 +37,11 @@ public sealed class GameLoopTests
                 if (!atOnce)
                     await Task.Delay(_someFrames);
                 MovePointer(width / 2f, height / 2f);
+                await Task.Yield();
+                var pixelsPerUnit = Input.PixelsPerUnit;
                 await Task.Delay(_someFrames);
                 var offMiddle = Input.PointerPosition - Display.Size / 2;
-                seen.Add(Seen(loop.Shown, Input.PixelsPerUnit, offMiddle.Length() < Display.Height / height ? "hit" : $"off by {offMiddle}"));
+                seen.Add(Seen(loop.Shown, pixelsPerUnit, offMiddle.Length() < Display.Height / height ? "hit" : $"off by {offMiddle}"));
             }
 
             done.Cancel();
