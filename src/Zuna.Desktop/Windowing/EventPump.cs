@@ -11,13 +11,32 @@ internal sealed unsafe class EventPump(GlWindow window, InputQueue input)
     /// <summary>The window's picture was lost or changed size during the last <see cref="Pump"/>.</summary>
     public bool NeedsRedraw { get; private set; }
 
-    public void Pump(Letterbox letterbox)
+    /// <returns>
+    /// Where the display lies in the window after these events. Its size in pixels changes with an event of the window's or a display's
+    /// and with no other, and is already the one after all the events that a pump brings: it is asked again at each such event, so that
+    /// the events before it land by the size that the player saw, and those after it by the new one.
+    /// </returns>
+    public Letterbox Pump(Letterbox letterbox)
     {
         NeedsRedraw = false;
-        input.PixelsPerUnit = letterbox.PixelsPerUnit;
         SDL_Event next;
         while (SDL_PollEvent(&next))
+        {
+            if (next.Type is >= SDL_EventType.SDL_EVENT_WINDOW_FIRST and <= SDL_EventType.SDL_EVENT_WINDOW_LAST
+                or >= SDL_EventType.SDL_EVENT_DISPLAY_FIRST and <= SDL_EventType.SDL_EVENT_DISPLAY_LAST)
+                letterbox = Measure();
             Handle(next, letterbox);
+        }
+
+        input.PixelsPerUnit = letterbox.PixelsPerUnit;
+        return letterbox;
+    }
+
+    /// <summary>Asks the window its size, which goes through its display each time: it costs a still frame more than all its events do.</summary>
+    public Letterbox Measure()
+    {
+        var (width, height) = window.PixelSize;
+        return new Letterbox(width, height, Display.AspectRatio);
     }
 
     private static Key? Translate(SDL_Keycode code) => code switch

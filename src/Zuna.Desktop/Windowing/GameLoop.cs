@@ -21,6 +21,9 @@ internal sealed class GameLoop(GlWindow window, World world)
 
     public event Action? FirstFrameShown;
 
+    /// <summary>The size of the picture last drawn, in pixels.</summary>
+    internal (int Width, int Height) Shown => (_shown.Width, _shown.Height);
+
     /// <summary>What gives the collector's spare memory back while the game is still, if anything does.</summary>
     public HeapSettler? Settler { get; init; }
 
@@ -29,17 +32,18 @@ internal sealed class GameLoop(GlWindow window, World world)
     {
         var clock = Stopwatch.StartNew();
         var (previous, due) = (TimeSpan.Zero, TimeSpan.Zero);
+        var letterbox = _events.Measure();
         while (!stop.IsCancellationRequested && !_events.CloseRequested && !Application.QuitRequested)
         {
             var now = clock.Elapsed;
-            _events.Pump(Measure());
+            letterbox = _events.Pump(letterbox);
             var changed = !world.Events.IsEmpty;
             world.Step((float)(now - previous).TotalSeconds);
 
             // Before the frame, which may show these pictures; and even when the frame itself is not drawn.
             changed |= FrameBuilder.Current.RenderOffscreen(window.Renderer);
             if (!window.IsMinimized)
-                changed |= Draw(Measure());
+                changed |= Draw(letterbox);
             Settler?.Frame(now, changed);
             if (Application.TakeBurstEnded())
             {
@@ -77,12 +81,6 @@ internal sealed class GameLoop(GlWindow window, World world)
         {
             Log.Error("A shader could not be prepared.", failure);
         }
-    }
-
-    private Letterbox Measure()
-    {
-        var (width, height) = window.PixelSize;
-        return new Letterbox(width, height, Display.AspectRatio);
     }
 
     /// <returns>Whether it was drawn: a frame the same as the last is not.</returns>

@@ -84,6 +84,9 @@ internal sealed unsafe class GlWindow : IDisposable
 
     public void Swap() => SDL_GL_SwapWindow(_window);
 
+    /// <summary>As the player does by dragging its edge.</summary>
+    internal void Resize(int width, int height) => SDL_SetWindowSize(_window, width, height);
+
     public void Dispose()
     {
         Renderer.Dispose();

@@ -11,11 +11,12 @@ internal sealed class VectorArt
 {
     private static readonly ConcurrentDictionary<string, VectorArt> _byPath = new();
 
-    private readonly Lazy<(SKPicture Picture, bool Recorded)> _picture;
+    private readonly Lazy<(SKPicture Picture, bool Recorded, Vector2 Size)> _picture;
 
-    private VectorArt(string path) => _picture = new Lazy<(SKPicture, bool)>(() => ReadPicture(path));
+    private VectorArt(string path) => _picture = new Lazy<(SKPicture, bool, Vector2)>(() => ReadPicture(path));
 
-    public Vector2 Size => new(Picture.CullRect.Width, Picture.CullRect.Height);
+    /// <summary>Read once with the picture, which never changes: a sprite of it asks every frame that it is drawn.</summary>
+    public Vector2 Size => _picture.Value.Size;
 
     /// <summary>Whether the picture came from its recording rather than from the SVG.</summary>
     internal bool IsRecorded => _picture.Value.Recorded;
@@ -38,7 +39,13 @@ internal sealed class VectorArt
         canvas.DrawPicture(Picture);
     }
 
-    private static (SKPicture, bool) ReadPicture(string path)
+    private static (SKPicture, bool, Vector2) ReadPicture(string path)
+    {
+        var (picture, recorded) = ReadRecordingOrSvg(path);
+        return (picture, recorded, new Vector2(picture.CullRect.Width, picture.CullRect.Height));
+    }
+
+    private static (SKPicture, bool) ReadRecordingOrSvg(string path)
     {
         var recording = Path.ChangeExtension(path, ArtRecording.Extension);
         try
