@@ -52,13 +52,11 @@ public sealed class TextureUploadTests
         var (halfWidth, halfHeight) = Mipmaps.Halve(picture, halved, width, height, 4);
 
         Assert.Equal((width / 2, height / 2), (halfWidth, halfHeight));
-        for (var y = 0; y < halfHeight; y++)
-        for (var x = 0; x < halfWidth; x++)
-        for (var channel = 0; channel < 4; channel++)
+        for (var at = 0; at < halfWidth * halfHeight * 4; at++)
         {
+            var (x, y, channel) = (at / 4 % halfWidth, at / 4 / halfWidth, at % 4);
             int At(int dx, int dy) => picture[((2 * y + dy) * width + 2 * x + dx) * 4 + channel];
-            var expected = (At(0, 0) + At(1, 0) + At(0, 1) + At(1, 1) + 2) / 4;
-            Assert.Equal(expected, halved[(y * halfWidth + x) * 4 + channel]);
+            Assert.Equal((At(0, 0) + At(1, 0) + At(0, 1) + At(1, 1) + 2) / 4, halved[at]);
         }
     }
 
