@@ -89,7 +89,8 @@ public sealed class TextureUploadTests
     /// A frame whose textures are all new gives every pixel the same when they are sent just before the batches that first draw them
     /// as when they are sent before the list: shown in the window and rendered off screen, where a texture is drawn by several
     /// batches, by one cut wholly or clipped to nothing before the batch that draws it, tiled by the shader and clamped by another
-    /// batch, under grain, after solid meshes have had depth cleared, by a render off screen in the same frame, and on the atlas.
+    /// batch, under grain, after solid meshes have had depth cleared, by a render off screen in the same frame, and on the atlas,
+    /// also where its pixels are with the renderer and only the text added since goes to its copy.
     /// </summary>
     [Theory]
     [InlineData("several batches", true)]
@@ -103,6 +104,7 @@ public sealed class TextureUploadTests
     [InlineData("rendered in the frame", true)]
     [InlineData("text", true)]
     [InlineData("text", false)]
+    [InlineData("text added", true)]
     public void NewTexturesSentLateChangeNoPixel(string scene, bool shown)
     {
         var (late, early) = (Picture(scene, shown, late: true), Picture(scene, shown, late: false));
@@ -171,11 +173,20 @@ public sealed class TextureUploadTests
                 Quad(target.Texture, 0, -200);
                 Quad(stripes, 0, 200, 150);
                 break;
-            case "text":
+            case "text" or "text added":
+                stripes.DrawnOnly = true;
                 new Label { Text = "Fold the paper", FontSize = 40 }.OnNode().Under(null);
                 Quad(stripes, 0, 200);
                 new Label { Text = "Twice", FontSize = 60, Weight = FontWeight.Bold }.OnNode().At(0, -200).Under(null);
                 break;
+        }
+
+        // Text added once the atlas and the picture have left their pixels with the renderer goes to its copy a rectangle at a time.
+        if (scene == "text added")
+        {
+            _ = screen.Show(768, 1024);
+            Assert.True(stripes.IsKeptByRenderer);
+            new Label { Text = "Unfold", FontSize = 50 }.OnNode().At(0, 300).Under(null);
         }
 
         byte[] pixels;
