@@ -1,5 +1,6 @@
 using Silk.NET.OpenGL;
 using Shader = Zuna.Engine.Shader;
+using Texture = Zuna.Engine.Texture;
 
 namespace Zuna.Desktop;
 
@@ -39,6 +40,9 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
     private readonly Surface _screen;
     private readonly Overdraw _overdraw;
     private readonly KeptGround _ground = new();
+
+    /// <summary>The textures that the list being drawn has changed, and that are not sent yet.</summary>
+    private readonly List<Texture> _unsent = [];
 
     /// <summary>A surface for each size of picture rendered lately, the latest first.</summary>
     private readonly List<Surface> _offscreen = [];
@@ -88,6 +92,15 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
     /// of the pictures that this gives turns it off.
     /// </summary>
     internal bool KeepsTheGround { get; set; } = true;
+
+    /// <summary>
+    /// Whether it sends a changed texture just before the batch that first draws it, rather than before the whole list. Only a test
+    /// of the pictures that this gives turns it off.
+    /// </summary>
+    internal bool SendsTexturesLate { get; set; } = true;
+
+    /// <summary>How many lists have had a texture sent in the middle.</summary>
+    internal int TexturesSentLate { get; private set; }
 
     /// <summary>In how many frames it has copied in the picture of a ground that it kept.</summary>
     internal int GroundsCopied { get; private set; }
@@ -245,11 +258,24 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
     /// <returns>The framebuffer that it was drawn in.</returns>
     private Framebuffer Draw(DrawList list, Surface surface, bool presented)
     {
-        // Uploads come first: one in the middle of a frame would make the driver finish all that came before it.
+        // A texture that has changed is sent just before the first batch that draws it, once all before that batch has gone to the
+        // driver's threads, which so draw it while the texture is copied and its mipmaps made. Sending one that the frame has drawn
+        // with already would make the driver finish all that came before it, so none is sent after its first batch.
+        _unsent.Clear();
         foreach (ref readonly var batch in list.Batches)
         {
-            if (!HasLostItsTexture(batch))
-                BindTextures(batch.Brush);
+            if (HasLostItsTexture(batch))
+                continue;
+            if (SendsTexturesLate && batch.Brush.Texture is { } texture && _textures.HasChanged(texture))
+            {
+                if (!_unsent.Contains(texture))
+                    _unsent.Add(texture);
+                if (batch.Brush.Grain > 0)
+                    _textures.BindGrain();
+                continue;
+            }
+
+            BindTextures(batch.Brush);
         }
 
         var target = surface.Begin(list);
@@ -301,6 +327,8 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
                 Draw(batch, list, batch.Clip.Intersect(box), target, ref passWithDepth);
         }
 
+        // Those of batches that drew nothing are sent all the same.
+        SendTextures(flush: false);
         _gl.Disable(EnableCap.ScissorTest);
         _textures.Sweep(presented);
         return target;
@@ -365,6 +393,9 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
             target.ClearDepth();
         }
 
+        if (_unsent.Count > 0 && batch.Brush.Texture is { } texture && _unsent.Contains(texture))
+            SendTextures(flush: true);
+
         var variant = ShaderVariant.For(batch.Brush);
         _drawn.Add(variant);
         ProgramFor(variant).Use(batch.Brush, list.Views[batch.Pass]);
@@ -382,6 +413,22 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
         if (!_programs.TryGetValue(variant, out var program))
             _programs[variant] = program = new SurfaceProgram(_gl, variant);
         return program;
+    }
+
+    /// <summary>Sends every texture that the list has changed and that is not sent yet, first handing the driver all that came before.</summary>
+    private void SendTextures(bool flush)
+    {
+        if (_unsent.Count == 0)
+            return;
+        if (flush)
+        {
+            _gl.Flush();
+            TexturesSentLate++;
+        }
+
+        foreach (var texture in _unsent)
+            _textures.Bind(texture, texture.Repeat);
+        _unsent.Clear();
     }
 
     private void BindTextures(in Brush brush)

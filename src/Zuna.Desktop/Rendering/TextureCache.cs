@@ -30,6 +30,9 @@ internal sealed unsafe class TextureCache(GL gl) : IPixelKeeper, IDisposable
     /// <summary>The bytes of the copies that it has deleted so far.</summary>
     public long BytesDeleted { get; private set; }
 
+    /// <summary>Whether binding the texture would upload to its copy: it has none yet, or has changed since.</summary>
+    public bool HasChanged(Texture texture) => !_copies.TryGetValue(texture, out var copy) || copy.Version != texture.Version;
+
     /// <summary>Binds a texture to the picture unit, first uploading whatever has changed.</summary>
     public void Bind(Texture texture, bool repeat)
     {
