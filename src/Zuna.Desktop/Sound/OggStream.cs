@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using NVorbis;
 
 namespace Zuna.Desktop;
@@ -51,14 +52,29 @@ internal sealed class OggStream : ISampleSource
         return written;
     }
 
-    /// <summary>Decodes the next stretch, unless some of the last is still to be read; false at the end.</summary>
+    /// <summary>
+    /// How many frames are asked of the decoder at a time. The runtime compiles a method fully once it has been called some thirty
+    /// times; asking for a stretch in pieces has the decoder's own methods for a request reach that within the first seconds of
+    /// music, rather than some eleven seconds in. The samples are the same however they are asked for.
+    /// </summary>
+    private const int FramesAsked = 1024;
+
+    /// <summary>
+    /// Decodes the next stretch, unless some of the last is still to be read; false at the end. It is called once a stretch, too
+    /// seldom to be compiled fully before the music has played for a while, so it is compiled fully at its first call.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool DecodeAhead()
     {
         if (_next < _end)
             return true;
         if (_ahead.Length == 0)
             _ahead = new float[FramesAhead * Channels];
-        (_next, _end) = (0, _reader.ReadSamples(_ahead));
+
+        var (end, asked) = (0, FramesAsked * Channels);
+        for (var read = asked; read == asked && end < _ahead.Length; end += read)
+            read = _reader.ReadSamples(_ahead.AsSpan(end, Math.Min(asked, _ahead.Length - end)));
+        (_next, _end) = (0, end);
         return _end > 0;
     }
 
