@@ -39,7 +39,7 @@ internal sealed class OggStream : ISampleSource
             {
                 // A request as long as the decoded stretch, such as a whole clip's, goes straight to the decoder.
                 if (samples.Length - written >= FramesAhead * Channels)
-                    return written + _reader.ReadSamples(samples[written..]);
+                    return written + Decode(samples[written..]);
                 if (!DecodeAhead())
                     break;
             }
@@ -73,10 +73,28 @@ internal sealed class OggStream : ISampleSource
 
         var (end, asked) = (0, FramesAsked * Channels);
         for (var read = asked; read == asked && end < _ahead.Length; end += read)
-            read = _reader.ReadSamples(_ahead.AsSpan(end, Math.Min(asked, _ahead.Length - end)));
+            read = Decode(_ahead.AsSpan(end, Math.Min(asked, _ahead.Length - end)));
         (_next, _end) = (0, end);
         return _end > 0;
     }
+
+    /// <summary>
+    /// The decoder keeps each sample within what a device can play, one at a time and branching on each; the same limits are set
+    /// here several samples at a time, for the same samples in less time.
+    /// </summary>
+    private int Decode(Span<float> samples)
+    {
+        var read = _reader.ReadSamples(samples);
+        var (i, limit) = (0, new Vector<float>(Loudest));
+        for (; i <= read - Vector<float>.Count; i += Vector<float>.Count)
+            Vector.Clamp(new Vector<float>(samples[i..]), -limit, limit).CopyTo(samples[i..]);
+        for (; i < read; i++)
+            samples[i] = Math.Clamp(samples[i], -Loudest, Loudest);
+        return read;
+    }
+
+    /// <summary>The loudest sample that the decoder lets through, the largest below 1.</summary>
+    private const float Loudest = 0.99999994f;
 
     public void Seek(long frame)
     {
@@ -99,5 +117,5 @@ internal sealed class OggStream : ISampleSource
         return samples;
     }
 
-    private VorbisReader Open() => new(new MemoryStream(_file));
+    private VorbisReader Open() => new(new MemoryStream(_file)) { ClipSamples = false };
 }
