@@ -107,6 +107,8 @@ internal sealed unsafe class Loudspeaker : IAudioOutput, IDisposable
     private static void Feed(nint mixer, SDL_AudioStream* stream, int bytesWanted, int bytesInAll) =>
         Put(GCHandle<Mixer>.FromIntPtr(mixer).Target, stream, bytesWanted);
 
+    /// <summary>The mix writes every sample of the buffer, so it is not cleared first.</summary>
+    [SkipLocalsInit]
     private static void Put(Mixer mixer, SDL_AudioStream* stream, int bytes)
     {
         var buffer = stackalloc float[Mixer.LongestStretch * Mixer.Channels];

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using NVorbis;
 
 namespace Zuna.Desktop;
@@ -38,7 +39,7 @@ internal sealed class OggStream : ISampleSource
             {
                 // A request as long as the decoded stretch, such as a whole clip's, goes straight to the decoder.
                 if (samples.Length - written >= FramesAhead * Channels)
-                    return written + _reader.ReadSamples(samples[written..]);
+                    return written + Decode(samples[written..]);
                 if (!DecodeAhead())
                     break;
             }
@@ -51,16 +52,49 @@ internal sealed class OggStream : ISampleSource
         return written;
     }
 
-    /// <summary>Decodes the next stretch, unless some of the last is still to be read; false at the end.</summary>
+    /// <summary>
+    /// How many frames are asked of the decoder at a time. The runtime compiles a method fully once it has been called some thirty
+    /// times; asking for a stretch in pieces has the decoder's own methods for a request reach that within the first seconds of
+    /// music, rather than some eleven seconds in. The samples are the same however they are asked for.
+    /// </summary>
+    private const int FramesAsked = 1024;
+
+    /// <summary>
+    /// Decodes the next stretch, unless some of the last is still to be read; false at the end. It is called once a stretch, too
+    /// seldom to be compiled fully before the music has played for a while, so it is compiled fully at its first call.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool DecodeAhead()
     {
         if (_next < _end)
             return true;
         if (_ahead.Length == 0)
             _ahead = new float[FramesAhead * Channels];
-        (_next, _end) = (0, _reader.ReadSamples(_ahead));
+
+        var (end, asked) = (0, FramesAsked * Channels);
+        for (var read = asked; read == asked && end < _ahead.Length; end += read)
+            read = Decode(_ahead.AsSpan(end, Math.Min(asked, _ahead.Length - end)));
+        (_next, _end) = (0, end);
         return _end > 0;
     }
+
+    /// <summary>
+    /// The decoder keeps each sample within what a device can play, one at a time and branching on each; the same limits are set
+    /// here several samples at a time, for the same samples in less time.
+    /// </summary>
+    private int Decode(Span<float> samples)
+    {
+        var read = _reader.ReadSamples(samples);
+        var (i, limit) = (0, new Vector<float>(Loudest));
+        for (; i <= read - Vector<float>.Count; i += Vector<float>.Count)
+            Vector.Clamp(new Vector<float>(samples[i..]), -limit, limit).CopyTo(samples[i..]);
+        for (; i < read; i++)
+            samples[i] = Math.Clamp(samples[i], -Loudest, Loudest);
+        return read;
+    }
+
+    /// <summary>The loudest sample that the decoder lets through, the largest below 1.</summary>
+    private const float Loudest = 0.99999994f;
 
     public void Seek(long frame)
     {
@@ -83,5 +117,5 @@ internal sealed class OggStream : ISampleSource
         return samples;
     }
 
-    private VorbisReader Open() => new(new MemoryStream(_file));
+    private VorbisReader Open() => new(new MemoryStream(_file)) { ClipSamples = false };
 }
