@@ -98,6 +98,26 @@ public sealed class StoredFormTests : IDisposable
         Assert.Matches("^[0-7] 39$", secrets.Get("shared"));
     }
 
+    /// <summary>Each change is encrypted on a worker of its own, and the quickest must not land last.</summary>
+    [Theory]
+    [InlineData(30, false, "29")]
+    [InlineData(30, true, null)]
+    [InlineData(0, true, null)]
+    public async Task ChangesToASecretAreKeptInTheOrderAsked(int values, bool deleteLast, string? kept)
+    {
+        var secrets = new SecretStore(Path.Combine(_world.DataFolder, "Secrets"));
+        var changes = Enumerable.Range(0, values).Select(value => secrets.ChangeInOrder("session", $"{value}")).ToList();
+        if (deleteLast)
+            changes.Add(secrets.ChangeInOrder("session", null));
+        var all = Task.WhenAll(changes);
+        var waited = Stopwatch.StartNew();
+        while (!all.IsCompleted && waited.Elapsed < TimeSpan.FromSeconds(30))
+            _world.Wait();
+
+        Assert.All(await all, Assert.True);
+        Assert.Equal(kept, secrets.Get("session"));
+    }
+
     [Theory]
     [InlineData("Secrets", false)]
     [InlineData("Secrets/pswdTmp.secret.tmp/", true)]
