@@ -17,7 +17,10 @@ internal static class WarmUp
     public static Task ForTheFirstFrame() => Task.WhenAll(
         Task.Run(() => Sprite.Load("ground").Size + Sprite.Load("icons/spinner").Size),
         Task.Run(() => PaperGrain.Texels),
-        Task.Run(() => Compile(typeof(World).Assembly)));
+        Task.Run(() => Compile(typeof(World).Assembly)),
+
+        // A spinner's turn: the runtime's maths under it is generic code over vectors that is compiled only where it is reached.
+        Task.Run(() => Rotations.Euler(0, 0, 1)));
 
     public static Task ForTheRest() => Task.WhenAll(
         Task.Run(ReadArt),
