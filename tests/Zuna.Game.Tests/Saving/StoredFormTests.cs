@@ -118,6 +118,59 @@ public sealed class StoredFormTests : IDisposable
         Assert.Equal(kept, secrets.Get("session"));
     }
 
+    /// <summary>
+    /// A change that fails is reported on the game's thread, also when the game waits for it as it quits: there is no frame after
+    /// that to carry the report.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AChangeToASecretThatFailsIsReportedAlsoAsTheGameQuits(bool quitting)
+    {
+        var world = new BareWorld();
+        var log = world.Log;
+        File.WriteAllText(Path.Combine(world.DataFolder, "Secrets"), "in the way");
+        var storing = Node.Create("storing").Add<StoresAsItQuits>();
+        storing.Secrets = new SecretStore(Path.Combine(world.DataFolder, "Secrets"));
+        try
+        {
+            world.Wait();
+            if (!quitting)
+            {
+                storing.Change();
+                world.Wait();
+            }
+        }
+        finally
+        {
+            world.Dispose();
+        }
+
+        Assert.False(storing.Stored);
+        Assert.Contains(log.Messages, message => message.StartsWith("Could not store the secret session: "));
+        Assert.All(log.Messages, message => Assert.DoesNotContain("the session", message));
+    }
+
+    private sealed class StoresAsItQuits : Component
+    {
+        public SecretStore? Secrets { get; set; }
+
+        public bool? Stored { get; private set; }
+
+        public void Change()
+        {
+            var change = Secrets!.ChangeInOrder("session", "the session");
+            Assert.True(change.Wait(TimeSpan.FromSeconds(30)));
+            Stored = change.Result;
+        }
+
+        protected override void OnQuit()
+        {
+            if (Stored is null)
+                Change();
+        }
+    }
+
     [Theory]
     [InlineData("Secrets", false)]
     [InlineData("Secrets/pswdTmp.secret.tmp/", true)]
