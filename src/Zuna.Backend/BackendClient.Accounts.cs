@@ -4,8 +4,19 @@ public sealed partial class BackendClient
 {
     private readonly SemaphoreSlim _userCalls = new(1);
 
-    /// <summary>Raised with the session, or null, whenever it or its user changes, for the host to keep it.</summary>
+    private Task _kept = Task.CompletedTask;
+
+    /// <summary>Raised with the session, or null, whenever it or its user changes.</summary>
     public event Action<Session?>? SessionChanged;
+
+    /// <summary>
+    /// Stores the session for a later run, or forgets it when given null: called as the session changes, before
+    /// <see cref="SessionChanged"/>, and may finish on a worker. No call carries the session until what it returns is done.
+    /// </summary>
+    public Func<Session?, Task>? Keep { get; set; }
+
+    /// <summary>Done once the session as it stands is stored.</summary>
+    public Task Kept => _kept;
 
     public Session? Session { get; private set; } = session;
 
@@ -93,6 +104,7 @@ public sealed partial class BackendClient
     private void SetSession(Session? value)
     {
         Session = value;
+        _kept = Keep?.Invoke(value) ?? Task.CompletedTask;
         SessionChanged?.Invoke(value);
     }
 }

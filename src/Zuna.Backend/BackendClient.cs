@@ -49,8 +49,8 @@ public sealed partial class BackendClient(Task<Uri> address, Session? session = 
     private Task<T> GetAsync<T>(string path) => SendAsync<T>(HttpMethod.Get, path);
 
     private Task<T> SendAsync<T>(HttpMethod method, string path, HttpContent? content = null) =>
-        _transport.SendAsync(new HttpRequestMessage(method, path) { Content = content }, Session?.Token, Read<T>);
+        _transport.SendAsync(new HttpRequestMessage(method, path) { Content = content }, Session?.Token, Read<T>, _kept);
 
     private Task<byte[]> SendAsync(HttpMethod method, string path, HttpContent? content = null) =>
-        _transport.SendAsync(new HttpRequestMessage(method, path) { Content = content }, Session?.Token, body => body);
+        _transport.SendAsync(new HttpRequestMessage(method, path) { Content = content }, Session?.Token, body => body, _kept);
 }

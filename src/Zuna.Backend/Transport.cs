@@ -15,7 +15,8 @@ internal sealed class Transport(Task<Uri> address, BackendOptions options) : IDi
     public int RequestsInFlight => Volatile.Read(ref _requestsInFlight);
 
     /// <summary>Works on the thread pool, and never completes before it has returned.</summary>
-    public async Task<T> SendAsync<T>(HttpRequestMessage request, string? token, Func<byte[], T> read)
+    /// <param name="after">What must be done before the request is sent, such as storing the session whose token it carries.</param>
+    public async Task<T> SendAsync<T>(HttpRequestMessage request, string? token, Func<byte[], T> read, Task? after = null)
     {
         if (token is not null)
             request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
@@ -23,7 +24,7 @@ internal sealed class Transport(Task<Uri> address, BackendOptions options) : IDi
         Interlocked.Increment(ref _requestsInFlight);
         try
         {
-            return await Task.Run(() => ExchangeAsync(request, read))
+            return await Task.Run(() => ExchangeAsync(request, read, after))
                 .ConfigureAwait(ConfigureAwaitOptions.ContinueOnCapturedContext | ConfigureAwaitOptions.ForceYielding);
         }
         finally
@@ -39,8 +40,11 @@ internal sealed class Transport(Task<Uri> address, BackendOptions options) : IDi
             _http.Value.Result.Dispose();
     }
 
-    private async Task<T> ExchangeAsync<T>(HttpRequestMessage request, Func<byte[], T> read)
+    private async Task<T> ExchangeAsync<T>(HttpRequestMessage request, Func<byte[], T> read, Task? after)
     {
+        if (after is not null)
+            await after.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+
         using var deadline = CancellationTokenSource.CreateLinkedTokenSource(_closing.Token);
         deadline.CancelAfter(options.Timeout);
         try

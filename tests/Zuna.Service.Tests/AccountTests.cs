@@ -25,6 +25,32 @@ public sealed class AccountTests
         Assert.Equal(first.CurrentUser.ObjectId, (await second.LogInAsync("Folder", "new one")).ObjectId);
     }
 
+    [Fact]
+    public async Task NoCallCarriesASessionBeforeItIsKeptAndEachChangeIsKeptInTurn()
+    {
+        await using var service = await TestService.StartAsync(Database.Sqlite);
+        var client = service.Client();
+        var keeping = new List<(string? Name, TaskCompletionSource Done)>();
+        client.Keep = session =>
+        {
+            var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            keeping.Add((session?.User.Username, done));
+            return done.Task;
+        };
+
+        await client.SignUpAsync("Keeper", TestService.Password);
+        var refresh = client.RefreshCurrentUserAsync();
+        await Task.Delay(300);
+        Assert.False(refresh.IsCompleted);
+        keeping[0].Done.SetResult();
+        await refresh;
+
+        await client.UpdateCurrentUserAsync(new() { Username = "Kept" });
+        client.LogOut();
+        Assert.Equal(["Keeper", "Kept", null], keeping.Select(kept => kept.Name));
+        Assert.False(client.Kept.IsCompleted);
+    }
+
     [Theory, OnEachDatabase]
     public async Task ALogOutEndsThatSessionAndNoOther(Database database)
     {

@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 using System.Security;
 using Zuna.Backend;
 using Zuna.Game;
@@ -29,7 +30,8 @@ internal static class WarmUp
         Task.Run(() => Sprite.Load("ground").Size + Sprite.Load("icons/spinner").Size),
         Task.Run(() => PaperGrain.Texels),
         Task.Run(() => Compile([.. _drawing.SelectMany(type => (Type[])[type, .. type.GetNestedTypes(Declared)])])),
-        Task.Run(() => Compile(typeof(World).Assembly)));
+        Task.Run(() => Compile(typeof(World).Assembly)),
+        Task.Run(TurningMaths));
 
     public static Task ForTheRest() => Task.WhenAll(
         Task.Run(ReadArt),
@@ -37,6 +39,15 @@ internal static class WarmUp
         Task.Run(() => Compile(typeof(ZunaGame).Assembly)),
         Task.Run(() => Compile(typeof(TileLocation).Assembly)),
         Task.Run(() => Compile(typeof(BackendClient).Assembly)));
+
+    /// <summary>
+    /// What optimised code of a rotation from angles calls: the runtime's maths over vectors, which neither the code compiled ahead
+    /// nor a method's first quick compile reaches, so that a spinner's turn, once optimised, would compile it in a frame. Both of
+    /// its ways: angles that are all small, as a turn in one frame is, and others.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization | MethodImplOptions.NoInlining)]
+    internal static float TurningMaths() =>
+        Vector128.SinCos(Vector128.Create(0, 0.1f, 0, 0)).Sin.ToScalar() + Vector128.SinCos(Vector128.Create(0, 1, 100, 1e-9f)).Sin.ToScalar();
 
     private static void ReadArt()
     {

@@ -102,6 +102,9 @@ public sealed class World : IDisposable
         MakeCurrent();
         Dispatcher.RunPosted();
         Components.NotifyQuit();
+
+        // A quit hook may wait for work on a worker, which then posts its outcome for a frame that will not come.
+        Dispatcher.RunPosted();
         Preferences.FlushOnQuit();
         foreach (var local in _locals)
             ((local as IStrongBox)?.Value as IDisposable)?.Dispose();

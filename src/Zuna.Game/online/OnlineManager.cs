@@ -10,6 +10,7 @@ public sealed partial class OnlineManager : SingletonPrefab<OnlineManager>
 
     private const float VerifyTimeoutSeconds = 20;
     private const float VerifyPollSeconds = 0.1f;
+    private static readonly TimeSpan _sessionKeptOnQuit = TimeSpan.FromSeconds(5);
 
     private bool _hasReadVersion;
     private bool _hasWriteVersion;
@@ -106,6 +107,9 @@ public sealed partial class OnlineManager : SingletonPrefab<OnlineManager>
         if (Preferences.GetInt(BackupConfirmedKey) != 1)
             DoubleCheckFave();
     }
+
+    // The session is stored on a worker, and a player who signs in and quits at once would otherwise be signed out next time.
+    protected override void OnQuit() => Client.Kept.Wait(_sessionKeptOnQuit);
 
     protected override void OnDestroy()
     {

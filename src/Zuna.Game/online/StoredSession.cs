@@ -7,13 +7,14 @@ internal static class StoredSession
 {
     private static string SecretName => Platform.Current.AccountKey("session");
 
-    /// <summary>A client that goes on with the last run's session, and stores every change to it.</summary>
+    /// <summary>
+    /// A client that goes on with the last run's session, and stores every change to it: encrypted and written on a worker, in
+    /// the order made, and each before any call carries it.
+    /// </summary>
     public static BackendClient OpenClient()
     {
         var options = new BackendOptions { AllowPlainHttp = Environment.GetEnvironmentVariable("ZUNA_ALLOW_PLAIN_HTTP") == "1" };
-        var client = new BackendClient(Platform.Current.ServiceAddress, Load(), options);
-        client.SessionChanged += Save;
-        return client;
+        return new BackendClient(Platform.Current.ServiceAddress, Load(), options) { Keep = Keep };
     }
 
     private static Session? Load()
@@ -29,11 +30,6 @@ internal static class StoredSession
         }
     }
 
-    private static void Save(Session? session)
-    {
-        if (session is null)
-            SecretStore.Instance.Delete(SecretName);
-        else
-            SecretStore.Instance.Set(SecretName, JsonSerializer.Serialize(session, WireJson.Default.Session));
-    }
+    private static Task Keep(Session? session) => SecretStore.Instance.ChangeInOrder(
+        SecretName, session is null ? null : JsonSerializer.Serialize(session, WireJson.Default.Session));
 }

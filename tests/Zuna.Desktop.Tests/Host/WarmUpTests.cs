@@ -56,6 +56,22 @@ public sealed class WarmUpTests
         Assert.Equal(0, CompiledBy(typeof(Reached).GetMethod(caller)!.CreateDelegate<Action>()));
     }
 
+    /// <summary>
+    /// A spinner's turn, as it is once the runtime has optimised it: the vector maths that it then calls is compiled by no earlier
+    /// form of the code.
+    /// </summary>
+    [Fact]
+    public async Task AnOptimisedTurnFindsItsMathsCompiledByTheWarmUp()
+    {
+        _ = Rotations.Euler(0, 0, -10);
+        await Task.Run(WarmUp.TurningMaths);
+
+        Assert.Equal(0, CompiledBy(OptimisedTurn));
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization | MethodImplOptions.NoInlining)]
+    private static void OptimisedTurn() => _ = Rotations.Euler(0, 0, -10);
+
     private static long CompiledBy(Action call)
     {
         RuntimeHelpers.PrepareMethod(call.Method.MethodHandle);

@@ -98,6 +98,79 @@ public sealed class StoredFormTests : IDisposable
         Assert.Matches("^[0-7] 39$", secrets.Get("shared"));
     }
 
+    /// <summary>Each change is encrypted on a worker of its own, and the quickest must not land last.</summary>
+    [Theory]
+    [InlineData(30, false, "29")]
+    [InlineData(30, true, null)]
+    [InlineData(0, true, null)]
+    public async Task ChangesToASecretAreKeptInTheOrderAsked(int values, bool deleteLast, string? kept)
+    {
+        var secrets = new SecretStore(Path.Combine(_world.DataFolder, "Secrets"));
+        var changes = Enumerable.Range(0, values).Select(value => secrets.ChangeInOrder("session", $"{value}")).ToList();
+        if (deleteLast)
+            changes.Add(secrets.ChangeInOrder("session", null));
+        var all = Task.WhenAll(changes);
+        var waited = Stopwatch.StartNew();
+        while (!all.IsCompleted && waited.Elapsed < TimeSpan.FromSeconds(30))
+            _world.Wait();
+
+        Assert.All(await all, Assert.True);
+        Assert.Equal(kept, secrets.Get("session"));
+    }
+
+    /// <summary>
+    /// A change that fails is reported on the game's thread, also when the game waits for it as it quits: there is no frame after
+    /// that to carry the report.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AChangeToASecretThatFailsIsReportedAlsoAsTheGameQuits(bool quitting)
+    {
+        var world = new BareWorld();
+        var log = world.Log;
+        File.WriteAllText(Path.Combine(world.DataFolder, "Secrets"), "in the way");
+        var storing = Node.Create("storing").Add<StoresAsItQuits>();
+        storing.Secrets = new SecretStore(Path.Combine(world.DataFolder, "Secrets"));
+        try
+        {
+            world.Wait();
+            if (!quitting)
+            {
+                storing.Change();
+                world.Wait();
+            }
+        }
+        finally
+        {
+            world.Dispose();
+        }
+
+        Assert.False(storing.Stored);
+        Assert.Contains(log.Messages, message => message.StartsWith("Could not store the secret session: "));
+        Assert.All(log.Messages, message => Assert.DoesNotContain("the session", message));
+    }
+
+    private sealed class StoresAsItQuits : Component
+    {
+        public SecretStore? Secrets { get; set; }
+
+        public bool? Stored { get; private set; }
+
+        public void Change()
+        {
+            var change = Secrets!.ChangeInOrder("session", "the session");
+            Assert.True(change.Wait(TimeSpan.FromSeconds(30)));
+            Stored = change.Result;
+        }
+
+        protected override void OnQuit()
+        {
+            if (Stored is null)
+                Change();
+        }
+    }
+
     [Theory]
     [InlineData("Secrets", false)]
     [InlineData("Secrets/pswdTmp.secret.tmp/", true)]

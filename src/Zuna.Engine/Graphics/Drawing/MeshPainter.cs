@@ -18,6 +18,7 @@ internal sealed class MeshPainter(DrawContext context)
     private Vector3? _eye;
     private readonly List<MeshRenderer> _remembered = [];
     private int _frame;
+    private Predicate<MeshRenderer>? _forgetUndrawn;
 
     public void Begin(Camera camera, Light light)
     {
@@ -38,15 +39,14 @@ internal sealed class MeshPainter(DrawContext context)
     public void BeginFrame() => _frame++;
 
     /// <summary>Called after a list is built for the screen: what was not drawn in it is forgotten.</summary>
-    public void EndFrame()
+    public void EndFrame() => _remembered.RemoveAll(_forgetUndrawn ??= ForgetUndrawn);
+
+    private bool ForgetUndrawn(MeshRenderer renderer)
     {
-        _remembered.RemoveAll(renderer =>
-        {
-            if (renderer.Painted?.Frame == _frame)
-                return false;
-            renderer.Painted = null;
-            return true;
-        });
+        if (renderer.Painted?.Frame == _frame)
+            return false;
+        renderer.Painted = null;
+        return true;
     }
 
     public void Draw(MeshRenderer renderer, float alpha)

@@ -15,6 +15,7 @@ public sealed class SecretStore(string folder)
     private readonly Lock _gate = new();
     private readonly Lock _writing = new();
     private IDataProtectionProvider? _protection;
+    private Task _changes = Task.CompletedTask;
 
     public static SecretStore Instance => _shared.Value;
 
@@ -51,6 +52,45 @@ public sealed class SecretStore(string folder)
         });
 
         return failure is null || Attempt($"store the secret {name}", () => throw failure);
+    }
+
+    /// <summary>
+    /// Stores the secret, or deletes it when the value is null, on a worker once every change asked for before it by this method
+    /// is done, so that the last one asked for is the one kept. Done on the worker, once the file is written or could not be; a
+    /// failure is logged on the caller's synchronisation context.
+    /// </summary>
+    public Task<bool> ChangeInOrder(string name, string? value)
+    {
+        _ = PathOf(name);
+        var caller = SynchronizationContext.Current;
+        lock (_gate)
+        {
+            var change = _changes.ContinueWith(
+                _ => Change(name, value, caller), CancellationToken.None, TaskContinuationOptions.DenyChildAttach, TaskScheduler.Default);
+            _changes = change;
+            return change;
+        }
+    }
+
+    private bool Change(string name, string? value, SynchronizationContext? caller)
+    {
+        try
+        {
+            if (value is not null)
+                Write(name, value);
+            else if (File.Exists(PathOf(name)))
+                File.Delete(PathOf(name));
+            return true;
+        }
+        catch (Exception error) when (error.IsFileError() || error is CryptographicException)
+        {
+            var what = value is null ? $"delete the secret {name}" : $"store the secret {name}";
+            if (caller is null)
+                Attempt(what, () => throw error);
+            else
+                caller.Post(_ => Attempt(what, () => throw error), null);
+            return false;
+        }
     }
 
     public void Delete(string name)
