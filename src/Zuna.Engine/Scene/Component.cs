@@ -12,6 +12,7 @@ public abstract class Component : ISceneItem
     private Stage _stage;
     private bool _started;
     private List<Routine>? _routines;
+    private ComponentScheduler? _scheduler;
 
     private enum Stage
     {
@@ -107,7 +108,7 @@ public abstract class Component : ISceneItem
         if (_stage == Stage.New && _node.ActiveInHierarchy && !IsMarkedForDestruction)
         {
             _stage = Stage.Creating;
-            World.Current.Components.Register(this);
+            (_scheduler = World.Current.Components).Register(this);
             Faults.Guard(this, static self => self.OnCreate());
             _stage = Stage.Created;
         }
@@ -122,6 +123,8 @@ public abstract class Component : ISceneItem
         IsRunning = shouldRun;
         if (shouldRun)
             World.Current.Components.NoteEnabled(this, needsStart: !_started);
+        else
+            _scheduler?.NoteDisabled();
         Faults.Guard(this, shouldRun ? static self => self.OnEnable() : static self => self.OnDisable());
     }
 
