@@ -24,6 +24,7 @@ public sealed class SchedulingTests : WorldFixture
     [InlineData("b update", "shelve c", "a b c / a b c", "a b / a b", "a b / a b")]
     [InlineData("b update", "unshelve c", "a b / a b", "a b / a b", "a b c / a b c")]
     [InlineData("b update", "adopt c", "a b c / a b c", "a b c / a b c", "a b c / a b c")]
+    [InlineData("before", "elsewhere enable d", "a b c / a b c", "a d b c / a d b c", "a d b c / a d b c")]
     [InlineData("a late", "disable c", "a b c / a b c", "a b c / a b", "a b / a b")]
     [InlineData("a late", "enable d", "a b c / a b c", "a b c / a b c", "a d b c / a d b c")]
     [InlineData("a late", "add e", "a b c / a b c", "a b c / a b c", "a b c e / a b c e")]
@@ -85,6 +86,11 @@ public sealed class SchedulingTests : WorldFixture
             case "shelve": _tickers[target].Node.SetParent(_shelf); break;
             case "unshelve": _tickers[target].Node.SetParent(null); break;
             case "adopt": _tickers[target].Node.SetParent(_tickers["a"].Node); break;
+            case "elsewhere enable":
+                using (new World(new WorldOptions { DataFolder = Folder, Builders = typeof(WorldFixture).Assembly }))
+                    _tickers[target].Enabled = true;
+                World.MakeCurrent();
+                break;
         }
     }
 

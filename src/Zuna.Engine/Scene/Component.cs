@@ -120,9 +120,10 @@ public abstract class Component : ISceneItem
         if (shouldRun == IsRunning)
             return;
 
+        // Its own world's scheduler, which may not be the current one: that world's passes must learn of it.
         IsRunning = shouldRun;
         if (shouldRun)
-            World.Current.Components.NoteEnabled(this, needsStart: !_started);
+            _scheduler!.NoteEnabled(this, needsStart: !_started);
         else
             _scheduler?.NoteDisabled();
         Faults.Guard(this, shouldRun ? static self => self.OnEnable() : static self => self.OnDisable());
