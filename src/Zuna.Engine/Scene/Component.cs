@@ -12,6 +12,7 @@ public abstract class Component : ISceneItem
     private Stage _stage;
     private bool _started;
     private List<Routine>? _routines;
+    private ComponentScheduler? _scheduler;
 
     private enum Stage
     {
@@ -107,7 +108,7 @@ public abstract class Component : ISceneItem
         if (_stage == Stage.New && _node.ActiveInHierarchy && !IsMarkedForDestruction)
         {
             _stage = Stage.Creating;
-            World.Current.Components.Register(this);
+            (_scheduler = World.Current.Components).Register(this);
             Faults.Guard(this, static self => self.OnCreate());
             _stage = Stage.Created;
         }
@@ -119,9 +120,12 @@ public abstract class Component : ISceneItem
         if (shouldRun == IsRunning)
             return;
 
+        // Its own world's scheduler, which may not be the current one: that world's passes must learn of it.
         IsRunning = shouldRun;
         if (shouldRun)
-            World.Current.Components.NoteEnabled(this, needsStart: !_started);
+            _scheduler!.NoteEnabled(this, needsStart: !_started);
+        else
+            _scheduler?.NoteDisabled();
         Faults.Guard(this, shouldRun ? static self => self.OnEnable() : static self => self.OnDisable());
     }
 

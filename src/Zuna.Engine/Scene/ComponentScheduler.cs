@@ -12,8 +12,14 @@ internal sealed class ComponentScheduler
     private readonly List<Component> _updating = [];
     private readonly List<Component> _lateUpdating = [];
     private readonly Queue<Component> _starting = new();
+
+    // Those of the two lists above that were running when the frame began: one enabled later sits the frame out anyway, so
+    // the passes need visit no other, and at rest most components are switched off or on hidden pages.
+    private readonly List<Component> _updatingThisFrame = [];
+    private readonly List<Component> _lateUpdatingThisFrame = [];
     private int _pass;
     private bool _hasRemovals;
+    private bool _runningChanged;
 
     public void Register(Component component)
     {
@@ -28,22 +34,32 @@ internal sealed class ComponentScheduler
     public void NoteEnabled(Component component, bool needsStart)
     {
         component.EnabledInPass = _pass;
+        _runningChanged = true;
         if (needsStart)
             _starting.Enqueue(component);
     }
 
-    public void NoteRemoval() => _hasRemovals = true;
+    public void NoteDisabled() => _runningChanged = true;
+
+    public void NoteRemoval() => _hasRemovals = _runningChanged = true;
 
     /// <summary>From here on, a component that is enabled waits for the next frame, so it never sees the press that enabled it.</summary>
     public void BeginFrame()
     {
         _pass++;
-        if (!_hasRemovals)
+        if (_hasRemovals)
+        {
+            _hasRemovals = false;
+            foreach (var list in (ReadOnlySpan<List<Component>>)[_all, _updating, _lateUpdating])
+                list.RemoveAll(static component => component.IsDestroyed);
+        }
+
+        if (!_runningChanged)
             return;
 
-        _hasRemovals = false;
-        foreach (var list in (ReadOnlySpan<List<Component>>)[_all, _updating, _lateUpdating])
-            list.RemoveAll(static component => component.IsDestroyed);
+        _runningChanged = false;
+        KeepRunning(_updating, _updatingThisFrame);
+        KeepRunning(_lateUpdating, _lateUpdatingThisFrame);
     }
 
     public void StartPending()
@@ -52,9 +68,9 @@ internal sealed class ComponentScheduler
             component.Start();
     }
 
-    public void Update() => RunPass(_updating, ComponentCall.Update);
+    public void Update() => RunPass(_updatingThisFrame, ComponentCall.Update);
 
-    public void LateUpdate() => RunPass(_lateUpdating, ComponentCall.LateUpdate);
+    public void LateUpdate() => RunPass(_lateUpdatingThisFrame, ComponentCall.LateUpdate);
 
     public void NotifyFocus(bool hasFocus) => RunPass(_all, hasFocus ? ComponentCall.FocusGained : ComponentCall.FocusLost);
 
@@ -70,6 +86,16 @@ internal sealed class ComponentScheduler
 
     private static bool Overrides(Type type, string hook) =>
         type.GetMethod(hook, BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+
+    private static void KeepRunning(List<Component> components, List<Component> running)
+    {
+        running.Clear();
+        foreach (var component in components)
+        {
+            if (component.IsRunning && !component.IsMarkedForDestruction)
+                running.Add(component);
+        }
+    }
 
     private void RunPass(List<Component> components, ComponentCall call)
     {
