@@ -41,6 +41,54 @@ public sealed class Studio : IDisposable
     /// <summary>Draws the display as the window does a frame, and reads the window back: four bytes a pixel, the top row first.</summary>
     public byte[] Show(int windowWidth = 768, int windowHeight = 1024) => Game.Read(() => _screen.Show(windowWidth, windowHeight));
 
+    /// <summary>
+    /// Draws the display as the window does a frame, then again with one of the renderer's savings turned off, and fails unless every
+    /// pixel is the same; returns the first.
+    /// </summary>
+    internal byte[] ShowAlikeWithout(string saving, Action<GlRenderer, bool> turn, int windowWidth = 768, int windowHeight = 1024)
+    {
+        var shown = Show(windowWidth, windowHeight);
+        turn(Renderer, false);
+        try
+        {
+            AssertAlike(Show(windowWidth, windowHeight), shown, windowWidth, $"with {saving}");
+        }
+        finally
+        {
+            turn(Renderer, true);
+        }
+
+        return shown;
+    }
+
+    /// <summary>Fails unless two pictures of four bytes a pixel are the same, naming the first pixel that is not.</summary>
+    public static void AssertAlike(byte[] expected, byte[] actual, int width, string when)
+    {
+        Assert.Equal(expected.Length, actual.Length);
+        var changed = Enumerable.Range(0, expected.Length / 4)
+            .Where(i => !expected.AsSpan(i * 4, 4).SequenceEqual(actual.AsSpan(i * 4, 4)))
+            .Select(i => (X: i % width, Y: i / width)).ToList();
+        Assert.True(changed.Count == 0, $"{changed.Count} pixels changed {when}, first {changed.FirstOrDefault()}");
+    }
+
+    /// <summary>
+    /// Drags from one point of the display to another over eight frames and lets go, then lets <paramref name="framesAfter"/> more
+    /// pass; <paramref name="frame"/> steps each frame.
+    /// </summary>
+    public void Swipe(Vector2 from, Vector2 to, int framesAfter, Action frame)
+    {
+        Game.PressAt(from);
+        for (var step = 1; step <= 8; step++)
+        {
+            Game.MoveTo(Vector2.Lerp(from, to, step / 8f));
+            frame();
+        }
+
+        Game.ReleaseAt(to);
+        for (var step = 0; step < framesAfter; step++)
+            frame();
+    }
+
     /// <summary>The colour that a picture from <see cref="Look"/> has at a point of the display.</summary>
     public static Color ColorAt(Texture picture, Vector2 screenPoint)
     {

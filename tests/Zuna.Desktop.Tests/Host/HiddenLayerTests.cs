@@ -32,11 +32,7 @@ public sealed class HiddenLayerTests
         {
             using var whole = studio.Look();
             Assert.Equal(0, studio.Renderer.BatchesCut);
-            var (expected, actual) = (whole.Pixels.ToArray(), cut.Pixels.ToArray());
-            var changed = Enumerable.Range(0, expected.Length / 4)
-                .Where(i => !expected.AsSpan(i * 4, 4).SequenceEqual(actual.AsSpan(i * 4, 4)))
-                .Select(i => (X: i % whole.Width, Y: i / whole.Width)).ToList();
-            Assert.True(changed.Count == 0, $"{changed.Count} pixels changed where layers were left out, first {changed.FirstOrDefault()}");
+            Studio.AssertAlike(whole.Pixels.ToArray(), cut.Pixels.ToArray(), whole.Width, "where layers were left out");
         }
         finally
         {

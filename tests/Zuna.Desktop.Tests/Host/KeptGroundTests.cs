@@ -45,16 +45,9 @@ public sealed class KeptGroundTests
 
     private static int Swipe(Studio studio, Vector2 from, Vector2 to)
     {
-        studio.Game.PressAt(from);
         var kept = 0;
-        for (var frame = 1; frame <= 8; frame++)
-        {
-            studio.Game.MoveTo(Vector2.Lerp(from, to, frame / 8f));
-            kept += Frames(studio, 1);
-        }
-
-        studio.Game.ReleaseAt(to);
-        return kept + Frames(studio, 6);
+        studio.Swipe(from, to, framesAfter: 6, () => kept += Frames(studio, 1));
+        return kept;
     }
 
     /// <returns>In how many of the frames the ground was copied in.</returns>
@@ -66,21 +59,8 @@ public sealed class KeptGroundTests
             var (width, height) = sizes?[frame] ?? (768, 1024);
             studio.Game.Step();
             var copied = studio.Renderer.GroundsCopied;
-            var shown = studio.Show(width, height);
+            studio.ShowAlikeWithout("a kept ground", (renderer, on) => renderer.KeepsTheGround = on, width, height);
             kept += studio.Renderer.GroundsCopied - copied;
-            studio.Renderer.KeepsTheGround = false;
-            try
-            {
-                var shaded = studio.Show(width, height);
-                var changed = Enumerable.Range(0, shaded.Length / 4)
-                    .Where(i => !shaded.AsSpan(i * 4, 4).SequenceEqual(shown.AsSpan(i * 4, 4)))
-                    .Select(i => (X: i % width, Y: i / width)).ToList();
-                Assert.True(changed.Count == 0, $"{changed.Count} pixels changed with a kept ground, first {changed.FirstOrDefault()}");
-            }
-            finally
-            {
-                studio.Renderer.KeepsTheGround = true;
-            }
         }
 
         return kept;

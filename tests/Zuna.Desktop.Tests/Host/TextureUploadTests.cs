@@ -21,18 +21,7 @@ public sealed class TextureUploadTests
         game.OpenStory().TurnTo(0);
         var sentLate = 0;
         for (var swipe = 0; swipe < 2; swipe++)
-        {
-            game.PressAt(_right);
-            for (var frame = 1; frame <= 8; frame++)
-            {
-                game.MoveTo(Vector2.Lerp(_right, _left, frame / 8f));
-                sentLate += Frame(studio);
-            }
-
-            game.ReleaseAt(_left);
-            for (var frame = 0; frame < 16; frame++)
-                sentLate += Frame(studio);
-        }
+            studio.Swipe(_right, _left, framesAfter: 16, () => sentLate += Frame(studio));
 
         Assert.True(sentLate > 0, "No frame sent a texture.");
     }
@@ -109,11 +98,10 @@ public sealed class TextureUploadTests
     {
         var (late, early) = (Picture(scene, shown, late: true), Picture(scene, shown, late: false));
         Assert.True(late.SentLate > 0, "No texture was sent in the middle of the list.");
-        var changed = PixelsChanged(late.Pixels, early.Pixels);
-        Assert.True(changed == 0, $"{changed} pixels changed with textures sent late.");
+        Studio.AssertAlike(early.Pixels, late.Pixels, early.Width, "with textures sent late");
     }
 
-    private static (byte[] Pixels, int SentLate) Picture(string scene, bool shown, bool late)
+    private static (byte[] Pixels, int Width, int SentLate) Picture(string scene, bool shown, bool late)
     {
         using var screen = new OffscreenScreen();
         var renderer = (GlRenderer)screen.Renderer;
@@ -189,19 +177,19 @@ public sealed class TextureUploadTests
             new Label { Text = "Unfold", FontSize = 50 }.OnNode().At(0, 300).Under(null);
         }
 
-        byte[] pixels;
+        var (pixels, width) = (Array.Empty<byte>(), 768);
         if (shown)
         {
-            pixels = screen.Show(768, 1024);
+            pixels = screen.Show(width, 1024);
         }
         else
         {
             using var picture = screen.Capture();
-            pixels = picture.Pixels.ToArray();
+            (pixels, width) = (picture.Pixels.ToArray(), picture.Width);
         }
 
         log.ThrowFaults();
-        return (pixels, renderer.TexturesSentLate);
+        return (pixels, width, renderer.TexturesSentLate);
     }
 
     /// <returns>1 if the frame sent a texture, else 0.</returns>
@@ -209,23 +197,7 @@ public sealed class TextureUploadTests
     {
         studio.Game.Step();
         var sent = studio.Renderer.TexturesSentLate;
-        var shown = studio.Show();
-        var sentLate = studio.Renderer.TexturesSentLate > sent ? 1 : 0;
-        studio.Renderer.SendsTexturesLate = false;
-        try
-        {
-            var reference = studio.Show();
-            var changed = PixelsChanged(shown, reference);
-            Assert.True(changed == 0, $"{changed} pixels changed with textures sent late.");
-        }
-        finally
-        {
-            studio.Renderer.SendsTexturesLate = true;
-        }
-
-        return sentLate;
+        studio.ShowAlikeWithout("textures sent late", (renderer, on) => renderer.SendsTexturesLate = on);
+        return studio.Renderer.TexturesSentLate > sent ? 1 : 0;
     }
-
-    private static int PixelsChanged(byte[] pixels, byte[] reference) =>
-        Enumerable.Range(0, pixels.Length / 4).Count(i => !pixels.AsSpan(i * 4, 4).SequenceEqual(reference.AsSpan(i * 4, 4)));
 }
