@@ -12,7 +12,7 @@ internal sealed class RestBenchmark : IBenchmark
     public IEnumerable<Figure> Run()
     {
         SDL3.SDL_SetHint(SDL3.SDL_HINT_AUDIO_DRIVER, "dummy");
-        using var window = GlWindow.OpenOffscreen();
+        using var window = GlWindow.OpenOffscreen(shown: !VirtualDisplay.Offscreen);
         using var loudspeaker = new Loudspeaker(new TestLog());
         using var game = TestGame.Launch(DrawnGame.Veteran with { Host = () => new DesktopHost(window.Renderer, loudspeaker) });
         game.OpenLevel(Builder.StoryLevels(13)[^1].GUID).DismissTips();

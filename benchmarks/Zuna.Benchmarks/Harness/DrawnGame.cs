@@ -4,7 +4,10 @@ using Zuna.Desktop;
 
 namespace Zuna.Benchmarks;
 
-/// <summary>A <see cref="TestGame"/> over the real renderer at 768x1024, whose frames can be drawn and timed.</summary>
+/// <summary>
+/// A <see cref="TestGame"/> over the real renderer at 768x1024, whose frames can be drawn and timed: on the run's display, each swapped
+/// into its window as the desktop's loop does, or off screen.
+/// </summary>
 internal sealed class DrawnGame : IDisposable
 {
     private bool _recording;
@@ -27,7 +30,7 @@ internal sealed class DrawnGame : IDisposable
     /// <summary>Has every story level open, and no lessons left.</summary>
     public static TestProfile Veteran { get; } = TestProfile.Returning with { StoryLevelsSolved = 113 };
 
-    public OffscreenScreen Screen { get; } = new();
+    public OffscreenScreen Screen { get; } = new(shown: !VirtualDisplay.Offscreen);
 
     public TestGame Game { get; }
 

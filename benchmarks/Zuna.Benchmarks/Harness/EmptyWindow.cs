@@ -5,8 +5,8 @@ using Zuna.Desktop;
 namespace Zuna.Benchmarks;
 
 /// <summary>
-/// The least that a game's window costs (benchmarks/Zuna.EmptyWindow), run as a program of its own beside the game, off screen
-/// and at the game's size, so that a figure of the game can be set beside the same figure of it.
+/// The least that a game's window costs (benchmarks/Zuna.EmptyWindow), run as a program of its own beside the game, where the
+/// game's windows are drawn and at the game's size, so that a figure of the game can be set beside the same figure of it.
 /// </summary>
 internal static class EmptyWindow
 {
@@ -54,7 +54,7 @@ internal static class EmptyWindow
     {
         var program = Path.Combine(AppContext.BaseDirectory, "Zuna.EmptyWindow.dll");
         var start = new ProcessStartInfo("dotnet", [program, "--size", "768x1024", .. options]) { RedirectStandardOutput = true };
-        start.Environment["SDL_VIDEO_DRIVER"] = "offscreen";
+        VirtualDisplay.DrawsHere(start);
         return Process.Start(start)!;
     }
 

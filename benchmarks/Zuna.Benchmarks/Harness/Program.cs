@@ -13,6 +13,9 @@ internal static partial class Program
 
     private static readonly TimeSpan _patienceForLeftovers = TimeSpan.FromSeconds(10);
 
+    /// <summary>The run's own display server, which outlives each benchmark.</summary>
+    private static int? _display;
+
     private static int Main(string[] arguments)
     {
         // As the game's own program does, so that what is measured in process allocates as the game would.
@@ -40,10 +43,28 @@ internal static partial class Program
         if (OperatingSystem.IsLinux())
             _ = prctl(SetChildSubreaper, 1, 0, 0, 0);
 
-        Console.WriteLine(Figure.Header);
-        var chosen = benchmarks.Where(
-            type => arguments.Length == 0 || arguments.Any(part => type.Name.Contains(part, StringComparison.OrdinalIgnoreCase)));
-        return chosen.Count(type => !RunApart(type)) == 0 ? 0 : 1;
+        var offscreen = arguments is [VirtualDisplay.OffscreenOption, ..];
+        var names = offscreen ? arguments[1..] : arguments;
+        VirtualDisplay? display;
+        try
+        {
+            display = VirtualDisplay.ForRun(offscreen);
+        }
+        catch (InvalidOperationException failure)
+        {
+            Console.Error.WriteLine(failure.Message);
+            return 1;
+        }
+
+        using (display)
+        {
+            _display = display?.ProcessId;
+            Console.WriteLine($"Measured with {VirtualDisplay.Describe(display)}.");
+            Console.WriteLine(Figure.Header);
+            var chosen = benchmarks.Where(
+                type => names.Length == 0 || names.Any(part => type.Name.Contains(part, StringComparison.OrdinalIgnoreCase)));
+            return chosen.Count(type => !RunApart(type)) == 0 ? 0 : 1;
+        }
     }
 
     /// <summary>
@@ -100,7 +121,7 @@ internal static partial class Program
                 // After the name in brackets: the state, then the parent.
                 var stat = File.ReadAllText(Path.Combine(folder, "stat"));
                 var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
-                if (fields[0] != "Z" && int.Parse(fields[1]) == Environment.ProcessId)
+                if (fields[0] != "Z" && int.Parse(fields[1]) == Environment.ProcessId && process != _display)
                     leftovers.Add(process);
             }
             catch (IOException)

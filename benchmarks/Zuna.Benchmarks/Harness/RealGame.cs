@@ -5,8 +5,8 @@ using Zuna.Desktop;
 namespace Zuna.Benchmarks;
 
 /// <summary>
-/// The real program, drawing off screen at 768x1024 on a data folder, with the embedded service unless the options say
-/// otherwise. It is watched through its log and its files, as a player's machine would show it.
+/// The real program, drawing at 768x1024 where the run's windows are drawn, on a data folder, with the embedded service unless the
+/// options say otherwise. It is watched through its log and its files, as a player's machine would show it.
 /// </summary>
 internal sealed partial class RealGame : IDisposable
 {
@@ -21,7 +21,7 @@ internal sealed partial class RealGame : IDisposable
         Folder = folder;
         var start = new ProcessStartInfo(
             "dotnet", [typeof(GameLoop).Assembly.Location, "--data-dir", folder, "--size", "768x1024", .. options]);
-        start.Environment["SDL_VIDEO_DRIVER"] = "offscreen";
+        VirtualDisplay.DrawsHere(start);
         _clock = Stopwatch.StartNew();
         Process = Process.Start(start)!;
     }

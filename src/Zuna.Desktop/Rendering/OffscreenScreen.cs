@@ -1,9 +1,13 @@
 namespace Zuna.Desktop;
 
-/// <summary>The real renderer without a display, for pictures and measurements of the current world. One thread uses it.</summary>
-public sealed class OffscreenScreen : IDisposable
+/// <summary>
+/// The real renderer, for pictures and measurements of the current world: without a display, or in a window shown on one. One thread
+/// uses it.
+/// </summary>
+/// <param name="shown">Whether its window is shown on the X display that the environment names, each frame drawn swapped into it.</param>
+public sealed class OffscreenScreen(bool shown = false) : IDisposable
 {
-    private readonly GlWindow _window = GlWindow.OpenOffscreen();
+    private readonly GlWindow _window = GlWindow.OpenOffscreen(shown);
     private readonly DrawList _list = new();
 
     /// <summary>For the world's host, so that its cameras can render into targets.</summary>
@@ -50,12 +54,19 @@ public sealed class OffscreenScreen : IDisposable
         return shown;
     }
 
-    /// <summary>Draws a frame as the window would, and waits until it is finished.</summary>
+    /// <summary>Draws a frame as the window would, and waits until it is finished; a shown window's is on the display then.</summary>
     public void Draw(int height = 1024)
     {
+        if (shown)
+            _window.DropEvents();
         RenderOffscreen();
         Build(height);
         _window.Renderer.Present(_list, new Letterbox(_list.Width, _list.Height, Display.AspectRatio));
+        if (shown)
+        {
+            _window.Swap();
+            _window.Renderer.Swapped();
+        }
         _window.Renderer.Finish();
     }
 

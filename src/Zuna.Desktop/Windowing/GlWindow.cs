@@ -62,10 +62,17 @@ internal sealed unsafe class GlWindow : IDisposable
         return window;
     }
 
-    public static GlWindow OpenOffscreen()
+    /// <summary>
+    /// A window at the game's size for pictures and measurements: hidden on a driver that shows nothing, or shown on the X display
+    /// that the environment names and swapped without waiting for the display.
+    /// </summary>
+    public static GlWindow OpenOffscreen(bool shown = false)
     {
-        StartVideo(OperatingSystem.IsLinux() ? "offscreen" : null);
-        return new GlWindow(768, 1024, SDL_WindowFlags.SDL_WINDOW_HIDDEN);
+        StartVideo(OperatingSystem.IsLinux() ? shown ? "x11" : "offscreen" : null);
+        var window = new GlWindow(768, 1024, shown ? 0 : SDL_WindowFlags.SDL_WINDOW_HIDDEN);
+        if (shown)
+            SDL_GL_SetSwapInterval(0);
+        return window;
     }
 
     /// <summary>Rasterises art for the window's icon, which any thread may do.</summary>
@@ -83,6 +90,13 @@ internal sealed unsafe class GlWindow : IDisposable
     }
 
     public void Swap() => SDL_GL_SwapWindow(_window);
+
+    /// <summary>Takes in what the display has sent, as the loop does each frame, and drops it.</summary>
+    public void DropEvents()
+    {
+        SDL_PumpEvents();
+        SDL_FlushEvents(SDL_EventType.SDL_EVENT_FIRST, SDL_EventType.SDL_EVENT_LAST);
+    }
 
     /// <summary>As the player does by dragging its edge.</summary>
     internal void Resize(int width, int height) => SDL_SetWindowSize(_window, width, height);
