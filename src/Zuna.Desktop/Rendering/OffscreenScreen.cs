@@ -4,16 +4,30 @@ namespace Zuna.Desktop;
 public sealed class OffscreenScreen : IDisposable
 {
     private readonly GlWindow _window = GlWindow.OpenOffscreen();
-    private readonly DrawList _list = new();
+    private DrawList _list = new();
+
+    /// <summary>The list last drawn by <see cref="Draw"/>, while nothing else has been drawn in the window since.</summary>
+    private DrawList? _shown;
+
+    private DrawList _built = new();
+
+    /// <summary>Whether <see cref="Draw"/> leaves a frame the same as the last undrawn, as a window does, and lets the renderer rest.</summary>
+    public bool RestsWhenStill { get; set; }
+
+    /// <summary>How many frames <see cref="Draw"/> has left undrawn because they were still.</summary>
+    public int Rests { get; private set; }
 
     /// <summary>For the world's host, so that its cameras can render into targets.</summary>
     public IRenderer Renderer => _window.Renderer;
 
     /// <summary>How many draw calls the last picture took.</summary>
-    public int DrawCalls => _list.Batches.Length;
+    public int DrawCalls => _built.Batches.Length;
 
     /// <summary>How many textures the renderer holds.</summary>
     public int TextureCount => _window.Renderer.TextureCount;
+
+    /// <summary>How many textures the renderer has sent whole so far, and the time that took, mipmaps included.</summary>
+    public (int Count, TimeSpan Took, TimeSpan Mipmaps) TexturesSent => _window.Renderer.TexturesSent;
 
     /// <summary>Renders what the world's cameras have been asked to render off screen, as a window does before each frame.</summary>
     public void RenderOffscreen() => FrameBuilder.Current.RenderOffscreen(Renderer);
@@ -45,6 +59,7 @@ public sealed class OffscreenScreen : IDisposable
         for (var i = 0; i < 2; i++)
             FrameBuilder.Current.Build(_list, letterbox.Picture.Width, letterbox.Picture.Height);
         _window.Renderer.Present(_list, letterbox);
+        _shown = null;
         var shown = new byte[windowWidth * windowHeight * 4];
         _window.Renderer.ReadWindow(windowWidth, windowHeight, shown);
         return shown;
@@ -55,11 +70,20 @@ public sealed class OffscreenScreen : IDisposable
     {
         RenderOffscreen();
         Build(height);
+        if (RestsWhenStill && _shown is not null && _list.SameAs(_shown))
+        {
+            _window.Renderer.Rest(_list);
+            Rests++;
+            return;
+        }
+
         _window.Renderer.Present(_list, new Letterbox(_list.Width, _list.Height, Display.AspectRatio));
         _window.Renderer.Finish();
+        (_shown, _list) = (_list, _shown ?? new DrawList());
     }
 
     public void Dispose() => _window.Dispose();
 
-    private void Build(int height) => FrameBuilder.Current.Build(_list, Maths.RoundToInt(height * Display.AspectRatio), height);
+    private void Build(int height) =>
+        FrameBuilder.Current.Build(_built = _list, Maths.RoundToInt(height * Display.AspectRatio), height);
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Silk.NET.OpenGL;
 using Texture = Zuna.Engine.Texture;
 
@@ -24,14 +25,33 @@ internal sealed unsafe class TextureCache(GL gl) : IPixelKeeper, IDisposable
     private readonly int _thread = Environment.CurrentManagedThreadId;
     private uint _grain;
     private long _listsPresented;
+    private int _sent;
+    private long _sending;
+    private long _mipmapping;
 
     public int Count => _copies.Count;
 
     /// <summary>The bytes of the copies that it has deleted so far.</summary>
     public long BytesDeleted { get; private set; }
 
+    /// <summary>How many textures it has sent whole so far, and the time on this thread that took, mipmaps included.</summary>
+    public (int Count, TimeSpan Took, TimeSpan Mipmaps) Sent => (_sent, Stopwatch.GetElapsedTime(0, _sending), Stopwatch.GetElapsedTime(0, _mipmapping));
+
     /// <summary>Whether binding the texture would upload to its copy: it has none yet, or has changed since.</summary>
     public bool HasChanged(Texture texture) => !_copies.TryGetValue(texture, out var copy) || copy.Version != texture.Version;
+
+    /// <summary>
+    /// For a list drawn for the screen: the textures near its view count as in use, so that a copy sent ahead stays until the frame
+    /// that shows it.
+    /// </summary>
+    public void KeepNear(IReadOnlyList<Texture> nearby)
+    {
+        foreach (var texture in nearby)
+        {
+            if (_copies.TryGetValue(texture, out var copy))
+                copy.LastUsed = _listsPresented;
+        }
+    }
 
     /// <summary>Binds a texture to the picture unit, first uploading whatever has changed.</summary>
     public void Bind(Texture texture, bool repeat)
@@ -138,6 +158,7 @@ internal sealed unsafe class TextureCache(GL gl) : IPixelKeeper, IDisposable
             return;
         }
 
+        var began = Stopwatch.GetTimestamp();
         var (width, height) = ((uint)texture.Width, (uint)texture.Height);
         fixed (byte* pixels = texture.Pixels)
         {
@@ -155,8 +176,11 @@ internal sealed unsafe class TextureCache(GL gl) : IPixelKeeper, IDisposable
         }
 
         (copy.Version, copy.Size) = (texture.Version, (width, height));
+        var mipmaps = Stopwatch.GetTimestamp();
         Filter(texture.Pixels, texture.Width, texture.Height, texture.Mipmapped);
         texture.LeavePixelsWith(this);
+        var ended = Stopwatch.GetTimestamp();
+        (_sent, _sending, _mipmapping) = (_sent + 1, _sending + ended - began, _mipmapping + ended - mipmaps);
     }
 
     private void UploadEdit((int X, int Y, int Width, int Height) box, ReadOnlySpan<byte> pixels)
