@@ -114,6 +114,14 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
     /// <summary>How many textures still frames have sent ahead.</summary>
     internal int TexturesSentAhead { get; private set; }
 
+    /// <summary>
+    /// For a test of the pictures: the lists that follow draw with copies of their own of the textures sent ahead and not drawn since,
+    /// until <see cref="TakeBackSentAhead"/>.
+    /// </summary>
+    internal int SetAsideSentAhead() => _textures.SetAsideSentAhead();
+
+    internal void TakeBackSentAhead() => _textures.TakeBackSetAside();
+
     /// <summary>How many lists have had a texture sent in the middle.</summary>
     internal int TexturesSentLate { get; private set; }
 
@@ -131,6 +139,9 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
 
     /// <summary>How many textures it holds copies of.</summary>
     public int TextureCount => _textures.Count;
+
+    /// <summary>The bytes of the copies of textures that it holds, their mipmaps included.</summary>
+    public long TextureBytes => _textures.Bytes;
 
     /// <summary>How many textures it has sent whole so far, and the time on this thread that took, mipmaps included.</summary>
     public (int Count, TimeSpan Took, TimeSpan Mipmaps) TexturesSent => _textures.Sent;
@@ -186,7 +197,7 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
                 break;
             if (texture.IsDisposed || !_textures.HasChanged(texture))
                 continue;
-            _textures.Bind(texture, texture.Repeat);
+            _textures.Bind(texture, texture.Repeat, ahead: true);
             sent++;
         }
 

@@ -26,6 +26,9 @@ public sealed class OffscreenScreen : IDisposable
     /// <summary>How many textures the renderer holds.</summary>
     public int TextureCount => _window.Renderer.TextureCount;
 
+    /// <summary>The bytes of the copies of textures that the renderer holds, their mipmaps included.</summary>
+    public long TextureBytes => _window.Renderer.TextureBytes;
+
     /// <summary>How many textures the renderer has sent whole so far, and the time that took, mipmaps included.</summary>
     public (int Count, TimeSpan Took, TimeSpan Mipmaps) TexturesSent => _window.Renderer.TexturesSent;
 
@@ -59,10 +62,22 @@ public sealed class OffscreenScreen : IDisposable
         for (var i = 0; i < 2; i++)
             FrameBuilder.Current.Build(_list, letterbox.Picture.Width, letterbox.Picture.Height);
         _window.Renderer.Present(_list, letterbox);
-        _shown = null;
+        (_shown, _list) = (_list, _shown ?? new DrawList());
         var shown = new byte[windowWidth * windowHeight * 4];
         _window.Renderer.ReadWindow(windowWidth, windowHeight, shown);
         return shown;
+    }
+
+    /// <summary>
+    /// Builds the frame of a window of at most 768x1024, and if it is the same as the last drawn in the window, lets the renderer rest
+    /// as a window does; false when it is not, and is left to draw.
+    /// </summary>
+    public bool RestIfStill(int windowWidth, int windowHeight)
+    {
+        var letterbox = new Letterbox(windowWidth, windowHeight, Display.AspectRatio);
+        RenderOffscreen();
+        FrameBuilder.Current.Build(_built = _list, letterbox.Picture.Width, letterbox.Picture.Height);
+        return Rested();
     }
 
     /// <summary>Draws a frame as the window would, and waits until it is finished.</summary>
@@ -70,12 +85,8 @@ public sealed class OffscreenScreen : IDisposable
     {
         RenderOffscreen();
         Build(height);
-        if (RestsWhenStill && _shown is not null && _list.SameAs(_shown))
-        {
-            _window.Renderer.Rest(_list);
-            Rests++;
+        if (RestsWhenStill && Rested())
             return;
-        }
 
         _window.Renderer.Present(_list, new Letterbox(_list.Width, _list.Height, Display.AspectRatio));
         _window.Renderer.Finish();
@@ -83,6 +94,16 @@ public sealed class OffscreenScreen : IDisposable
     }
 
     public void Dispose() => _window.Dispose();
+
+    private bool Rested()
+    {
+        if (_shown is null || !_list.SameAs(_shown))
+            return false;
+
+        _window.Renderer.Rest(_list);
+        Rests++;
+        return true;
+    }
 
     private void Build(int height) =>
         FrameBuilder.Current.Build(_built = _list, Maths.RoundToInt(height * Display.AspectRatio), height);

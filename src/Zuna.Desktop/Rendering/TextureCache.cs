@@ -22,6 +22,7 @@ internal sealed unsafe class TextureCache(GL gl) : IPixelKeeper, IDisposable
     private const float SharpeningBias = -0.4f;
 
     private readonly Dictionary<Texture, Copy> _copies = [];
+    private readonly Dictionary<Texture, Copy> _setAside = [];
     private readonly int _thread = Environment.CurrentManagedThreadId;
     private uint _grain;
     private long _listsPresented;
@@ -30,6 +31,9 @@ internal sealed unsafe class TextureCache(GL gl) : IPixelKeeper, IDisposable
     private long _mipmapping;
 
     public int Count => _copies.Count;
+
+    /// <summary>The bytes of the copies that it holds, their mipmaps included.</summary>
+    public long Bytes => _copies.Sum(pair => 4L * pair.Value.Size.Width * pair.Value.Size.Height * (pair.Key.Mipmapped ? 4 : 3) / 3);
 
     /// <summary>The bytes of the copies that it has deleted so far.</summary>
     public long BytesDeleted { get; private set; }
@@ -53,13 +57,16 @@ internal sealed unsafe class TextureCache(GL gl) : IPixelKeeper, IDisposable
         }
     }
 
-    /// <summary>Binds a texture to the picture unit, first uploading whatever has changed.</summary>
-    public void Bind(Texture texture, bool repeat)
+    /// <summary>
+    /// Binds a texture to the picture unit, first uploading whatever has changed; <paramref name="ahead"/> for one that is sent before
+    /// any list draws it.
+    /// </summary>
+    public void Bind(Texture texture, bool repeat, bool ahead = false)
     {
         if (!_copies.TryGetValue(texture, out var copy))
             _copies[texture] = copy = new Copy(gl.GenTexture());
 
-        copy.LastUsed = _listsPresented;
+        (copy.LastUsed, copy.SentAhead) = (_listsPresented, ahead && (copy.SentAhead || copy.Version != texture.Version));
         gl.BindTexture(TextureTarget.Texture2D, copy.Handle);
         if (copy.Version != texture.Version)
             Upload(texture, copy);
@@ -138,6 +145,38 @@ internal sealed unsafe class TextureCache(GL gl) : IPixelKeeper, IDisposable
         }
     }
 
+    /// <summary>
+    /// For a test of the pictures: the copies sent ahead and not drawn since are put aside, so that the lists that follow send their
+    /// own, until <see cref="TakeBackSetAside"/>.
+    /// </summary>
+    /// <returns>How many were put aside.</returns>
+    internal int SetAsideSentAhead()
+    {
+        foreach (var (texture, copy) in _copies.Where(pair => pair.Value.SentAhead).ToList())
+        {
+            // Pixels that the copy keeps come back first, for the copy made in its place to have.
+            if (texture.IsKeptByRenderer)
+                _ = texture.Pixels;
+            _copies.Remove(texture);
+            _setAside[texture] = copy;
+        }
+
+        return _setAside.Count;
+    }
+
+    /// <summary>Has the copies put aside back, in place of those made meanwhile.</summary>
+    internal void TakeBackSetAside()
+    {
+        foreach (var (texture, copy) in _setAside)
+        {
+            if (_copies.Remove(texture, out var made))
+                gl.DeleteTexture(made.Handle);
+            _copies[texture] = copy;
+        }
+
+        _setAside.Clear();
+    }
+
     public void Dispose()
     {
         // Whatever it keeps goes back to its texture first.
@@ -214,5 +253,8 @@ internal sealed unsafe class TextureCache(GL gl) : IPixelKeeper, IDisposable
         public bool? Repeats { get; set; }
 
         public long LastUsed { get; set; }
+
+        /// <summary>Whether it was sent before any list drew it, and none has since.</summary>
+        public bool SentAhead { get; set; }
     }
 }
