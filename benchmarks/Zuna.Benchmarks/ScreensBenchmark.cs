@@ -53,8 +53,9 @@ internal sealed class ScreensBenchmark : IBenchmark
 
         drawn.Screen.RestsWhenStill = false;
         var whole = swipes.Percentile(95, frame => frame.Whole);
+        var held = $"after the swipes the renderer holds {drawn.Screen.TextureCount} textures, {drawn.Screen.TextureBytes / 1048576.0:0.0} MB";
         if (Environment.GetEnvironmentVariable("ZUNA_FRAME_LOG") is { } path)
-            WriteFrames(path, swipes, sends, whole);
+            WriteFrames(path, swipes, sends, whole, held);
         yield return new Figure("page swipe, whole frame, 95th percentile", whole, "ms", 16);
         yield return Figure.Beside(
             "page swipe, whole frame, 95th percentile, beside the empty window", whole, empty.Percentile(95), "ms", 3);
@@ -71,7 +72,8 @@ internal sealed class ScreensBenchmark : IBenchmark
     /// included; the frames that were still and left undrawn, and those at or over the 95th percentile, are marked.
     /// </summary>
     private static void WriteFrames(
-        string path, List<DrawnGame.Frame> frames, List<(int Swipe, int Count, double Took, double Mipmaps, bool Rested)> sends, double percentile)
+        string path, List<DrawnGame.Frame> frames, List<(int Swipe, int Count, double Took, double Mipmaps, bool Rested)> sends, double percentile,
+        string held)
     {
         var (lines, swipe, at) = (new List<string> { $"{frames.Count} frames, 95th percentile {percentile:0.000} ms" }, -1, 0);
         foreach (var (frame, send) in frames.Zip(sends))
@@ -81,6 +83,7 @@ internal sealed class ScreensBenchmark : IBenchmark
                       $"sent {send.Count} sending {send.Took:0.000} mipmaps {send.Mipmaps:0.000}{(send.Rested ? " still" : "")}{(frame.Whole >= percentile ? " slow" : "")}");
         }
 
+        lines.Add(held);
         File.WriteAllLines(path, lines);
     }
 }
