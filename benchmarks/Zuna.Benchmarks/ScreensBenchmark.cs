@@ -23,16 +23,39 @@ internal sealed class ScreensBenchmark : IBenchmark
 
         var list = game.OpenStory().TurnTo(0);
         var (swipes, empty) = (new List<DrawnGame.Frame>(), new List<double>());
+        var sends = new List<(int Swipe, int Count, double Took, double Mipmaps, bool Rested)>();
+
+        // A window draws no frame that is the same as the last, and its renderer rests instead.
+        drawn.Screen.RestsWhenStill = true;
         for (var i = 0; i < Swipes; i++)
         {
-            swipes.AddRange(drawn.Record(
-                () => game.Drag(Display.Size * new Vector2(0.85f, 0.5f), Display.Size * new Vector2(0.15f, 0.5f)).Wait(0.5f)));
+            var swipe = i;
+            var (before, rests) = (drawn.Screen.TexturesSent, drawn.Screen.Rests);
+            void Sent(TimeSpan _)
+            {
+                var now = drawn.Screen.TexturesSent;
+                sends.Add((swipe, now.Count - before.Count, (now.Took - before.Took).TotalMilliseconds,
+                    (now.Mipmaps - before.Mipmaps).TotalMilliseconds, drawn.Screen.Rests != rests));
+                (before, rests) = (now, drawn.Screen.Rests);
+            }
+
+            swipes.AddRange(drawn.Record(() =>
+            {
+                // After the frame is drawn, which the recording does first.
+                game.Stepped += Sent;
+                game.Drag(Display.Size * new Vector2(0.85f, 0.5f), Display.Size * new Vector2(0.15f, 0.5f)).Wait(0.5f);
+                game.Stepped -= Sent;
+            }));
 
             // Between the swipes, so that a machine that is busy for a while slows both.
             empty.AddRange(EmptyWindow.Frames(EmptyWindowFrames));
         }
 
+        drawn.Screen.RestsWhenStill = false;
         var whole = swipes.Percentile(95, frame => frame.Whole);
+        var held = $"after the swipes the renderer holds {drawn.Screen.TextureCount} textures, {drawn.Screen.TextureBytes / 1048576.0:0.0} MB";
+        if (Environment.GetEnvironmentVariable("ZUNA_FRAME_LOG") is { } path)
+            WriteFrames(path, swipes, sends, whole, held);
         yield return new Figure("page swipe, whole frame, 95th percentile", whole, "ms", 16);
         yield return Figure.Beside(
             "page swipe, whole frame, 95th percentile, beside the empty window", whole, empty.Percentile(95), "ms", 3);
@@ -42,5 +65,25 @@ internal sealed class ScreensBenchmark : IBenchmark
 
         var level = drawn.Record(() => list.Open(list.Tiles[0]));
         yield return new Figure("longest frame when a level opens", level.Max(frame => frame.Whole), "ms", 50);
+    }
+
+    /// <summary>
+    /// Each frame of the swipes, with the textures that it sent whole and the time that took on the game's thread, mipmaps
+    /// included; the frames that were still and left undrawn, and those at or over the 95th percentile, are marked.
+    /// </summary>
+    private static void WriteFrames(
+        string path, List<DrawnGame.Frame> frames, List<(int Swipe, int Count, double Took, double Mipmaps, bool Rested)> sends, double percentile,
+        string held)
+    {
+        var (lines, swipe, at) = (new List<string> { $"{frames.Count} frames, 95th percentile {percentile:0.000} ms" }, -1, 0);
+        foreach (var (frame, send) in frames.Zip(sends))
+        {
+            (swipe, at) = send.Swipe == swipe ? (swipe, at + 1) : (send.Swipe, 0);
+            lines.Add($"swipe {swipe} frame {at} whole {frame.Whole:0.000} code {frame.Code:0.000} draws {frame.DrawCalls} " +
+                      $"sent {send.Count} sending {send.Took:0.000} mipmaps {send.Mipmaps:0.000}{(send.Rested ? " still" : "")}{(frame.Whole >= percentile ? " slow" : "")}");
+        }
+
+        lines.Add(held);
+        File.WriteAllLines(path, lines);
     }
 }

@@ -41,6 +41,10 @@ public sealed class Studio : IDisposable
     /// <summary>Draws the display as the window does a frame, and reads the window back: four bytes a pixel, the top row first.</summary>
     public byte[] Show(int windowWidth = 768, int windowHeight = 1024) => Game.Read(() => _screen.Show(windowWidth, windowHeight));
 
+    /// <summary>Builds the frame as the window does, and lets the renderer rest if it is the same as the last shown; false if not.</summary>
+    public bool RestIfStill(int windowWidth = 768, int windowHeight = 1024) =>
+        Game.Read(() => _screen.RestIfStill(windowWidth, windowHeight));
+
     /// <summary>
     /// Draws the display as the window does a frame, then again with one of the renderer's savings turned off, and fails unless every
     /// pixel is the same; returns the first.

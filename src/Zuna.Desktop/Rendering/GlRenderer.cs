@@ -29,6 +29,12 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
     /// </summary>
     private const int BatchesToMoveOn = 8;
 
+    /// <summary>
+    /// How many textures near the view a still frame sends ahead at most: each costs the game's thread some milliseconds on a software
+    /// renderer, mostly in making its mipmaps, and a page's thumbnails come over a few still frames.
+    /// </summary>
+    private const int SentAheadPerRest = 2;
+
     /// <summary>Copies of textures deleted since it last moved on that are worth moving on for.</summary>
     private const long BytesWorthMovingOn = 1 << 20;
 
@@ -99,6 +105,23 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
     /// </summary>
     internal bool SendsTexturesLate { get; set; } = true;
 
+    /// <summary>
+    /// Whether a still frame sends the textures near the view that are not sent yet, rather than leaving them to the frame that first
+    /// draws them. Only a test of the pictures that this gives turns it off.
+    /// </summary>
+    internal bool SendsTexturesAhead { get; set; } = true;
+
+    /// <summary>How many textures still frames have sent ahead.</summary>
+    internal int TexturesSentAhead { get; private set; }
+
+    /// <summary>
+    /// For a test of the pictures: the lists that follow draw with copies of their own of the textures sent ahead and not drawn since,
+    /// until <see cref="TakeBackSentAhead"/>.
+    /// </summary>
+    internal int SetAsideSentAhead() => _textures.SetAsideSentAhead();
+
+    internal void TakeBackSentAhead() => _textures.TakeBackSetAside();
+
     /// <summary>How many lists have had a texture sent in the middle.</summary>
     internal int TexturesSentLate { get; private set; }
 
@@ -116,6 +139,12 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
 
     /// <summary>How many textures it holds copies of.</summary>
     public int TextureCount => _textures.Count;
+
+    /// <summary>The bytes of the copies of textures that it holds, their mipmaps included.</summary>
+    public long TextureBytes => _textures.Bytes;
+
+    /// <summary>How many textures it has sent whole so far, and the time on this thread that took, mipmaps included.</summary>
+    public (int Count, TimeSpan Took, TimeSpan Mipmaps) TexturesSent => _textures.Sent;
 
     /// <summary>
     /// Draws a list into the window's back buffer, centred on a dark backdrop. A multisampled picture is resolved straight into it:
@@ -138,11 +167,14 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
 
     /// <summary>
     /// For a frame that is the same as the last, and so is not drawn again. The window's back buffer is free to use until the next
-    /// frame is drawn, since that draws all of it.
+    /// frame is drawn, since that draws all of it. A few of the textures near the view of <paramref name="still"/>, the frame's own
+    /// list, are sent ahead, so that the frame that first shows them has none to send.
     /// </summary>
-    public void Rest()
+    public void Rest(DrawList? still = null)
     {
         _textures.TakeStillPixels();
+        if (SendsTexturesAhead && still is not null)
+            SendAhead(still.Nearby);
         var (screen, offscreen) = (++_framesStill == StillFrames, ++_framesSinceRender >= StillFrames && _offscreen.Count > 0);
         if (screen)
         {
@@ -154,6 +186,22 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
             ReleaseOffscreenSurfaces();
         if (screen || offscreen)
             MoveOn();
+    }
+
+    private void SendAhead(IReadOnlyList<Texture> nearby)
+    {
+        var sent = 0;
+        foreach (var texture in nearby)
+        {
+            if (sent == SentAheadPerRest)
+                break;
+            if (texture.IsDisposed || !_textures.HasChanged(texture))
+                continue;
+            _textures.Bind(texture, texture.Repeat, ahead: true);
+            sent++;
+        }
+
+        TexturesSentAhead += sent;
     }
 
     /// <summary>
@@ -330,6 +378,8 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
         // Those of batches that drew nothing are sent all the same.
         SendTextures(flush: false);
         _gl.Disable(EnableCap.ScissorTest);
+        if (presented && SendsTexturesAhead)
+            _textures.KeepNear(list.Nearby);
         _textures.Sweep(presented);
         return target;
     }

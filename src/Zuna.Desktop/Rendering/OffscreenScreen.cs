@@ -8,16 +8,33 @@ namespace Zuna.Desktop;
 public sealed class OffscreenScreen(bool shown = false) : IDisposable
 {
     private readonly GlWindow _window = GlWindow.OpenOffscreen(shown);
-    private readonly DrawList _list = new();
+    private DrawList _list = new();
+
+    /// <summary>The list last drawn by <see cref="Draw"/>, while nothing else has been drawn in the window since.</summary>
+    private DrawList? _shown;
+
+    private DrawList _built = new();
+
+    /// <summary>Whether <see cref="Draw"/> leaves a frame the same as the last undrawn, as a window does, and lets the renderer rest.</summary>
+    public bool RestsWhenStill { get; set; }
+
+    /// <summary>How many frames <see cref="Draw"/> has left undrawn because they were still.</summary>
+    public int Rests { get; private set; }
 
     /// <summary>For the world's host, so that its cameras can render into targets.</summary>
     public IRenderer Renderer => _window.Renderer;
 
     /// <summary>How many draw calls the last picture took.</summary>
-    public int DrawCalls => _list.Batches.Length;
+    public int DrawCalls => _built.Batches.Length;
 
     /// <summary>How many textures the renderer holds.</summary>
     public int TextureCount => _window.Renderer.TextureCount;
+
+    /// <summary>The bytes of the copies of textures that the renderer holds, their mipmaps included.</summary>
+    public long TextureBytes => _window.Renderer.TextureBytes;
+
+    /// <summary>How many textures the renderer has sent whole so far, and the time that took, mipmaps included.</summary>
+    public (int Count, TimeSpan Took, TimeSpan Mipmaps) TexturesSent => _window.Renderer.TexturesSent;
 
     /// <summary>Renders what the world's cameras have been asked to render off screen, as a window does before each frame.</summary>
     public void RenderOffscreen() => FrameBuilder.Current.RenderOffscreen(Renderer);
@@ -49,9 +66,22 @@ public sealed class OffscreenScreen(bool shown = false) : IDisposable
         for (var i = 0; i < 2; i++)
             FrameBuilder.Current.Build(_list, letterbox.Picture.Width, letterbox.Picture.Height);
         _window.Renderer.Present(_list, letterbox);
+        (_shown, _list) = (_list, _shown ?? new DrawList());
         var shown = new byte[windowWidth * windowHeight * 4];
         _window.Renderer.ReadWindow(windowWidth, windowHeight, shown);
         return shown;
+    }
+
+    /// <summary>
+    /// Builds the frame of a window of at most 768x1024, and if it is the same as the last drawn in the window, lets the renderer rest
+    /// as a window does; false when it is not, and is left to draw.
+    /// </summary>
+    public bool RestIfStill(int windowWidth, int windowHeight)
+    {
+        var letterbox = new Letterbox(windowWidth, windowHeight, Display.AspectRatio);
+        RenderOffscreen();
+        FrameBuilder.Current.Build(_built = _list, letterbox.Picture.Width, letterbox.Picture.Height);
+        return Rested();
     }
 
     /// <summary>Draws a frame as the window would, and waits until it is finished; a shown window's is on the display then.</summary>
@@ -61,6 +91,9 @@ public sealed class OffscreenScreen(bool shown = false) : IDisposable
             _window.DropEvents();
         RenderOffscreen();
         Build(height);
+        if (RestsWhenStill && Rested())
+            return;
+
         _window.Renderer.Present(_list, new Letterbox(_list.Width, _list.Height, Display.AspectRatio));
         if (shown)
         {
@@ -68,9 +101,21 @@ public sealed class OffscreenScreen(bool shown = false) : IDisposable
             _window.Renderer.Swapped();
         }
         _window.Renderer.Finish();
+        (_shown, _list) = (_list, _shown ?? new DrawList());
     }
 
     public void Dispose() => _window.Dispose();
 
-    private void Build(int height) => FrameBuilder.Current.Build(_list, Maths.RoundToInt(height * Display.AspectRatio), height);
+    private bool Rested()
+    {
+        if (_shown is null || !_list.SameAs(_shown))
+            return false;
+
+        _window.Renderer.Rest(_list);
+        Rests++;
+        return true;
+    }
+
+    private void Build(int height) =>
+        FrameBuilder.Current.Build(_built = _list, Maths.RoundToInt(height * Display.AspectRatio), height);
 }

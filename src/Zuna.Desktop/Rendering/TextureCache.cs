@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Silk.NET.OpenGL;
 using Texture = Zuna.Engine.Texture;
 
@@ -21,25 +22,51 @@ internal sealed unsafe class TextureCache(GL gl) : IPixelKeeper, IDisposable
     private const float SharpeningBias = -0.4f;
 
     private readonly Dictionary<Texture, Copy> _copies = [];
+    private readonly Dictionary<Texture, Copy> _setAside = [];
     private readonly int _thread = Environment.CurrentManagedThreadId;
     private uint _grain;
     private long _listsPresented;
+    private int _sent;
+    private long _sending;
+    private long _mipmapping;
 
     public int Count => _copies.Count;
+
+    /// <summary>The bytes of the copies that it holds, their mipmaps included.</summary>
+    public long Bytes => _copies.Sum(pair => 4L * pair.Value.Size.Width * pair.Value.Size.Height * (pair.Key.Mipmapped ? 4 : 3) / 3);
 
     /// <summary>The bytes of the copies that it has deleted so far.</summary>
     public long BytesDeleted { get; private set; }
 
+    /// <summary>How many textures it has sent whole so far, and the time on this thread that took, mipmaps included.</summary>
+    public (int Count, TimeSpan Took, TimeSpan Mipmaps) Sent => (_sent, Stopwatch.GetElapsedTime(0, _sending), Stopwatch.GetElapsedTime(0, _mipmapping));
+
     /// <summary>Whether binding the texture would upload to its copy: it has none yet, or has changed since.</summary>
     public bool HasChanged(Texture texture) => !_copies.TryGetValue(texture, out var copy) || copy.Version != texture.Version;
 
-    /// <summary>Binds a texture to the picture unit, first uploading whatever has changed.</summary>
-    public void Bind(Texture texture, bool repeat)
+    /// <summary>
+    /// For a list drawn for the screen: the textures near its view count as in use, so that a copy sent ahead stays until the frame
+    /// that shows it.
+    /// </summary>
+    public void KeepNear(IReadOnlyList<Texture> nearby)
+    {
+        foreach (var texture in nearby)
+        {
+            if (_copies.TryGetValue(texture, out var copy))
+                copy.LastUsed = _listsPresented;
+        }
+    }
+
+    /// <summary>
+    /// Binds a texture to the picture unit, first uploading whatever has changed; <paramref name="ahead"/> for one that is sent before
+    /// any list draws it.
+    /// </summary>
+    public void Bind(Texture texture, bool repeat, bool ahead = false)
     {
         if (!_copies.TryGetValue(texture, out var copy))
             _copies[texture] = copy = new Copy(gl.GenTexture());
 
-        copy.LastUsed = _listsPresented;
+        (copy.LastUsed, copy.SentAhead) = (_listsPresented, ahead && (copy.SentAhead || copy.Version != texture.Version));
         gl.BindTexture(TextureTarget.Texture2D, copy.Handle);
         if (copy.Version != texture.Version)
             Upload(texture, copy);
@@ -118,6 +145,38 @@ internal sealed unsafe class TextureCache(GL gl) : IPixelKeeper, IDisposable
         }
     }
 
+    /// <summary>
+    /// For a test of the pictures: the copies sent ahead and not drawn since are put aside, so that the lists that follow send their
+    /// own, until <see cref="TakeBackSetAside"/>.
+    /// </summary>
+    /// <returns>How many were put aside.</returns>
+    internal int SetAsideSentAhead()
+    {
+        foreach (var (texture, copy) in _copies.Where(pair => pair.Value.SentAhead).ToList())
+        {
+            // Pixels that the copy keeps come back first, for the copy made in its place to have.
+            if (texture.IsKeptByRenderer)
+                _ = texture.Pixels;
+            _copies.Remove(texture);
+            _setAside[texture] = copy;
+        }
+
+        return _setAside.Count;
+    }
+
+    /// <summary>Has the copies put aside back, in place of those made meanwhile.</summary>
+    internal void TakeBackSetAside()
+    {
+        foreach (var (texture, copy) in _setAside)
+        {
+            if (_copies.Remove(texture, out var made))
+                gl.DeleteTexture(made.Handle);
+            _copies[texture] = copy;
+        }
+
+        _setAside.Clear();
+    }
+
     public void Dispose()
     {
         // Whatever it keeps goes back to its texture first.
@@ -138,6 +197,7 @@ internal sealed unsafe class TextureCache(GL gl) : IPixelKeeper, IDisposable
             return;
         }
 
+        var began = Stopwatch.GetTimestamp();
         var (width, height) = ((uint)texture.Width, (uint)texture.Height);
         fixed (byte* pixels = texture.Pixels)
         {
@@ -155,8 +215,11 @@ internal sealed unsafe class TextureCache(GL gl) : IPixelKeeper, IDisposable
         }
 
         (copy.Version, copy.Size) = (texture.Version, (width, height));
+        var mipmaps = Stopwatch.GetTimestamp();
         Filter(texture.Pixels, texture.Width, texture.Height, texture.Mipmapped);
         texture.LeavePixelsWith(this);
+        var ended = Stopwatch.GetTimestamp();
+        (_sent, _sending, _mipmapping) = (_sent + 1, _sending + ended - began, _mipmapping + ended - mipmaps);
     }
 
     private void UploadEdit((int X, int Y, int Width, int Height) box, ReadOnlySpan<byte> pixels)
@@ -190,5 +253,8 @@ internal sealed unsafe class TextureCache(GL gl) : IPixelKeeper, IDisposable
         public bool? Repeats { get; set; }
 
         public long LastUsed { get; set; }
+
+        /// <summary>Whether it was sent before any list drew it, and none has since.</summary>
+        public bool SentAhead { get; set; }
     }
 }

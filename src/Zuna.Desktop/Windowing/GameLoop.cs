@@ -89,7 +89,7 @@ internal sealed class GameLoop(GlWindow window, World world)
         FrameBuilder.Current.Build(_next, letterbox.Picture.Width, letterbox.Picture.Height);
         if (!_events.NeedsRedraw && _next.SameAs(_shown))
         {
-            window.Renderer.Rest();
+            window.Renderer.Rest(_next);
             return false;
         }
 

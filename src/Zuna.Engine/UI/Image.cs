@@ -33,7 +33,10 @@ public sealed class Image : Graphic
         if (tint.W <= 0 || rect.Width <= 0 || rect.Height <= 0 || (Fill != FillMode.None && FillAmount == 0))
             return;
         if (!painter.Enter(Node, Rect.Around(rect.Center, rect.Size + new Vector2(2 * Overhang))))
+        {
+            TellIfNear(context, rect);
             return;
+        }
 
         if (PreserveAspect && Sprite?.Size is { } natural)
             rect = Rect.Around(rect.Center, natural * Math.Min(rect.Width / natural.X, rect.Height / natural.Y));
@@ -56,7 +59,10 @@ public sealed class Image : Graphic
 
         // Such as a panel slid out of view, whose edges would have the whole picture multisampled for nothing.
         if (!painter.Reaches(Rect.Between(rect.Min - patch.Outset, rect.Max + patch.Outset)))
+        {
+            TellIfNear(context, rect);
             return;
+        }
         if (brush is { Shader: Shader.Plain, Texture: null } && tint.W >= 1 && Fill == FillMode.None && painter.CoversViewport(rect))
             context.List.Discard();
         var isOffGrid = !painter.IsSquare || !resolution.Steady;
@@ -64,6 +70,13 @@ public sealed class Image : Graphic
         context.List.HasHardEdges |= isCutAslant || (isOffGrid && (brush.HasHardEdge || (isSolid && Material is null)));
         if (painter.Use(brush, finish, rect))
             DrawFilled(painter, patch, rect, Vertex.Pack(tint));
+    }
+
+    /// <summary>A picture of its own that lies within a page of the view is named to the renderer, which may send it ahead.</summary>
+    private void TellIfNear(DrawContext context, Rect rect)
+    {
+        if (Sprite is TextureSprite { Texture: { IsDisposed: false } texture } && context.Flats.IsNear(rect))
+            context.List.AddNearby(texture);
     }
 
     /// <summary>Chooses the pixels to show, and gives the brush their texture.</summary>

@@ -6,7 +6,8 @@ public sealed class KeptPicturesTests
     /// <summary>
     /// The story's thumbnails leave their pixels with the renderer while they are drawn. Turned away from for long enough, their copies
     /// go and the pixels come back; turned to again, they are uploaded once more and look as they did, byte for byte. Two pages away
-    /// the tiles take other pictures, which must look the same too.
+    /// the tiles take other pictures, which must look the same too. A page beside the view would keep its copies, so that the next
+    /// swipe finds them sent; the renderer here keeps only what it draws, as it did before it sent any ahead.
     /// </summary>
     [Fact]
     public void TheStoryLooksTheSameAfterItsPicturesLeftTheRendererAndCameBack()
@@ -14,6 +15,7 @@ public sealed class KeptPicturesTests
         using var screen = new OffscreenScreen();
         using var game = TestGame.Launch(
             TestProfile.Returning with { StoryLevelsSolved = 40, Host = () => new HeadlessHost { Renderer = screen.Renderer } });
+        ((GlRenderer)screen.Renderer).SendsTexturesAhead = false;
         game.Stepped += _ => screen.Draw();
         var story = game.OpenStory();
         var start = story.Page;

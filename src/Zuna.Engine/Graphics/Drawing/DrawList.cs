@@ -9,6 +9,7 @@ public sealed class DrawList
     private readonly List<Batch> _batches = [];
     private readonly List<Vertex> _vertices = [];
     private readonly List<int> _indices = [];
+    private readonly List<Texture> _nearby = [];
 
     public int Width { get; private set; }
 
@@ -29,6 +30,12 @@ public sealed class DrawList
 
     public ReadOnlySpan<int> Indices => CollectionsMarshal.AsSpan(_indices);
 
+    /// <summary>
+    /// Pictures of their own that the list does not draw but that lie within a page of the view, such as the thumbnails of the pages
+    /// beside the one in view: a renderer may send them ahead of the frame that first shows them.
+    /// </summary>
+    public IReadOnlyList<Texture> Nearby => _nearby;
+
     /// <summary>Whether drawing the two lists would give the same picture.</summary>
     public bool SameAs(DrawList other) =>
         (Width, Height, Background) == (other.Width, other.Height, other.Background)
@@ -48,9 +55,16 @@ public sealed class DrawList
     internal void Discard()
     {
         HasHardEdges = false;
+        _nearby.Clear();
         _batches.Clear();
         _vertices.Clear();
         _indices.Clear();
+    }
+
+    internal void AddNearby(Texture texture)
+    {
+        if (!_nearby.Contains(texture))
+            _nearby.Add(texture);
     }
 
     internal void BeginPass(in Matrix4x4 view) => _views.Add(view);

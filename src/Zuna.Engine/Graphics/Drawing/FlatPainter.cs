@@ -66,6 +66,27 @@ internal sealed class FlatPainter(DrawContext context)
         return max.X > clip.Left + Touch && min.X < clip.Right - Touch && max.Y > clip.Bottom + Touch && min.Y < clip.Top - Touch;
     }
 
+    /// <summary>
+    /// Whether a rectangle of the plane lies within the clip's own width and height of it, as a picture on the page beside the one
+    /// in view does.
+    /// </summary>
+    public bool IsNear(Rect rect)
+    {
+        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        foreach (var corner in (ReadOnlySpan<Vector2>)[rect.Min, new(rect.Min.X, rect.Max.Y), rect.Max, new(rect.Max.X, rect.Min.Y)])
+        {
+            var point = _origin + _right * corner.X + _up * corner.Y;
+            if (Vector4.Transform(point, context.WorldToClip).W <= 0)
+                return false;
+            var pixel = context.ToPixels(point);
+            (min, max) = (Vector2.Min(min, pixel), Vector2.Max(max, pixel));
+        }
+
+        var clip = context.Clip;
+        var (across, up) = (clip.Right - clip.Left, clip.Top - clip.Bottom);
+        return max.X > clip.Left - across && min.X < clip.Right + across && max.Y > clip.Bottom - up && min.Y < clip.Top + up;
+    }
+
     /// <summary>The nearest point that lies on a corner of a pixel.</summary>
     public Vector2 Snap(Vector2 point)
     {
