@@ -41,6 +41,9 @@ internal sealed class VirtualDisplay : IDisposable
     /// <summary>The X server's process, which is the run's own and no leftover of a benchmark.</summary>
     public int ProcessId => _server.Id;
 
+    /// <summary>Why no window can be shown on it any more, or null while it runs.</summary>
+    public string? Ended => _server.HasExited ? $"The display {Name} ended during the run (Xvfb exited with code {_server.ExitCode})." : null;
+
     /// <summary>What the run's windows are drawn on, in a word or two.</summary>
     public static string Describe(VirtualDisplay? display) => display is null
         ? "every window hidden on SDL's offscreen driver"
@@ -51,6 +54,9 @@ internal sealed class VirtualDisplay : IDisposable
     public static VirtualDisplay? ForRun(bool offscreen)
     {
         Environment.SetEnvironmentVariable(OffscreenVariable, offscreen ? "1" : null);
+
+        // The environment's choice of driver would outweigh the one that a window of this process asks for.
+        Environment.SetEnvironmentVariable("SDL_VIDEO_DRIVER", offscreen ? "offscreen" : "x11");
         if (offscreen)
             return null;
 
