@@ -8,7 +8,10 @@ namespace Zuna.Desktop;
 public sealed class OffscreenScreen(bool shown = false) : IDisposable
 {
     private readonly GlWindow _window = GlWindow.OpenOffscreen(shown);
-    private readonly DrawList _list = new();
+    private DrawList _list = new();
+
+    /// <summary>A shown window's last frame, which the next is compared with as the desktop's loop does.</summary>
+    private DrawList _last = new();
 
     /// <summary>For the world's host, so that its cameras can render into targets.</summary>
     public IRenderer Renderer => _window.Renderer;
@@ -58,9 +61,17 @@ public sealed class OffscreenScreen(bool shown = false) : IDisposable
     public void Draw(int height = 1024)
     {
         if (shown)
+        {
             _window.DropEvents();
+            (_list, _last) = (_last, _list);
+        }
+
         RenderOffscreen();
         Build(height);
+
+        // The loop draws no frame that looks like the last; this one is drawn all the same, but it is asked.
+        if (shown)
+            _ = _list.SameAs(_last);
         _window.Renderer.Present(_list, new Letterbox(_list.Width, _list.Height, Display.AspectRatio));
         if (shown)
         {
