@@ -71,9 +71,10 @@ internal sealed class VirtualDisplay : IDisposable
 
     private static VirtualDisplay Start()
     {
-        // The server writes its display's number once it takes connections.
+        // The server writes its display's number once it takes connections. It is killed when this process ends, even when
+        // this process is itself killed outright and runs nothing more.
         var start = new ProcessStartInfo(
-            "Xvfb", ["-displayfd", "1", "-screen", "0", ScreenSize, "-nolisten", "tcp", "-noreset"])
+            "setpriv", ["--pdeathsig", "KILL", "--", "Xvfb", "-displayfd", "1", "-screen", "0", ScreenSize, "-nolisten", "tcp", "-noreset"])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -86,8 +87,8 @@ internal sealed class VirtualDisplay : IDisposable
         catch (System.ComponentModel.Win32Exception failure)
         {
             throw new InvalidOperationException(
-                $"No display could be started: Xvfb could not be run ({failure.Message}). Install the xvfb package, or measure " +
-                $"off screen with {OffscreenOption}.", failure);
+                $"No display could be started: setpriv could not be run ({failure.Message}). Install the util-linux package, or " +
+                $"measure off screen with {OffscreenOption}.", failure);
         }
 
         var errors = new StringBuilder();
@@ -120,6 +121,15 @@ internal sealed class VirtualDisplay : IDisposable
         string said;
         lock (errors)
             said = errors.ToString();
+
+        // As setpriv ends when it cannot run what it is given.
+        if (ended && server.ExitCode is 126 or 127)
+        {
+            throw new InvalidOperationException(
+                $"No display could be started: Xvfb could not be run ({said.Trim()}). Install the xvfb package, or measure off " +
+                $"screen with {OffscreenOption}.");
+        }
+
         throw new InvalidOperationException(
             "No display could be started: Xvfb " +
             (ended ? $"exited with code {server.ExitCode}" : $"gave no display in {_patience.TotalSeconds:0} s, and was stopped") +
