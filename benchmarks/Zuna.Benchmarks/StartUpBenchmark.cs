@@ -1,6 +1,6 @@
 namespace Zuna.Benchmarks;
 
-/// <summary>Starts the real program, drawing off screen, and watches its log for the first frame; and the empty window beside it.</summary>
+/// <summary>Starts the real program, drawing where the run's windows are drawn, and watches its log for the first frame; and the empty window beside it.</summary>
 internal sealed class StartUpBenchmark : IBenchmark
 {
     private const int Launches = 5;

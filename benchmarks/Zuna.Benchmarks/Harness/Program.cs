@@ -43,8 +43,8 @@ internal static partial class Program
         if (OperatingSystem.IsLinux())
             _ = prctl(SetChildSubreaper, 1, 0, 0, 0);
 
-        var offscreen = arguments is [VirtualDisplay.OffscreenOption, ..];
-        var names = offscreen ? arguments[1..] : arguments;
+        var offscreen = arguments.Contains(VirtualDisplay.OffscreenOption);
+        var names = arguments.Where(argument => argument != VirtualDisplay.OffscreenOption).ToArray();
         VirtualDisplay? display;
         try
         {
@@ -63,7 +63,22 @@ internal static partial class Program
             Console.WriteLine(Figure.Header);
             var chosen = benchmarks.Where(
                 type => names.Length == 0 || names.Any(part => type.Name.Contains(part, StringComparison.OrdinalIgnoreCase)));
-            return chosen.Count(type => !RunApart(type)) == 0 ? 0 : 1;
+            var failed = 0;
+            foreach (var benchmark in chosen)
+            {
+                if (RunApart(benchmark))
+                    continue;
+
+                failed++;
+                if (display?.Ended is { } ended)
+                {
+                    // Every benchmark left would fail alike.
+                    Console.WriteLine(ended);
+                    return 1;
+                }
+            }
+
+            return failed == 0 ? 0 : 1;
         }
     }
 

@@ -41,6 +41,9 @@ internal sealed class VirtualDisplay : IDisposable
     /// <summary>The X server's process, which is the run's own and no leftover of a benchmark.</summary>
     public int ProcessId => _server.Id;
 
+    /// <summary>Why no window can be shown on it any more, or null while it runs.</summary>
+    public string? Ended => _server.HasExited ? $"The display {Name} ended during the run (Xvfb exited with code {_server.ExitCode})." : null;
+
     /// <summary>What the run's windows are drawn on, in a word or two.</summary>
     public static string Describe(VirtualDisplay? display) => display is null
         ? "every window hidden on SDL's offscreen driver"
@@ -51,6 +54,9 @@ internal sealed class VirtualDisplay : IDisposable
     public static VirtualDisplay? ForRun(bool offscreen)
     {
         Environment.SetEnvironmentVariable(OffscreenVariable, offscreen ? "1" : null);
+
+        // The environment's choice of driver would outweigh the one that a window of this process asks for.
+        Environment.SetEnvironmentVariable("SDL_VIDEO_DRIVER", offscreen ? "offscreen" : "x11");
         if (offscreen)
             return null;
 
@@ -65,9 +71,10 @@ internal sealed class VirtualDisplay : IDisposable
 
     private static VirtualDisplay Start()
     {
-        // The server writes its display's number once it takes connections.
+        // The server writes its display's number once it takes connections. It is killed when this process ends, even when
+        // this process is itself killed outright and runs nothing more.
         var start = new ProcessStartInfo(
-            "Xvfb", ["-displayfd", "1", "-screen", "0", ScreenSize, "-nolisten", "tcp", "-noreset"])
+            "setpriv", ["--pdeathsig", "KILL", "--", "Xvfb", "-displayfd", "1", "-screen", "0", ScreenSize, "-nolisten", "tcp", "-noreset"])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -80,8 +87,8 @@ internal sealed class VirtualDisplay : IDisposable
         catch (System.ComponentModel.Win32Exception failure)
         {
             throw new InvalidOperationException(
-                $"No display could be started: Xvfb could not be run ({failure.Message}). Install the xvfb package, or measure " +
-                $"off screen with {OffscreenOption}.", failure);
+                $"No display could be started: setpriv could not be run ({failure.Message}). Install the util-linux package, or " +
+                $"measure off screen with {OffscreenOption}.", failure);
         }
 
         var errors = new StringBuilder();
@@ -114,6 +121,15 @@ internal sealed class VirtualDisplay : IDisposable
         string said;
         lock (errors)
             said = errors.ToString();
+
+        // As setpriv ends when it cannot run what it is given.
+        if (ended && server.ExitCode is 126 or 127)
+        {
+            throw new InvalidOperationException(
+                $"No display could be started: Xvfb could not be run ({said.Trim()}). Install the xvfb package, or measure off " +
+                $"screen with {OffscreenOption}.");
+        }
+
         throw new InvalidOperationException(
             "No display could be started: Xvfb " +
             (ended ? $"exited with code {server.ExitCode}" : $"gave no display in {_patience.TotalSeconds:0} s, and was stopped") +

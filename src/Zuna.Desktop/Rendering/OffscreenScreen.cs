@@ -91,8 +91,13 @@ public sealed class OffscreenScreen(bool shown = false) : IDisposable
             _window.DropEvents();
         RenderOffscreen();
         Build(height);
+
+        // The loop draws no frame that looks like the last. Left to rest, such a frame is not drawn either; otherwise a shown
+        // window's is drawn all the same, but it is asked.
         if (RestsWhenStill && Rested())
             return;
+        if (shown && !RestsWhenStill && _shown is not null)
+            _ = _list.SameAs(_shown);
 
         _window.Renderer.Present(_list, new Letterbox(_list.Width, _list.Height, Display.AspectRatio));
         if (shown)
