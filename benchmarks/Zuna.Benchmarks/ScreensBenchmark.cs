@@ -52,10 +52,14 @@ internal sealed class ScreensBenchmark : IBenchmark
         }
 
         drawn.Screen.RestsWhenStill = false;
-        var whole = swipes.Percentile(95, frame => frame.Whole);
+
+        // Only the frames that drew or sent something: a still frame that does neither takes a window next to no time, and with a
+        // sixth to a quarter of the swipes' frames so, counting them would put the percentile among faster frames than the swipe's.
+        var busy = swipes.Zip(sends).Where(pair => !pair.Second.Rested || pair.Second.Count > 0).Select(pair => pair.First).ToList();
+        var whole = busy.Percentile(95, frame => frame.Whole);
         var held = $"after the swipes the renderer holds {drawn.Screen.TextureCount} textures, {drawn.Screen.TextureBytes / 1048576.0:0.0} MB";
         if (Environment.GetEnvironmentVariable("ZUNA_FRAME_LOG") is { } path)
-            WriteFrames(path, swipes, sends, whole, held);
+            WriteFrames(path, swipes, sends, whole, swipes.Percentile(95, frame => frame.Whole), held);
         yield return new Figure("page swipe, whole frame, 95th percentile", whole, "ms", 16);
         yield return Figure.Beside(
             "page swipe, whole frame, 95th percentile, beside the empty window", whole, empty.Percentile(95), "ms", 3);
@@ -73,9 +77,14 @@ internal sealed class ScreensBenchmark : IBenchmark
     /// </summary>
     private static void WriteFrames(
         string path, List<DrawnGame.Frame> frames, List<(int Swipe, int Count, double Took, double Mipmaps, bool Rested)> sends, double percentile,
-        string held)
+        double everyFrame, string held)
     {
-        var (lines, swipe, at) = (new List<string> { $"{frames.Count} frames, 95th percentile {percentile:0.000} ms" }, -1, 0);
+        var busy = sends.Count(send => !send.Rested || send.Count > 0);
+        var (lines, swipe, at) = (new List<string>
+        {
+            $"{frames.Count} frames, {busy} that drew or sent something, their 95th percentile {percentile:0.000} ms; " +
+            $"that of every frame {everyFrame:0.000} ms",
+        }, -1, 0);
         foreach (var (frame, send) in frames.Zip(sends))
         {
             (swipe, at) = send.Swipe == swipe ? (swipe, at + 1) : (send.Swipe, 0);

@@ -30,6 +30,55 @@ public sealed class TexturesSentAheadTests
     }
 
     /// <summary>
+    /// So too in the lists of other players' levels, scrolled and swiped, and in the workshop, before and after a level is edited and
+    /// photographed again.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ListsInEveryLayout))]
+    public void ATextureSentAheadChangesNoPixelInTheOtherLists(string list, float layout)
+    {
+        using var service = new TestService();
+        using var studio = new Studio(Builder.With(list == "workshop" ? 20 : 0, service) with { AspectRatio = layout });
+        var game = studio.Game;
+        var driver = list == "workshop" ? game.OpenWorkshop() : game.OpenExplore().OpenTab(LevelSelectMode.OnlinePopular);
+        game.Wait(1);
+        var (width, height) = (Maths.RoundToInt(1024 * layout), 1024);
+        var (top, bottom) = (Display.Size * new Vector2(0.5f, 0.25f), Display.Size * new Vector2(0.5f, 0.8f));
+        var drawnFromAhead = 0;
+        void Swipes()
+        {
+            foreach (var (from, to) in new[] { (bottom, top), (bottom, top), (top, bottom), (_right, _left), (_left, _right) })
+                studio.Swipe(from, to, framesAfter: 30, () => drawnFromAhead += Frame(studio, width, height));
+        }
+
+        Swipes();
+        if (list == "workshop")
+        {
+            driver.Open(driver.Tiles[1]).Paint(2, new TileLocation(0, 0, 0)).FinishEditing().Leave();
+            game.Wait(1);
+            Swipes();
+        }
+
+        Assert.True(studio.Renderer.TexturesSentAhead > 0, "No texture was sent ahead.");
+        Assert.True(drawnFromAhead > 0, "No frame drew a texture sent ahead.");
+    }
+
+    public static TheoryData<string, float> ListsInEveryLayout
+    {
+        get
+        {
+            var data = new TheoryData<string, float>();
+            foreach (var list in (string[])["explore", "workshop"])
+            {
+                foreach (var layout in (float[])[TestProfile.Wide, TestProfile.Tall, TestProfile.Notched])
+                    data.Add(list, layout);
+            }
+
+            return data;
+        }
+    }
+
+    /// <summary>
     /// A picture sent ahead while it lies a page beside the view shows as it is when it comes into view, and is kept no longer than
     /// it is near: one changed or resized since is sent again; one disposed is dropped; one that comes into view before a still frame
     /// sent it is sent by the frame that draws it; one that stays near is kept however long, and comes with nothing to send; one that
