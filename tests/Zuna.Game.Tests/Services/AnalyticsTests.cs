@@ -85,6 +85,23 @@ public sealed class AnalyticsTests
         Assert.InRange(new DirectoryInfo(world.DataFolder).GetFiles().Sum(kept => kept.Length), 1000, 2200);
     }
 
+    [Fact]
+    public async Task AFileThatCannotBeWrittenIsLoggedAndReportedInALaterFrame()
+    {
+        using var world = new BareWorld();
+        Directory.CreateDirectory(AnalyticsFile.FilePath);
+        var file = new AnalyticsFile();
+
+        var check = file.CheckAndFixDependenciesAsync();
+        file.Send("lost", new Dictionary<string, object>());
+        file.Finish();
+        world.Wait();
+
+        Assert.True(check.IsCompletedSuccessfully);
+        Assert.Equal($"{AnalyticsFile.FilePath} cannot be written", await check);
+        Assert.Equal(2, world.Log.Errors.Count(error => error.StartsWith("Could not record an analytics event", StringComparison.Ordinal)));
+    }
+
     // The events sent so far are written first, so that none of them lands after the file is read or deleted.
     private static void StartAfresh()
     {
