@@ -11,7 +11,7 @@ public sealed class AnalyticsTests
     public void SolvingTheFirstLevelIsReportedInOrder()
     {
         using var game = TestGame.Launch();
-        File.Delete(AnalyticsFile.FilePath);
+        StartAfresh();
 
         game.OpenLevel("Start1").Solve();
 
@@ -28,7 +28,7 @@ public sealed class AnalyticsTests
     {
         using var game = TestGame.Launch();
         var level = new LevelInfo("abcdefghij", LevelType.OnlinePopular) { MoveCount = 7 };
-        File.Delete(AnalyticsFile.FilePath);
+        StartAfresh();
 
         Save.CreditsPurchased(3, HintArrivalType.Settings, null);
         Save.CreditsPurchased(10, HintArrivalType.Mini, level);
@@ -52,7 +52,7 @@ public sealed class AnalyticsTests
     {
         using var game = TestGame.Launch(TestProfile.Returning with { RunsToMenu = false });
         Save.ABData().SetFromParse(new ServerData { HintsAd3 = true, HintsTiers = 2 });
-        File.Delete(AnalyticsFile.FilePath);
+        StartAfresh();
 
         AnalyticsManager.Instance.SendEvent("TooEarly");
         Save.ABData().SetFromParse(new ServerData { TestGroup = "B" });
@@ -81,11 +81,38 @@ public sealed class AnalyticsTests
         for (var n = 1; n <= 200; n++)
             file.Send($"event {n}", new Dictionary<string, object>());
 
-        Assert.Equal("event 200", Recorded()[^1].Name);
+        Assert.Equal("event 200", Recorded(file)[^1].Name);
         Assert.InRange(new DirectoryInfo(world.DataFolder).GetFiles().Sum(kept => kept.Length), 1000, 2200);
     }
 
-    private static List<(string Name, JsonNode Data)> Recorded() =>
-        [.. File.ReadLines(AnalyticsFile.FilePath).Select(line => JsonNode.Parse(line)!)
+    [Fact]
+    public async Task AFileThatCannotBeWrittenIsLoggedAndReportedInALaterFrame()
+    {
+        using var world = new BareWorld();
+        Directory.CreateDirectory(AnalyticsFile.FilePath);
+        var file = new AnalyticsFile();
+
+        var check = file.CheckAndFixDependenciesAsync();
+        file.Send("lost", new Dictionary<string, object>());
+        file.Finish();
+        world.Wait();
+
+        Assert.True(check.IsCompletedSuccessfully);
+        Assert.Equal($"{AnalyticsFile.FilePath} cannot be written", await check);
+        Assert.Equal(2, world.Log.Errors.Count(error => error.StartsWith("Could not record an analytics event", StringComparison.Ordinal)));
+    }
+
+    // The events sent so far are written first, so that none of them lands after the file is read or deleted.
+    private static void StartAfresh()
+    {
+        Platform.Current.Analytics.Finish();
+        File.Delete(AnalyticsFile.FilePath);
+    }
+
+    private static List<(string Name, JsonNode Data)> Recorded(IAnalyticsClient? client = null)
+    {
+        (client ?? Platform.Current.Analytics).Finish();
+        return [.. File.ReadLines(AnalyticsFile.FilePath).Select(line => JsonNode.Parse(line)!)
             .Select(e => ((string)e["name"]!, e["parameters"]!))];
+    }
 }

@@ -15,8 +15,7 @@ public sealed class MenuManager : SingletonBehaviour<MenuManager>
     public static bool DirectionalSlide(TransitionType type) => type is not (TransitionType.None or TransitionType.Custom);
 
     /// <summary>Returns the shared board view to its pool, before the scene that has borrowed it goes.</summary>
-    public static void ClearAllSharedPuzzleViews() =>
-        Scenes.FindAll<LevelDirector>(includeInactive: true).ForEach(director => director.ClearPuzzleView());
+    public static void ClearAllSharedPuzzleViews() => LevelDirector.ClearAllPuzzleViews();
 
     public bool Transitioning() => _change is not null;
 

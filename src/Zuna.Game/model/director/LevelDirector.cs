@@ -8,6 +8,9 @@ public sealed partial class LevelDirector : Component
 {
     private static readonly Vector3 _viewPosition = new(0, -3.2f, 0.1f);
 
+    // Those that hold a board view, so that handing them all back walks no scene: a list screen's scene is large.
+    private static readonly WorldLocal<List<LevelDirector>> _holders = new(() => []);
+
     private PuzzleView? _puzzleView;
     private PaletteController _paletteController = null!;
     private EditController? _editController;
@@ -126,11 +129,22 @@ public sealed partial class LevelDirector : Component
 
     public void DisableEditBG() => EditGridBG?.Active = false;
 
+    /// <summary>
+    /// Has every director that holds a board view give it back, as <see cref="ClearPuzzleView"/> does; one that is about to be
+    /// destroyed, itself or a node above it, is left to give it back then.
+    /// </summary>
+    public static void ClearAllPuzzleViews()
+    {
+        foreach (var director in _holders.Value.ToArray())
+            if (!director.IsEnding()) director.ClearPuzzleView();
+    }
+
     /// <summary>Gives the shared board view back to the pool, so that it outlives this scene.</summary>
     public void ClearPuzzleView()
     {
         if (_puzzleView is not { } view) return;
         _puzzleView = null;
+        _holders.Value.Remove(this);
         view.EventPuzzleCompleteLanded -= HandlePuzzleLanded;
         // The director of a newer scene may have taken the view over.
         if (view.Node.Parent == Node && PoolManager.Exists) PoolManager.Instance.ReturnSharedPuzzleView(view);
@@ -165,11 +179,19 @@ public sealed partial class LevelDirector : Component
         _editController.Release();
     }
 
+    private bool IsEnding()
+    {
+        for (var node = Node; node is not null; node = node.Parent)
+            if (node.IsMarkedForDestruction) return true;
+        return IsMarkedForDestruction;
+    }
+
     private void BorrowView()
     {
         if (_puzzleView?.Node.Parent == Node || PoolManager.Instance.GetSharedPuzzleView() is not { } view) return;
         ClearPuzzleView();
         _puzzleView = view.Under(Node);
+        _holders.Value.Add(this);
         view.Node.LocalPosition = _viewPosition;
         view.Retain();
         view.EventPuzzleCompleteLanded += HandlePuzzleLanded;

@@ -11,4 +11,7 @@ public interface IAnalyticsClient
 
     /// <summary>Takes one of the game's events. The values are texts, whole numbers or flags.</summary>
     void Send(string name, IReadOnlyDictionary<string, object> parameters);
+
+    /// <summary>Waits until the events sent so far are recorded.</summary>
+    void Finish() { }
 }

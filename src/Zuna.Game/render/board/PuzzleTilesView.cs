@@ -108,7 +108,12 @@ public sealed class PuzzleTilesView : Component
     private static TransitionManager[] FoldManagers(PuzzleModel puzzle) =>
         [puzzle.TransitionManager, puzzle.ExitManager, puzzle.ResetManager];
 
-    private static void Paint(Mesh mesh, int triangle, Color color) => mesh.Colors.AsSpan(3 * triangle, 3).Fill(color);
+    // Three stores rather than a fill: a board is painted a triangle at a time, every triangle over and over as a thumbnail is made.
+    private static void Paint(Mesh mesh, int triangle, Color color)
+    {
+        var corners = mesh.Colors.AsSpan(3 * triangle, 3);
+        (corners[0], corners[1], corners[2]) = (color, color, color);
+    }
 
     /// <summary>Only the board's own places have a view; a tile anywhere else is not drawn.</summary>
     private void HandleTileCreated(TileLocation location, Tile tile, int color) => _tileLookup.GetValueOrDefault(location)?.SetTile(tile);

@@ -38,6 +38,8 @@ public sealed class AnalyticsManager : SingletonBehaviour<AnalyticsManager>
         Platform.Current.Analytics.Send(EventPrefix + eventName, parameters);
     }
 
+    protected override void OnQuit() => Platform.Current.Analytics.Finish();
+
     public void ChangedTestGroup(string testGroup) => SendEvent($"JoinedTestGroup_{testGroup}", overrideStart: true);
 
     public void SettingChanged(string settingName, bool value) => SendEvent($"Setting_{settingName}_{(value ? "Enabled" : "Disabled")}");
