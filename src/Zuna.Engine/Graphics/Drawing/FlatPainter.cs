@@ -49,15 +49,8 @@ internal sealed class FlatPainter(DrawContext context)
     /// </summary>
     public bool Reaches(Rect rect)
     {
-        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
-        foreach (var corner in (ReadOnlySpan<Vector2>)[rect.Min, new(rect.Min.X, rect.Max.Y), rect.Max, new(rect.Max.X, rect.Min.Y)])
-        {
-            var point = _origin + _right * corner.X + _up * corner.Y;
-            if (Vector4.Transform(point, context.WorldToClip).W <= 0)
-                return true;
-            var pixel = context.ToPixels(point);
-            (min, max) = (Vector2.Min(min, pixel), Vector2.Max(max, pixel));
-        }
+        if (!InPixels(rect, out var min, out var max))
+            return true;
 
         // No sample of a pixel lies this near its side, so a rectangle that only touches the clip, as a panel slid out of view
         // does, covers none; and the renderer's own rounding of the corners comes nowhere near it.
@@ -72,15 +65,8 @@ internal sealed class FlatPainter(DrawContext context)
     /// </summary>
     public bool IsNear(Rect rect)
     {
-        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
-        foreach (var corner in (ReadOnlySpan<Vector2>)[rect.Min, new(rect.Min.X, rect.Max.Y), rect.Max, new(rect.Max.X, rect.Min.Y)])
-        {
-            var point = _origin + _right * corner.X + _up * corner.Y;
-            if (Vector4.Transform(point, context.WorldToClip).W <= 0)
-                return false;
-            var pixel = context.ToPixels(point);
-            (min, max) = (Vector2.Min(min, pixel), Vector2.Max(max, pixel));
-        }
+        if (!InPixels(rect, out var min, out var max))
+            return false;
 
         var clip = context.Clip;
         var (across, up) = (clip.Right - clip.Left, clip.Top - clip.Bottom);
@@ -179,5 +165,21 @@ internal sealed class FlatPainter(DrawContext context)
         return _finish is null
             ? new Vertex(position, uv, grain, default, color)
             : new Vertex(position, uv, grain * _finish.GrainScale, _finish.LatticeAt((point - _frame.Min) / _frame.Size), color);
+    }
+
+    /// <summary>The pixels that a rectangle of the plane spans; false if any corner of it lies behind the eye.</summary>
+    private bool InPixels(Rect rect, out Vector2 min, out Vector2 max)
+    {
+        (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        foreach (var corner in (ReadOnlySpan<Vector2>)[rect.Min, new(rect.Min.X, rect.Max.Y), rect.Max, new(rect.Max.X, rect.Min.Y)])
+        {
+            var point = _origin + _right * corner.X + _up * corner.Y;
+            if (Vector4.Transform(point, context.WorldToClip).W <= 0)
+                return false;
+            var pixel = context.ToPixels(point);
+            (min, max) = (Vector2.Min(min, pixel), Vector2.Max(max, pixel));
+        }
+
+        return true;
     }
 }
