@@ -26,6 +26,20 @@ public sealed class Studio : IDisposable
     /// <summary>The aspect ratios of the three layouts, for a theory.</summary>
     public static TheoryData<float> Layouts => [TestProfile.Wide, TestProfile.Tall, TestProfile.Notched];
 
+    /// <summary>Where a page swipe starts or ends: near the right or the left edge of the display, half way up.</summary>
+    public static Vector2 RightSide { get; } = Display.Size * new Vector2(0.85f, 0.5f);
+
+    /// <inheritdoc cref="RightSide"/>
+    public static Vector2 LeftSide { get; } = Display.Size * new Vector2(0.15f, 0.5f);
+
+    /// <summary>A player with every story level open, in a layout, on the menu.</summary>
+    public static Studio ForVeteran(float layout)
+    {
+        var studio = new Studio(TestProfile.Returning with { AspectRatio = layout, StoryLevelsSolved = 113 });
+        studio.Game.WaitForMenu();
+        return studio;
+    }
+
     public TestGame Game { get; }
 
     internal GlRenderer Renderer => (GlRenderer)_screen.Renderer;

@@ -14,7 +14,7 @@ public sealed class HiddenLayerTests
         using var studio = new Studio(TestProfile.Returning with { AspectRatio = layout, StoryLevelsSolved = 113 });
         var game = studio.Game;
         var list = game.OpenStory().TurnTo(0);
-        game.Drag(Display.Size * new Vector2(0.85f, 0.5f), Display.Size * new Vector2(0.15f, 0.5f)).Step(3);
+        game.Drag(Studio.RightSide, Studio.LeftSide).Step(3);
         AssertTheSameWithAndWithout(studio, expectCut: false, expectHidden: layout == TestProfile.Wide);
 
         var level = list.Open(list.Tiles[0]).DismissTips();

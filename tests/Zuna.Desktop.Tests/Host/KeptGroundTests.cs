@@ -8,23 +8,19 @@ namespace Zuna.Desktop.Tests;
 /// </summary>
 public sealed class KeptGroundTests
 {
-    private static readonly Vector2 _right = Display.Size * new Vector2(0.85f, 0.5f);
-    private static readonly Vector2 _left = Display.Size * new Vector2(0.15f, 0.5f);
-
     [Theory]
     [MemberData(nameof(Studio.Layouts), MemberType = typeof(Studio))]
     public void AKeptGroundChangesNoPixel(float layout)
     {
-        using var studio = new Studio(TestProfile.Returning with { AspectRatio = layout, StoryLevelsSolved = 113 });
+        using var studio = Studio.ForVeteran(layout);
         var game = studio.Game;
-        game.WaitForMenu();
         game.Press(Key.Right);
         var kept = Frames(studio, 8);
 
         var list = game.OpenStory().TurnTo(0);
-        kept += Swipe(studio, _right, _left);
+        kept += Swipe(studio, Studio.RightSide, Studio.LeftSide);
         kept += Frames(studio, 4, sizes: [(768, 1024), (640, 1024), (768, 1024), (768, 900)]);
-        kept += Swipe(studio, _left, _right);
+        kept += Swipe(studio, Studio.LeftSide, Studio.RightSide);
 
         // Still for long enough that the window lets go of its buffers, the kept ground's among them.
         game.Read(() =>

@@ -2,8 +2,6 @@ namespace Zuna.Desktop.Tests;
 
 public sealed class TextureUploadTests
 {
-    private static readonly Vector2 _right = Display.Size * new Vector2(0.85f, 0.5f);
-    private static readonly Vector2 _left = Display.Size * new Vector2(0.15f, 0.5f);
     private static readonly Color _grey = new(0.9f, 0.8f, 0.7f);
 
     /// <summary>
@@ -15,13 +13,12 @@ public sealed class TextureUploadTests
     [MemberData(nameof(Studio.Layouts), MemberType = typeof(Studio))]
     public void ATextureSentLateChangesNoPixel(float layout)
     {
-        using var studio = new Studio(TestProfile.Returning with { AspectRatio = layout, StoryLevelsSolved = 113 });
+        using var studio = Studio.ForVeteran(layout);
         var game = studio.Game;
-        game.WaitForMenu();
         game.OpenStory().TurnTo(0);
         var sentLate = 0;
         for (var swipe = 0; swipe < 2; swipe++)
-            studio.Swipe(_right, _left, framesAfter: 16, () => sentLate += Frame(studio));
+            studio.Swipe(Studio.RightSide, Studio.LeftSide, framesAfter: 16, () => sentLate += Frame(studio));
 
         Assert.True(sentLate > 0, "No frame sent a texture.");
     }

@@ -2,8 +2,6 @@ namespace Zuna.Desktop.Tests;
 
 public sealed class TexturesSentAheadTests
 {
-    private static readonly Vector2 _right = Display.Size * new Vector2(0.85f, 0.5f);
-    private static readonly Vector2 _left = Display.Size * new Vector2(0.15f, 0.5f);
     private static readonly Color _red = new(1, 0, 0);
     private static readonly Color _green = new(0, 1, 0);
     private static readonly Color _blue = new(0, 0, 1);
@@ -16,13 +14,13 @@ public sealed class TexturesSentAheadTests
     [MemberData(nameof(Studio.Layouts), MemberType = typeof(Studio))]
     public void ATextureSentAheadChangesNoPixel(float layout)
     {
-        using var studio = new Studio(TestProfile.Returning with { AspectRatio = layout, StoryLevelsSolved = 113 });
+        using var studio = Studio.ForVeteran(layout);
         var game = studio.Game;
-        game.WaitForMenu();
         game.OpenStory().TurnTo(0);
         var (width, height) = (Maths.RoundToInt(1024 * layout), 1024);
         var drawnFromAhead = 0;
-        foreach (var (from, to) in new[] { (_right, _left), (_right, _left), (_left, _right) })
+        var (right, left) = (Studio.RightSide, Studio.LeftSide);
+        foreach (var (from, to) in new[] { (right, left), (right, left), (left, right) })
             studio.Swipe(from, to, framesAfter: 40, () => drawnFromAhead += Frame(studio, width, height));
 
         Assert.True(studio.Renderer.TexturesSentAhead > 0, "No texture was sent ahead.");
@@ -47,7 +45,7 @@ public sealed class TexturesSentAheadTests
         var drawnFromAhead = 0;
         void Swipes()
         {
-            foreach (var (from, to) in new[] { (bottom, top), (bottom, top), (top, bottom), (_right, _left), (_left, _right) })
+            foreach (var (from, to) in new[] { (bottom, top), (bottom, top), (top, bottom), (Studio.RightSide, Studio.LeftSide), (Studio.LeftSide, Studio.RightSide) })
                 studio.Swipe(from, to, framesAfter: 30, () => drawnFromAhead += Frame(studio, width, height));
         }
 
