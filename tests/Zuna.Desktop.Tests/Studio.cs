@@ -40,6 +40,14 @@ public sealed class Studio : IDisposable
         return studio;
     }
 
+    /// <summary>A player with every story level open, in a layout, on the story's first page.</summary>
+    public static Studio OnTheStory(float layout)
+    {
+        var studio = ForVeteran(layout);
+        studio.Game.OpenStory().TurnTo(0);
+        return studio;
+    }
+
     public TestGame Game { get; }
 
     internal GlRenderer Renderer => (GlRenderer)_screen.Renderer;

@@ -13,9 +13,7 @@ public sealed class TextureUploadTests
     [MemberData(nameof(Studio.Layouts), MemberType = typeof(Studio))]
     public void ATextureSentLateChangesNoPixel(float layout)
     {
-        using var studio = Studio.ForVeteran(layout);
-        var game = studio.Game;
-        game.OpenStory().TurnTo(0);
+        using var studio = Studio.OnTheStory(layout);
         var sentLate = 0;
         for (var swipe = 0; swipe < 2; swipe++)
             studio.Swipe(Studio.RightSide, Studio.LeftSide, framesAfter: 16, () => sentLate += Frame(studio));

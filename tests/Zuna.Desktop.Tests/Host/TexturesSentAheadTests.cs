@@ -14,9 +14,7 @@ public sealed class TexturesSentAheadTests
     [MemberData(nameof(Studio.Layouts), MemberType = typeof(Studio))]
     public void ATextureSentAheadChangesNoPixel(float layout)
     {
-        using var studio = Studio.ForVeteran(layout);
-        var game = studio.Game;
-        game.OpenStory().TurnTo(0);
+        using var studio = Studio.OnTheStory(layout);
         var (width, height) = (Maths.RoundToInt(1024 * layout), 1024);
         var drawnFromAhead = 0;
         var (right, left) = (Studio.RightSide, Studio.LeftSide);
