@@ -37,7 +37,7 @@ internal sealed class RestBenchmark : IBenchmark
 
     /// <summary>
     /// The music's decoder reads a page of its file a few times a second, so the methods that read pages are compiled fully some ten
-    /// seconds into the music: that is no part of the rest, and it took 0.2 to 0.4 of a point when it fell in the measured window.
+    /// seconds into the music: that is no part of the rest, and it took 0.1 to 0.4 of a point when it fell in the measured window.
     /// </summary>
     private static readonly TimeSpan _warmUp = 2 * _period;
 
