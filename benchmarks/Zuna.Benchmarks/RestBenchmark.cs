@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using SDL;
 using Zuna.Desktop;
 
@@ -23,17 +24,24 @@ internal sealed class RestBenchmark : IBenchmark
         // what reads them is compiled again there rather than in the measured window.
         for (var i = 0; i < WarmUpReadings; i++)
         {
-            Rest(loop, _period / WarmUpReadings);
+            Rest(loop, _warmUp / WarmUpReadings);
             ThreadTimes.Now();
         }
 
-        var (share, threads) = ShareOfACore(loop);
+        var (share, threads, compiled) = ShareOfACore(loop);
         yield return new Figure("processor use on a level at rest", share * 100, "%", 3);
         foreach (var (name, part) in threads.Where(thread => thread.Share >= ThreadShown))
             yield return Figure.Part($"thread {name}", part * 100, "%");
+        yield return Figure.Part("methods compiled meanwhile", compiled, "count");
     }
 
-    private const int WarmUpReadings = 4;
+    /// <summary>
+    /// The music's decoder reads a page of its file a few times a second, so the methods that read pages are compiled fully some ten
+    /// seconds into the music: that is no part of the rest, and it took 0.1 to 0.4 of a point when it fell in the measured window.
+    /// </summary>
+    private static readonly TimeSpan _warmUp = 2 * _period;
+
+    private const int WarmUpReadings = 8;
 
     /// <summary>The least share of a core that a thread must take to be listed.</summary>
     private const double ThreadShown = 0.0001;
@@ -45,17 +53,18 @@ internal sealed class RestBenchmark : IBenchmark
     }
 
     /// <summary>The threads are read outside the window, so that reading them is not counted.</summary>
-    private static (double Share, List<(string Name, double Share)> Threads) ShareOfACore(GameLoop loop)
+    private static (double Share, List<(string Name, double Share)> Threads, long Compiled) ShareOfACore(GameLoop loop)
     {
         var threads = ThreadTimes.Now();
-        var (used, start) = (Environment.CpuUsage.TotalTime, Stopwatch.GetTimestamp());
+        var (used, start, compiled) = (Environment.CpuUsage.TotalTime, Stopwatch.GetTimestamp(), JitInfo.GetCompiledMethodCount());
         Rest(loop, _period);
         var (usedSince, elapsed) = (Environment.CpuUsage.TotalTime - used, Stopwatch.GetElapsedTime(start));
+        compiled = JitInfo.GetCompiledMethodCount() - compiled;
         var share = usedSince / elapsed;
         var parts = ThreadTimes.Between(threads, ThreadTimes.Now(), elapsed).ToList();
 
         // Such as the compiler's worker, which goes once it has been idle for a while.
         parts.Add(("that ended meanwhile", Math.Max(share - parts.Sum(thread => thread.Share), 0)));
-        return (share, parts);
+        return (share, parts, compiled);
     }
 }
