@@ -63,6 +63,8 @@ internal sealed class ScreensBenchmark : IBenchmark
         yield return new Figure("page swipe, whole frame, 95th percentile", whole, "ms", 16);
         yield return Figure.Beside(
             "page swipe, whole frame, 95th percentile, beside the empty window", whole, empty.Percentile(95), "ms", 3);
+        foreach (var part in DrawnGame.SwapParts("page swipe, whole frame", busy))
+            yield return part;
         yield return new Figure("page swipe, game code, 99th percentile", swipes.Percentile(99, frame => frame.Code), "ms", 2);
         foreach (var part in drawn.MemoryParts("in process, after the swipes"))
             yield return part;

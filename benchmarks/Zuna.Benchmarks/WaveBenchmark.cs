@@ -33,6 +33,8 @@ internal sealed class WaveBenchmark : IBenchmark
         yield return new Figure("full-board wave, whole frame, 95th percentile", whole, "ms", 16);
         yield return Figure.Beside(
             "full-board wave, whole frame, 95th percentile, beside the empty window", whole, empty.Percentile(95), "ms", 3);
+        foreach (var part in DrawnGame.SwapParts("full-board wave, whole frame", frames))
+            yield return part;
         yield return new Figure("full-board wave, game code, 99th percentile", frames.Percentile(99, frame => frame.Code), "ms", 2);
         yield return new Figure("full-board wave, most draw calls", frames.Max(frame => frame.DrawCalls), "calls", 30);
     }

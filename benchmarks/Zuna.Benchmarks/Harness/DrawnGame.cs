@@ -64,7 +64,8 @@ internal sealed class DrawnGame : IDisposable
             var promoted = nowCollections > collections ? GC.GetGCMemoryInfo(GCKind.Any).PromotedBytes : 0;
             frames.Add(new(
                 step.TotalMilliseconds, whole, Screen.DrawCalls, nowCompiled - compiled, (nowCompiling - compiling).TotalMilliseconds,
-                (nowPaused - paused).TotalMilliseconds, nowAllocated - allocated, nowCollections - collections, stepped, began, ended, generation, promoted));
+                (nowPaused - paused).TotalMilliseconds, nowAllocated - allocated, nowCollections - collections, stepped, began, ended, generation, promoted,
+                Screen.LastSwap.TotalMilliseconds));
             Prepare();
             used = ThreadUsage.Now();
             began = Stopwatch.GetTimestamp();
@@ -108,12 +109,24 @@ internal sealed class DrawnGame : IDisposable
     }
 
     /// <summary>
+    /// On the run's display, the part of the frames that the swap takes once the picture is finished: what showing it adds.
+    /// </summary>
+    public static IEnumerable<Figure> SwapParts(string what, IReadOnlyCollection<Frame> frames) => VirtualDisplay.Offscreen
+        ? []
+        :
+        [
+            Figure.Part($"{what}: the swap onto the display, median", frames.Percentile(50, frame => frame.Swap), "ms"),
+            Figure.Part($"{what}: the swap onto the display, 95th percentile", frames.Percentile(95, frame => frame.Swap), "ms"),
+        ];
+
+    /// <summary>
     /// The milliseconds spent in the game's code, and in the whole frame; and the methods that the thread compiled since the
     /// frame before, with the milliseconds that took, the milliseconds that collections paused the process, the bytes that the
-    /// thread allocated, the collections that ran, and what the thread used while the game code ran.
+    /// thread allocated, the collections that ran, and what the thread used while the game code ran; and the milliseconds of the
+    /// swap, on the run's display.
     /// </summary>
     public readonly record struct Frame(
         double Code, double Whole, int DrawCalls, long Compiled = 0, double Compiling = 0, double Collecting = 0, long Allocated = 0,
         int Collections = 0, ThreadUsage Used = default, long Began = 0, long Ended = 0,
-        int Generation = 0, long Promoted = 0);
+        int Generation = 0, long Promoted = 0, double Swap = 0);
 }

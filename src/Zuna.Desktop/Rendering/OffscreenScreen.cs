@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Zuna.Desktop;
 
 /// <summary>
@@ -17,6 +19,12 @@ public sealed class OffscreenScreen(bool shown = false) : IDisposable
 
     /// <summary>Whether <see cref="Draw"/> leaves a frame the same as the last undrawn, as a window does, and lets the renderer rest.</summary>
     public bool RestsWhenStill { get; set; }
+
+    /// <summary>
+    /// How long the last frame that <see cref="Draw"/> drew in a shown window took to swap once its picture was finished: what putting
+    /// it on the display adds to the frame.
+    /// </summary>
+    public TimeSpan LastSwap { get; private set; }
 
     /// <summary>How many frames <see cref="Draw"/> has left undrawn because they were still.</summary>
     public int Rests { get; private set; }
@@ -102,7 +110,11 @@ public sealed class OffscreenScreen(bool shown = false) : IDisposable
         _window.Renderer.Present(_list, new Letterbox(_list.Width, _list.Height, Display.AspectRatio));
         if (shown)
         {
+            // The swap waits for the picture first, so waiting for it here costs the frame nothing, and leaves the swap's own time.
+            _window.Renderer.Finish();
+            var swapping = Stopwatch.GetTimestamp();
             _window.Swap();
+            LastSwap = Stopwatch.GetElapsedTime(swapping);
             _window.Renderer.Swapped();
         }
         _window.Renderer.Finish();
