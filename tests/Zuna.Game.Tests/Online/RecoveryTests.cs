@@ -160,7 +160,7 @@ public sealed class RecoveryTests : OnlineScenario
         var stored = SaveLoadManager.Instance.GetTempPassword();
         Assert.Equal(end is GuestSignUpEnd.Made or GuestSignUpEnd.PlayerSignedInMeanwhile, await signUp);
         Assert.Equal(end != GuestSignUpEnd.Made, stored == password);
-        var guests = Service.Call(client => client.SearchUsersAsync("")).Where(user => !user.Username.StartsWith("Zuna")).ToList();
+        var guests = Service.Call(client => client.SearchUsersAsync("")).Where(user => !user.Username.StartsWith("Zuna"));
         Assert.Equal(end == GuestSignUpEnd.Made ? 2 : 1, guests.Count(user => user.Username != "Anna"));
         if (end == GuestSignUpEnd.PlayerSignedInMeanwhile)
         {
