@@ -189,7 +189,7 @@ public sealed partial class OnlineManager
         return false;
     }
 
-    /// <summary>None is put back where the stored one could not be read. The store logs that, and a failure to put it back.</summary>
+    /// <summary>Nothing is put back where the stored one could not be copied. The store logs that, and a failure to put it back.</summary>
     private static async Task PutBackEarlierPassword(SecretStore.Copy? copy)
     {
         if (copy is not null)
