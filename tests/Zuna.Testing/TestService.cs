@@ -90,14 +90,24 @@ public sealed class TestService : IDisposable
     public Session SignUpSuccessor(string name, string password, string oldId)
     {
         var session = SignUp(name, password);
-        using var database = new SqliteConnection($"Data Source={Path.Combine(_options.DataDirectory!, DatabaseFile)}");
-        database.Open();
+        using var database = OpenDatabase();
         using var update = database.CreateCommand();
         update.CommandText = "UPDATE \"Users\" SET \"OldId\" = $old WHERE \"Id\" = $id";
         update.Parameters.AddWithValue("$old", oldId);
         update.Parameters.AddWithValue("$id", session.User.ObjectId);
         update.ExecuteNonQuery();
         return session;
+    }
+
+    /// <summary>Until it is disposed, every new account is refused by the database as one whose name is taken.</summary>
+    public IDisposable TakeEveryName()
+    {
+        Execute("""
+            CREATE TABLE "Crowd" ("Seat" INTEGER UNIQUE);
+            INSERT INTO "Crowd" VALUES (1);
+            CREATE TRIGGER "EveryNameTaken" BEFORE INSERT ON "Users" BEGIN INSERT INTO "Crowd" VALUES (1); END;
+            """);
+        return new Undo(() => Execute("""DROP TRIGGER "EveryNameTaken"; DROP TABLE "Crowd";"""));
     }
 
     public void Dispose()
@@ -132,6 +142,21 @@ public sealed class TestService : IDisposable
     {
         _heldPort?.Dispose();
         _heldPort = null;
+    }
+
+    private SqliteConnection OpenDatabase()
+    {
+        var database = new SqliteConnection($"Data Source={Path.Combine(_options.DataDirectory!, DatabaseFile)}");
+        database.Open();
+        return database;
+    }
+
+    private void Execute(string sql)
+    {
+        using var database = OpenDatabase();
+        using var command = database.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
     }
 
     /// <summary>Waits for a call from a thread that runs a game, whose frames the call must not wait for.</summary>
@@ -183,6 +208,11 @@ public sealed class TestService : IDisposable
     {
         _clients.Add(new BackendClient(Task.FromResult(Address), session));
         return _clients[^1];
+    }
+
+    private sealed class Undo(Action undo) : IDisposable
+    {
+        public void Dispose() => undo();
     }
 
     private sealed class TroubleLog(ConcurrentQueue<string> trouble) : ILoggerProvider, ILogger

@@ -146,17 +146,27 @@ public sealed partial class OnlineManager
     private async Task<bool> CreateTempAccount(bool showWaiting)
     {
         using var waiting = WaitingPopup.ShowIf(showWaiting);
+
+        // The password stored before may still be the way back into an earlier guest account, whose session a later start can
+        // read again, so it is put back unless a new account was made. Read beside the first draw, before anything replaces it.
+        var earlier = Saves.CopyTempPassword();
+        var replaced = false;
         for (var attempt = 0; attempt < MaxGuestNameAttempts; attempt++)
         {
             // Kept before it is sent: it is the only way back into the account, so none is made without it.
             var guest = _guestNames.GenerateTempUser(await GuestNames.DrawPasswordAsync());
+            await earlier;
             if (!await Saves.SetTempPassword(guest.Password))
                 break;
+            replaced = true;
 
             // The player may have signed in meanwhile, and a guest would take their place.
             await Settled(_accountCall);
             if (CurrentlyLoggedIn)
+            {
+                await PutBackEarlierPassword(await earlier);
                 return true;
+            }
 
             try
             {
@@ -167,12 +177,22 @@ public sealed partial class OnlineManager
             }
             catch (BackendException error)
             {
+                // A sign-up whose answer was lost may have made the account, but its name was kept nowhere, so none can reach it.
                 HandleParseFaultedTask(error, showPopup: false);
                 if (error.Code != ErrorCode.NameTaken)
                     break;
             }
         }
 
+        if (replaced)
+            await PutBackEarlierPassword(await earlier);
         return false;
+    }
+
+    /// <summary>Nothing is put back where the stored one could not be copied. The store logs that, and a failure to put it back.</summary>
+    private static async Task PutBackEarlierPassword(SecretStore.Copy? copy)
+    {
+        if (copy is not null)
+            await Saves.PutBackTempPassword(copy);
     }
 }

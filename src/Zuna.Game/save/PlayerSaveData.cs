@@ -79,6 +79,12 @@ public sealed class PlayerSaveData
     /// </summary>
     public Task<bool> SetTempPassword(string password) => SecretStore.Instance.SetAsync(AccountKey(TEMP_PASSWORD_KEY), password);
 
+    /// <summary>The guest password as it is stored, for <see cref="PutBackTempPassword"/>; null when it cannot be read.</summary>
+    public Task<SecretStore.Copy?> CopyTempPassword() => SecretStore.Instance.CopyAsync(AccountKey(TEMP_PASSWORD_KEY));
+
+    /// <summary>Whether the guest password is again the one copied, or none if none was stored then.</summary>
+    public Task<bool> PutBackTempPassword(SecretStore.Copy copy) => SecretStore.Instance.PutBackAsync(copy);
+
     /// <summary>The guest account's password, or an empty text.</summary>
     public string GetTempPassword()
     {

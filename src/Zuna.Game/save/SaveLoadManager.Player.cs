@@ -63,6 +63,10 @@ public sealed partial class SaveLoadManager
 
     public Task<bool> SetTempPassword(string password) => _player.SetTempPassword(password);
 
+    public Task<SecretStore.Copy?> CopyTempPassword() => _player.CopyTempPassword();
+
+    public Task<bool> PutBackTempPassword(SecretStore.Copy copy) => _player.PutBackTempPassword(copy);
+
     public void SaveOldData(string username, string userid) => _player.SaveOldData(username, userid);
 
     public string GetOldUsername() => _player.GetOldUsername();

@@ -114,6 +114,73 @@ public sealed class RecoveryTests : OnlineScenario
         Assert.True(Publish(game));
     }
 
+    public enum GuestSignUpEnd
+    {
+        Made,
+        Offline,
+        EveryNameTaken,
+        PlayerSignedInMeanwhile,
+    }
+
+    /// <summary>
+    /// A start that cannot read the stored session is signed out, and makes a guest for a write. The earlier guest's session
+    /// may be read at the next start, and once the service ends it only the password kept for that guest brings them back.
+    /// </summary>
+    [Theory]
+    [InlineData(GuestSignUpEnd.Made)]
+    [InlineData(GuestSignUpEnd.Offline)]
+    [InlineData(GuestSignUpEnd.EveryNameTaken)]
+    [InlineData(GuestSignUpEnd.PlayerSignedInMeanwhile)]
+    public async Task AGuestSignUpThatMakesNoAccountKeepsTheEarlierGuestsPassword(GuestSignUpEnd end)
+    {
+        var game = Install();
+        Publish(game);
+        var (earlier, password) = (game.CurrentUser!, SaveLoadManager.Instance.GetTempPassword());
+        var session = Directory.GetFiles(Path.Combine(game.DataFolder, "Secrets"), "session*.secret").Single();
+        game.Close();
+        File.Move(session, session + ".aside");
+        Assert.Null(game.Relaunch().CurrentUser);
+
+        if (end == GuestSignUpEnd.PlayerSignedInMeanwhile)
+        {
+            Service.SignUp("Anna");
+            game.OpenAccountForm("_AC_LOGIN").FillIn("Anna", Password);
+        }
+        if (end == GuestSignUpEnd.Offline)
+            Service.Stop();
+        Task<bool> signUp;
+        using (end == GuestSignUpEnd.EveryNameTaken ? Service.TakeEveryName() : null)
+        {
+            signUp = game.Read(() => OnlineManager.Instance.EnsureAccountAsync(showWaiting: false));
+            signUp.Forget();
+            game.WaitUntil(() => signUp.IsCompleted).Wait(1);
+        }
+        Service.Start();
+
+        var stored = SaveLoadManager.Instance.GetTempPassword();
+        Assert.Equal(end is GuestSignUpEnd.Made or GuestSignUpEnd.PlayerSignedInMeanwhile, await signUp);
+        Assert.Equal(end != GuestSignUpEnd.Made, stored == password);
+        var guests = Service.Call(client => client.SearchUsersAsync("")).Where(user => !user.Username.StartsWith("Zuna"));
+        Assert.Equal(end == GuestSignUpEnd.Made ? 2 : 1, guests.Count(user => user.Username != "Anna"));
+        if (end == GuestSignUpEnd.PlayerSignedInMeanwhile)
+        {
+            Assert.Equal("Anna", game.CurrentUser!.Username);
+            return;
+        }
+
+        // The guest that is signed in at the next start, whose session then ends, is signed in again with the stored password.
+        var expected = game.CurrentUser ?? earlier;
+        game.Close();
+        if (end != GuestSignUpEnd.Made)
+            File.Move(session + ".aside", session);
+        Assert.Equal(expected.ObjectId, game.Relaunch().CurrentUser?.ObjectId);
+        Revoke(game).Relaunch().WaitForPopup<ZunaPopupLongMessage>();
+        game.Answer("_POPB_OKAY").WaitForMenu();
+        Assert.Equal(expected.ObjectId, game.CurrentUser?.ObjectId);
+        Assert.True(Publish(game));
+        Assert.Equal(expected.ObjectId, Newest().CreatedBy);
+    }
+
     private TestGame Revoke(TestGame game)
     {
         var session = game.Wait(2).Read(() => OnlineManager.Instance.Client.Session);

@@ -195,4 +195,47 @@ public sealed class StoredFormTests : IDisposable
         Assert.All(_world.Log.Messages, message => Assert.DoesNotContain(New, message));
         Assert.Equal(keptOne ? Old : null, secrets.Get("pswdTmp"));
     }
+
+    /// <summary>A guest password replaced and then put back reads as the one that was stored before, wherever that was kept.</summary>
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData("the password that was kept", false)]
+    [InlineData("the password that was kept", true)]
+    public void AGuestPasswordPutBackIsTheOneStoredBefore(string? earlier, bool inTheClear)
+    {
+        var player = new PlayerSaveData();
+        if (earlier is not null && inTheClear)
+            Preferences.SetString("pswdTmp", earlier);
+        else if (earlier is not null)
+            Assert.True(Finished(player.SetTempPassword(earlier)));
+
+        var copy = Finished(player.CopyTempPassword())!;
+        Assert.True(Finished(player.SetTempPassword("the password of no account")));
+        Assert.True(Finished(player.PutBackTempPassword(copy)));
+
+        Assert.Equal(earlier ?? "", player.GetTempPassword());
+    }
+
+    [Fact]
+    public void AGuestPasswordThatCannotBePutBackSaysSo()
+    {
+        var player = new PlayerSaveData();
+        Assert.True(Finished(player.SetTempPassword("the password that was kept")));
+        var copy = Finished(player.CopyTempPassword())!;
+        var secrets = Path.Combine(_world.DataFolder, "Secrets");
+        Directory.Delete(secrets, recursive: true);
+        File.WriteAllText(secrets, "");
+
+        Assert.False(Finished(player.PutBackTempPassword(copy)));
+        Assert.Contains(_world.Log.Messages, message => message.StartsWith("Could not put back the secret pswdTmp: "));
+    }
+
+    private T Finished<T>(Task<T> task)
+    {
+        var waited = Stopwatch.StartNew();
+        while (!task.IsCompleted && waited.Elapsed < TimeSpan.FromSeconds(10))
+            _world.Wait();
+        Assert.True(task.IsCompleted);
+        return task.Result;
+    }
 }

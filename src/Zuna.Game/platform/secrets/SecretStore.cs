@@ -19,6 +19,16 @@ public sealed class SecretStore(string folder)
 
     public static SecretStore Instance => _shared.Value;
 
+    /// <summary>A secret as it was stored, still encrypted, or that there was none.</summary>
+    public sealed class Copy
+    {
+        internal Copy(string name, byte[]? encrypted) => (Name, Encrypted) = (name, encrypted);
+
+        public string Name { get; }
+
+        internal byte[]? Encrypted { get; }
+    }
+
     /// <summary>The secret, or null when there is none or it cannot be read.</summary>
     public string? Get(string name)
     {
@@ -31,28 +41,35 @@ public sealed class SecretStore(string folder)
     /// <summary>Whether the secret could be stored.</summary>
     public bool Set(string name, string value) => Attempt($"store the secret {name}", () => Write(name, value));
 
-    /// <summary>
-    /// Whether the secret could be stored, encrypting and writing it on a worker. The worker has no world to log to, so a failure
-    /// is logged here once it is over.
-    /// </summary>
+    /// <summary>Whether the secret could be stored, encrypting and writing it on a worker.</summary>
     public async Task<bool> SetAsync(string name, string value)
     {
         _ = PathOf(name);
-        var failure = await Task.Run(() =>
-        {
-            try
-            {
-                Write(name, value);
-                return null;
-            }
-            catch (Exception error) when (error.IsFileError() || error is CryptographicException)
-            {
-                return error;
-            }
-        });
-
-        return failure is null || Attempt($"store the secret {name}", () => throw failure);
+        return await OnWorkerAsync($"store the secret {name}", () => Write(name, value));
     }
+
+    /// <summary>
+    /// The secret as it is stored, still encrypted, read on a worker, for <see cref="PutBackAsync"/>. Null when it is there and
+    /// cannot be read, which is logged.
+    /// </summary>
+    public async Task<Copy?> CopyAsync(string name)
+    {
+        _ = PathOf(name);
+        Copy? copy = null;
+        return await OnWorkerAsync($"read the secret {name}", () => copy = new Copy(name, ReadStored(name))) ? copy : null;
+    }
+
+    /// <summary>Whether the secret is again as it was when copied, or gone if there was none then; done on a worker.</summary>
+    public Task<bool> PutBackAsync(Copy copy) => OnWorkerAsync($"put back the secret {copy.Name}", () =>
+    {
+        lock (_writing)
+        {
+            if (copy.Encrypted is { } encrypted)
+                AtomicFile.Write(PathOf(copy.Name), encrypted, ownerOnly: true);
+            else if (File.Exists(PathOf(copy.Name)))
+                File.Delete(PathOf(copy.Name));
+        }
+    });
 
     /// <summary>
     /// Stores the secret, or deletes it when the value is null, on a worker once every change asked for before it by this method
@@ -99,6 +116,25 @@ public sealed class SecretStore(string folder)
             Attempt($"delete the secret {name}", () => File.Delete(PathOf(name)));
     }
 
+    /// <summary>The worker has no world to log to, so a failure is logged here once it is over.</summary>
+    private static async Task<bool> OnWorkerAsync(string what, Action work)
+    {
+        var failure = await Task.Run(() =>
+        {
+            try
+            {
+                work();
+                return null;
+            }
+            catch (Exception error) when (error.IsFileError() || error is CryptographicException)
+            {
+                return error;
+            }
+        });
+
+        return failure is null || Attempt(what, () => throw failure);
+    }
+
     private static bool Attempt(string what, Action work)
     {
         try
@@ -118,6 +154,18 @@ public sealed class SecretStore(string folder)
         var encrypted = Protector(name).Protect(Encoding.UTF8.GetBytes(value));
         lock (_writing)
             AtomicFile.Write(PathOf(name), encrypted, ownerOnly: true);
+    }
+
+    private byte[]? ReadStored(string name)
+    {
+        try
+        {
+            return File.ReadAllBytes(PathOf(name));
+        }
+        catch (Exception error) when (error is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return null;
+        }
     }
 
     private string PathOf(string name) =>
