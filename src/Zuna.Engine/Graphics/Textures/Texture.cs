@@ -16,6 +16,9 @@ public sealed partial class Texture : IDisposable
 
     private readonly VectorArt? _art;
     private SharedPixels? _pixels;
+
+    /// <summary>Loaded art at the size that its first draw makes, begun on a worker; see <see cref="RasteriseAhead"/>.</summary>
+    private Lazy<(SKBitmap Pixels, Vector2 Size)>? _ahead;
     private (int Top, int Bottom) _changedRows;
 
     /// <summary>The index of a pixel that something behind shows through, or -1 if none does, as of a version.</summary>
@@ -109,6 +112,30 @@ public sealed partial class Texture : IDisposable
         return texture;
     }
 
+    /// <summary>
+    /// Has a worker rasterise loaded art, not yet drawn, at the size of the first draw that needs no more than the smallest, so that
+    /// this draw finds its pixels made: a pattern is first drawn in the frame that first shows it. The draw takes them, waiting
+    /// if the worker is at it, and makes them itself if the worker has not begun; a larger draw makes its own as before.
+    /// </summary>
+    public Texture RasteriseAhead()
+    {
+        if (_art is not { } art || _ahead is not null || _pixels is not null || !Mipmapped)
+            return this;
+
+        var ahead = _ahead = new Lazy<(SKBitmap, Vector2)>(() =>
+        {
+            var size = SizeToRasterise(art, SizeToSharpen(art, SmallestArt));
+            return (Raster(art, size), size);
+        });
+
+        // A failure is left for the draw to meet and report, as it would without the worker.
+        _ = Task.Run(() => ahead.Value);
+        return this;
+    }
+
+    /// <summary>Whether pixels that a worker rasterised ahead wait to be drawn.</summary>
+    internal bool IsRasterisedAhead => _ahead is { IsValueCreated: true };
+
     /// <summary>A picture of its own, of a fixed size, of the art that <see cref="Load"/> would load.</summary>
     public static Texture FromArt(string name, int width, int height)
     {
@@ -193,8 +220,19 @@ public sealed partial class Texture : IDisposable
         if (_art is null || needed <= Width || !Mipmapped)
             return;
 
-        var width = BitOperations.RoundUpToPowerOf2((uint)needed);
-        Rasterise(_art, new Vector2(width, width * _art.Size.Y / _art.Size.X));
+        var pixels = SizeToSharpen(_art, (int)BitOperations.RoundUpToPowerOf2((uint)needed));
+        if (TakeAhead() is { } ahead)
+        {
+            if (ahead.Size == SizeToRasterise(_art, pixels))
+            {
+                Adopt(ahead.Pixels, ahead.Size);
+                return;
+            }
+
+            ahead.Pixels.Dispose();
+        }
+
+        Rasterise(_art, pixels);
     }
 
     /// <summary>Rasterises loaded art pixel for pixel, for a backdrop. From then on its size is left to this method.</summary>
@@ -204,6 +242,7 @@ public sealed partial class Texture : IDisposable
             return;
 
         Mipmapped = false;
+        TakeAhead()?.Pixels.Dispose();
         Rasterise(_art, pixels);
     }
 
@@ -243,9 +282,45 @@ public sealed partial class Texture : IDisposable
 
     private static SKImageInfo Format(int width, int height) => new(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
 
+    private static Vector2 SizeToSharpen(VectorArt art, int width) => new(width, width * art.Size.Y / art.Size.X);
+
+    private static Vector2 SizeToRasterise(VectorArt art, Vector2 pixels) =>
+        Vector2.Clamp(Vector2.Round(pixels), Vector2.One, new Vector2(2 * LargestArt));
+
+    /// <summary>Art drawn on pixels of its own, as <see cref="Rasterise"/> draws it on the texture's.</summary>
+    private static SKBitmap Raster(VectorArt art, Vector2 size)
+    {
+        var (width, height) = ((int)size.X, (int)size.Y);
+        var pixels = new SKBitmap(Format(width, height), SKBitmapAllocFlags.ZeroPixels);
+        using (var surface = SKSurface.Create(Format(width, height), pixels.GetPixels(), width * 4))
+        {
+            surface.Canvas.Clear();
+            art.Draw(surface.Canvas, SKRect.Create(width, height));
+        }
+
+        return pixels;
+    }
+
+    /// <summary>What the worker rasterised ahead, made now if it has not begun; null if nothing was asked of it.</summary>
+    private (SKBitmap Pixels, Vector2 Size)? TakeAhead()
+    {
+        var ahead = _ahead;
+        _ahead = null;
+        return ahead?.Value;
+    }
+
+    /// <summary>Takes pixels that <see cref="Raster"/> made, as <see cref="Rasterise"/> leaves its own.</summary>
+    private void Adopt(SKBitmap pixels, Vector2 size)
+    {
+        _pixels?.Release();
+        LetGoOfKeeper();
+        (Width, Height, _pixels) = ((int)size.X, (int)size.Y, new SharedPixels(pixels));
+        MarkChanged(0, Height);
+    }
+
     private void Rasterise(VectorArt art, Vector2 pixels)
     {
-        pixels = Vector2.Clamp(Vector2.Round(pixels), Vector2.One, new Vector2(2 * LargestArt));
+        pixels = SizeToRasterise(art, pixels);
         if (pixels == new Vector2(Width, Height))
             return;
 
