@@ -208,7 +208,7 @@ public sealed partial class Texture : IDisposable
         if (_art is not null)
             return;
 
-        _pixels?.Release();
+        _pixels?.ReleaseAside();
         LetGoOfKeeper();
         (_pixels, IsDisposed) = (null, true);
     }
