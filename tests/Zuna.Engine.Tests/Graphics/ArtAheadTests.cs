@@ -17,7 +17,7 @@ public sealed class ArtAheadTests : WorldFixture
     {
         var texture = Texture.Load(Pattern).RasteriseAhead();
         if (afterTheWorker)
-            Assert.True(SpinWait.SpinUntil(() => texture.IsRasterisedAhead, TimeSpan.FromSeconds(10)));
+            Assert.True(SpinWait.SpinUntil(() => texture.IsRasterisedAhead == true, TimeSpan.FromSeconds(10)));
 
         Texture expected;
         if (pixelsAcross < 0)
@@ -34,6 +34,29 @@ public sealed class ArtAheadTests : WorldFixture
 
         Assert.Equal((expected.Width, expected.Height), (texture.Width, texture.Height));
         Assert.True(expected.Pixels.SequenceEqual(texture.Pixels));
-        Assert.False(texture.IsRasterisedAhead);
+        Assert.Null(texture.IsRasterisedAhead);
+    }
+
+    /// <summary>
+    /// Art that has been drawn, whether its pixels are its own or the renderer keeps them, has none made ahead when its palette loads
+    /// again: its next draw at that size draws nothing, and they would be held for good.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ArtDrawnBeforeHasNothingMadeAhead(bool keptByTheRenderer)
+    {
+        var texture = Texture.Load(Pattern);
+        texture.Sharpen(128);
+        texture.TakeChangedRows();
+        if (keptByTheRenderer)
+            Assert.True(texture.LeavePixelsWith(new Keeper()));
+
+        Assert.Null(texture.RasteriseAhead().IsRasterisedAhead);
+    }
+
+    private sealed class Keeper : IPixelKeeper
+    {
+        public void ReadBack(Texture texture, Span<byte> pixels) => pixels.Clear();
     }
 }

@@ -119,7 +119,8 @@ public sealed partial class Texture : IDisposable
     /// </summary>
     public Texture RasteriseAhead()
     {
-        if (_art is not { } art || _ahead is not null || _pixels is not null || !Mipmapped)
+        // Art drawn before, whose pixels the renderer may keep, is never drawn again at the smallest size, so none are made for it.
+        if (_art is not { } art || _ahead is not null || _pixels is not null || _keeper is not null || !Mipmapped)
             return this;
 
         var ahead = _ahead = new Lazy<(SKBitmap, Vector2)>(() =>
@@ -133,8 +134,8 @@ public sealed partial class Texture : IDisposable
         return this;
     }
 
-    /// <summary>Whether pixels that a worker rasterised ahead wait to be drawn.</summary>
-    internal bool IsRasterisedAhead => _ahead is { IsValueCreated: true };
+    /// <summary>Whether pixels asked of a worker wait to be drawn: null if none do, false while they are not yet made.</summary>
+    internal bool? IsRasterisedAhead => _ahead?.IsValueCreated;
 
     /// <summary>A picture of its own, of a fixed size, of the art that <see cref="Load"/> would load.</summary>
     public static Texture FromArt(string name, int width, int height)
