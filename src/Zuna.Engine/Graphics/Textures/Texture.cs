@@ -17,8 +17,11 @@ public sealed partial class Texture : IDisposable
     private readonly VectorArt? _art;
     private SharedPixels? _pixels;
 
-    /// <summary>Loaded art at the size that its first draw makes, begun on a worker; see <see cref="RasteriseAhead"/>.</summary>
-    private Lazy<(SKBitmap Pixels, Vector2 Size)>? _ahead;
+    /// <summary>
+    /// Loaded art at the smallest size, begun on a worker, and the worker's task, done once the pixels are made; see
+    /// <see cref="RasteriseAhead"/>.
+    /// </summary>
+    private (Lazy<SKBitmap> Pixels, Task Made)? _ahead;
     private (int Top, int Bottom) _changedRows;
 
     /// <summary>The index of a pixel that something behind shows through, or -1 if none does, as of a version.</summary>
@@ -123,19 +126,15 @@ public sealed partial class Texture : IDisposable
         if (_art is not { } art || _ahead is not null || _pixels is not null || _keeper is not null || !Mipmapped)
             return this;
 
-        var ahead = _ahead = new Lazy<(SKBitmap, Vector2)>(() =>
-        {
-            var size = SizeToRasterise(art, SizeToSharpen(art, SmallestArt));
-            return (Raster(art, size), size);
-        });
+        var pixels = new Lazy<SKBitmap>(() => Raster(art, SizeAhead(art)));
 
         // A failure is left for the draw to meet and report, as it would without the worker.
-        _ = Task.Run(() => ahead.Value);
+        _ahead = (pixels, Task.Run(() => pixels.Value));
         return this;
     }
 
     /// <summary>Whether pixels asked of a worker wait to be drawn: null if none do, false while they are not yet made.</summary>
-    internal bool? IsRasterisedAhead => _ahead?.IsValueCreated;
+    internal bool? IsRasterisedAhead => _ahead?.Pixels.IsValueCreated;
 
     /// <summary>A picture of its own, of a fixed size, of the art that <see cref="Load"/> would load.</summary>
     public static Texture FromArt(string name, int width, int height)
@@ -221,19 +220,11 @@ public sealed partial class Texture : IDisposable
         if (_art is null || needed <= Width || !Mipmapped)
             return;
 
-        var pixels = SizeToSharpen(_art, (int)BitOperations.RoundUpToPowerOf2((uint)needed));
-        if (TakeAhead() is { } ahead)
-        {
-            if (ahead.Size == SizeToRasterise(_art, pixels))
-            {
-                Adopt(ahead.Pixels, ahead.Size);
-                return;
-            }
-
-            ahead.Pixels.Dispose();
-        }
-
-        Rasterise(_art, pixels);
+        var pixels = SizeToRasterise(_art, SizeToSharpen(_art, (int)BitOperations.RoundUpToPowerOf2((uint)needed)));
+        if (TakeAhead(pixels) is { } ahead)
+            Adopt(ahead, pixels);
+        else
+            Rasterise(_art, pixels);
     }
 
     /// <summary>Rasterises loaded art pixel for pixel, for a backdrop. From then on its size is left to this method.</summary>
@@ -243,7 +234,8 @@ public sealed partial class Texture : IDisposable
             return;
 
         Mipmapped = false;
-        TakeAhead()?.Pixels.Dispose();
+        // Pixels of no size are wanted, so any made ahead are let go of.
+        _ = TakeAhead(Vector2.Zero);
         Rasterise(_art, pixels);
     }
 
@@ -302,12 +294,24 @@ public sealed partial class Texture : IDisposable
         return pixels;
     }
 
-    /// <summary>What the worker rasterised ahead, made now if it has not begun; null if nothing was asked of it.</summary>
-    private (SKBitmap Pixels, Vector2 Size)? TakeAhead()
+    private static Vector2 SizeAhead(VectorArt art) => SizeToRasterise(art, SizeToSharpen(art, SmallestArt));
+
+    /// <summary>
+    /// What the worker rasterised ahead, if it is of the size wanted: made now if the worker has not begun, and waited for if it is at
+    /// it. Null if nothing was asked of it, or the size is another: those pixels, never drawn, are then freed once made, and the draw
+    /// does not wait for them.
+    /// </summary>
+    private SKBitmap? TakeAhead(Vector2 size)
     {
-        var ahead = _ahead;
+        if (_ahead is not { } ahead)
+            return null;
+
         _ahead = null;
-        return ahead?.Value;
+        if (size == SizeAhead(_art!))
+            return ahead.Pixels.Value;
+
+        _ = ahead.Made.ContinueWith(_ => ahead.Pixels.Value.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
+        return null;
     }
 
     /// <summary>Takes pixels that <see cref="Raster"/> made, as <see cref="Rasterise"/> leaves its own.</summary>
