@@ -8,6 +8,9 @@ namespace Zuna.Engine;
 /// </summary>
 internal sealed class SharedPixels(SKBitmap bitmap)
 {
+    /// <summary>Where the C allocator starts to map memory of its own for a block, and to unmap it when it is freed.</summary>
+    private const int LargePixels = 128 * 1024;
+
     private int _holders = 1;
 
     public SKBitmap Bitmap => bitmap;
@@ -24,5 +27,19 @@ internal sealed class SharedPixels(SKBitmap bitmap)
     {
         if (Interlocked.Decrement(ref _holders) == 0)
             bitmap.Dispose();
+    }
+
+    /// <summary>
+    /// As <see cref="Release"/>, but pixels as large as a thumbnail's are freed on a worker: giving back memory of that size to the
+    /// system takes a tenth of a millisecond or more, and a page of them goes at once.
+    /// </summary>
+    public void ReleaseAside()
+    {
+        if (Interlocked.Decrement(ref _holders) != 0)
+            return;
+        if (bitmap.ByteCount < LargePixels)
+            bitmap.Dispose();
+        else
+            _ = Task.Run(bitmap.Dispose);
     }
 }

@@ -16,6 +16,12 @@ public sealed partial class Texture : IDisposable
 
     private readonly VectorArt? _art;
     private SharedPixels? _pixels;
+
+    /// <summary>
+    /// Loaded art at the smallest size, begun on a worker, and the worker's task, done once the pixels are made; see
+    /// <see cref="RasteriseAhead"/>.
+    /// </summary>
+    private (Lazy<SKBitmap> Pixels, Task Made)? _ahead;
     private (int Top, int Bottom) _changedRows;
 
     /// <summary>The index of a pixel that something behind shows through, or -1 if none does, as of a version.</summary>
@@ -109,6 +115,27 @@ public sealed partial class Texture : IDisposable
         return texture;
     }
 
+    /// <summary>
+    /// Has a worker rasterise loaded art, not yet drawn, at the size of the first draw that needs no more than the smallest, so that
+    /// this draw finds its pixels made: a pattern is first drawn in the frame that first shows it. The draw takes them, waiting
+    /// if the worker is at it, and makes them itself if the worker has not begun; a larger draw makes its own as before.
+    /// </summary>
+    public Texture RasteriseAhead()
+    {
+        // Art drawn before, whose pixels the renderer may keep, is never drawn again at the smallest size, so none are made for it.
+        if (_art is not { } art || _ahead is not null || _pixels is not null || _keeper is not null || !Mipmapped)
+            return this;
+
+        var pixels = new Lazy<SKBitmap>(() => Raster(art, SizeAhead(art)));
+
+        // A failure is left for the draw to meet and report, as it would without the worker.
+        _ahead = (pixels, Task.Run(() => pixels.Value));
+        return this;
+    }
+
+    /// <summary>Whether pixels asked of a worker wait to be drawn: null if none do, false while they are not yet made.</summary>
+    internal bool? IsRasterisedAhead => _ahead?.Pixels.IsValueCreated;
+
     /// <summary>A picture of its own, of a fixed size, of the art that <see cref="Load"/> would load.</summary>
     public static Texture FromArt(string name, int width, int height)
     {
@@ -181,7 +208,7 @@ public sealed partial class Texture : IDisposable
         if (_art is not null)
             return;
 
-        _pixels?.Release();
+        _pixels?.ReleaseAside();
         LetGoOfKeeper();
         (_pixels, IsDisposed) = (null, true);
     }
@@ -193,8 +220,11 @@ public sealed partial class Texture : IDisposable
         if (_art is null || needed <= Width || !Mipmapped)
             return;
 
-        var width = BitOperations.RoundUpToPowerOf2((uint)needed);
-        Rasterise(_art, new Vector2(width, width * _art.Size.Y / _art.Size.X));
+        var pixels = SizeToRasterise(_art, SizeToSharpen(_art, (int)BitOperations.RoundUpToPowerOf2((uint)needed)));
+        if (TakeAhead(pixels) is { } ahead)
+            Adopt(ahead, pixels);
+        else
+            Rasterise(_art, pixels);
     }
 
     /// <summary>Rasterises loaded art pixel for pixel, for a backdrop. From then on its size is left to this method.</summary>
@@ -204,6 +234,8 @@ public sealed partial class Texture : IDisposable
             return;
 
         Mipmapped = false;
+        // Pixels of no size are wanted, so any made ahead are let go of.
+        _ = TakeAhead(Vector2.Zero);
         Rasterise(_art, pixels);
     }
 
@@ -243,9 +275,57 @@ public sealed partial class Texture : IDisposable
 
     private static SKImageInfo Format(int width, int height) => new(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
 
+    private static Vector2 SizeToSharpen(VectorArt art, int width) => new(width, width * art.Size.Y / art.Size.X);
+
+    private static Vector2 SizeToRasterise(VectorArt art, Vector2 pixels) =>
+        Vector2.Clamp(Vector2.Round(pixels), Vector2.One, new Vector2(2 * LargestArt));
+
+    /// <summary>Art drawn on pixels of its own, as <see cref="Rasterise"/> draws it on the texture's.</summary>
+    private static SKBitmap Raster(VectorArt art, Vector2 size)
+    {
+        var (width, height) = ((int)size.X, (int)size.Y);
+        var pixels = new SKBitmap(Format(width, height), SKBitmapAllocFlags.ZeroPixels);
+        using (var surface = SKSurface.Create(Format(width, height), pixels.GetPixels(), width * 4))
+        {
+            surface.Canvas.Clear();
+            art.Draw(surface.Canvas, SKRect.Create(width, height));
+        }
+
+        return pixels;
+    }
+
+    private static Vector2 SizeAhead(VectorArt art) => SizeToRasterise(art, SizeToSharpen(art, SmallestArt));
+
+    /// <summary>
+    /// What the worker rasterised ahead, if it is of the size wanted: made now if the worker has not begun, and waited for if it is at
+    /// it. Null if nothing was asked of it, or the size is another: those pixels, never drawn, are then freed once made, and the draw
+    /// does not wait for them.
+    /// </summary>
+    private SKBitmap? TakeAhead(Vector2 size)
+    {
+        if (_ahead is not { } ahead)
+            return null;
+
+        _ahead = null;
+        if (size == SizeAhead(_art!))
+            return ahead.Pixels.Value;
+
+        _ = ahead.Made.ContinueWith(_ => ahead.Pixels.Value.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
+        return null;
+    }
+
+    /// <summary>Takes pixels that <see cref="Raster"/> made, as <see cref="Rasterise"/> leaves its own.</summary>
+    private void Adopt(SKBitmap pixels, Vector2 size)
+    {
+        _pixels?.Release();
+        LetGoOfKeeper();
+        (Width, Height, _pixels) = ((int)size.X, (int)size.Y, new SharedPixels(pixels));
+        MarkChanged(0, Height);
+    }
+
     private void Rasterise(VectorArt art, Vector2 pixels)
     {
-        pixels = Vector2.Clamp(Vector2.Round(pixels), Vector2.One, new Vector2(2 * LargestArt));
+        pixels = SizeToRasterise(art, pixels);
         if (pixels == new Vector2(Width, Height))
             return;
 

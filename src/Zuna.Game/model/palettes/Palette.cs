@@ -26,7 +26,7 @@ public sealed class Palette(string name, Color[] colors, PaletteTextureEntry[] t
         // frame that first shows a patterned palette.
         var textures = new PaletteTextureEntry[Math.Min(art.Length, colors.Length)];
         for (var slot = 0; slot < textures.Length; slot++)
-            textures[slot] = new PaletteTextureEntry(Texture.Load(art[slot]), colors[slot]);
+            textures[slot] = new PaletteTextureEntry(Texture.Load(art[slot]).RasteriseAhead(), colors[slot]);
         return new(name, colors, textures);
     }
 

@@ -58,7 +58,10 @@ public abstract partial class BaseAuthService
         if (downloadIsStale || _saveFileCurrentlyUploading)
             _saveFileOnUpdateDownload = true;
         else
+        {
             (_saveFileStaged, _saveFileCurrentlyUploading) = (uploadSaveFile, true);
+            Srv_SaveFileStaged(uploadSaveFile);
+        }
     }
 
     /// <summary>The last chance to store the state, for a provider that can do so at once. The others catch up next time.</summary>
@@ -95,6 +98,11 @@ public abstract partial class BaseAuthService
 
     /// <summary>Must end with <see cref="SaveFileFinishedDownloading"/> or <see cref="SaveFileFailedDownloading"/>.</summary>
     protected virtual void Srv_SaveFileDownload() => throw new NotSupportedException();
+
+    /// <summary>The state that the next upload will send, a frame or more before: a provider may get it ready beside the frames.</summary>
+    protected virtual void Srv_SaveFileStaged(byte[] saveFile)
+    {
+    }
 
     /// <summary>Must end with <see cref="SaveFileFinishedUploading"/>, also on failure.</summary>
     protected virtual void Srv_SaveFileUpload(byte[] saveFile) => throw new NotSupportedException();

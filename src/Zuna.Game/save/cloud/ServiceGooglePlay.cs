@@ -7,6 +7,12 @@ public sealed class ServiceGooglePlay : BaseAuthService
 
     private readonly IGamesService _games = Platform.Current.GamesService;
 
+    /// <summary>
+    /// The state staged for upload, compressed by a worker meanwhile: its bytes are never changed once made. The upload compresses
+    /// it itself if the worker has not finished, or failed.
+    /// </summary>
+    private (byte[]? Staged, Task<byte[]>? Packing) _packing;
+
     // Counts the accounts seen, so that a reply meant for an earlier one is never taken for the present one's.
     private int _account;
 
@@ -34,6 +40,8 @@ public sealed class ServiceGooglePlay : BaseAuthService
 
     protected override bool Srv_SaveFileHandled() => Lzf.IsAvailable;
 
+    protected override void Srv_SaveFileStaged(byte[] saveFile) => _packing = (saveFile, Task.Run(() => Lzf.Compress(saveFile)));
+
     protected override void Srv_SaveFileDownload()
     {
         Log.Info("GPlay Srv_SaveFileDownload");
@@ -49,7 +57,11 @@ public sealed class ServiceGooglePlay : BaseAuthService
     protected override void Srv_SaveFileUpload(byte[] saveFile)
     {
         Log.Info("GPlay Srv_SaveFileUpload");
-        WhenAnswered(_games.WriteSavedGameAsync(SaveName, Lzf.Compress(saveFile)), written =>
+        var packed = _packing is ({ } staged, { IsCompletedSuccessfully: true } packing) && staged == saveFile
+            ? packing.Result
+            : Lzf.Compress(saveFile);
+        _packing = default;
+        WhenAnswered(_games.WriteSavedGameAsync(SaveName, packed), written =>
         {
             if (written)
                 Log.Info($"GPlay Game {SaveName} written");
