@@ -85,8 +85,8 @@ public sealed class PlayerSaveData
     /// <summary>Whether the guest password is again the one copied, or none if none was stored then.</summary>
     public Task<bool> PutBackTempPassword(SecretStore.Copy copy) => SecretStore.Instance.PutBackAsync(copy);
 
-    /// <summary>The guest account's password, or an empty text.</summary>
-    public string GetTempPassword()
+    /// <summary>The guest account's password, an empty text when none is stored, or null when it is stored and cannot be read.</summary>
+    public string? GetTempPassword()
     {
         var key = AccountKey(TEMP_PASSWORD_KEY);
         if (SecretStore.Instance.Get(key) is { } password)
@@ -96,7 +96,7 @@ public sealed class PlayerSaveData
         var exposed = Preferences.GetString(key);
         if (exposed != "" && SecretStore.Instance.Set(key, exposed))
             Preferences.Delete(key);
-        return exposed;
+        return exposed == "" && SecretStore.Instance.Holds(key) ? null : exposed;
     }
 
     public void SaveOldData(string username, string userid)

@@ -59,7 +59,7 @@ public sealed partial class SaveLoadManager
 
     public void SetRegisteredAccount(bool registered) => _player.SetRegisteredAccount(registered);
 
-    public string GetTempPassword() => _player.GetTempPassword();
+    public string? GetTempPassword() => _player.GetTempPassword();
 
     public Task<bool> SetTempPassword(string password) => _player.SetTempPassword(password);
 

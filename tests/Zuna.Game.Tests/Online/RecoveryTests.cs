@@ -39,13 +39,51 @@ public sealed class RecoveryTests : OnlineScenario
         Assert.Equal(guest.ObjectId, Newest().CreatedBy);
     }
 
-    [Fact]
-    public void ARegisteredPlayerIsAskedToLogInAndMayDecline()
+    /// <summary>A guest password that cannot be read for a while neither signs the guest out nor asks for it.</summary>
+    [Theory, InlineData(false), InlineData(true)]
+    public void AGuestPasswordThatCannotBeReadLeavesRecoveryForTheNextStart(bool folderInItsPlace)
+    {
+        var game = Install();
+        Publish(game);
+        var guest = game.CurrentUser!;
+        var file = Directory.GetFiles(Path.Combine(game.DataFolder, "Secrets"), "*pswdTmp*.secret").Single();
+        var stored = File.ReadAllBytes(file);
+
+        Revoke(game);
+        File.Delete(file);
+        if (folderInItsPlace)
+            Directory.CreateDirectory(file);
+        else
+            File.WriteAllBytes(file, [.. stored.Reverse()]);
+        game.Relaunch().WaitForPopup<ZunaPopupLongMessage>();
+        game.Answer("_POPB_OKAY").WaitForMenu();
+        game.Wait(2);
+        Assert.Null(game.Popup);
+        Assert.False(game.Shows("_RECOVER_LOGIN"));
+        Assert.Equal(guest.ObjectId, game.CurrentUser?.ObjectId);
+
+        game.Close();
+        if (folderInItsPlace)
+            Directory.Delete(file);
+        File.WriteAllBytes(file, stored);
+        game.Relaunch().WaitForMenu();
+        Assert.True(Publish(game));
+        Assert.Equal(guest.ObjectId, Newest().CreatedBy);
+        Assert.False(SaveLoadManager.Instance.IsAccountRegistered());
+    }
+
+    /// <summary>Also when a guest password kept from before cannot be read: it was never theirs.</summary>
+    [Theory, InlineData(false), InlineData(true)]
+    public void ARegisteredPlayerIsAskedToLogInAndMayDecline(bool guestPasswordUnreadable)
     {
         Service.SignUp("Anna");
         var game = Install().LogIn("Anna", Password);
+        var guestPassword = game.Read(() => Platform.Current.AccountKey(SaveKeys.TEMP_PASSWORD_KEY));
 
-        Revoke(game).Relaunch().Answer("_POPB_OKAY");
+        Revoke(game);
+        if (guestPasswordUnreadable)
+            Directory.CreateDirectory(Path.Combine(game.DataFolder, "Secrets", guestPassword + ".secret"));
+        game.Relaunch().Answer("_POPB_OKAY");
 
         AssertPopupSays(game, "_RECOVER_LOGIN");
         Assert.True(game.Shows("Anna"));

@@ -65,7 +65,7 @@ public sealed class StoredFormTests : IDisposable
             Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(secrets));
 
         File.WriteAllText(Path.Combine(secrets, "pswdTmp.secret"), "damaged");
-        Assert.Equal("", new PlayerSaveData().GetTempPassword());
+        Assert.Null(new PlayerSaveData().GetTempPassword());
     }
 
     [Fact]

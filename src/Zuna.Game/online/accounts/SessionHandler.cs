@@ -46,7 +46,15 @@ public sealed class SessionHandler : Component
         Saves.SaveOldData(name, id);
         var client = Online.Client;
         var stillExists = await client.FindUserAsync(id) is not null;
-        if (stillExists && await TryLogInAsync(name, Saves.GetTempPassword()))
+        var password = stillExists ? Saves.GetTempPassword() : "";
+        if (password is null && !Saves.IsAccountRegistered())
+        {
+            // Without it a guest could only be signed out, and would lose the account; the next start tries again.
+            Log.Error("The session could not be recovered: the guest password could not be read");
+            return true;
+        }
+
+        if (stillExists && await TryLogInAsync(name, password ?? ""))
         {
             // Still a guest: marked as registered, they would be offered a log-out that loses the account.
             Online.SetMyStats();

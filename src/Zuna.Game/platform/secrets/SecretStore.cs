@@ -38,6 +38,9 @@ public sealed class SecretStore(string folder)
         return plain is null ? null : Encoding.UTF8.GetString(plain);
     }
 
+    /// <summary>Whether something is kept under the secret's name, readable or not.</summary>
+    public bool Holds(string name) => Path.Exists(PathOf(name));
+
     /// <summary>Whether the secret could be stored.</summary>
     public bool Set(string name, string value) => Attempt($"store the secret {name}", () => Write(name, value));
 
