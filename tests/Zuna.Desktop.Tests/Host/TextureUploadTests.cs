@@ -102,13 +102,7 @@ public sealed class TextureUploadTests
         var renderer = (GlRenderer)screen.Renderer;
         renderer.SendsTexturesLate = late;
         var log = new TestLog();
-        using var world = new World(new WorldOptions
-        {
-            DataFolder = Path.GetTempPath(),
-            Builders = typeof(TextureUploadTests).Assembly,
-            Host = new HeadlessHost { Renderer = renderer },
-            Logger = log,
-        });
+        using var world = RendererWorld.Open(renderer, log);
         var camera = new Camera { ClearColor = Color.Clear }.OnNode().Under(null);
         var stripes = Texture.Generate(48, 40, uv => new Color(uv.X, uv.Y, ((int)(uv.X * 9) & 1) * 0.8f, 1));
         var spots = Texture.Generate(16, 24, uv => new Color(1 - uv.Y, 0.3f, uv.X, (uv.X + uv.Y) / 2));

@@ -92,13 +92,7 @@ public sealed class TexturesSentAheadTests
         using var screen = new OffscreenScreen();
         var renderer = (GlRenderer)screen.Renderer;
         var log = new TestLog();
-        using var world = new World(new WorldOptions
-        {
-            DataFolder = Path.GetTempPath(),
-            Builders = typeof(TexturesSentAheadTests).Assembly,
-            Host = new HeadlessHost { Renderer = renderer },
-            Logger = log,
-        });
+        using var world = RendererWorld.Open(renderer, log);
         var camera = new Camera { ClearColor = _red }.OnNode().Under(null);
         var canvas = new Canvas().OnNode().Under(null).Node;
         using var target = new RenderTarget(64, 64);
