@@ -155,8 +155,7 @@ public sealed partial class OnlineManager
         {
             // Kept before it is sent: it is the only way back into the account, so none is made without it.
             var guest = _guestNames.GenerateTempUser(await GuestNames.DrawPasswordAsync());
-            await earlier;
-            if (!await Saves.SetTempPassword(guest.Password))
+            if (!await Saves.SetGuestPassword(await earlier, guest.Username, StoredSession.Fingerprint(), guest.Password))
                 break;
             replaced = true;
 
@@ -173,6 +172,10 @@ public sealed partial class OnlineManager
                 await Client.SignUpAsync(guest.Username, guest.Password);
                 Saves.SetRegisteredAccount(false);
                 SetMyStats();
+
+                // Until the new session is stored, the next start would meet the earlier one.
+                await Client.Kept;
+                Saves.ForgetEarlierTempPassword();
                 return true;
             }
             catch (BackendException error)

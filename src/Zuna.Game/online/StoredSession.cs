@@ -17,6 +17,9 @@ internal static class StoredSession
         return new BackendClient(Platform.Current.ServiceAddress, Load(), options) { Keep = Keep };
     }
 
+    /// <summary>Tells the session stored now from any stored before or after it.</summary>
+    public static string Fingerprint() => SecretStore.Instance.Fingerprint(SecretName);
+
     private static Session? Load()
     {
         try

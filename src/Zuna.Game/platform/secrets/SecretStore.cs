@@ -1,5 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
 using Microsoft.AspNetCore.DataProtection;
 
 namespace ZunaPlatform;
@@ -11,6 +13,10 @@ namespace ZunaPlatform;
 public sealed class SecretStore(string folder)
 {
     private static readonly WorldLocal<SecretStore> _shared = new(() => new(Path.Combine(Application.DataFolder, "Secrets")));
+
+    private const string CopyOf = "of";
+    private const string CopyBytes = "encrypted";
+    private const string CopyNotes = "notes";
 
     private readonly Lock _gate = new();
     private readonly Lock _writing = new();
@@ -63,16 +69,58 @@ public sealed class SecretStore(string folder)
     }
 
     /// <summary>Whether the secret is again as it was when copied, or gone if there was none then; done on a worker.</summary>
-    public Task<bool> PutBackAsync(Copy copy) => OnWorkerAsync($"put back the secret {copy.Name}", () =>
+    public Task<bool> PutBackAsync(Copy copy) => OnWorkerAsync($"put back the secret {copy.Name}", () => Restore(copy));
+
+    /// <inheritdoc cref="PutBackAsync"/>
+    public bool PutBack(Copy copy) => Attempt($"put back the secret {copy.Name}", () => Restore(copy));
+
+    /// <summary>
+    /// Whether the copy could be kept on disk, in a secret of its own under another name, with notes that say what it is kept
+    /// for, so that a later run can put it back. Done on a worker.
+    /// </summary>
+    public Task<bool> KeepAsync(string name, Copy copy, params string[] notes)
     {
-        lock (_writing)
+        var kept = new JsonObject
         {
-            if (copy.Encrypted is { } encrypted)
-                AtomicFile.Write(PathOf(copy.Name), encrypted, ownerOnly: true);
-            else if (File.Exists(PathOf(copy.Name)))
-                File.Delete(PathOf(copy.Name));
+            [CopyOf] = copy.Name,
+            [CopyBytes] = copy.Encrypted is { } encrypted ? Convert.ToBase64String(encrypted) : null,
+            [CopyNotes] = new JsonArray([.. notes.Select(note => JsonValue.Create(note))]),
+        };
+        return SetAsync(name, kept.ToJsonString());
+    }
+
+    /// <summary>A copy kept by <see cref="KeepAsync"/>, and its notes; null when there is none, or it cannot be read.</summary>
+    public (Copy Copy, string[] Notes)? GetKept(string name)
+    {
+        if (Get(name) is not { } json)
+            return null;
+
+        try
+        {
+            return JsonNode.Parse(json) is JsonObject kept
+                && kept[CopyOf]?.GetValue<string>() is { } copied && FileNames.IsPlain(copied)
+                && kept[CopyNotes] is JsonArray notes
+                ? (new Copy(copied, kept[CopyBytes]?.GetValue<string>() is { } bytes ? Convert.FromBase64String(bytes) : null),
+                    [.. notes.Select(note => note?.GetValue<string>() ?? "")])
+                : null;
         }
-    });
+        catch (Exception error) when (error is JsonException or FormatException or InvalidOperationException)
+        {
+            Log.Warning($"The secret {name} does not hold a copy");
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// Tells one stored form of the secret from another, readable or not, without decrypting it: a digest of what is stored, or an
+    /// empty text when nothing is. Each time a secret is stored its form is new, even for the same value.
+    /// </summary>
+    public string Fingerprint(string name)
+    {
+        var stored = "";
+        Attempt($"read the secret {name}", () => stored = ReadStored(name) is { } bytes ? Convert.ToHexString(SHA256.HashData(bytes)) : "");
+        return stored;
+    }
 
     /// <summary>
     /// Stores the secret, or deletes it when the value is null, on a worker once every change asked for before it by this method
@@ -157,6 +205,17 @@ public sealed class SecretStore(string folder)
         var encrypted = Protector(name).Protect(Encoding.UTF8.GetBytes(value));
         lock (_writing)
             AtomicFile.Write(PathOf(name), encrypted, ownerOnly: true);
+    }
+
+    private void Restore(Copy copy)
+    {
+        lock (_writing)
+        {
+            if (copy.Encrypted is { } encrypted)
+                AtomicFile.Write(PathOf(copy.Name), encrypted, ownerOnly: true);
+            else if (File.Exists(PathOf(copy.Name)))
+                File.Delete(PathOf(copy.Name));
+        }
     }
 
     private byte[]? ReadStored(string name)
