@@ -233,7 +233,7 @@ public sealed class StorageTests : WorldFixture
     {
         var path = Path.Combine(Folder, "made", "deeper", "save");
         List<(string Folder, string Contents, bool DraftLeft)> flushes = [];
-        FolderFlush.StandIn(folder =>
+        DiskFlush.StandIn(folder =>
         {
             flushes.Add((folder, File.ReadAllText(path), File.Exists(path + ".tmp")));
             return answer;
@@ -255,7 +255,7 @@ public sealed class StorageTests : WorldFixture
     public void TheSystemFlushesAFolderAndNamesWhatItCannot()
     {
         const int NoSuchFile = 2;
-        Assert.Equal((0, NoSuchFile), (FolderFlush.Flush(Folder), FolderFlush.Flush(Path.Combine(Folder, "missing"))));
+        Assert.Equal((0, NoSuchFile), (DiskFlush.Flush(Folder), DiskFlush.Flush(Path.Combine(Folder, "missing"))));
     }
 
     [Theory]

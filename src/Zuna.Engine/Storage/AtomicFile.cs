@@ -54,11 +54,11 @@ public static class AtomicFile
 
         // The file is in place: the names that lead to it are now made to outlive a power cut too, the folder's own name in a
         // folder that was made for it among them.
-        _ = FolderFlush.Flush(folder);
+        _ = DiskFlush.Flush(folder);
         if (backupPath is not null && Path.GetDirectoryName(Path.GetFullPath(backupPath)) is { } backups && backups != folder)
-            _ = FolderFlush.Flush(backups);
+            _ = DiskFlush.Flush(backups);
         foreach (var madeFolder in made)
-            _ = FolderFlush.Flush(Path.GetDirectoryName(madeFolder)!);
+            _ = DiskFlush.Flush(Path.GetDirectoryName(madeFolder)!);
     }
 
     /// <summary>The folder and those above it that do not exist yet, deepest first.</summary>

@@ -50,7 +50,7 @@ public static class DamagedFiles
                 File.Delete(draft);
             }
 
-            _ = FolderFlush.Flush(Path.GetDirectoryName(Path.GetFullPath(copy))!);
+            _ = DiskFlush.Flush(Path.GetDirectoryName(Path.GetFullPath(copy))!);
         });
     }
 

@@ -244,7 +244,7 @@ public sealed class RecoveryTests : OnlineScenario
         List<Dictionary<string, byte[]>> cuts = [];
         if (end == GuestSignUpEnd.Offline)
             Service.Stop();
-        FolderFlush.StandIn(_ =>
+        DiskFlush.StandIn(_ =>
         {
             lock (cuts)
                 cuts.Add(Snapshot(game.DataFolder));

@@ -17,9 +17,11 @@ public sealed class SecretStore(string folder)
     private const string CopyOf = "of";
     private const string CopyBytes = "encrypted";
     private const string CopyNotes = "notes";
+    private const string KeyFiles = "*.xml";
 
     private readonly Lock _gate = new();
     private readonly Lock _writing = new();
+    private readonly HashSet<string> _flushedKeys = [];
     private IDataProtectionProvider? _protection;
     private Task _changes = Task.CompletedTask;
 
@@ -204,7 +206,27 @@ public sealed class SecretStore(string folder)
     {
         var encrypted = Protector(name).Protect(Encoding.UTF8.GetBytes(value));
         lock (_writing)
+        {
+            FlushKeys();
             AtomicFile.Write(PathOf(name), encrypted, ownerOnly: true);
+        }
+    }
+
+    /// <summary>
+    /// The encryption writes its keys beside the secrets and renames them into place, but leaves them to reach the disk when they
+    /// will, and a secret that outlived a power cut would be of no use without its key. Each is flushed once in a run, before a
+    /// secret is stored; under the writers' lock.
+    /// </summary>
+    private void FlushKeys()
+    {
+        if (!Directory.Exists(folder))
+            return;
+
+        foreach (var key in Directory.EnumerateFiles(folder, KeyFiles))
+        {
+            if (_flushedKeys.Add(key))
+                _ = DiskFlush.Flush(key);
+        }
     }
 
     private void Restore(Copy copy)
@@ -212,9 +234,14 @@ public sealed class SecretStore(string folder)
         lock (_writing)
         {
             if (copy.Encrypted is { } encrypted)
+            {
+                FlushKeys();
                 AtomicFile.Write(PathOf(copy.Name), encrypted, ownerOnly: true);
+            }
             else if (File.Exists(PathOf(copy.Name)))
+            {
                 File.Delete(PathOf(copy.Name));
+            }
         }
     }
 
@@ -236,9 +263,14 @@ public sealed class SecretStore(string folder)
     // Made on first use: it is slow to start, and a player who never goes online has no secrets.
     private IDataProtector Protector(string name)
     {
+        var made = !Directory.Exists(folder);
         var keys = Directory.CreateDirectory(folder);
         if (!OperatingSystem.IsWindows())
             keys.UnixFileMode = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+
+        // Its name, in the folder above, must outlive a power cut as the secrets in it do.
+        if (made)
+            _ = DiskFlush.Flush(Path.GetDirectoryName(keys.FullName)!);
 
         lock (_gate)
         {
