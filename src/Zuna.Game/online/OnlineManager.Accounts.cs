@@ -173,7 +173,7 @@ public sealed partial class OnlineManager
                 Saves.SetRegisteredAccount(false);
                 SetMyStats();
 
-                // Until the new session is stored, the next start would meet the earlier one.
+                // The earlier password is kept until the new session is stored: a start before that would meet the earlier one.
                 await Client.Kept;
                 Saves.ForgetEarlierTempPassword();
                 return true;
