@@ -10,7 +10,7 @@ public static class AtomicFile
 
     /// <summary>
     /// Writes beside the file, flushes and renames, making its folder if need be. A failure throws and leaves the old file.
-    /// Once it returns, a durable write outlives a power cut, rename and all.
+    /// Once it returns, a durable write outlives a power cut, rename and all, outside Windows; there the rename may yet be undone.
     /// </summary>
     /// <param name="path">The file.</param>
     /// <param name="bytes">Its new contents.</param>

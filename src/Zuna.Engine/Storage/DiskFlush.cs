@@ -4,9 +4,9 @@ namespace Zuna.Engine;
 
 /// <summary>
 /// Forces a folder's list of names, or a file's contents, to disk. Outside Windows a rename or a new name lives in the folder,
-/// not in the file, and a power cut can undo it until the folder is flushed; Windows flushes it with the file. A folder or file
-/// that cannot be opened or flushed, as on a file system that refuses, is let be, quietly: what was renamed into it is in place
-/// all the same.
+/// not in the file, and a power cut can undo it until the folder is flushed. Windows has no such flush of a folder: there this
+/// does nothing, and a rename reaches the disk when its file system's journal does. A folder or file that cannot be opened or
+/// flushed, as on a file system that refuses, is let be, quietly: what was renamed into it is in place all the same.
 /// </summary>
 public static partial class DiskFlush
 {
