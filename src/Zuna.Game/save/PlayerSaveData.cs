@@ -110,14 +110,14 @@ public sealed class PlayerSaveData
     /// back unless the stored session is that of the guest that it made, a session stored since the sign-up began.
     /// </summary>
     /// <param name="signedIn">The name in the stored session, if one could be read.</param>
-    /// <param name="session">The fingerprint of the stored session.</param>
-    public void SettleGuestSignUp(string? signedIn, Func<string> session)
+    /// <param name="session">The fingerprint of the stored session, null when it cannot be read.</param>
+    public void SettleGuestSignUp(string? signedIn, Func<string?> session)
     {
         var key = AccountKey(GUEST_SIGN_UP_KEY);
         if (!SecretStore.Instance.Holds(key) || SecretStore.Instance.GetKept(key) is not ({ } earlier, [var guest, var before]))
             return;
 
-        var made = signedIn == guest && session() != before;
+        var made = signedIn == guest && session() is { } now && now != before;
         if (made || SecretStore.Instance.PutBack(earlier))
             ForgetEarlierTempPassword();
     }

@@ -72,7 +72,7 @@ public sealed partial class SaveLoadManager
 
     public void ForgetEarlierTempPassword() => _player.ForgetEarlierTempPassword();
 
-    public void SettleGuestSignUp(string? signedIn, Func<string> session) => _player.SettleGuestSignUp(signedIn, session);
+    public void SettleGuestSignUp(string? signedIn, Func<string?> session) => _player.SettleGuestSignUp(signedIn, session);
 
     public void SaveOldData(string username, string userid) => _player.SaveOldData(username, userid);
 

@@ -220,6 +220,42 @@ public sealed class RecoveryTests : OnlineScenario
     }
 
     /// <summary>
+    /// A guest made while the stored session cannot be read, or whose session then cannot be stored, would leave the next start
+    /// with the earlier guest's session and the new guest's password. So none is made in the first case, and in the second the
+    /// earlier password is kept for that start to put back.
+    /// </summary>
+    [Theory]
+    [InlineData("", false)]
+    [InlineData(".tmp", true)]
+    public async Task AGuestSignUpLeavesTheEarlierPasswordWhileTheStoredSessionIsNotTheNewGuests(string blocked, bool made)
+    {
+        var game = Install();
+        Publish(game);
+        var (earlier, password) = (game.CurrentUser!, SaveLoadManager.Instance.GetTempPassword());
+        var session = Directory.GetFiles(Path.Combine(game.DataFolder, "Secrets"), "session*.secret").Single();
+        game.Close();
+        File.Move(session, session + ".aside");
+
+        // A folder where the session or its draft goes: the one cannot be read, the other keeps the session from being stored.
+        Directory.CreateDirectory(session + blocked);
+        game.Profile = game.Profile with { Seed = 2 };
+        Assert.Null(game.Relaunch().CurrentUser);
+        var signUp = game.Read(() => OnlineManager.Instance.EnsureAccountAsync(showWaiting: false));
+        signUp.Forget();
+        game.WaitUntil(() => signUp.IsCompleted).Wait(1);
+        Assert.Equal(made, await signUp);
+        game.Close();
+
+        Directory.Delete(session + blocked);
+        File.Move(session + ".aside", session);
+        Assert.Equal(earlier.ObjectId, game.Relaunch().CurrentUser?.ObjectId);
+        Assert.Equal(password, SaveLoadManager.Instance.GetTempPassword());
+        Revoke(game).Relaunch().WaitForPopup<ZunaPopupLongMessage>();
+        game.Answer("_POPB_OKAY").WaitForMenu();
+        Assert.Equal(earlier.ObjectId, game.CurrentUser?.ObjectId);
+    }
+
+    /// <summary>
     /// A game may be killed at any point of a guest sign-up. Every durable write is such a point, and what the next start finds
     /// is the data folder as it stood then, or at the end. Whichever guest's session it finds, once the service has ended that
     /// session, the stored password signs that guest in again.

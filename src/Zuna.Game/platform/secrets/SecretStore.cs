@@ -114,12 +114,13 @@ public sealed class SecretStore(string folder)
     }
 
     /// <summary>
-    /// Tells one stored form of the secret from another, readable or not, without decrypting it: a digest of what is stored, or an
-    /// empty text when nothing is. Each time a secret is stored its form is new, even for the same value.
+    /// Tells one stored form of the secret from another, decryptable or not, without decrypting it: a digest of what is stored, an
+    /// empty text when nothing is, or null when what is stored cannot be read, which is logged. Each time a secret is stored its
+    /// form is new, even for the same value.
     /// </summary>
-    public string Fingerprint(string name)
+    public string? Fingerprint(string name)
     {
-        var stored = "";
+        string? stored = null;
         Attempt($"read the secret {name}", () => stored = ReadStored(name) is { } bytes ? Convert.ToHexString(SHA256.HashData(bytes)) : "");
         return stored;
     }
