@@ -221,6 +221,43 @@ public sealed class StorageTests : WorldFixture
         Assert.Equal(("new", OwnerOnly), (File.ReadAllText(path), File.GetUnixFileMode(path)));
     }
 
+    /// <summary>
+    /// A rename lives in the folder, so a durable write flushes it once the file is in place, and the folders above that it had to
+    /// make; a cache flushes none. A file system that refuses to flush a folder (EINVAL) fails nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(true, 22)]
+    [InlineData(false, 0)]
+    public void ADurableWriteFlushesTheFoldersThatNameItsFileOnceItIsInPlace(bool durable, int answer)
+    {
+        var path = Path.Combine(Folder, "made", "deeper", "save");
+        List<(string Folder, string Contents, bool DraftLeft)> flushes = [];
+        DiskFlush.StandIn(folder =>
+        {
+            flushes.Add((folder, File.ReadAllText(path), File.Exists(path + ".tmp")));
+            return answer;
+        }, () =>
+        {
+            AtomicFile.Write(path, "old"u8, flushToDisk: durable);
+            AtomicFile.Write(path, "new"u8, path + ".bak", flushToDisk: durable);
+        });
+
+        var (made, deeper) = (Path.Combine(Folder, "made"), Path.Combine(Folder, "made", "deeper"));
+        (string, string, bool)[] expected =
+            [(deeper, "old", false), (made, "old", false), (Folder, "old", false), (deeper, "new", false)];
+        Assert.Equal(durable ? expected : [], flushes);
+        Assert.Equal(("new", "old"), (File.ReadAllText(path), File.ReadAllText(path + ".bak")));
+    }
+
+    [Fact]
+    [UnsupportedOSPlatform("windows")]
+    public void TheSystemFlushesAFolderAndNamesWhatItCannot()
+    {
+        const int NoSuchFile = 2;
+        Assert.Equal((0, NoSuchFile), (DiskFlush.Flush(Folder), DiskFlush.Flush(Path.Combine(Folder, "missing"))));
+    }
+
     [Theory]
     [InlineData("Start2", true)]
     [InlineData("-Lvl_12_copy", true)]

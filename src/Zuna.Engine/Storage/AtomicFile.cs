@@ -10,6 +10,7 @@ public static class AtomicFile
 
     /// <summary>
     /// Writes beside the file, flushes and renames, making its folder if need be. A failure throws and leaves the old file.
+    /// Once it returns, a durable write outlives a power cut, rename and all, outside Windows; there the rename may yet be undone.
     /// </summary>
     /// <param name="path">The file.</param>
     /// <param name="bytes">Its new contents.</param>
@@ -19,7 +20,9 @@ public static class AtomicFile
     public static void Write(
         string path, ReadOnlySpan<byte> bytes, string? backupPath = null, bool ownerOnly = false, bool flushToDisk = true)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        var made = flushToDisk ? FoldersToMake(folder) : [];
+        Directory.CreateDirectory(folder);
         var draft = path + ".tmp";
         var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
         if (ownerOnly && !OperatingSystem.IsWindows())
@@ -45,6 +48,26 @@ public static class AtomicFile
             File.Delete(draft);
             throw;
         }
+
+        if (!flushToDisk)
+            return;
+
+        // The file is in place: the names that lead to it are now made to outlive a power cut too, the folder's own name in a
+        // folder that was made for it among them.
+        _ = DiskFlush.Flush(folder);
+        if (backupPath is not null && Path.GetDirectoryName(Path.GetFullPath(backupPath)) is { } backups && backups != folder)
+            _ = DiskFlush.Flush(backups);
+        foreach (var madeFolder in made)
+            _ = DiskFlush.Flush(Path.GetDirectoryName(madeFolder)!);
+    }
+
+    /// <summary>The folder and those above it that do not exist yet, deepest first.</summary>
+    private static List<string> FoldersToMake(string folder)
+    {
+        List<string> missing = [];
+        for (var at = folder; at is not null && !Directory.Exists(at); at = Path.GetDirectoryName(at))
+            missing.Add(at);
+        return missing;
     }
 
     /// <summary>Whether it is the file system's refusal, such as a full disk, rather than a defect.</summary>

@@ -29,7 +29,10 @@ public static class DamagedFiles
         return copy;
     }
 
-    /// <summary>Keeps bytes, which came from a file or from elsewhere, under a name of their own made from that path.</summary>
+    /// <summary>
+    /// Keeps bytes, which came from a file or from elsewhere, under a name of their own made from that path, where they outlive a
+    /// power cut.
+    /// </summary>
     /// <returns>Where they went.</returns>
     public static string Keep(string path, ReadOnlySpan<byte> bytes)
     {
@@ -46,6 +49,8 @@ public static class DamagedFiles
             {
                 File.Delete(draft);
             }
+
+            _ = DiskFlush.Flush(Path.GetDirectoryName(Path.GetFullPath(copy))!);
         });
     }
 

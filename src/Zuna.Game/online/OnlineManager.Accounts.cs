@@ -153,10 +153,11 @@ public sealed partial class OnlineManager
         var replaced = false;
         for (var attempt = 0; attempt < MaxGuestNameAttempts; attempt++)
         {
-            // Kept before it is sent: it is the only way back into the account, so none is made without it.
+            // Kept before it is sent: it is the only way back into the account, so none is made without it. Nor is one made while
+            // the stored session cannot be read: a later start could not tell whether the session it meets is the new guest's.
             var guest = _guestNames.GenerateTempUser(await GuestNames.DrawPasswordAsync());
-            await earlier;
-            if (!await Saves.SetTempPassword(guest.Password))
+            if (StoredSession.Fingerprint() is not { } session
+                || !await Saves.SetGuestPassword(await earlier, guest.Username, session, guest.Password))
                 break;
             replaced = true;
 
@@ -173,6 +174,11 @@ public sealed partial class OnlineManager
                 await Client.SignUpAsync(guest.Username, guest.Password);
                 Saves.SetRegisteredAccount(false);
                 SetMyStats();
+
+                // The earlier password is kept until the new session is stored: a start before that would meet the earlier one,
+                // as it would if the session could not be stored at all.
+                if (await StoredSession.IsStored(Client.Kept))
+                    Saves.ForgetEarlierTempPassword();
                 return true;
             }
             catch (BackendException error)

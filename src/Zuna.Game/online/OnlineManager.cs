@@ -94,6 +94,7 @@ public sealed partial class OnlineManager : SingletonPrefab<OnlineManager>
     protected override void OnCreate()
     {
         Client = StoredSession.OpenClient();
+        Saves.SettleGuestSignUp(Client.CurrentUser?.Username, StoredSession.Fingerprint);
         CurrentDailyDay = DailyGroup.DayNumberOf(Time.Now);
         _lastError = Time.RealElapsed;
         base.OnCreate();

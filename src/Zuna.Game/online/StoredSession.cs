@@ -17,6 +17,12 @@ internal static class StoredSession
         return new BackendClient(Platform.Current.ServiceAddress, Load(), options) { Keep = Keep };
     }
 
+    /// <summary>Tells the session stored now from any stored before or after it; null when what is stored cannot be read.</summary>
+    public static string? Fingerprint() => SecretStore.Instance.Fingerprint(SecretName);
+
+    /// <summary>Whether the session as it stood when <paramref name="kept"/> was taken from the client is stored.</summary>
+    public static async Task<bool> IsStored(Task kept) => kept is not Task<bool> stored || await stored;
+
     private static Session? Load()
     {
         try

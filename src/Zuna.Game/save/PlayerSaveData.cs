@@ -82,8 +82,45 @@ public sealed class PlayerSaveData
     /// <summary>The guest password as it is stored, for <see cref="PutBackTempPassword"/>; null when it cannot be read.</summary>
     public Task<SecretStore.Copy?> CopyTempPassword() => SecretStore.Instance.CopyAsync(AccountKey(TEMP_PASSWORD_KEY));
 
-    /// <summary>Whether the guest password is again the one copied, or none if none was stored then.</summary>
-    public Task<bool> PutBackTempPassword(SecretStore.Copy copy) => SecretStore.Instance.PutBackAsync(copy);
+    /// <summary>
+    /// Whether a new guest's password could be stored, once the copy of the one before is kept on disk too: a run that ends
+    /// before the sign-up does leaves the next start to put it back, as <see cref="SettleGuestSignUp"/> does.
+    /// </summary>
+    /// <param name="session">The fingerprint of the session stored before the sign-up.</param>
+    public async Task<bool> SetGuestPassword(SecretStore.Copy? earlier, string guest, string session, string password) =>
+        (earlier is null || await SecretStore.Instance.KeepAsync(AccountKey(GUEST_SIGN_UP_KEY), earlier, guest, session))
+        && await SetTempPassword(password);
+
+    /// <summary>
+    /// Whether the guest password is again the one copied, or none if none was stored then. The copy kept on disk goes once it is.
+    /// </summary>
+    public async Task<bool> PutBackTempPassword(SecretStore.Copy copy)
+    {
+        var done = await SecretStore.Instance.PutBackAsync(copy);
+        if (done)
+            ForgetEarlierTempPassword();
+        return done;
+    }
+
+    /// <summary>Ends a guest sign-up whose account was made, and whose session is stored.</summary>
+    public void ForgetEarlierTempPassword() => SecretStore.Instance.Delete(AccountKey(GUEST_SIGN_UP_KEY));
+
+    /// <summary>
+    /// Ends a guest sign-up that the last run left unfinished, as it would have ended: the password stored before it is put
+    /// back unless the stored session is that of the guest that it made, a session stored since the sign-up began.
+    /// </summary>
+    /// <param name="signedIn">The name in the stored session, if one could be read.</param>
+    /// <param name="session">The fingerprint of the stored session, null when it cannot be read.</param>
+    public void SettleGuestSignUp(string? signedIn, Func<string?> session)
+    {
+        var key = AccountKey(GUEST_SIGN_UP_KEY);
+        if (!SecretStore.Instance.Holds(key) || SecretStore.Instance.GetKept(key) is not ({ } earlier, [var guest, var before]))
+            return;
+
+        var made = signedIn == guest && session() is { } now && now != before;
+        if (made || SecretStore.Instance.PutBack(earlier))
+            ForgetEarlierTempPassword();
+    }
 
     /// <summary>The guest account's password, an empty text when none is stored, or null when it is stored and cannot be read.</summary>
     public string? GetTempPassword()

@@ -24,6 +24,7 @@ public static class SaveKeys
     public const string HAS_REVIEWED_KEY = "rev";
     public const string NUM_RATINGS_SEEN_KEY = "nRev";
     public const string TEMP_PASSWORD_KEY = "pswdTmp";
+    public const string GUEST_SIGN_UP_KEY = "guestSignUp";
     public const string REGISTERED_ACCOUNT_KEY = "rgstrd";
     public const string LAST_AD_PROMPT_SEEN_KEY = "adPSeen";
     public const string OLD_USER_NAME_KEY = "oldname";

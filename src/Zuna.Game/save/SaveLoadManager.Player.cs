@@ -67,6 +67,13 @@ public sealed partial class SaveLoadManager
 
     public Task<bool> PutBackTempPassword(SecretStore.Copy copy) => _player.PutBackTempPassword(copy);
 
+    public Task<bool> SetGuestPassword(SecretStore.Copy? earlier, string guest, string session, string password) =>
+        _player.SetGuestPassword(earlier, guest, session, password);
+
+    public void ForgetEarlierTempPassword() => _player.ForgetEarlierTempPassword();
+
+    public void SettleGuestSignUp(string? signedIn, Func<string?> session) => _player.SettleGuestSignUp(signedIn, session);
+
     public void SaveOldData(string username, string userid) => _player.SaveOldData(username, userid);
 
     public string GetOldUsername() => _player.GetOldUsername();

@@ -219,6 +219,137 @@ public sealed class RecoveryTests : OnlineScenario
         Assert.Equal(expected.ObjectId, Newest().CreatedBy);
     }
 
+    /// <summary>
+    /// A guest made while the stored session cannot be read, or whose session then cannot be stored, would leave the next start
+    /// with the earlier guest's session and the new guest's password. So none is made in the first case, and in the second the
+    /// earlier password is kept for that start to put back.
+    /// </summary>
+    [Theory]
+    [InlineData("", false)]
+    [InlineData(".tmp", true)]
+    public async Task AGuestSignUpLeavesTheEarlierPasswordWhileTheStoredSessionIsNotTheNewGuests(string blocked, bool made)
+    {
+        var game = Install();
+        Publish(game);
+        var (earlier, password) = (game.CurrentUser!, SaveLoadManager.Instance.GetTempPassword());
+        var session = Directory.GetFiles(Path.Combine(game.DataFolder, "Secrets"), "session*.secret").Single();
+        game.Close();
+        File.Move(session, session + ".aside");
+
+        // A folder where the session or its draft goes: the one cannot be read, the other keeps the session from being stored.
+        Directory.CreateDirectory(session + blocked);
+        game.Profile = game.Profile with { Seed = 2 };
+        Assert.Null(game.Relaunch().CurrentUser);
+        var signUp = game.Read(() => OnlineManager.Instance.EnsureAccountAsync(showWaiting: false));
+        signUp.Forget();
+        game.WaitUntil(() => signUp.IsCompleted).Wait(1);
+        Assert.Equal(made, await signUp);
+        game.Close();
+
+        Directory.Delete(session + blocked);
+        File.Move(session + ".aside", session);
+        Assert.Equal(earlier.ObjectId, game.Relaunch().CurrentUser?.ObjectId);
+        Assert.Equal(password, SaveLoadManager.Instance.GetTempPassword());
+        Revoke(game).Relaunch().WaitForPopup<ZunaPopupLongMessage>();
+        game.Answer("_POPB_OKAY").WaitForMenu();
+        Assert.Equal(earlier.ObjectId, game.CurrentUser?.ObjectId);
+    }
+
+    /// <summary>
+    /// A game may be killed at any point of a guest sign-up. Every durable write is such a point, and what the next start finds
+    /// is the data folder as it stood then, or at the end. Whichever guest's session it finds, once the service has ended that
+    /// session, the stored password signs that guest in again.
+    /// </summary>
+    [Theory]
+    [InlineData(GuestSignUpEnd.Made)]
+    [InlineData(GuestSignUpEnd.Offline)]
+    public void AGuestSignUpCutShortAtAnyStepLeavesThePasswordOfTheGuestWhoseSessionIsStored(GuestSignUpEnd end)
+    {
+        var game = Install();
+        Publish(game);
+        var (earlier, earlierSession) = (game.CurrentUser!, game.Wait(2).Read(() => OnlineManager.Instance.Client.Session));
+        var secrets = Path.Combine(game.DataFolder, "Secrets");
+        var session = Directory.GetFiles(secrets, "session*.secret").Single();
+        game.Close();
+        File.Move(session, session + ".aside");
+
+        // Names are drawn from the game's seed, and the same one would draw the earlier guest's name again.
+        game.Profile = game.Profile with { Seed = 2 };
+        Assert.Null(game.Relaunch().CurrentUser);
+
+        List<Dictionary<string, byte[]>> cuts = [];
+        if (end == GuestSignUpEnd.Offline)
+            Service.Stop();
+        DiskFlush.StandIn(_ =>
+        {
+            lock (cuts)
+                cuts.Add(Snapshot(game.DataFolder));
+            return 0;
+        }, () =>
+        {
+            var signUp = game.Read(() => OnlineManager.Instance.EnsureAccountAsync(showWaiting: false));
+            signUp.Forget();
+            game.WaitUntil(() => signUp.IsCompleted).Wait(1);
+            Assert.Equal(end == GuestSignUpEnd.Made, signUp.Result);
+        });
+        Service.Start();
+        var (made, madeSession) = (game.CurrentUser, game.Read(() => OnlineManager.Instance.Client.Session));
+        game.Close();
+        cuts.Add(Snapshot(game.DataFolder));
+
+        // The copy, the new password, the new session or the put-back, and the end.
+        Assert.True(cuts.Count >= 4, $"{cuts.Count} points");
+        EndOnTheService(earlierSession);
+        if (madeSession is not null)
+            EndOnTheService(madeSession);
+
+        foreach (var (cut, point) in cuts.Select((cut, point) => (cut, point)))
+        {
+            Restore(game.DataFolder, cut);
+            var expected = File.Exists(session) ? made! : earlier;
+            if (!File.Exists(session))
+                File.Move(session + ".aside", session);
+
+            game.Relaunch().WaitForPopup<ZunaPopupLongMessage>();
+            game.Answer("_POPB_OKAY").WaitForMenu();
+            Assert.True(expected.ObjectId == game.CurrentUser?.ObjectId, $"At point {point}: {string.Join(", ", cut.Keys)}");
+            Assert.True(Publish(game));
+            Assert.Equal(expected.ObjectId, Newest().CreatedBy);
+            Assert.Empty(Directory.GetFiles(secrets, "guestSignUp*"));
+            game.Close();
+        }
+    }
+
+    /// <summary>The files as they stand; one that goes while they are read was not there.</summary>
+    private static Dictionary<string, byte[]> Snapshot(string folder)
+    {
+        Dictionary<string, byte[]> files = [];
+        foreach (var file in Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories))
+        {
+            try
+            {
+                files[Path.GetRelativePath(folder, file)] = File.ReadAllBytes(file);
+            }
+            catch (IOException)
+            {
+                // Renamed or deleted since it was listed.
+            }
+        }
+
+        return files;
+    }
+
+    private static void Restore(string folder, Dictionary<string, byte[]> snapshot)
+    {
+        foreach (var file in Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories))
+            File.Delete(file);
+        foreach (var (name, bytes) in snapshot)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(folder, name))!);
+            File.WriteAllBytes(Path.Combine(folder, name), bytes);
+        }
+    }
+
     private TestGame Revoke(TestGame game)
     {
         var session = game.Wait(2).Read(() => OnlineManager.Instance.Client.Session);

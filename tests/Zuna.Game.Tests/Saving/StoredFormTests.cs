@@ -68,6 +68,29 @@ public sealed class StoredFormTests : IDisposable
         Assert.Null(new PlayerSaveData().GetTempPassword());
     }
 
+    /// <summary>
+    /// A secret is of no use without the key that encrypts it, which the encryption writes without forcing it to disk, nor without
+    /// the folder's name.
+    /// </summary>
+    [Fact]
+    public void ASecretReachesTheDiskAfterItsKeyAndItsFolder()
+    {
+        var (folder, flushed) = (Path.Combine(_world.DataFolder, "Secrets"), new List<string>());
+        var secrets = new SecretStore(folder);
+        DiskFlush.StandIn(path =>
+        {
+            flushed.Add(Path.GetRelativePath(_world.DataFolder, path));
+            return 0;
+        }, () =>
+        {
+            Assert.True(secrets.Set("session", "the session"));
+            Assert.True(secrets.Set("session", "the next session"));
+        });
+
+        var key = Path.GetRelativePath(_world.DataFolder, Directory.GetFiles(folder, "*.xml").Single());
+        Assert.Equal([".", key, "Secrets", "Secrets"], flushed);
+    }
+
     [Fact]
     public void ASecretWrittenAndReadFromManyThreadsAtOnceIsNeverTorn()
     {

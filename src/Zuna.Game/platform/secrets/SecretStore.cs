@@ -1,5 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
 using Microsoft.AspNetCore.DataProtection;
 
 namespace ZunaPlatform;
@@ -12,8 +14,14 @@ public sealed class SecretStore(string folder)
 {
     private static readonly WorldLocal<SecretStore> _shared = new(() => new(Path.Combine(Application.DataFolder, "Secrets")));
 
+    private const string CopyOf = "of";
+    private const string CopyBytes = "encrypted";
+    private const string CopyNotes = "notes";
+    private const string KeyFiles = "*.xml";
+
     private readonly Lock _gate = new();
     private readonly Lock _writing = new();
+    private readonly HashSet<string> _flushedKeys = [];
     private IDataProtectionProvider? _protection;
     private Task _changes = Task.CompletedTask;
 
@@ -63,16 +71,59 @@ public sealed class SecretStore(string folder)
     }
 
     /// <summary>Whether the secret is again as it was when copied, or gone if there was none then; done on a worker.</summary>
-    public Task<bool> PutBackAsync(Copy copy) => OnWorkerAsync($"put back the secret {copy.Name}", () =>
+    public Task<bool> PutBackAsync(Copy copy) => OnWorkerAsync($"put back the secret {copy.Name}", () => Restore(copy));
+
+    /// <inheritdoc cref="PutBackAsync"/>
+    public bool PutBack(Copy copy) => Attempt($"put back the secret {copy.Name}", () => Restore(copy));
+
+    /// <summary>
+    /// Whether the copy could be kept on disk, in a secret of its own under another name, with notes that say what it is kept
+    /// for, so that a later run can put it back. Done on a worker.
+    /// </summary>
+    public Task<bool> KeepAsync(string name, Copy copy, params string[] notes)
     {
-        lock (_writing)
+        var kept = new JsonObject
         {
-            if (copy.Encrypted is { } encrypted)
-                AtomicFile.Write(PathOf(copy.Name), encrypted, ownerOnly: true);
-            else if (File.Exists(PathOf(copy.Name)))
-                File.Delete(PathOf(copy.Name));
+            [CopyOf] = copy.Name,
+            [CopyBytes] = copy.Encrypted is { } encrypted ? Convert.ToBase64String(encrypted) : null,
+            [CopyNotes] = new JsonArray([.. notes.Select(note => JsonValue.Create(note))]),
+        };
+        return SetAsync(name, kept.ToJsonString());
+    }
+
+    /// <summary>A copy kept by <see cref="KeepAsync"/>, and its notes; null when there is none, or it cannot be read.</summary>
+    public (Copy Copy, string[] Notes)? GetKept(string name)
+    {
+        if (Get(name) is not { } json)
+            return null;
+
+        try
+        {
+            return JsonNode.Parse(json) is JsonObject kept
+                && kept[CopyOf]?.GetValue<string>() is { } copied && FileNames.IsPlain(copied)
+                && kept[CopyNotes] is JsonArray notes
+                ? (new Copy(copied, kept[CopyBytes]?.GetValue<string>() is { } bytes ? Convert.FromBase64String(bytes) : null),
+                    [.. notes.Select(note => note?.GetValue<string>() ?? "")])
+                : null;
         }
-    });
+        catch (Exception error) when (error is JsonException or FormatException or InvalidOperationException)
+        {
+            Log.Warning($"The secret {name} does not hold a copy");
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// Tells one stored form of the secret from another, decryptable or not, without decrypting it: a digest of what is stored, an
+    /// empty text when nothing is, or null when what is stored cannot be read, which is logged. Each time a secret is stored its
+    /// form is new, even for the same value.
+    /// </summary>
+    public string? Fingerprint(string name)
+    {
+        string? stored = null;
+        Attempt($"read the secret {name}", () => stored = ReadStored(name) is { } bytes ? Convert.ToHexString(SHA256.HashData(bytes)) : "");
+        return stored;
+    }
 
     /// <summary>
     /// Stores the secret, or deletes it when the value is null, on a worker once every change asked for before it by this method
@@ -156,7 +207,43 @@ public sealed class SecretStore(string folder)
     {
         var encrypted = Protector(name).Protect(Encoding.UTF8.GetBytes(value));
         lock (_writing)
+        {
+            FlushKeys();
             AtomicFile.Write(PathOf(name), encrypted, ownerOnly: true);
+        }
+    }
+
+    /// <summary>
+    /// The encryption writes its keys beside the secrets and renames them into place, but leaves them to reach the disk when they
+    /// will, and a secret that outlived a power cut would be of no use without its key. Each is flushed once in a run, before a
+    /// secret is stored; under the writers' lock.
+    /// </summary>
+    private void FlushKeys()
+    {
+        if (!Directory.Exists(folder))
+            return;
+
+        foreach (var key in Directory.EnumerateFiles(folder, KeyFiles))
+        {
+            if (_flushedKeys.Add(key))
+                _ = DiskFlush.Flush(key);
+        }
+    }
+
+    private void Restore(Copy copy)
+    {
+        lock (_writing)
+        {
+            if (copy.Encrypted is { } encrypted)
+            {
+                FlushKeys();
+                AtomicFile.Write(PathOf(copy.Name), encrypted, ownerOnly: true);
+            }
+            else if (File.Exists(PathOf(copy.Name)))
+            {
+                File.Delete(PathOf(copy.Name));
+            }
+        }
     }
 
     private byte[]? ReadStored(string name)
@@ -177,9 +264,14 @@ public sealed class SecretStore(string folder)
     // Made on first use: it is slow to start, and a player who never goes online has no secrets.
     private IDataProtector Protector(string name)
     {
+        var made = !Directory.Exists(folder);
         var keys = Directory.CreateDirectory(folder);
         if (!OperatingSystem.IsWindows())
             keys.UnixFileMode = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+
+        // Its name, in the folder above, must outlive a power cut as the secrets in it do.
+        if (made)
+            _ = DiskFlush.Flush(Path.GetDirectoryName(keys.FullName)!);
 
         lock (_gate)
         {
