@@ -14,10 +14,16 @@ public sealed partial class BackendClient
     /// <param name="attempt">Names the attempt: sent again with the same level, it gets back the level that the first stored.</param>
     public async Task<LevelRecord> PublishLevelAsync(NewLevel level, string? attempt = null)
     {
-        var content = Json(level);
-        if (attempt is not null)
-            content.Headers.TryAddWithoutValidation(NewLevel.AttemptHeader, attempt);
-        return Checked((await KeepUserAsync<LevelChange>(HttpMethod.Post, "levels", content, change => change.Author)).Level);
+        var json = Json(level);
+        return Checked((await KeepUserAsync<LevelChange>(HttpMethod.Post, "levels", WithAttempt, change => change.Author)).Level);
+
+        HttpContent WithAttempt()
+        {
+            var content = json();
+            if (attempt is not null)
+                content.Headers.TryAddWithoutValidation(NewLevel.AttemptHeader, attempt);
+            return content;
+        }
     }
 
     /// <summary>Marks one of the signed-in player's levels as deleted.</summary>
