@@ -3,8 +3,10 @@ namespace Zuna.Backend;
 public sealed partial class BackendClient
 {
     /// <summary>One page of levels. A page shorter than the query's limit is the last.</summary>
-    public async Task<LevelRecord[]> QueryLevelsAsync(LevelQuery query) =>
-        Array.ConvertAll(await SendAsync<LevelRecord[]>(HttpMethod.Post, "levels/query", Json(query)), Checked);
+    /// <param name="query">Sent as it is at the call, whatever is done to its list of ids after.</param>
+    public async Task<LevelRecord[]> QueryLevelsAsync(LevelQuery query) => Array.ConvertAll(
+        await SendAsync<LevelRecord[]>(HttpMethod.Post, "levels/query", Json(query.Ids is { } ids ? query with { Ids = [.. ids] } : query)),
+        Checked);
 
     /// <summary>Fails with <see cref="ErrorCode.NotFound"/> when there is no such level.</summary>
     public async Task<LevelRecord> GetLevelAsync(string id) => Checked(await GetAsync<LevelRecord>($"levels/{Segment(id)}"));

@@ -3,7 +3,9 @@ using System.Text.Json;
 
 namespace Zuna.Backend;
 
-/// <summary>Carries one request to the service and back, and turns every way of failing into a <see cref="BackendException"/>.</summary>
+/// <summary>
+/// Carries one request to the service and back, and turns every way in which the exchange fails into a <see cref="BackendException"/>.
+/// </summary>
 internal sealed class Transport(Task<Uri> address, BackendOptions options) : IDisposable
 {
     private const int MaxReplyBytes = 8 << 20;
@@ -47,14 +49,15 @@ internal sealed class Transport(Task<Uri> address, BackendOptions options) : IDi
         if (after is not null)
             await after.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
 
+        // A request that cannot be made is the caller's fault, not the service's: it fails as it would have at the call.
+        using var request = new HttpRequestMessage(method, path) { Content = content?.Invoke() };
+        if (token is not null)
+            request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
+
         using var deadline = CancellationTokenSource.CreateLinkedTokenSource(_closing.Token);
         deadline.CancelAfter(options.Timeout);
-        HttpRequestMessage? request = null;
         try
         {
-            request = new HttpRequestMessage(method, path) { Content = content?.Invoke() };
-            if (token is not null)
-                request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
             var http = await _http.Value.WaitAsync(deadline.Token);
             using var response = await http.SendAsync(request, deadline.Token);
             var body = await response.Content.ReadAsByteArrayAsync(deadline.Token);
@@ -75,10 +78,6 @@ internal sealed class Transport(Task<Uri> address, BackendOptions options) : IDi
         catch (Exception error) when (error is not BackendException)
         {
             throw BackendException.Unreachable(error);
-        }
-        finally
-        {
-            request?.Dispose();
         }
     }
 
