@@ -88,14 +88,16 @@ internal sealed class EveryScreenBenchmark : IBenchmark
     /// Each frame's game code, beside the processor time, fresh page faults and preemptions of the thread that ran it: tells a
     /// frame that had more to do from one that waited on the kernel or on another process. Then what the frame allocated, the
     /// collections in it with their pause, oldest generation and bytes kept, and when its game code ran on the monotonic clock, in
-    /// nanoseconds, under the thread's id: so that a profiler's samples of that thread can be matched to the frame.
+    /// nanoseconds, under the thread's id: so that a profiler's samples of that thread can be matched to the frame. Last, the whole
+    /// frame with its draw, the swap's part of it, and its draw calls: for telling a long first visit's drawing from its game code.
     /// </summary>
     private static void WriteFrames(string path, List<(string Name, List<DrawnGame.Frame> Frames)> visits) =>
         File.WriteAllLines(path, visits.SelectMany(visit => visit.Frames
             .Select((frame, index) => $"{visit.Name} {index} code {frame.Code:0.000} processor {frame.Used.Processor:0.000} " +
                                       $"faults {frame.Used.Faults} preempted {frame.Used.Preempted} compiled {frame.Compiled} " +
                                       $"allocated {frame.Allocated} collections {frame.Collections} from {frame.Began} to {frame.Ended} " +
-                                      $"pausing {frame.Collecting:0.000} generation {frame.Generation} promoted {frame.Promoted}")
+                                      $"pausing {frame.Collecting:0.000} generation {frame.Generation} promoted {frame.Promoted} " +
+                                      $"whole {frame.Whole:0.000} swap {frame.Swap:0.000} draws {frame.DrawCalls}")
             .Prepend($"{visit.Name}: {visit.Frames.Count} frames, game code p99 {visit.Frames.Percentile(99, frame => frame.Code):0.000} ms, " +
                      $"processor p99 {visit.Frames.Percentile(99, frame => frame.Used.Processor):0.000} ms, " +
                      $"{visit.Frames.Sum(frame => frame.Used.Faults)} faults, " +

@@ -71,8 +71,8 @@ public sealed partial class BackendClient
         SendAsync(HttpMethod.Put, $"me/achievements/{Escape(id)}", Json(percent));
 
     /// <summary>For the calls that recover a session, which its dead token would only get refused.</summary>
-    private Task<T> SendSignedOutAsync<T>(HttpMethod method, string path, HttpContent? content = null) =>
-        _transport.SendAsync(new HttpRequestMessage(method, path) { Content = content }, null, Read<T>);
+    private Task<T> SendSignedOutAsync<T>(HttpMethod method, string path, Func<HttpContent>? content = null) =>
+        _transport.SendAsync(method, path, content, null, Read<T>);
 
     private async Task<UserRecord> OpenSessionAsync(string path, Credentials credentials)
     {
@@ -82,7 +82,7 @@ public sealed partial class BackendClient
     }
 
     /// <summary>Makes a call whose reply carries the signed-in user; one at a time, or an older reply could overtake a newer.</summary>
-    private async Task<T> KeepUserAsync<T>(HttpMethod method, string path, HttpContent? content, Func<T, UserRecord> userOf)
+    private async Task<T> KeepUserAsync<T>(HttpMethod method, string path, Func<HttpContent>? content, Func<T, UserRecord> userOf)
     {
         await _userCalls.WaitAsync();
         try

@@ -6,7 +6,10 @@ namespace Zuna.Backend;
 public sealed partial class BackendClient
 {
     /// <summary>Calls one of the <see cref="CloudFunctions"/> that answer with a text.</summary>
-    public Task<string> CallAsync(string function, JsonObject parameters) => CallAsync<string>(function, parameters);
+    /// <param name="function">The function's name.</param>
+    /// <param name="parameters">Sent as they are at the call, whatever is done to them after.</param>
+    public Task<string> CallAsync(string function, JsonObject parameters) =>
+        CallAsync<string>(function, parameters.DeepClone().AsObject());
 
     public Task<ServerData> GetServerDataAsync(string testGroup, int utcOffsetHours) =>
         CallAsync<ServerData>(CloudFunctions.GetServerDataLocal, new() { ["testGroup"] = testGroup, ["tzOffset"] = utcOffsetHours });

@@ -3,8 +3,10 @@ namespace Zuna.Backend;
 public sealed partial class BackendClient
 {
     /// <summary>One page of levels. A page shorter than the query's limit is the last.</summary>
-    public async Task<LevelRecord[]> QueryLevelsAsync(LevelQuery query) =>
-        Array.ConvertAll(await SendAsync<LevelRecord[]>(HttpMethod.Post, "levels/query", Json(query)), Checked);
+    /// <param name="query">Sent as it is at the call, whatever is done to its list of ids after.</param>
+    public async Task<LevelRecord[]> QueryLevelsAsync(LevelQuery query) => Array.ConvertAll(
+        await SendAsync<LevelRecord[]>(HttpMethod.Post, "levels/query", Json(query.Ids is { } ids ? query with { Ids = [.. ids] } : query)),
+        Checked);
 
     /// <summary>Fails with <see cref="ErrorCode.NotFound"/> when there is no such level.</summary>
     public async Task<LevelRecord> GetLevelAsync(string id) => Checked(await GetAsync<LevelRecord>($"levels/{Segment(id)}"));
@@ -14,10 +16,16 @@ public sealed partial class BackendClient
     /// <param name="attempt">Names the attempt: sent again with the same level, it gets back the level that the first stored.</param>
     public async Task<LevelRecord> PublishLevelAsync(NewLevel level, string? attempt = null)
     {
-        var content = Json(level);
-        if (attempt is not null)
-            content.Headers.TryAddWithoutValidation(NewLevel.AttemptHeader, attempt);
-        return Checked((await KeepUserAsync<LevelChange>(HttpMethod.Post, "levels", content, change => change.Author)).Level);
+        var json = Json(level);
+        return Checked((await KeepUserAsync<LevelChange>(HttpMethod.Post, "levels", WithAttempt, change => change.Author)).Level);
+
+        HttpContent WithAttempt()
+        {
+            var content = json();
+            if (attempt is not null)
+                content.Headers.TryAddWithoutValidation(NewLevel.AttemptHeader, attempt);
+            return content;
+        }
     }
 
     /// <summary>Marks one of the signed-in player's levels as deleted.</summary>

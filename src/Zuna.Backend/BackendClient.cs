@@ -28,10 +28,14 @@ public sealed partial class BackendClient(Task<Uri> address, Session? session = 
 
     private static T Read<T>(byte[] body) => JsonSerializer.Deserialize(body, TypeInfo<T>()) ?? throw new JsonException();
 
-    private static ByteArrayContent Json<T>(T value) =>
-        Bytes(JsonSerializer.SerializeToUtf8Bytes(value, TypeInfo<T>()), "application/json");
+    /// <summary>A body written on the worker that sends it: the value is not to change after the call.</summary>
+    private static Func<HttpContent> Json<T>(T value) =>
+        () => Body(JsonSerializer.SerializeToUtf8Bytes(value, TypeInfo<T>()), "application/json");
 
-    private static ByteArrayContent Bytes(byte[] bytes, string mediaType) =>
+    /// <summary>A body of the bytes as they are when sent: they are not to change after the call.</summary>
+    private static Func<HttpContent> Bytes(byte[] bytes, string mediaType) => () => Body(bytes, mediaType);
+
+    private static ByteArrayContent Body(byte[] bytes, string mediaType) =>
         new(bytes) { Headers = { ContentType = new MediaTypeHeaderValue(mediaType) } };
 
     private static async Task<T?> OrNull<T>(Task<T> lookup) where T : class
@@ -48,9 +52,9 @@ public sealed partial class BackendClient(Task<Uri> address, Session? session = 
 
     private Task<T> GetAsync<T>(string path) => SendAsync<T>(HttpMethod.Get, path);
 
-    private Task<T> SendAsync<T>(HttpMethod method, string path, HttpContent? content = null) =>
-        _transport.SendAsync(new HttpRequestMessage(method, path) { Content = content }, Session?.Token, Read<T>, _kept);
+    private Task<T> SendAsync<T>(HttpMethod method, string path, Func<HttpContent>? content = null) =>
+        _transport.SendAsync(method, path, content, Session?.Token, Read<T>, _kept);
 
-    private Task<byte[]> SendAsync(HttpMethod method, string path, HttpContent? content = null) =>
-        _transport.SendAsync(new HttpRequestMessage(method, path) { Content = content }, Session?.Token, body => body, _kept);
+    private Task<byte[]> SendAsync(HttpMethod method, string path, Func<HttpContent>? content = null) =>
+        _transport.SendAsync(method, path, content, Session?.Token, body => body, _kept);
 }

@@ -3,7 +3,9 @@ using System.Text.Json;
 
 namespace Zuna.Backend;
 
-/// <summary>Carries one request to the service and back, and turns every way of failing into a <see cref="BackendException"/>.</summary>
+/// <summary>
+/// Carries one request to the service and back, and turns every way in which the exchange fails into a <see cref="BackendException"/>.
+/// </summary>
 internal sealed class Transport(Task<Uri> address, BackendOptions options) : IDisposable
 {
     private const int MaxReplyBytes = 8 << 20;
@@ -14,17 +16,18 @@ internal sealed class Transport(Task<Uri> address, BackendOptions options) : IDi
 
     public int RequestsInFlight => Volatile.Read(ref _requestsInFlight);
 
-    /// <summary>Works on the thread pool, and never completes before it has returned.</summary>
+    /// <summary>
+    /// Works on the thread pool, and never completes before it has returned. The request, its headers and its body are made there
+    /// too, so that the caller's thread only starts the call; whatever the body is made of must not change once handed over.
+    /// </summary>
     /// <param name="after">What must be done before the request is sent, such as storing the session whose token it carries.</param>
-    public async Task<T> SendAsync<T>(HttpRequestMessage request, string? token, Func<byte[], T> read, Task? after = null)
+    public async Task<T> SendAsync<T>(
+        HttpMethod method, string path, Func<HttpContent>? content, string? token, Func<byte[], T> read, Task? after = null)
     {
-        if (token is not null)
-            request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
-
         Interlocked.Increment(ref _requestsInFlight);
         try
         {
-            return await Task.Run(() => ExchangeAsync(request, read, after))
+            return await Task.Run(() => ExchangeAsync(method, path, content, token, read, after))
                 .ConfigureAwait(ConfigureAwaitOptions.ContinueOnCapturedContext | ConfigureAwaitOptions.ForceYielding);
         }
         finally
@@ -40,10 +43,16 @@ internal sealed class Transport(Task<Uri> address, BackendOptions options) : IDi
             _http.Value.Result.Dispose();
     }
 
-    private async Task<T> ExchangeAsync<T>(HttpRequestMessage request, Func<byte[], T> read, Task? after)
+    private async Task<T> ExchangeAsync<T>(
+        HttpMethod method, string path, Func<HttpContent>? content, string? token, Func<byte[], T> read, Task? after)
     {
         if (after is not null)
             await after.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+
+        // A request that cannot be made is the caller's fault, not the service's: it fails as it would have at the call.
+        using var request = new HttpRequestMessage(method, path) { Content = content?.Invoke() };
+        if (token is not null)
+            request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
 
         using var deadline = CancellationTokenSource.CreateLinkedTokenSource(_closing.Token);
         deadline.CancelAfter(options.Timeout);
@@ -69,10 +78,6 @@ internal sealed class Transport(Task<Uri> address, BackendOptions options) : IDi
         catch (Exception error) when (error is not BackendException)
         {
             throw BackendException.Unreachable(error);
-        }
-        finally
-        {
-            request.Dispose();
         }
     }
 

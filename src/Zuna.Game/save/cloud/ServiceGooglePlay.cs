@@ -75,8 +75,7 @@ public sealed class ServiceGooglePlay : BaseAuthService
         [.. AchievementList.GetAchievements().Select(one => new AchievementIDPairing(one.LocalID, _games.AchievementID(one.LocalID)))];
 
     protected override void Srv_AchievementsDownload() => WhenAnswered(
-        _games.LoadAchievementsAsync(),
-        percents => AchievementsFinishedDownloading(percents?.Select(entry => new ManagerAchievement(entry.Key, entry.Value))));
+        _games.LoadAchievementsAsync(), percents => AchievementsFinishedDownloading(percents is null ? null : Records(percents)));
 
     protected override void Srv_AchievementReport(string id, bool complete, double percent) =>
         WhenAnswered(_games.ReportProgressAsync(id, percent), success => AchievementFinishedReportingSingle(success, id, percent));
@@ -94,6 +93,17 @@ public sealed class ServiceGooglePlay : BaseAuthService
         ForgetAccount();
         if (!IsAuthenticating())
             AuthenticatingFinished(_games.IsSignedIn);
+    }
+
+    /// <summary>
+    /// A loop of its own: a query over the pairs, whose code no other shares, would be compiled in the frame that the reply lands in.
+    /// </summary>
+    private static List<ManagerAchievement> Records(IReadOnlyDictionary<string, double> percents)
+    {
+        var records = new List<ManagerAchievement>(percents.Count);
+        foreach (var (id, percent) in percents)
+            records.Add(new ManagerAchievement(id, percent));
+        return records;
     }
 
     private byte[]? Unpack(byte[] payload)
