@@ -101,4 +101,21 @@ public sealed class HeapSettlerTests
         Assert.False(settler.TrySettle(now + _frame, _spare));
         Assert.Equal(1, _collections);
     }
+
+    [Fact]
+    public async Task TheAllocatorsPagesAreGivenBackOnAWorkerWhileTheFrameGoesOn()
+    {
+        var frameThread = Environment.CurrentManagedThreadId;
+        using var released = new ManualResetEventSlim();
+        var givenBackOn = new TaskCompletionSource<int>(TaskCreationOptions.RunContinuationsAsynchronously);
+        HeapSettler.GiveBackOnAWorker(() =>
+        {
+            released.Wait();
+            givenBackOn.SetResult(Environment.CurrentManagedThreadId);
+        });
+
+        // Had it been given back on this thread, it would still be waiting here.
+        released.Set();
+        Assert.NotEqual(frameThread, await givenBackOn.Task.WaitAsync(TimeSpan.FromSeconds(10)));
+    }
 }
