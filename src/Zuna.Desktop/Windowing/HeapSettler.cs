@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime;
+using Microsoft.Extensions.Logging;
 
 namespace Zuna.Desktop;
 
@@ -24,7 +25,10 @@ internal sealed class HeapSettler(Func<long> allocated, Action collect)
     /// <summary>Below this, there is too little to give back to be worth a pause.</summary>
     public const long AllocatedSinceLast = 16 * 1024 * 1024;
 
-    private static int _givingBack;
+    /// <summary>How many give-backs have been asked for since the worker last began one; none while it is idle.</summary>
+    private static int _asked;
+
+    private static Action? _latest;
 
     private long _allocatedAtLast;
     private TimeSpan? _lastChange;
@@ -46,28 +50,41 @@ internal sealed class HeapSettler(Func<long> allocated, Action collect)
             Collect();
         else
             sound.FeedAhead(SoundAhead, Collect);
-        GiveBackOnAWorker(GiveBackFreePages);
+        var log = World.Current.Options.Logger;
+        GiveBackOnAWorker(GiveBackFreePages, failure => log.LogError(failure, "The allocator's free pages could not be given back."));
     });
 
     /// <summary>
     /// Runs a give-back after the collection, off the game thread: walking the allocator's arenas took a tenth of the pause, and it
-    /// needs nothing of the game. A give-back still under way when the next is due takes that one's place.
+    /// needs nothing of the game. One asked for while another is under way runs once that one ends, as that one may have walked past
+    /// what the newer collection freed; of those asked for meanwhile, the last runs for them all. A failure goes to
+    /// <paramref name="failed"/>.
     /// </summary>
-    internal static void GiveBackOnAWorker(Action giveBack)
+    internal static void GiveBackOnAWorker(Action giveBack, Action<Exception> failed)
     {
-        if (Interlocked.Exchange(ref _givingBack, 1) == 1)
-            return;
-
-        ThreadPool.UnsafeQueueUserWorkItem(_ =>
+        Volatile.Write(ref _latest, () =>
         {
             try
             {
                 giveBack();
             }
-            finally
+            catch (Exception failure)
             {
-                Volatile.Write(ref _givingBack, 0);
+                failed(failure);
             }
+        });
+        if (Interlocked.Increment(ref _asked) > 1)
+            return;
+
+        ThreadPool.UnsafeQueueUserWorkItem(_ =>
+        {
+            int seen;
+            do
+            {
+                seen = Volatile.Read(ref _asked);
+                Volatile.Read(ref _latest)!();
+            }
+            while (Interlocked.CompareExchange(ref _asked, 0, seen) != seen);
         }, null);
     }
 
