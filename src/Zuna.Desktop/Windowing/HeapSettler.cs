@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime;
+using Microsoft.Extensions.Logging;
 
 namespace Zuna.Desktop;
 
@@ -24,6 +25,11 @@ internal sealed class HeapSettler(Func<long> allocated, Action collect)
     /// <summary>Below this, there is too little to give back to be worth a pause.</summary>
     public const long AllocatedSinceLast = 16 * 1024 * 1024;
 
+    /// <summary>How many give-backs have been asked for since the worker last began one; none while it is idle.</summary>
+    private static int _asked;
+
+    private static Action? _latest;
+
     private long _allocatedAtLast;
     private TimeSpan? _lastChange;
     private bool _burstEnded;
@@ -34,14 +40,53 @@ internal sealed class HeapSettler(Func<long> allocated, Action collect)
     /// </summary>
     public static readonly TimeSpan SoundAhead = TimeSpan.FromMilliseconds(40);
 
-    /// <summary>Settles the collector of this process, having sound mixed ahead first so that it plays on through the pause.</summary>
+    /// <summary>
+    /// Settles the collector of this process, having sound mixed ahead first so that it plays on through the pause, and then has the
+    /// C library's allocator give back its free pages on a worker.
+    /// </summary>
     public static HeapSettler ForThisProcess(Loudspeaker? sound) => new(() => GC.GetTotalAllocatedBytes(), () =>
     {
         if (sound is null)
             Collect();
         else
             sound.FeedAhead(SoundAhead, Collect);
+        var log = World.Current.Options.Logger;
+        GiveBackOnAWorker(GiveBackFreePages, failure => log.LogError(failure, "The allocator's free pages could not be given back."));
     });
+
+    /// <summary>
+    /// Runs a give-back after the collection, off the game thread: walking the allocator's arenas took a tenth of the pause, and it
+    /// needs nothing of the game. One asked for while another is under way runs once that one ends, as that one may have walked past
+    /// what the newer collection freed; of those asked for meanwhile, the last runs for them all. A failure goes to
+    /// <paramref name="failed"/>.
+    /// </summary>
+    internal static void GiveBackOnAWorker(Action giveBack, Action<Exception> failed)
+    {
+        Volatile.Write(ref _latest, () =>
+        {
+            try
+            {
+                giveBack();
+            }
+            catch (Exception failure)
+            {
+                failed(failure);
+            }
+        });
+        if (Interlocked.Increment(ref _asked) > 1)
+            return;
+
+        ThreadPool.UnsafeQueueUserWorkItem(_ =>
+        {
+            int seen;
+            do
+            {
+                seen = Volatile.Read(ref _asked);
+                Volatile.Read(ref _latest)!();
+            }
+            while (Interlocked.CompareExchange(ref _asked, 0, seen) != seen);
+        }, null);
+    }
 
     /// <summary>How long each collection so far held up the game, and how much of its frame was spare.</summary>
     public List<(TimeSpan Took, TimeSpan Spare)> Collections { get; } = [];
@@ -81,13 +126,21 @@ internal sealed class HeapSettler(Func<long> allocated, Action collect)
 
     /// <summary>
     /// Compacts every generation, the large objects' too, and hands back at once the regions that are left free, rather than a
-    /// little at each of the collections that a still game does not have. The C library's allocator then gives back the free pages
-    /// inside its arenas, where the pictures, fonts and the graphics driver leave them.
+    /// little at each of the collections that a still game does not have.
     /// </summary>
     private static void Collect()
     {
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
+
+    /// <summary>
+    /// The C library's allocator gives back the free pages inside its arenas, where the pictures, fonts and the graphics driver leave
+    /// them; once the finalizers of what was collected have run, as they free native memory of their own.
+    /// </summary>
+    private static void GiveBackFreePages()
+    {
+        GC.WaitForPendingFinalizers();
         NativeAllocator.GiveBackFreePages();
     }
 }

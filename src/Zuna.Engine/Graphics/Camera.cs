@@ -5,6 +5,10 @@ public sealed class Camera : Component, IPointerCamera
 {
     private const float NearestInPerspective = 1;
 
+    // Kept by the bits of what they were made from, so that the same numbers give the very same matrix and slope, at no cost.
+    private (Projection Inputs, Matrix4x4 Matrix)? _projection;
+    private (int FieldOfView, float Slope)? _slope;
+
     public bool Orthographic { get; set; } = true;
 
     /// <summary>Half the height that an orthographic camera sees. By default a canvas just fills it.</summary>
@@ -42,7 +46,7 @@ public sealed class Camera : Component, IPointerCamera
         var offset = (screenPoint / Display.Size * 2 - Vector2.One) * new Vector2(Display.AspectRatio, 1);
         var (origin, direction) = Orthographic
             ? (new Vector3(offset * HalfHeight, Near), Vector3.UnitZ)
-            : (Vector3.Zero, Vector3.Normalize(new Vector3(offset * MathF.Tan(float.DegreesToRadians(FieldOfView) / 2), 1)));
+            : (Vector3.Zero, Vector3.Normalize(new Vector3(offset * Slope(), 1)));
         return new Ray(Node.Position + Vector3.Transform(origin, Node.Rotation), Vector3.Transform(direction, Node.Rotation));
     }
 
@@ -71,9 +75,32 @@ public sealed class Camera : Component, IPointerCamera
     internal Matrix4x4 WorldToClip(float aspectRatio)
     {
         var view = Matrix4x4.CreateTranslation(-Node.Position) * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(Node.Rotation));
-        return view * (Orthographic
-            ? Matrix4x4.CreateOrthographicLeftHanded(2 * HalfHeight * aspectRatio, 2 * HalfHeight, Near, Far)
+        var inputs = new Projection(Orthographic, HalfHeight, FieldOfView, Near, Far, aspectRatio);
+        if (_projection is not { } made || !inputs.HasSameBits(made.Inputs))
+            _projection = made = (inputs, inputs.Make());
+        return view * made.Matrix;
+    }
+
+    /// <summary>Half the height of the view at a distance of one, in a perspective.</summary>
+    private float Slope()
+    {
+        var bits = BitConverter.SingleToInt32Bits(FieldOfView);
+        if (_slope is not { } made || made.FieldOfView != bits)
+            _slope = made = (bits, MathF.Tan(float.DegreesToRadians(FieldOfView) / 2));
+        return made.Slope;
+    }
+
+    private readonly record struct Projection(bool Orthographic, float HalfHeight, float FieldOfView, float Near, float Far, float AspectRatio)
+    {
+        public Matrix4x4 Make() => Orthographic
+            ? Matrix4x4.CreateOrthographicLeftHanded(2 * HalfHeight * AspectRatio, 2 * HalfHeight, Near, Far)
             : Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(
-                float.DegreesToRadians(FieldOfView), aspectRatio, Math.Max(Near, NearestInPerspective), Far));
+                float.DegreesToRadians(FieldOfView), AspectRatio, Math.Max(Near, NearestInPerspective), Far);
+
+        public bool HasSameBits(in Projection made) =>
+            Orthographic == made.Orthographic && Same(HalfHeight, made.HalfHeight) && Same(FieldOfView, made.FieldOfView)
+            && Same(Near, made.Near) && Same(Far, made.Far) && Same(AspectRatio, made.AspectRatio);
+
+        private static bool Same(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
     }
 }

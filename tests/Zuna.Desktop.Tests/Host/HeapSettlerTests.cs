@@ -101,4 +101,50 @@ public sealed class HeapSettlerTests
         Assert.False(settler.TrySettle(now + _frame, _spare));
         Assert.Equal(1, _collections);
     }
+
+    [Fact]
+    public async Task TheAllocatorsPagesAreGivenBackOnAWorkerWhileTheFrameGoesOn()
+    {
+        var frameThread = Environment.CurrentManagedThreadId;
+        using var released = new ManualResetEventSlim();
+        var givenBackOn = new TaskCompletionSource<int>(TaskCreationOptions.RunContinuationsAsynchronously);
+        HeapSettler.GiveBackOnAWorker(() =>
+        {
+            released.Wait();
+            givenBackOn.SetResult(Environment.CurrentManagedThreadId);
+        }, failure => givenBackOn.SetException(failure));
+
+        // Had it been given back on this thread, it would still be waiting here.
+        released.Set();
+        Assert.NotEqual(frameThread, await givenBackOn.Task.WaitAsync(TimeSpan.FromSeconds(10)));
+    }
+
+    /// <summary>
+    /// A give-back asked for while one is under way runs after it, as the one under way may have passed what the newer collection
+    /// freed; one that fails is reported and leaves the worker to the next, as a failure on a worker would end the game.
+    /// </summary>
+    [Fact]
+    public async Task AGiveBackAskedForMeanwhileRunsAfterTheOneUnderWayAndAFailureIsReported()
+    {
+        var within = TimeSpan.FromSeconds(10);
+        using var started = new ManualResetEventSlim();
+        using var released = new ManualResetEventSlim();
+        const TaskCreationOptions apart = TaskCreationOptions.RunContinuationsAsynchronously;
+        var (reported, after, next) = (new TaskCompletionSource<Exception>(apart), new TaskCompletionSource(apart), new TaskCompletionSource(apart));
+        HeapSettler.GiveBackOnAWorker(() =>
+        {
+            started.Set();
+            released.Wait();
+            throw new InvalidOperationException("the arenas could not be walked");
+        }, failure => reported.SetResult(failure));
+        Assert.True(started.Wait(within));
+
+        HeapSettler.GiveBackOnAWorker(after.SetResult, after.SetException);
+        released.Set();
+        await after.Task.WaitAsync(within);
+        Assert.IsType<InvalidOperationException>(await reported.Task.WaitAsync(within));
+
+        HeapSettler.GiveBackOnAWorker(next.SetResult, next.SetException);
+        await next.Task.WaitAsync(within);
+    }
 }

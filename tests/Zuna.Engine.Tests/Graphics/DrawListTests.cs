@@ -186,6 +186,36 @@ public sealed class DrawListTests : DrawingFixture
         Assert.Equal(0, Vector2.Distance(point, Camera.WorldToScreen(Camera.ScreenToWorld(point, z: -15))), tolerance: 0.01);
     }
 
+    public static TheoryData<string> ChangesOfAView => ["field of view", "made orthographic", "half height", "near", "far", "picture's shape"];
+
+    /// <summary>A camera that has already seen keeps nothing of how it saw: after any change it sees as one made with it would.</summary>
+    [Theory]
+    [MemberData(nameof(ChangesOfAView))]
+    public void ACameraThatHasSeenSeesAsANewOneAfterAnyChangeOfItsView(string change)
+    {
+        var aspect = Display.AspectRatio;
+        Action<Camera> act = change switch
+        {
+            "field of view" => camera => camera.FieldOfView = 45,
+            "made orthographic" => camera => camera.Orthographic = true,
+            "half height" => camera => (camera.Orthographic, camera.HalfHeight) = (true, 300),
+            "near" => camera => camera.Near = 20,
+            "far" => camera => camera.Far = 400,
+            _ => _ => aspect = 0.5f,
+        };
+        var screenPoint = new Vector2(300, 1700);
+        var (seen, fresh) = (Camera, new Camera().OnNode().Under(null));
+        foreach (var camera in (Camera[])[seen, fresh])
+            (camera.FieldOfView, camera.Node.LocalZ) = (60, -100);
+        var before = (seen.WorldToClip(aspect), seen.ScreenPointToRay(screenPoint));
+
+        act(seen);
+        act(fresh);
+        var after = (seen.WorldToClip(aspect), seen.ScreenPointToRay(screenPoint));
+        Assert.NotEqual(before, after);
+        Assert.Equal((fresh.WorldToClip(aspect), fresh.ScreenPointToRay(screenPoint)), after);
+    }
+
     private MeshRenderer Quad(Material material) =>
         new MeshRenderer { Mesh = Mesh.Quad(), Material = material }.OnNode().Scaled(50).Under(Canvas);
 }

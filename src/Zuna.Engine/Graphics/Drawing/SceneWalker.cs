@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Zuna.Engine;
 
@@ -33,8 +34,9 @@ internal sealed class SceneWalker
         if (!node.Active)
             return;
 
+        // Spans, as nothing that the walk calls changes the tree.
         layer = node.OwnLayer ?? layer;
-        var components = node.ComponentList;
+        var components = CollectionsMarshal.AsSpan(node.ComponentList);
         foreach (var component in components)
         {
             if (component is CanvasGroup { IsRunning: true } group)
@@ -60,7 +62,7 @@ internal sealed class SceneWalker
                 _light ??= light;
         }
 
-        foreach (var child in node.ChildList)
+        foreach (var child in CollectionsMarshal.AsSpan(node.ChildList))
             Visit(child, layer, alpha, mask);
     }
 

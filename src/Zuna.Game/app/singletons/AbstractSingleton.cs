@@ -16,7 +16,8 @@ public abstract class AbstractSingleton<T> : AbstractSingletonBehaviour where T 
     /// <summary>True for a second instance, which removes itself at the end of the frame.</summary>
     protected bool IsDuplicate => _instance.Value != this;
 
-    private static T? Existing => _instance.Value.IsAlive() ? _instance.Value : _instance.Value = Scenes.Find<T>();
+    // Asked several times a frame, so the world's slot is read once.
+    private static T? Existing => _instance.Value is { IsDestroyed: false } alive ? alive : _instance.Value = Scenes.Find<T>();
 
     /// <summary>Makes sure that the manager exists.</summary>
     public static T GetInstance() => Instance;
