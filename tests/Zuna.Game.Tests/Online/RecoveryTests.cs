@@ -171,12 +171,7 @@ public sealed class RecoveryTests : OnlineScenario
     [InlineData(GuestSignUpEnd.PlayerSignedInMeanwhile)]
     public async Task AGuestSignUpThatMakesNoAccountKeepsTheEarlierGuestsPassword(GuestSignUpEnd end)
     {
-        var game = Install();
-        Publish(game);
-        var (earlier, password) = (game.CurrentUser!, SaveLoadManager.Instance.GetTempPassword());
-        var session = Directory.GetFiles(Path.Combine(game.DataFolder, "Secrets"), "session*.secret").Single();
-        game.Close();
-        File.Move(session, session + ".aside");
+        var (game, earlier, password, session) = GuestWithSessionSetAside();
         Assert.Null(game.Relaunch().CurrentUser);
 
         if (end == GuestSignUpEnd.PlayerSignedInMeanwhile)
@@ -229,12 +224,7 @@ public sealed class RecoveryTests : OnlineScenario
     [InlineData(".tmp", true)]
     public async Task AGuestSignUpLeavesTheEarlierPasswordWhileTheStoredSessionIsNotTheNewGuests(string blocked, bool made)
     {
-        var game = Install();
-        Publish(game);
-        var (earlier, password) = (game.CurrentUser!, SaveLoadManager.Instance.GetTempPassword());
-        var session = Directory.GetFiles(Path.Combine(game.DataFolder, "Secrets"), "session*.secret").Single();
-        game.Close();
-        File.Move(session, session + ".aside");
+        var (game, earlier, password, session) = GuestWithSessionSetAside();
 
         // A folder where the session or its draft goes: the one cannot be read, the other keeps the session from being stored.
         Directory.CreateDirectory(session + blocked);
@@ -348,6 +338,21 @@ public sealed class RecoveryTests : OnlineScenario
             Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(folder, name))!);
             File.WriteAllBytes(Path.Combine(folder, name), bytes);
         }
+    }
+
+    /// <summary>
+    /// A guest who has published, with the game closed and the stored session moved to its name with ".aside", so that the next
+    /// start cannot read it.
+    /// </summary>
+    private (TestGame Game, UserRecord Guest, string? Password, string Session) GuestWithSessionSetAside()
+    {
+        var game = Install();
+        Publish(game);
+        var (guest, password) = (game.CurrentUser!, SaveLoadManager.Instance.GetTempPassword());
+        var session = Directory.GetFiles(Path.Combine(game.DataFolder, "Secrets"), "session*.secret").Single();
+        game.Close();
+        File.Move(session, session + ".aside");
+        return (game, guest, password, session);
     }
 
     private TestGame Revoke(TestGame game)
