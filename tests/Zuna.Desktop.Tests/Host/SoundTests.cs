@@ -88,6 +88,42 @@ public sealed class SoundTests
     });
 
     /// <summary>
+    /// Music started part of the way in, as a track that takes over another's place is, gives from there exactly the samples of
+    /// playing through from the start: on either side of every page's end, in the last page, at the last frame, and going back.
+    /// </summary>
+    [Fact]
+    public void MusicStartedAnywhereSoundsAsItDoesWhenPlayedThrough() => Assert.All(AudioClip.LoadAll("Audio").Where(clip => clip.Length > 6), clip =>
+    {
+        var whole = new OggStream(clip.Path).ReadAll();
+        var stream = new OggStream(clip.Path);
+        var frames = whole.Length / stream.Channels;
+        var pageEnds = PageEnds(File.ReadAllBytes(clip.Path)).Where(end => end > 0).ToArray();
+        long[] plain = [1, 1000, frames / 3, frames - 1];
+        var ahead = pageEnds.SelectMany(end => new[] { end - 1, end, end + 1 }).Concat(plain).Where(frame => frame < frames).Order().Distinct();
+        long[] back = [pageEnds[^2] + 7, pageEnds[pageEnds.Length / 2], 1];
+        var heard = new float[2048 * stream.Channels];
+        foreach (var frame in ahead.Concat(back))
+        {
+            stream.Seek(frame);
+            var expected = whole.AsSpan((int)(frame * stream.Channels))[..Math.Min(heard.Length, whole.Length - (int)(frame * stream.Channels))];
+            var read = stream.Read(heard);
+            Assert.True(heard.AsSpan(0, read).SequenceEqual(expected), $"{clip.Name} started at frame {frame} of {frames} sounds different.");
+        }
+    });
+
+    /// <summary>The frame that each page of an Ogg file ends on, as its header gives it.</summary>
+    private static IEnumerable<long> PageEnds(byte[] file)
+    {
+        for (var at = 0; at < file.Length; )
+        {
+            var segments = file[at + 26];
+            var body = file.AsSpan(at + 27, segments).ToArray().Sum(length => length);
+            yield return BitConverter.ToInt64(file, at + 6);
+            at += 27 + segments + body;
+        }
+    }
+
+    /// <summary>
     /// Music whose file the disk has cut short or garbled either cannot be opened, or plays in the device's stretches up to where the
     /// damage starts and then ends or breaks off with an error, which the mixer reports; it never plays on past its length, nor
     /// leaves a request unanswered.
