@@ -115,7 +115,7 @@ internal sealed class OggStream : ISampleSource
             (_next, _end, _decoded, position) = (0, 0, 0, 0);
         }
 
-        for (var left = frame - position; left > 0; )
+        for (var left = frame - position; left > 0;)
         {
             if (_next == _end && !DecodeAhead())
                 break;

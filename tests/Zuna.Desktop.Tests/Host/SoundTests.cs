@@ -114,7 +114,7 @@ public sealed class SoundTests
     /// <summary>The frame that each page of an Ogg file ends on, as its header gives it.</summary>
     private static IEnumerable<long> PageEnds(byte[] file)
     {
-        for (var at = 0; at < file.Length; )
+        for (var at = 0; at < file.Length;)
         {
             var segments = file[at + 26];
             var body = file.AsSpan(at + 27, segments).ToArray().Sum(length => length);
