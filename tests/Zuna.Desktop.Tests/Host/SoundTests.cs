@@ -95,19 +95,28 @@ public sealed class SoundTests
     public void MusicStartedAnywhereSoundsAsItDoesWhenPlayedThrough() => Assert.All(AudioClip.LoadAll("Audio").Where(clip => clip.Length > 6), clip =>
     {
         var whole = new OggStream(clip.Path).ReadAll();
-        var stream = new OggStream(clip.Path);
-        var frames = whole.Length / stream.Channels;
+        var channels = new OggStream(clip.Path).Channels;
+        var frames = whole.Length / channels;
         var pageEnds = PageEnds(File.ReadAllBytes(clip.Path)).Where(end => end > 0).ToArray();
-        long[] plain = [1, 1000, frames / 3, frames - 1];
-        var ahead = pageEnds.SelectMany(end => new[] { end - 1, end, end + 1 }).Concat(plain).Where(frame => frame < frames).Order().Distinct();
-        long[] back = [pageEnds[^2] + 7, pageEnds[pageEnds.Length / 2], 1];
-        var heard = new float[2048 * stream.Channels];
-        foreach (var frame in ahead.Concat(back))
+
+        // Each stream goes forward through its frames, which lie further apart than it reads, except the last, which go back.
+        long[][] frameLists =
+        [
+            [.. pageEnds.Select(end => end - 1)],
+            [.. pageEnds.Where(end => end < frames), 1, frames / 3, frames - 1],
+            [.. pageEnds.Select(end => end + 1).Where(frame => frame < frames), pageEnds[^2] + 7, pageEnds[pageEnds.Length / 2], 1000],
+        ];
+        var heard = new float[1024 * channels];
+        foreach (var frameList in frameLists)
         {
-            stream.Seek(frame);
-            var expected = whole.AsSpan((int)(frame * stream.Channels))[..Math.Min(heard.Length, whole.Length - (int)(frame * stream.Channels))];
-            var read = stream.Read(heard);
-            Assert.True(heard.AsSpan(0, read).SequenceEqual(expected), $"{clip.Name} started at frame {frame} of {frames} sounds different.");
+            var stream = new OggStream(clip.Path);
+            foreach (var frame in frameList)
+            {
+                stream.Seek(frame);
+                var expected = whole.AsSpan((int)(frame * channels))[..Math.Min(heard.Length, whole.Length - (int)(frame * channels))];
+                var read = stream.Read(heard);
+                Assert.True(heard.AsSpan(0, read).SequenceEqual(expected), $"{clip.Name} started at frame {frame} of {frames} sounds different.");
+            }
         }
     });
 
