@@ -120,6 +120,52 @@ public sealed class SoundTests
         }
     });
 
+    /// <summary>
+    /// A track started part of the way in goes on from where the game counts it to be once it has been opened, however long reaching
+    /// its place took: in step with the track that it takes over from, round its loop, and not before a delay has passed.
+    /// </summary>
+    /// <param name="start">Seconds into the track, or before its end when negative.</param>
+    /// <param name="heardAt">Where it is heard from, in the same way; NaN when it is over by then.</param>
+    [Theory]
+    [InlineData(10.0, 0.5, 0.0, true, 10.5)]
+    [InlineData(10.0, 0.5, 0.2, true, 10.3)]
+    [InlineData(10.0, 0.5, 1.0, true, 10.0)]
+    [InlineData(-0.2, 0.5, 0.0, true, 0.3)]
+    [InlineData(-0.2, 0.5, 0.0, false, double.NaN)]
+    public void MusicStartedPartOfTheWayInKeepsToTheGamesClock(double start, double opening, double delay, bool loop, double heardAt)
+    {
+        var music = AudioClip.LoadAll("Audio").MaxBy(clip => clip.Length)!;
+        var whole = new OggStream(music.Path).ReadAll();
+        double Seconds(double at) => at < 0 ? music.Length + at : at;
+        var clock = new SteppingClock(TimeSpan.FromSeconds(opening));
+
+        var source = new Mixer(NullLogger.Instance, clock).Open(music, (float)Seconds(start), loop, (float)delay, clock.GetTimestamp())!;
+
+        var heard = new float[1024 * source.Channels];
+        var read = source.Read(heard);
+        if (double.IsNaN(heardAt))
+        {
+            Assert.Equal(0, read);
+            return;
+        }
+
+        // Within a frame or two of the place, for the rounding of seconds to frames.
+        var near = (int)(Seconds(heardAt) * Mixer.SampleRate);
+        Assert.Equal(heard.Length, read);
+        Assert.Contains(Enumerable.Range(near - 2, 5), frame =>
+            frame >= 0 && heard.AsSpan().SequenceEqual(whole.AsSpan(frame * source.Channels, read)));
+    }
+
+    /// <summary>A clock that moves on by a step each time that it is read.</summary>
+    private sealed class SteppingClock(TimeSpan step) : TimeProvider
+    {
+        private long _now;
+
+        public override long TimestampFrequency => TimeSpan.TicksPerSecond;
+
+        public override long GetTimestamp() => Interlocked.Add(ref _now, step.Ticks) - step.Ticks;
+    }
+
     /// <summary>The frame that each page of an Ogg file ends on, as its header gives it.</summary>
     private static IEnumerable<long> PageEnds(byte[] file)
     {
