@@ -29,7 +29,7 @@ internal sealed class Mixer(ILogger log, TimeProvider? clock = null)
     {
         var (asked, decoded) = (_clock.GetTimestamp(), _decoded.ContainsKey(clip));
         var opening = decoded ? Task.FromResult(Open(clip, position, loop, delay, asked)) : Task.Run(() => Open(clip, position, loop, delay, asked));
-        var voice = new Voice(opening, (long)(delay * SampleRate), after) { Volume = volume, Loop = loop };
+        var voice = new Voice(opening, (long)(delay * SampleRate), after) { Volume = volume, Loop = loop, GlidesIn = position > 0 };
         _arriving.Enqueue(voice);
         return voice;
     }

@@ -124,7 +124,7 @@ public sealed class SoundTests
     /// A track started part of the way in goes on from where the game counts it to be once it has been opened, however long reaching
     /// its place took: in step with the track that it takes over from, round its loop, and not before a delay has passed.
     /// </summary>
-    /// <param name="start">Seconds into the track, or before its end when negative.</param>
+    /// <param name="start">Seconds into the track, or before its end when negative (-0 is the end itself).</param>
     /// <param name="heardAt">Where it is heard from, in the same way; NaN when it is over by then.</param>
     [Theory]
     [InlineData(10.0, 0.5, 0.0, true, 10.5)]
@@ -132,11 +132,12 @@ public sealed class SoundTests
     [InlineData(10.0, 0.5, 1.0, true, 10.0)]
     [InlineData(-0.2, 0.5, 0.0, true, 0.3)]
     [InlineData(-0.2, 0.5, 0.0, false, double.NaN)]
+    [InlineData(-0.0, 0.5, 0.0, true, 0.5)]
     public void MusicStartedPartOfTheWayInKeepsToTheGamesClock(double start, double opening, double delay, bool loop, double heardAt)
     {
         var music = AudioClip.LoadAll("Audio").MaxBy(clip => clip.Length)!;
         var whole = new OggStream(music.Path).ReadAll();
-        double Seconds(double at) => at < 0 ? music.Length + at : at;
+        double Seconds(double at) => double.IsNegative(at) ? music.Length + at : at;
         var clock = new SteppingClock(TimeSpan.FromSeconds(opening));
 
         var source = new Mixer(NullLogger.Instance, clock).Open(music, (float)Seconds(start), loop, (float)delay, clock.GetTimestamp())!;
@@ -154,6 +155,34 @@ public sealed class SoundTests
         Assert.Equal(heard.Length, read);
         Assert.Contains(Enumerable.Range(near - 2, 5), frame =>
             frame >= 0 && heard.AsSpan().SequenceEqual(whole.AsSpan(frame * source.Channels, read)));
+    }
+
+    /// <summary>
+    /// A clip taken up part of the way in, as a track that takes over another's place is, glides in from silence over the first
+    /// stretch rather than start on a jump, however long reaching its place took; one from the start is heard at its volume at once.
+    /// </summary>
+    [Theory]
+    [InlineData(0.0, false)]
+    [InlineData(0.5, true)]
+    public void AClipTakenUpPartOfTheWayInGlidesInFromSilence(double position, bool glides)
+    {
+        var clip = AudioClip.LoadAll("Audio").First(clip => clip.Length is > 1 and <= 6);
+        var whole = new OggStream(clip.Path).ReadAll();
+        var channels = new OggStream(clip.Path).Channels;
+        var mixer = new Mixer(NullLogger.Instance, new SteppingClock(TimeSpan.Zero));
+        mixer.Play(clip, volume: 1, loop: false, (float)position, delay: 0, after: null);
+
+        var mix = new float[Mixer.LongestStretch * Mixer.Channels];
+        var waited = Stopwatch.StartNew();
+        for (mixer.Mix(mix); mix.All(sample => sample == 0) && waited.Elapsed < TimeSpan.FromSeconds(10); mixer.Mix(mix))
+            Thread.Sleep(1);
+
+        var start = (int)(position * Mixer.SampleRate);
+        var gains = Enumerable.Range(0, Mixer.LongestStretch)
+            .Where(frame => Math.Abs(whole[(start + frame) * channels]) > 1e-3f)
+            .Select(frame => mix[frame * Mixer.Channels] / whole[(start + frame) * channels]).ToArray();
+        Assert.All(gains[..8], gain => Assert.InRange(gain, glides ? 0 : 1 - 1e-6f, glides ? 8f / Voice.ShortestGlide : 1 + 1e-6f));
+        Assert.Equal(1, gains[^1], tolerance: 1e-6f);
     }
 
     /// <summary>A clock that moves on by a step each time that it is read.</summary>
