@@ -6,7 +6,8 @@ namespace Zuna.Desktop;
 /// <summary>
 /// Sums the voices. Effects are decoded once and kept; music is decoded as it plays. No decoding is done on the game's thread.
 /// </summary>
-internal sealed class Mixer(ILogger log)
+/// <param name="clock">What tells how long a clip took to open; the system's own outside tests.</param>
+internal sealed class Mixer(ILogger log, TimeProvider? clock = null)
 {
     public const int SampleRate = 44_100;
     public const int Channels = 2;
@@ -22,10 +23,13 @@ internal sealed class Mixer(ILogger log)
 
     public float Volume { get; set; } = 1;
 
+    private readonly TimeProvider _clock = clock ?? TimeProvider.System;
+
     public Voice Play(AudioClip clip, float volume, bool loop, float position, float delay, Voice? after)
     {
-        var opening = _decoded.ContainsKey(clip) ? Task.FromResult(Open(clip, position)) : Task.Run(() => Open(clip, position));
-        var voice = new Voice(opening, (long)(delay * SampleRate), after) { Volume = volume, Loop = loop };
+        var (asked, decoded) = (_clock.GetTimestamp(), _decoded.ContainsKey(clip));
+        var opening = decoded ? Task.FromResult(Open(clip, position, loop, delay, asked)) : Task.Run(() => Open(clip, position, loop, delay, asked));
+        var voice = new Voice(opening, (long)(delay * SampleRate), after) { Volume = volume, Loop = loop, GlidesIn = position > 0 };
         _arriving.Enqueue(voice);
         return voice;
     }
@@ -72,13 +76,22 @@ internal sealed class Mixer(ILogger log)
         }
     }
 
-    private ISampleSource? Open(AudioClip clip, float position)
+    /// <param name="asked">When it was asked to play, from <see cref="_clock"/>.</param>
+    internal ISampleSource? Open(AudioClip clip, float position, bool loop, float delay, long asked)
     {
         try
         {
             ISampleSource source = clip.Length > LongestKeptClip ? new OggStream(clip.Path) : Decoded(clip);
             if (position > 0)
+            {
                 source.Seek((long)(position * SampleRate));
+
+                // Reaching a place far into a track takes a while, in which the game counts it as playing: it goes on from where it
+                // would be by now, in step with the track that it takes over from.
+                var late = _clock.GetElapsedTime(asked).TotalSeconds - delay;
+                if (late > 0)
+                    source.Seek((long)((loop ? (position + late) % clip.Length : position + late) * SampleRate));
+            }
 
             // Here on a worker, rather than in the device's first request for the clip.
             (source as OggStream)?.DecodeAhead();

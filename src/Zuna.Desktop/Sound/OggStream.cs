@@ -20,6 +20,9 @@ internal sealed class OggStream : ISampleSource
     private int _next;
     private int _end;
 
+    /// <summary>How many frames the decoder has given since the file was opened.</summary>
+    private long _decoded;
+
     public OggStream(string path)
     {
         _file = File.ReadAllBytes(path);
@@ -85,6 +88,7 @@ internal sealed class OggStream : ISampleSource
     private int Decode(Span<float> samples)
     {
         var read = _reader.ReadSamples(samples);
+        _decoded += read / Channels;
         var (i, limit) = (0, new Vector<float>(Loudest));
         for (; i <= read - Vector<float>.Count; i += Vector<float>.Count)
             Vector.Clamp(new Vector<float>(samples[i..]), -limit, limit).CopyTo(samples[i..]);
@@ -96,18 +100,28 @@ internal sealed class OggStream : ISampleSource
     /// <summary>The loudest sample that the decoder lets through, the largest below 1.</summary>
     private const float Loudest = 0.99999994f;
 
+    /// <summary>
+    /// Goes to a frame by decoding up to it and dropping what it passes, from the start if the frame is behind: the samples are then
+    /// those of playing through from the start. The decoder's own seek lands up to a block off at some pages, throws in the last one,
+    /// and can leave the next read running without end.
+    /// </summary>
     public void Seek(long frame)
     {
-        (_next, _end) = (0, 0);
-
-        // The decoder's own seek lands a little late, which would be heard at the seam of a loop.
-        if (frame == 0)
+        var position = _decoded - (_end - _next) / Channels;
+        if (frame < position)
         {
             _reader.Dispose();
             _reader = Open();
+            (_next, _end, _decoded, position) = (0, 0, 0, 0);
         }
-        else
-            _reader.SeekTo(Math.Min(frame, _reader.TotalSamples - 1));
+
+        for (var left = frame - position; left > 0;)
+        {
+            if (_next == _end && !DecodeAhead())
+                break;
+            var dropped = (int)Math.Min(left, (_end - _next) / Channels);
+            (_next, left) = (_next + dropped * Channels, left - dropped);
+        }
     }
 
     public float[] ReadAll()

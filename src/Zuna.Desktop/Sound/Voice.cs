@@ -19,6 +19,12 @@ internal sealed class Voice(Task<ISampleSource?> opening, long delayFrames, Voic
 
     public bool Loop { get; set; }
 
+    /// <summary>
+    /// Whether its clip is taken up part of the way in, where the sound is seldom silent. It glides in from silence rather than start
+    /// on a jump, which would click; by the time such a track has been reached, a short fade-in that the game set may be over.
+    /// </summary>
+    public bool GlidesIn { get; init; }
+
     public void Stop() => _stopped = true;
 
     /// <summary>Notes at which frame of the present stretch it has ended, for a voice that follows it.</summary>
@@ -45,7 +51,7 @@ internal sealed class Voice(Task<ISampleSource?> opening, long delayFrames, Voic
 
         // The gain glides across the stretch, or across several short ones, because a jump would click.
         var target = stopped ? 0 : Volume * masterVolume;
-        var gain = _gain ?? (_glideTarget = target);
+        var gain = _gain ?? (GlidesIn ? 0 : (_glideTarget = target));
         if (target != _glideTarget)
             (_glideTarget, _glideLeft) = (target, Math.Max(frames, ShortestGlide));
         var frame = 0;

@@ -88,6 +88,126 @@ public sealed class SoundTests
     });
 
     /// <summary>
+    /// Music started part of the way in, as a track that takes over another's place is, gives from there exactly the samples of
+    /// playing through from the start: on either side of every page's end, in the last page, at the last frame, and going back.
+    /// </summary>
+    [Fact]
+    public void MusicStartedAnywhereSoundsAsItDoesWhenPlayedThrough() => Assert.All(AudioClip.LoadAll("Audio").Where(clip => clip.Length > 6), clip =>
+    {
+        var whole = new OggStream(clip.Path).ReadAll();
+        var channels = new OggStream(clip.Path).Channels;
+        var frames = whole.Length / channels;
+        var pageEnds = PageEnds(File.ReadAllBytes(clip.Path)).Where(end => end > 0).ToArray();
+
+        // Each stream goes forward through its frames, which lie further apart than it reads, except the last, which go back.
+        long[][] frameLists =
+        [
+            [.. pageEnds.Select(end => end - 1)],
+            [.. pageEnds.Where(end => end < frames), 1, frames / 3, frames - 1],
+            [.. pageEnds.Select(end => end + 1).Where(frame => frame < frames), pageEnds[^2] + 7, pageEnds[pageEnds.Length / 2], 1000],
+        ];
+        var heard = new float[1024 * channels];
+        foreach (var frameList in frameLists)
+        {
+            var stream = new OggStream(clip.Path);
+            foreach (var frame in frameList)
+            {
+                stream.Seek(frame);
+                var expected = whole.AsSpan((int)(frame * channels))[..Math.Min(heard.Length, whole.Length - (int)(frame * channels))];
+                var read = stream.Read(heard);
+                Assert.True(heard.AsSpan(0, read).SequenceEqual(expected), $"{clip.Name} started at frame {frame} of {frames} sounds different.");
+            }
+        }
+    });
+
+    /// <summary>
+    /// A track started part of the way in goes on from where the game counts it to be once it has been opened, however long reaching
+    /// its place took: in step with the track that it takes over from, round its loop, and not before a delay has passed.
+    /// </summary>
+    /// <param name="start">Seconds into the track, or before its end when negative (-0 is the end itself).</param>
+    /// <param name="heardAt">Where it is heard from, in the same way; NaN when it is over by then.</param>
+    [Theory]
+    [InlineData(10.0, 0.5, 0.0, true, 10.5)]
+    [InlineData(10.0, 0.5, 0.2, true, 10.3)]
+    [InlineData(10.0, 0.5, 1.0, true, 10.0)]
+    [InlineData(-0.2, 0.5, 0.0, true, 0.3)]
+    [InlineData(-0.2, 0.5, 0.0, false, double.NaN)]
+    [InlineData(-0.0, 0.5, 0.0, true, 0.5)]
+    public void MusicStartedPartOfTheWayInKeepsToTheGamesClock(double start, double opening, double delay, bool loop, double heardAt)
+    {
+        var music = AudioClip.LoadAll("Audio").MaxBy(clip => clip.Length)!;
+        var whole = new OggStream(music.Path).ReadAll();
+        double Seconds(double at) => double.IsNegative(at) ? music.Length + at : at;
+        var clock = new SteppingClock(TimeSpan.FromSeconds(opening));
+
+        var source = new Mixer(NullLogger.Instance, clock).Open(music, (float)Seconds(start), loop, (float)delay, clock.GetTimestamp())!;
+
+        var heard = new float[1024 * source.Channels];
+        var read = source.Read(heard);
+        if (double.IsNaN(heardAt))
+        {
+            Assert.Equal(0, read);
+            return;
+        }
+
+        // Within a frame or two of the place, for the rounding of seconds to frames.
+        var near = (int)(Seconds(heardAt) * Mixer.SampleRate);
+        Assert.Equal(heard.Length, read);
+        Assert.Contains(Enumerable.Range(near - 2, 5), frame =>
+            frame >= 0 && heard.AsSpan().SequenceEqual(whole.AsSpan(frame * source.Channels, read)));
+    }
+
+    /// <summary>
+    /// A clip taken up part of the way in, as a track that takes over another's place is, glides in from silence over the first
+    /// stretch rather than start on a jump, however long reaching its place took; one from the start is heard at its volume at once.
+    /// </summary>
+    [Theory]
+    [InlineData(0.0, false)]
+    [InlineData(0.5, true)]
+    public void AClipTakenUpPartOfTheWayInGlidesInFromSilence(double position, bool glides)
+    {
+        var clip = AudioClip.LoadAll("Audio").First(clip => clip.Length is > 1 and <= 6);
+        var whole = new OggStream(clip.Path).ReadAll();
+        var channels = new OggStream(clip.Path).Channels;
+        var mixer = new Mixer(NullLogger.Instance, new SteppingClock(TimeSpan.Zero));
+        mixer.Play(clip, volume: 1, loop: false, (float)position, delay: 0, after: null);
+
+        var mix = new float[Mixer.LongestStretch * Mixer.Channels];
+        var waited = Stopwatch.StartNew();
+        for (mixer.Mix(mix); mix.All(sample => sample == 0) && waited.Elapsed < TimeSpan.FromSeconds(10); mixer.Mix(mix))
+            Thread.Sleep(1);
+
+        var start = (int)(position * Mixer.SampleRate);
+        var gains = Enumerable.Range(0, Mixer.LongestStretch)
+            .Where(frame => Math.Abs(whole[(start + frame) * channels]) > 1e-3f)
+            .Select(frame => mix[frame * Mixer.Channels] / whole[(start + frame) * channels]).ToArray();
+        Assert.All(gains[..8], gain => Assert.InRange(gain, glides ? 0 : 1 - 1e-6f, glides ? 8f / Voice.ShortestGlide : 1 + 1e-6f));
+        Assert.Equal(1, gains[^1], tolerance: 1e-6f);
+    }
+
+    /// <summary>A clock that moves on by a step each time that it is read.</summary>
+    private sealed class SteppingClock(TimeSpan step) : TimeProvider
+    {
+        private long _now;
+
+        public override long TimestampFrequency => TimeSpan.TicksPerSecond;
+
+        public override long GetTimestamp() => Interlocked.Add(ref _now, step.Ticks) - step.Ticks;
+    }
+
+    /// <summary>The frame that each page of an Ogg file ends on, as its header gives it.</summary>
+    private static IEnumerable<long> PageEnds(byte[] file)
+    {
+        for (var at = 0; at < file.Length;)
+        {
+            var segments = file[at + 26];
+            var body = file.AsSpan(at + 27, segments).ToArray().Sum(length => length);
+            yield return BitConverter.ToInt64(file, at + 6);
+            at += 27 + segments + body;
+        }
+    }
+
+    /// <summary>
     /// Music whose file the disk has cut short or garbled either cannot be opened, or plays in the device's stretches up to where the
     /// damage starts and then ends or breaks off with an error, which the mixer reports; it never plays on past its length, nor
     /// leaves a request unanswered.
