@@ -20,6 +20,7 @@ internal sealed class OggStream : ISampleSource
 
     /// <summary>A decoder that has read the header pages and waits to be given the file from a later page on.</summary>
     private Task<(VorbisReader Reader, SplicedStream File)>? _spare;
+
     private float[] _ahead = [];
     private int _next;
     private int _end;
