@@ -61,6 +61,26 @@ internal sealed class OggPages
         }
     }
 
+    /// <summary>
+    /// The frame at which the track ends, as its last page gives it, found from the end of the file; none if the file does not end
+    /// on a whole page. The decoder reads every page for it.
+    /// </summary>
+    public static long? LastFrame(byte[] file)
+    {
+        for (var at = file.Length - 27; at >= 0; at--)
+        {
+            if (file[at] != 'O' || !file.AsSpan(at, 4).SequenceEqual("OggS"u8) || at + 27 + file[at + 26] > file.Length)
+                continue;
+            var length = 27 + file[at + 26];
+            foreach (var lacing in file.AsSpan(at + 27, file[at + 26]))
+                length += lacing;
+            if (at + length == file.Length)
+                return BitConverter.ToInt64(file, at + 6);
+        }
+
+        return null;
+    }
+
     /// <summary>The last page that a decoder can start on whose first sound is at or before a frame.</summary>
     public (int Offset, long Frame)? StartBefore(long frame)
     {

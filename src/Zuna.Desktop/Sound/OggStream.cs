@@ -15,7 +15,11 @@ internal sealed class OggStream : ISampleSource
     private const int FramesAhead = 16384;
 
     private readonly byte[] _file;
-    private readonly OggPages _pages;
+
+    /// <summary>
+    /// Read when it is first sought or paused, as it takes a millisecond or two that a track started from its beginning need not wait.
+    /// </summary>
+    private readonly Lazy<OggPages> _pages;
     private VorbisReader _reader;
 
     /// <summary>A decoder that has read the header pages and waits to be given the file from a later page on.</summary>
@@ -34,8 +38,8 @@ internal sealed class OggStream : ISampleSource
         _reader = Open();
         if (_reader.SampleRate != Mixer.SampleRate || _reader.Channels > Mixer.Channels)
             throw new InvalidDataException($"{path} is not mono or stereo at {Mixer.SampleRate} Hz.");
-        Length = Math.Max(_reader.TotalSamples, 0);
-        _pages = OggPages.Of(_file);
+        Length = OggPages.LastFrame(_file) ?? Math.Max(_reader.TotalSamples, 0);
+        _pages = new(() => OggPages.Of(_file));
     }
 
     public int Channels => _reader.Channels;
@@ -120,7 +124,7 @@ internal sealed class OggStream : ISampleSource
     public void Seek(long frame)
     {
         var position = Position;
-        var start = _pages.StartBefore(frame);
+        var start = _pages.Value.StartBefore(frame);
         if (frame < position || start is { } later && later.Frame > _decoded + FramesAhead)
         {
             _reader.Dispose();
@@ -166,7 +170,7 @@ internal sealed class OggStream : ISampleSource
     /// <summary>Reading a decoder's headers reads no further than the header pages.</summary>
     private (VorbisReader, SplicedStream) Unspliced()
     {
-        var file = new SplicedStream(_file, _pages.HeadersLength);
+        var file = new SplicedStream(_file, _pages.Value.HeadersLength);
         return (new VorbisReader(file) { ClipSamples = false }, file);
     }
 }

@@ -133,6 +133,7 @@ public sealed class SoundTests
         var stream = new OggStream(clip.Path);
         var samples = stream.ReadAll();
         Assert.Equal(clip.Length, (float)samples.Length / stream.Channels / Mixer.SampleRate, tolerance: 0.001);
+        Assert.Equal(samples.Length / stream.Channels, stream.Length);
 
         // Going round again, as the music does, in the device's stretches rather than the decoder's, gives the same sound to the end;
         // so does starting again part of the way in.
