@@ -38,7 +38,8 @@ internal sealed class OggStream : ISampleSource
         _reader = Open();
         if (_reader.SampleRate != Mixer.SampleRate || _reader.Channels > Mixer.Channels)
             throw new InvalidDataException($"{path} is not mono or stereo at {Mixer.SampleRate} Hz.");
-        Length = OggPages.LastFrame(_file) ?? Math.Max(_reader.TotalSamples, 0);
+        // A last page that the disk has damaged may give no frame, or one before the start; the decoder's count is taken then.
+        Length = OggPages.LastFrame(_file) is >= 0 and var last ? last : Math.Max(_reader.TotalSamples, 0);
         _pages = new(() => OggPages.Of(_file));
     }
 
@@ -102,8 +103,11 @@ internal sealed class OggStream : ISampleSource
     /// </summary>
     private int Decode(Span<float> samples)
     {
-        // A decoder started part of the way in may not know where the track ends, and go on past it.
-        var read = (int)Math.Min(_reader.ReadSamples(samples), (Length - _decoded) * Channels);
+        // A decoder started part of the way in may not know where the track ends, and go on past it; a track whose length cannot be
+        // told is played as far as the decoder goes.
+        var read = _reader.ReadSamples(samples);
+        if (Length > 0)
+            read = (int)Math.Clamp((Length - _decoded) * Channels, 0, read);
         _decoded += read / Channels;
         var (i, limit) = (0, new Vector<float>(Loudest));
         for (; i <= read - Vector<float>.Count; i += Vector<float>.Count)
@@ -123,12 +127,14 @@ internal sealed class OggStream : ISampleSource
     /// </summary>
     public void Seek(long frame)
     {
+        // No page starts on the first frame, so a loop going round on a track that was heard all along waits for no page list; a
+        // track taken back to before the first page that a decoder can start on starts on the spare, past its headers, if there is one.
         var position = Position;
-        var start = _pages.Value.StartBefore(frame);
+        var start = frame > 0 ? _pages.Value.StartBefore(frame) : null;
         if (frame < position || start is { } later && later.Frame > _decoded + FramesAhead)
         {
             _reader.Dispose();
-            _reader = start is { } page ? Spliced(page.Offset) : Open();
+            _reader = start is { } page ? Spliced(page.Offset) : _spare is { IsCompletedSuccessfully: true } ? Spliced(_pages.Value.HeadersLength) : Open();
             (_next, _end, _decoded) = (0, 0, start?.Frame ?? 0);
             position = _decoded;
         }

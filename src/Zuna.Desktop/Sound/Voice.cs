@@ -58,7 +58,8 @@ internal sealed class Voice(Task<ISampleSource?> opening, long delayFrames, Voic
         var (frames, stopped) = (mix.Length / Mixer.Channels, _stopped);
         var target = stopped ? 0 : Volume * masterVolume;
         var gain = _gain ?? (GlidesIn ? 0 : (_glideTarget = target));
-        if (gain == 0 && target == 0 && _glideLeft == 0 && CountsSilence)
+        // A track whose length cannot be told, from a damaged file, is decoded as it always was.
+        if (gain == 0 && target == 0 && _glideLeft == 0 && CountsSilence && source.Length > 0)
         {
             _gain = gain;
             var passed = PassSilently(source, frames);
