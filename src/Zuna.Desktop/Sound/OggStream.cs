@@ -15,7 +15,16 @@ internal sealed class OggStream : ISampleSource
     private const int FramesAhead = 16384;
 
     private readonly byte[] _file;
+
+    /// <summary>
+    /// Read when it is first sought or paused, as it takes a millisecond or two that a track started from its beginning need not wait.
+    /// </summary>
+    private readonly Lazy<OggPages> _pages;
     private VorbisReader _reader;
+
+    /// <summary>A decoder that has read the header pages and waits to be given the file from a later page on.</summary>
+    private Task<(VorbisReader Reader, SplicedStream File)>? _spare;
+
     private float[] _ahead = [];
     private int _next;
     private int _end;
@@ -29,9 +38,16 @@ internal sealed class OggStream : ISampleSource
         _reader = Open();
         if (_reader.SampleRate != Mixer.SampleRate || _reader.Channels > Mixer.Channels)
             throw new InvalidDataException($"{path} is not mono or stereo at {Mixer.SampleRate} Hz.");
+        // A last page that the disk has damaged may give no frame, or one before the start; the decoder's count is taken then.
+        Length = OggPages.LastFrame(_file) is >= 0 and var last ? last : Math.Max(_reader.TotalSamples, 0);
+        _pages = new(() => OggPages.Of(_file));
     }
 
     public int Channels => _reader.Channels;
+
+    public long Length { get; }
+
+    public long Position => _decoded - (_end - _next) / Channels;
 
     public int Read(Span<float> samples)
     {
@@ -87,7 +103,11 @@ internal sealed class OggStream : ISampleSource
     /// </summary>
     private int Decode(Span<float> samples)
     {
+        // A decoder started part of the way in may not know where the track ends, and go on past it; a track whose length cannot be
+        // told is played as far as the decoder goes.
         var read = _reader.ReadSamples(samples);
+        if (Length > 0)
+            read = (int)Math.Clamp((Length - _decoded) * Channels, 0, read);
         _decoded += read / Channels;
         var (i, limit) = (0, new Vector<float>(Loudest));
         for (; i <= read - Vector<float>.Count; i += Vector<float>.Count)
@@ -101,18 +121,22 @@ internal sealed class OggStream : ISampleSource
     private const float Loudest = 0.99999994f;
 
     /// <summary>
-    /// Goes to a frame by decoding up to it and dropping what it passes, from the start if the frame is behind: the samples are then
-    /// those of playing through from the start. The decoder's own seek lands up to a block off at some pages, throws in the last one,
-    /// and can leave the next read running without end.
+    /// Goes to a frame by decoding up to it and dropping what it passes, from the nearest place before it where a decoder can start
+    /// afresh, unless it is nearer already: the samples are then those of playing through from the start. The decoder's own seek
+    /// lands up to a block off at some pages, throws in the last one, and can leave the next read running without end.
     /// </summary>
     public void Seek(long frame)
     {
-        var position = _decoded - (_end - _next) / Channels;
-        if (frame < position)
+        // No page starts on the first frame, so a loop going round on a track that was heard all along waits for no page list; a
+        // track taken back to before the first page that a decoder can start on starts on the spare, past its headers, if there is one.
+        var position = Position;
+        var start = frame > 0 ? _pages.Value.StartBefore(frame) : null;
+        if (frame < position || start is { } later && later.Frame > _decoded + FramesAhead)
         {
             _reader.Dispose();
-            _reader = Open();
-            (_next, _end, _decoded, position) = (0, 0, 0, 0);
+            _reader = start is { } page ? Spliced(page.Offset) : _spare is { IsCompletedSuccessfully: true } ? Spliced(_pages.Value.HeadersLength) : Open();
+            (_next, _end, _decoded) = (0, 0, start?.Frame ?? 0);
+            position = _decoded;
         }
 
         for (var left = frame - position; left > 0;)
@@ -132,4 +156,27 @@ internal sealed class OggStream : ISampleSource
     }
 
     private VorbisReader Open() => new(new MemoryStream(_file)) { ClipSamples = false };
+
+    /// <summary>
+    /// It is told that it will not be read for a while, and may then be taken to a later place: a decoder for that reads the header
+    /// pages meanwhile on a worker, as that takes some milliseconds of the request in which it is sought.
+    /// </summary>
+    public void Pause() => _spare ??= Task.Run(Unspliced);
+
+    /// <summary>A decoder given the header pages and then the file from a later page on.</summary>
+    private VorbisReader Spliced(int page)
+    {
+        var (reader, file) = _spare is { IsCompletedSuccessfully: true } spare ? spare.Result : Unspliced();
+        if (_spare is { IsCompleted: true })
+            _spare = null;
+        file.RestFrom = page;
+        return reader;
+    }
+
+    /// <summary>Reading a decoder's headers reads no further than the header pages.</summary>
+    private (VorbisReader, SplicedStream) Unspliced()
+    {
+        var file = new SplicedStream(_file, _pages.Value.HeadersLength);
+        return (new VorbisReader(file) { ClipSamples = false }, file);
+    }
 }

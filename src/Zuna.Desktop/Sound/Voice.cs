@@ -15,6 +15,9 @@ internal sealed class Voice(Task<ISampleSource?> opening, long delayFrames, Voic
     private int _glideLeft;
     private int? _endedAtFrame;
 
+    /// <summary>Where its source would be by now, while it is silent and its source is not read.</summary>
+    private long? _silentAt;
+
     public float Volume { get; set; }
 
     public bool Loop { get; set; }
@@ -24,6 +27,12 @@ internal sealed class Voice(Task<ISampleSource?> opening, long delayFrames, Voic
     /// on a jump, which would click; by the time such a track has been reached, a short fade-in that the game set may be over.
     /// </summary>
     public bool GlidesIn { get; init; }
+
+    /// <summary>
+    /// Whether it keeps its place by counting frames while its gain has settled at 0, rather than decoding and mixing what cannot be
+    /// heard; the sound is the same either way.
+    /// </summary>
+    internal bool CountsSilence { get; init; } = true;
 
     public void Stop() => _stopped = true;
 
@@ -47,11 +56,27 @@ internal sealed class Voice(Task<ISampleSource?> opening, long delayFrames, Voic
             return GoesOn(false, frame: 0);
 
         var (frames, stopped) = (mix.Length / Mixer.Channels, _stopped);
+        var target = stopped ? 0 : Volume * masterVolume;
+        var gain = _gain ?? (GlidesIn ? 0 : (_glideTarget = target));
+        // A track whose length cannot be told, from a damaged file, is decoded as it always was.
+        if (gain == 0 && target == 0 && _glideLeft == 0 && CountsSilence && source.Length > 0)
+        {
+            _gain = gain;
+            var passed = PassSilently(source, frames);
+            return GoesOn(passed == frames && !stopped, silence + passed);
+        }
+
+        // Brought to its place before the first stretch that is heard again.
+        if (_silentAt is { } at)
+        {
+            _silentAt = null;
+            if (at != source.Position)
+                source.Seek(at);
+        }
+
         var filled = Fill(source, scratch[..(frames * source.Channels)]) / source.Channels;
 
         // The gain glides across the stretch, or across several short ones, because a jump would click.
-        var target = stopped ? 0 : Volume * masterVolume;
-        var gain = _gain ?? (GlidesIn ? 0 : (_glideTarget = target));
         if (target != _glideTarget)
             (_glideTarget, _glideLeft) = (target, Math.Max(frames, ShortestGlide));
         var frame = 0;
@@ -95,6 +120,18 @@ internal sealed class Voice(Task<ISampleSource?> opening, long delayFrames, Voic
         if (!more)
             End(frame);
         return more;
+    }
+
+    /// <summary>Moves its place on as reading would, round the loop or up to the end; how many frames it passed.</summary>
+    private int PassSilently(ISampleSource source, int frames)
+    {
+        if (_silentAt is null)
+            source.Pause();
+        var (at, length) = (_silentAt ?? source.Position, source.Length);
+        var passed = Loop && length > 0 ? frames : (int)Math.Clamp(length - at, 0, frames);
+        at += passed;
+        _silentAt = at > length && length > 0 ? at % length : at;
+        return passed;
     }
 
     private int Fill(ISampleSource source, Span<float> samples)

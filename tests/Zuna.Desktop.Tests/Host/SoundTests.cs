@@ -68,12 +68,72 @@ public sealed class SoundTests
         Assert.Equal([0, 2, 3, 0], Left(loop, expectMore: false));
     }
 
+    /// <summary>
+    /// Music left silent for a while is mixed exactly as if it had been decoded all the way, though little of it is read: its track
+    /// ends while silent and the one that follows starts on the same frame, is heard again from where it should be, and goes
+    /// silently across its loop's seam; the stretches are of more than one length.
+    /// </summary>
+    [Fact]
+    public void MusicLeftSilentSoundsAsIfItHadBeenDecodedAllTheWay()
+    {
+        var track = AudioClip.LoadAll("Audio").Where(clip => clip.Length > 6).MinBy(clip => clip.Length)!;
+        double length = track.Length;
+        (double At, float Volume)[] script = [(1, 0), (length + 2, 1), (length + 3, 0), (2 * length + 1.3, 0.5f)];
+        (float[] Mix, long Read) Play(bool countsSilence)
+        {
+            var (first, second) = (new CountedSource(new OggStream(track.Path)), new CountedSource(new OggStream(track.Path)));
+            var leader = new Voice(Task.FromResult<ISampleSource?>(first), 0) { Volume = 1, CountsSilence = countsSilence };
+            List<Voice> voices = [leader, new(Task.FromResult<ISampleSource?>(second), 0, leader) { Volume = 1, Loop = true, CountsSilence = countsSilence }];
+            var (mix, scratch, next) = (new List<float>(), new float[Mixer.LongestStretch * Mixer.Channels], 0);
+            for (var frame = 0; frame < (2 * length + 2) * Mixer.SampleRate;)
+            {
+                for (; next < script.Length && frame >= script[next].At * Mixer.SampleRate; next++)
+                    voices.ForEach(voice => voice.Volume = script[next].Volume);
+                var stretch = new float[(frame / Mixer.LongestStretch % 3 == 0 ? 441 : Mixer.LongestStretch) * Mixer.Channels];
+                voices.RemoveAll(voice => !voice.MixInto(stretch, scratch, masterVolume: 1));
+                mix.AddRange(stretch);
+                frame += stretch.Length / Mixer.Channels;
+            }
+
+            Assert.Single(voices);
+            return ([.. mix], first.Read + second.Read);
+        }
+
+        var (decoded, counted) = (Play(countsSilence: false), Play(countsSilence: true));
+        Assert.True(decoded.Mix.AsSpan().SequenceEqual(counted.Mix), "The silence changed the sound.");
+        Assert.InRange(counted.Read, 0, decoded.Read / 4);
+    }
+
+    /// <summary>Counts the samples read from a source.</summary>
+    private sealed class CountedSource(ISampleSource source) : ISampleSource
+    {
+        public long Read { get; private set; }
+
+        public int Channels => source.Channels;
+
+        public long Length => source.Length;
+
+        public long Position => source.Position;
+
+        int ISampleSource.Read(Span<float> samples)
+        {
+            var read = source.Read(samples);
+            Read += read;
+            return read;
+        }
+
+        public void Seek(long frame) => source.Seek(frame);
+
+        public void Pause() => source.Pause();
+    }
+
     [Fact]
     public void EveryClipDecodesToTheLengthThatTheEngineCountsOn() => Assert.All(AudioClip.LoadAll("Audio"), clip =>
     {
         var stream = new OggStream(clip.Path);
         var samples = stream.ReadAll();
         Assert.Equal(clip.Length, (float)samples.Length / stream.Channels / Mixer.SampleRate, tolerance: 0.001);
+        Assert.Equal(samples.Length / stream.Channels, stream.Length);
 
         // Going round again, as the music does, in the device's stretches rather than the decoder's, gives the same sound to the end;
         // so does starting again part of the way in.
@@ -89,7 +149,8 @@ public sealed class SoundTests
 
     /// <summary>
     /// Music started part of the way in, as a track that takes over another's place is, gives from there exactly the samples of
-    /// playing through from the start: on either side of every page's end, in the last page, at the last frame, and going back.
+    /// playing through from the start: on either side of every page's end, in the last page, at the last frame, and going back;
+    /// whether the stream goes on from where it is or starts a decoder afresh near the place.
     /// </summary>
     [Fact]
     public void MusicStartedAnywhereSoundsAsItDoesWhenPlayedThrough() => Assert.All(AudioClip.LoadAll("Audio").Where(clip => clip.Length > 6), clip =>
@@ -107,11 +168,13 @@ public sealed class SoundTests
             [.. pageEnds.Select(end => end + 1).Where(frame => frame < frames), pageEnds[^2] + 7, pageEnds[pageEnds.Length / 2], 1000],
         ];
         var heard = new float[1024 * channels];
-        foreach (var frameList in frameLists)
+        foreach (var (frameList, afresh) in frameLists.SelectMany(frames => new[] { (frames, false), (frames, true) }))
         {
             var stream = new OggStream(clip.Path);
             foreach (var frame in frameList)
             {
+                if (afresh)
+                    stream = new OggStream(clip.Path);
                 stream.Seek(frame);
                 var expected = whole.AsSpan((int)(frame * channels))[..Math.Min(heard.Length, whole.Length - (int)(frame * channels))];
                 var read = stream.Read(heard);
