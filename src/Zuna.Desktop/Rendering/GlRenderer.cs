@@ -38,6 +38,13 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
     /// <summary>Copies of textures deleted since it last moved on that are worth moving on for.</summary>
     private const long BytesWorthMovingOn = 1 << 20;
 
+    /// <summary>
+    /// How many frames drawn in a row the memory of deleted copies waits for a still frame to be freed in, at most. Moving on keeps the
+    /// driver's threads clearing the window for several milliseconds, which a still frame has to spare and a moving one takes from its
+    /// own: a page of pictures goes out of use in the middle of the swipe that brings in the next.
+    /// </summary>
+    private const int FramesToWaitForStill = 30;
+
     private readonly GL _gl;
     private readonly Dictionary<ShaderVariant, SurfaceProgram> _programs = [];
     private readonly Queue<ShaderVariant> _unprepared = new(ShaderVariant.Prepared);
@@ -58,6 +65,7 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
     private int _framesStill;
     private int _framesSinceRender;
     private long _bytesDeletedAtMoveOn;
+    private int _framesOwingMoveOn;
 
     public GlRenderer(GL gl)
     {
@@ -173,6 +181,10 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
     public void Rest(DrawList? still = null)
     {
         _textures.TakeStillPixels();
+
+        // Before any is sent ahead, so that the memory of those deleted is free for them.
+        if (OwesMoveOn)
+            MoveOn();
         if (SendsTexturesAhead && still is not null)
             SendAhead(still.Nearby);
         var (screen, offscreen) = (++_framesStill == StillFrames, ++_framesSinceRender >= StillFrames && _offscreen.Count > 0);
@@ -205,13 +217,14 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
     }
 
     /// <summary>
-    /// Called once the window's back buffer has been shown: the memory of the copies of textures deleted meanwhile is freed now,
-    /// rather than whenever the renderer happens to reuse what last drew with them. It clears the back buffer to do so, which is
-    /// never seen: the next frame draws all of it before it is shown.
+    /// Called once the window's back buffer has been shown: the memory of the copies of textures deleted meanwhile is freed on the next
+    /// still frame, or after some frames if none comes, rather than whenever the renderer happens to reuse what last drew with them. It
+    /// clears the back buffer to do so, which is never seen: the next frame draws all of it before it is shown.
     /// </summary>
     public void Swapped()
     {
-        if (_textures.BytesDeleted - _bytesDeletedAtMoveOn >= BytesWorthMovingOn)
+        _framesOwingMoveOn = OwesMoveOn ? _framesOwingMoveOn + 1 : 0;
+        if (_framesOwingMoveOn >= FramesToWaitForStill)
             MoveOn();
     }
 
@@ -273,9 +286,11 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
     }
 
     /// <summary>Has the renderer let go of framebuffers and textures that were deleted, so that their memory is freed now.</summary>
+    private bool OwesMoveOn => _textures.BytesDeleted - _bytesDeletedAtMoveOn >= BytesWorthMovingOn;
+
     private void MoveOn()
     {
-        _bytesDeletedAtMoveOn = _textures.BytesDeleted;
+        (_bytesDeletedAtMoveOn, _framesOwingMoveOn) = (_textures.BytesDeleted, 0);
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
         _gl.Disable(EnableCap.ScissorTest);
         for (var i = 0; i < BatchesToMoveOn; i++)
