@@ -43,7 +43,7 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
     /// driver's threads clearing the window for several milliseconds, which a still frame has to spare and a moving one takes from its
     /// own: a page of pictures goes out of use in the middle of the swipe that brings in the next.
     /// </summary>
-    private const int FramesToWaitForStill = 30;
+    internal const int FramesToWaitForStill = 30;
 
     private readonly GL _gl;
     private readonly Dictionary<ShaderVariant, SurfaceProgram> _programs = [];
@@ -132,6 +132,9 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
 
     /// <summary>How many lists have had a texture sent in the middle.</summary>
     internal int TexturesSentLate { get; private set; }
+
+    /// <summary>How many times it has had the driver let go of what it deleted.</summary>
+    internal int MovesOn { get; private set; }
 
     /// <summary>In how many frames it has copied in the picture of a ground that it kept.</summary>
     internal int GroundsCopied { get; private set; }
@@ -291,6 +294,7 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
     private void MoveOn()
     {
         (_bytesDeletedAtMoveOn, _framesOwingMoveOn) = (_textures.BytesDeleted, 0);
+        MovesOn++;
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
         _gl.Disable(EnableCap.ScissorTest);
         for (var i = 0; i < BatchesToMoveOn; i++)

@@ -464,6 +464,45 @@ public sealed class RendererTests : IDisposable
         Assert.Equal(0, _screen.TextureCount);
     }
 
+    /// <summary>
+    /// The memory of a copy deleted while the screen moves is freed on the next still frame, or after some frames drawn in a row if
+    /// none comes, rather than in the frame that deleted it, whose time goes to drawing.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ADeletedCopyIsLetGoOfOnAStillFrameOrAfterAWhile(bool rests)
+    {
+        var renderer = (GlRenderer)_screen.Renderer;
+        var picture = new Texture(1024, 1024);
+        Quad(new Material(Shader.Plain) { Texture = picture });
+        DrawAndSwap();
+        var movesOn = renderer.MovesOn;
+
+        picture.Dispose();
+        DrawAndSwap();
+        Assert.Equal((0, movesOn), (_screen.TextureCount, renderer.MovesOn));
+        if (rests)
+        {
+            renderer.Rest();
+        }
+        else
+        {
+            for (var frame = 2; frame < GlRenderer.FramesToWaitForStill; frame++)
+                DrawAndSwap();
+            Assert.Equal(movesOn, renderer.MovesOn);
+            DrawAndSwap();
+        }
+
+        Assert.Equal(movesOn + 1, renderer.MovesOn);
+
+        void DrawAndSwap()
+        {
+            _screen.Draw();
+            renderer.Swapped();
+        }
+    }
+
     [Fact]
     public void PicturesTakenOffScreenDoNotPushOutWhatTheScreenShows()
     {
