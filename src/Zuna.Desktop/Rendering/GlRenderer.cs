@@ -184,12 +184,6 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
     public void Rest(DrawList? still = null)
     {
         _textures.TakeStillPixels();
-
-        // Before any is sent ahead, so that the memory of those deleted is free for them.
-        if (OwesMoveOn)
-            MoveOn();
-        if (SendsTexturesAhead && still is not null)
-            SendAhead(still.Nearby);
         var (screen, offscreen) = (++_framesStill == StillFrames, ++_framesSinceRender >= StillFrames && _offscreen.Count > 0);
         if (screen)
         {
@@ -199,8 +193,12 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
 
         if (offscreen)
             ReleaseOffscreenSurfaces();
-        if (screen || offscreen)
+
+        // Once for all that was deleted and given back, and before any texture is sent ahead, so that their memory is free for it.
+        if (screen || offscreen || OwesMoveOn)
             MoveOn();
+        if (SendsTexturesAhead && still is not null)
+            SendAhead(still.Nearby);
     }
 
     private void SendAhead(IReadOnlyList<Texture> nearby)
@@ -288,9 +286,10 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
         _offscreen.Clear();
     }
 
-    /// <summary>Has the renderer let go of framebuffers and textures that were deleted, so that their memory is freed now.</summary>
+    /// <summary>Whether copies worth moving on for have been deleted since it last did.</summary>
     private bool OwesMoveOn => _textures.BytesDeleted - _bytesDeletedAtMoveOn >= BytesWorthMovingOn;
 
+    /// <summary>Has the renderer let go of framebuffers and textures that were deleted, so that their memory is freed now.</summary>
     private void MoveOn()
     {
         (_bytesDeletedAtMoveOn, _framesOwingMoveOn) = (_textures.BytesDeleted, 0);
