@@ -38,6 +38,13 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
     /// <summary>Copies of textures deleted since it last moved on that are worth moving on for.</summary>
     private const long BytesWorthMovingOn = 1 << 20;
 
+    /// <summary>
+    /// How many frames drawn in a row the memory of deleted copies waits for a still frame to be freed in, at most. Moving on keeps the
+    /// driver's threads clearing the window for several milliseconds, which a still frame has to spare and a moving one takes from its
+    /// own: a page of pictures goes out of use in the middle of the swipe that brings in the next.
+    /// </summary>
+    internal const int FramesToWaitForStill = 30;
+
     private readonly GL _gl;
     private readonly Dictionary<ShaderVariant, SurfaceProgram> _programs = [];
     private readonly Queue<ShaderVariant> _unprepared = new(ShaderVariant.Prepared);
@@ -58,6 +65,7 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
     private int _framesStill;
     private int _framesSinceRender;
     private long _bytesDeletedAtMoveOn;
+    private int _framesOwingMoveOn;
 
     public GlRenderer(GL gl)
     {
@@ -125,6 +133,9 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
     /// <summary>How many lists have had a texture sent in the middle.</summary>
     internal int TexturesSentLate { get; private set; }
 
+    /// <summary>How many times it has had the driver let go of what it deleted.</summary>
+    internal int MovesOn { get; private set; }
+
     /// <summary>In how many frames it has copied in the picture of a ground that it kept.</summary>
     internal int GroundsCopied { get; private set; }
 
@@ -173,8 +184,6 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
     public void Rest(DrawList? still = null)
     {
         _textures.TakeStillPixels();
-        if (SendsTexturesAhead && still is not null)
-            SendAhead(still.Nearby);
         var (screen, offscreen) = (++_framesStill == StillFrames, ++_framesSinceRender >= StillFrames && _offscreen.Count > 0);
         if (screen)
         {
@@ -184,8 +193,12 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
 
         if (offscreen)
             ReleaseOffscreenSurfaces();
-        if (screen || offscreen)
+
+        // Once for all that was deleted and given back, and before any texture is sent ahead, so that their memory is free for it.
+        if (screen || offscreen || OwesMoveOn)
             MoveOn();
+        if (SendsTexturesAhead && still is not null)
+            SendAhead(still.Nearby);
     }
 
     private void SendAhead(IReadOnlyList<Texture> nearby)
@@ -205,13 +218,14 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
     }
 
     /// <summary>
-    /// Called once the window's back buffer has been shown: the memory of the copies of textures deleted meanwhile is freed now,
-    /// rather than whenever the renderer happens to reuse what last drew with them. It clears the back buffer to do so, which is
-    /// never seen: the next frame draws all of it before it is shown.
+    /// Called once the window's back buffer has been shown: the memory of the copies of textures deleted meanwhile is freed on the next
+    /// still frame, or after some frames if none comes, rather than whenever the renderer happens to reuse what last drew with them. It
+    /// clears the back buffer to do so, which is never seen: the next frame draws all of it before it is shown.
     /// </summary>
     public void Swapped()
     {
-        if (_textures.BytesDeleted - _bytesDeletedAtMoveOn >= BytesWorthMovingOn)
+        _framesOwingMoveOn = OwesMoveOn ? _framesOwingMoveOn + 1 : 0;
+        if (_framesOwingMoveOn >= FramesToWaitForStill)
             MoveOn();
     }
 
@@ -272,10 +286,14 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
         _offscreen.Clear();
     }
 
+    /// <summary>Whether copies worth moving on for have been deleted since it last did.</summary>
+    private bool OwesMoveOn => _textures.BytesDeleted - _bytesDeletedAtMoveOn >= BytesWorthMovingOn;
+
     /// <summary>Has the renderer let go of framebuffers and textures that were deleted, so that their memory is freed now.</summary>
     private void MoveOn()
     {
-        _bytesDeletedAtMoveOn = _textures.BytesDeleted;
+        (_bytesDeletedAtMoveOn, _framesOwingMoveOn) = (_textures.BytesDeleted, 0);
+        MovesOn++;
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
         _gl.Disable(EnableCap.ScissorTest);
         for (var i = 0; i < BatchesToMoveOn; i++)

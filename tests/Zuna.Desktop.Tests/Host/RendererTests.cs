@@ -464,6 +464,102 @@ public sealed class RendererTests : IDisposable
         Assert.Equal(0, _screen.TextureCount);
     }
 
+    /// <summary>
+    /// The memory of a copy deleted while the screen moves is freed on the next still frame, or after some frames drawn in a row if
+    /// none comes, rather than in the frame that deleted it, whose time goes to drawing.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ADeletedCopyIsLetGoOfOnAStillFrameOrAfterAWhile(bool rests)
+    {
+        var renderer = (GlRenderer)_screen.Renderer;
+        var picture = new Texture(1024, 1024);
+        Quad(new Material(Shader.Plain) { Texture = picture });
+        DrawAndSwap();
+        var movesOn = renderer.MovesOn;
+
+        picture.Dispose();
+        DrawAndSwap();
+        Assert.Equal((0, movesOn), (_screen.TextureCount, renderer.MovesOn));
+        if (rests)
+        {
+            renderer.Rest();
+        }
+        else
+        {
+            for (var frame = 2; frame < GlRenderer.FramesToWaitForStill; frame++)
+                DrawAndSwap();
+            Assert.Equal(movesOn, renderer.MovesOn);
+            DrawAndSwap();
+        }
+
+        Assert.Equal(movesOn + 1, renderer.MovesOn);
+
+        void DrawAndSwap()
+        {
+            _screen.Draw();
+            renderer.Swapped();
+        }
+    }
+
+    /// <summary>
+    /// A still frame lets go once of all that it owes: the copies deleted since the last move on, and the framebuffers that it gives
+    /// back on that frame, of pictures or of the screen.
+    /// </summary>
+    [Theory]
+    [InlineData(false, "nothing", 0)]
+    [InlineData(true, "nothing", 1)]
+    [InlineData(false, "pictures", 1)]
+    [InlineData(true, "pictures", 1)]
+    [InlineData(false, "screen", 1)]
+    [InlineData(true, "screen", 1)]
+    public void AStillFrameLetsGoOnceOfAllThatItOwes(bool deleted, string givesBack, int movesOn)
+    {
+        var renderer = (GlRenderer)_screen.Renderer;
+        var picture = new Texture(1024, 1024);
+        Quad(new Material(Shader.Plain) { Texture = picture });
+        using (_screen.Capture())
+        {
+        }
+
+        _screen.Draw();
+        if (givesBack == "pictures")
+        {
+            for (var i = 1; i < GlRenderer.StillFrames; i++)
+                _screen.Draw();
+        }
+        else if (givesBack == "screen")
+        {
+            for (var i = 1; i < GlRenderer.StillFrames; i++)
+                renderer.Rest();
+        }
+
+        if (deleted)
+        {
+            // While the screen keeps still, a picture rendered off screen is what sees a disposed texture go.
+            picture.Dispose();
+            if (givesBack == "screen")
+                DrawElsewhere();
+            else
+                _screen.Draw();
+        }
+
+        var before = (renderer.MovesOn, renderer.Framebuffers);
+        renderer.Rest();
+        Assert.Equal(before.MovesOn + movesOn, renderer.MovesOn);
+        Assert.Equal(givesBack != "nothing", renderer.Framebuffers < before.Framebuffers);
+        Assert.Equal(deleted ? 0 : 1, _screen.TextureCount);
+
+        void DrawElsewhere()
+        {
+            var elsewhere = new Camera { Enabled = false, Layers = Layer.Numbered(5), ClearColor = Color.Clear }.OnNode().Under(null);
+            using var target = new RenderTarget(16, 16);
+            elsewhere.Render(target);
+            _screen.RenderOffscreen();
+        }
+    }
+
     [Fact]
     public void PicturesTakenOffScreenDoNotPushOutWhatTheScreenShows()
     {
