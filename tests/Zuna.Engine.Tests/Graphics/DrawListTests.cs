@@ -75,7 +75,7 @@ public sealed class DrawListTests : DrawingFixture
     }
 
     public static TheoryData<string> ChangesToAStillMesh =>
-        ["colour in place", "corner in place", "texture place in place", "triangle turned in place", "node turned", "material", "vertex colours ignored",
+        ["colour in place", "corner in place", "texture place in place", "triangle turned in place", "a triangle left out", "node turned", "material", "vertex colours ignored",
             "back material", "light", "camera"];
 
     /// <summary>A mesh that has been still is copied into the next list; it is drawn afresh as soon as any of what it is made of changes.</summary>
@@ -97,6 +97,7 @@ public sealed class DrawListTests : DrawingFixture
             "corner in place" => () => mesh.Vertices[0] += new Vector3(0.5f, 0, 0),
             "texture place in place" => () => mesh.Uv[0] += new Vector2(0.5f, 0),
             "triangle turned in place" => () => (mesh.Triangles[1], mesh.Triangles[2]) = (mesh.Triangles[2], mesh.Triangles[1]),
+            "a triangle left out" => () => mesh.Triangles = mesh.Triangles[..3],
             "node turned" => () => quad.Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.5f),
             "material" => () => quad.Material!.Set("_Lit", 0.5f),
             "vertex colours ignored" => () => quad.Material!.IgnoreVertexColors = true,
