@@ -48,6 +48,12 @@ internal sealed class PaintedMesh
         _back.Clear();
     }
 
+    /// <summary>
+    /// Room for at least as many, and at least twice as many as before where there was some: a recording taken up again by meshes
+    /// of several sizes in turn reaches the largest in a few steps.
+    /// </summary>
+    private static int Grown(int room, int needed) => Math.Max(needed, 2 * room);
+
     /// <summary>A copy of one of the mesh's arrays, in the front of an array that may be longer.</summary>
     private struct Kept<T> where T : struct
     {
@@ -61,7 +67,7 @@ internal sealed class PaintedMesh
         public void Keep(ReadOnlySpan<T> now)
         {
             if (_items is null || _items.Length < now.Length)
-                _items = new T[now.Length];
+                _items = new T[Grown(_items?.Length ?? 0, now.Length)];
             now.CopyTo(_items);
             _count = now.Length;
         }
@@ -106,7 +112,7 @@ internal sealed class PaintedMesh
         public void Keep(ReadOnlySpan<Vertex> corners)
         {
             if (_corners.Length < corners.Length)
-                _corners = new Vertex[corners.Length];
+                _corners = new Vertex[Grown(_corners.Length, corners.Length)];
             corners.CopyTo(_corners);
             Count = corners.Length;
         }

@@ -130,14 +130,17 @@ public sealed class SecretStore(string folder)
     /// is done, so that the last one asked for is the one kept. Done on the worker, once the file is written or could not be; a
     /// failure is logged on the caller's synchronisation context.
     /// </summary>
-    public Task<bool> ChangeInOrder(string name, string? value)
+    public Task<bool> ChangeInOrder(string name, string? value) => ChangeInOrderFrom(name, () => value);
+
+    /// <summary>The same, with the value made on the worker, just before it is stored: from what nothing changes meanwhile.</summary>
+    public Task<bool> ChangeInOrderFrom(string name, Func<string?> value)
     {
         _ = PathOf(name);
         var caller = SynchronizationContext.Current;
         lock (_gate)
         {
             var change = _changes.ContinueWith(
-                _ => Change(name, value, caller), CancellationToken.None, TaskContinuationOptions.DenyChildAttach, TaskScheduler.Default);
+                _ => Change(name, value(), caller), CancellationToken.None, TaskContinuationOptions.DenyChildAttach, TaskScheduler.Default);
             _changes = change;
             return change;
         }
