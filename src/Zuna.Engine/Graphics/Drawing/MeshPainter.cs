@@ -9,6 +9,12 @@ internal sealed class MeshPainter(DrawContext context)
     /// <summary>How many recordings of meshes that went unseen are kept for others to take up.</summary>
     private const int SpareRecordings = 32;
 
+    /// <summary>
+    /// The most room that a spare recording may hold, in bytes: folds and outlines fit well within it; a board's, which few
+    /// others could fill, is let go.
+    /// </summary>
+    private const long LargestSpare = 256 * 1024;
+
     private readonly ShadowPainter _shadows = new(context);
     private Vector3[] _points = [];
     private Vector3[] _normals = [];
@@ -56,7 +62,7 @@ internal sealed class MeshPainter(DrawContext context)
             return true;
         if (painted.Frame == _frame)
             return false;
-        if (_spare.Count < SpareRecordings)
+        if (_spare.Count < SpareRecordings && painted.Room <= LargestSpare)
             _spare.Push(painted);
         renderer.Painted = null;
         return true;

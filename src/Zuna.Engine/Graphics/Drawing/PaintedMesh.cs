@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Zuna.Engine;
@@ -27,6 +28,10 @@ internal sealed class PaintedMesh
     public Side Front => _front;
 
     public Side Back => _back;
+
+    /// <summary>How many bytes its arrays hold room for.</summary>
+    public long Room =>
+        _vertices.Room + _triangles.Room + _colors.Room + _uv.Room + _uv2.Room + _front.Room + _back.Room;
 
     /// <summary>Whether drawing with these inputs would give what was recorded.</summary>
     public bool Matches(Mesh mesh, in Inputs inputs) =>
@@ -59,6 +64,8 @@ internal sealed class PaintedMesh
     {
         private T[]? _items;
         private int _count;
+
+        public readonly long Room => (long)(_items?.Length ?? 0) * Unsafe.SizeOf<T>();
 
         // Bytes, so that a coordinate that is NaN, or has turned from 0 to -0, counts as a change.
         public readonly bool Same(ReadOnlySpan<T> now) =>
@@ -106,6 +113,8 @@ internal sealed class PaintedMesh
         public ReadOnlySpan<Vertex> Corners => _corners.AsSpan(0, Count);
 
         private int Count { get; set; }
+
+        public long Room => (long)_corners.Length * Unsafe.SizeOf<Vertex>();
 
         public void Clear() => (State, PixelsPerTile, Count) = (SideState.Skipped, null, 0);
 
