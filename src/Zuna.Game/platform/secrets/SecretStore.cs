@@ -132,7 +132,10 @@ public sealed class SecretStore(string folder)
     /// </summary>
     public Task<bool> ChangeInOrder(string name, string? value) => ChangeInOrderFrom(name, () => value);
 
-    /// <summary>The same, with the value made on the worker, just before it is stored: from what nothing changes meanwhile.</summary>
+    /// <summary>
+    /// The same, with the value made on the worker, just before it is stored: from what nothing changes meanwhile. A value that cannot
+    /// be made is a change that fails.
+    /// </summary>
     public Task<bool> ChangeInOrderFrom(string name, Func<string?> value)
     {
         _ = PathOf(name);
@@ -140,14 +143,26 @@ public sealed class SecretStore(string folder)
         lock (_gate)
         {
             var change = _changes.ContinueWith(
-                _ => Change(name, value(), caller), CancellationToken.None, TaskContinuationOptions.DenyChildAttach, TaskScheduler.Default);
+                _ => Change(name, value, caller), CancellationToken.None, TaskContinuationOptions.DenyChildAttach, TaskScheduler.Default);
             _changes = change;
             return change;
         }
     }
 
-    private bool Change(string name, string? value, SynchronizationContext? caller)
+    private bool Change(string name, Func<string?> made, SynchronizationContext? caller)
     {
+        string? value;
+        try
+        {
+            value = made();
+        }
+        catch (Exception error)
+        {
+            // Only what went wrong is told, never what it was made from.
+            Report(caller, () => Log.Error($"Could not store the secret {name}: its value could not be made ({error.GetType().Name})"));
+            return false;
+        }
+
         try
         {
             if (value is not null)
@@ -159,12 +174,17 @@ public sealed class SecretStore(string folder)
         catch (Exception error) when (error.IsFileError() || error is CryptographicException)
         {
             var what = value is null ? $"delete the secret {name}" : $"store the secret {name}";
-            if (caller is null)
-                Attempt(what, () => throw error);
-            else
-                caller.Post(_ => Attempt(what, () => throw error), null);
+            Report(caller, () => Attempt(what, () => throw error));
             return false;
         }
+    }
+
+    private static void Report(SynchronizationContext? caller, Action log)
+    {
+        if (caller is null)
+            log();
+        else
+            caller.Post(_ => log(), null);
     }
 
     public void Delete(string name)
