@@ -36,6 +36,7 @@ internal static class StoredSession
         }
     }
 
-    private static Task Keep(Session? session) => SecretStore.Instance.ChangeInOrder(
-        SecretName, session is null ? null : JsonSerializer.Serialize(session, WireJson.Default.Session));
+    // A session is never changed once made, so it is written out on the worker that stores it.
+    private static Task Keep(Session? session) => SecretStore.Instance.ChangeInOrderFrom(
+        SecretName, () => session is null ? null : JsonSerializer.Serialize(session, WireJson.Default.Session));
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Zuna.Engine.Tests;
 
 public sealed class DrawListTests : DrawingFixture
@@ -75,7 +77,7 @@ public sealed class DrawListTests : DrawingFixture
     }
 
     public static TheoryData<string> ChangesToAStillMesh =>
-        ["colour in place", "corner in place", "texture place in place", "triangle turned in place", "node turned", "material", "vertex colours ignored",
+        ["colour in place", "corner in place", "texture place in place", "triangle turned in place", "a triangle left out", "node turned", "material", "vertex colours ignored",
             "back material", "light", "camera"];
 
     /// <summary>A mesh that has been still is copied into the next list; it is drawn afresh as soon as any of what it is made of changes.</summary>
@@ -97,6 +99,7 @@ public sealed class DrawListTests : DrawingFixture
             "corner in place" => () => mesh.Vertices[0] += new Vector3(0.5f, 0, 0),
             "texture place in place" => () => mesh.Uv[0] += new Vector2(0.5f, 0),
             "triangle turned in place" => () => (mesh.Triangles[1], mesh.Triangles[2]) = (mesh.Triangles[2], mesh.Triangles[1]),
+            "a triangle left out" => () => mesh.Triangles = mesh.Triangles[..3],
             "node turned" => () => quad.Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.5f),
             "material" => () => quad.Material!.Set("_Lit", 0.5f),
             "vertex colours ignored" => () => quad.Material!.IgnoreVertexColors = true,
@@ -114,6 +117,91 @@ public sealed class DrawListTests : DrawingFixture
         Build();
         quad.Enabled = true;
         Assert.True(Build().SameAs(changed));
+    }
+
+    public static TheoryData<string> RecordingsPassedOn =>
+        ["to a mesh of fewer corners", "to a mesh of more corners", "from a back side to a front", "from out of view",
+            "to a corner turned to -0", "to a corner turned to NaN"];
+
+    /// <summary>
+    /// A mesh that went unseen leaves its recording to the next one recorded, which draws and is copied as it would be with a
+    /// recording of its own; and the first, seen again, is not drawn from the other's.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(RecordingsPassedOn))]
+    public void AMeshThatTakesUpAnothersRecordingDrawsAsItWouldWithItsOwn(string passing)
+    {
+        var giver = Quad(new Material(Shader.Paper) { Color = _red });
+        var taker = Quad(new Material(Shader.Paper) { Color = _green });
+        (giver.Mesh, taker.Mesh) = (Mesh.Sheet(2).Paint(_blue), Mesh.Sheet(2));
+        switch (passing)
+        {
+            case "to a mesh of fewer corners":
+                giver.Mesh = Mesh.Sheet(6);
+                break;
+            case "to a mesh of more corners":
+                taker.Mesh = Mesh.Sheet(6);
+                break;
+            case "from a back side to a front":
+                (giver.Node.LocalRotation, giver.BackMaterial) = (Quaternion.CreateFromAxisAngle(Vector3.UnitX, 2.5f), new Material(Shader.Plain));
+                break;
+            case "from out of view":
+                giver.At(Display.Width, 0);
+                break;
+        }
+
+        // The centre of a sheet of two by two.
+        var corner = passing == "to a mesh of more corners" ? 0 : 4;
+        var turned = passing switch
+        {
+            "to a corner turned to -0" => taker.Mesh.Vertices[corner] * new Vector3(-1, 1, 1),
+            "to a corner turned to NaN" => taker.Mesh.Vertices[corner] with { Z = float.NaN },
+            _ => taker.Mesh.Vertices[corner] + new Vector3(0.25f, 0, 0),
+        };
+
+        giver.Enabled = false;
+        var own = Build();
+        (giver.Enabled, taker.Enabled) = (true, false);
+        var given = Build();
+        giver.Enabled = false;
+        Build();
+
+        taker.Enabled = true;
+        Assert.True(Build().SameAs(own));
+        Assert.True(Build().SameAs(own));
+        // Drawn afresh, as with a recording of its own; and again with none at all.
+        var kept = taker.Mesh.Vertices[corner];
+        taker.Mesh.Vertices[corner] = turned;
+        var changed = Build();
+        Assert.Equal(passing == "to a corner turned to -0", changed.SameAs(own));
+        taker.Painted = null;
+        Assert.True(Build().SameAs(changed));
+        Assert.True(Build().SameAs(changed));
+        taker.Mesh.Vertices[corner] = kept;
+        Assert.True(Build().SameAs(own));
+
+        (giver.Enabled, taker.Enabled) = (true, false);
+        Assert.True(Build().SameAs(given));
+        Assert.True(Build().SameAs(given));
+    }
+
+    /// <summary>A recording that went unseen is kept for others only while it is small, and a board's is let go.</summary>
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(64, false)]
+    public void OnlyASmallRecordingIsKeptForOthers(int divisions, bool kept)
+    {
+        var sheet = Quad(new Material(Shader.Plain) { Color = _red });
+        sheet.Mesh = Mesh.Sheet(divisions);
+        Build();
+        var recording = RecordingOf(sheet);
+        sheet.Enabled = false;
+        Build();
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.Equal(kept, recording.IsAlive);
     }
 
     [Theory]
@@ -215,6 +303,10 @@ public sealed class DrawListTests : DrawingFixture
         Assert.NotEqual(before, after);
         Assert.Equal((fresh.WorldToClip(aspect), fresh.ScreenPointToRay(screenPoint)), after);
     }
+
+    // Apart, so that nothing of this method's holds the recording.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference RecordingOf(MeshRenderer renderer) => new(renderer.Painted);
 
     private MeshRenderer Quad(Material material) =>
         new MeshRenderer { Mesh = Mesh.Quad(), Material = material }.OnNode().Scaled(50).Under(Canvas);

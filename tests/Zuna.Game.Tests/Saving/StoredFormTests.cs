@@ -142,6 +142,31 @@ public sealed class StoredFormTests : IDisposable
     }
 
     /// <summary>
+    /// A value made on the worker that cannot be made is not stored, says so without failing the change, and leaves the stored one
+    /// to the changes asked for after it.
+    /// </summary>
+    [Fact]
+    public async Task AChangeWhoseValueCannotBeMadeIsReportedAndTheNextGoesOn()
+    {
+        var secrets = new SecretStore(Path.Combine(_world.DataFolder, "Secrets"));
+        var first = secrets.ChangeInOrder("session", "the first");
+        var failed = secrets.ChangeInOrderFrom("session", () => throw new InvalidOperationException("the second"));
+        var failedToo = secrets.ChangeInOrderFrom("session", () => throw new InvalidOperationException("the third"));
+        var last = secrets.ChangeInOrderFrom("session", () => "the last");
+        var all = Task.WhenAll(first, failed, failedToo, last);
+        var waited = Stopwatch.StartNew();
+        while (!all.IsCompleted && waited.Elapsed < TimeSpan.FromSeconds(30))
+            _world.Wait();
+        _world.Wait();
+
+        var stored = await all;
+        Assert.Equal([true, false, false, true], stored);
+        Assert.Equal("the last", secrets.Get("session"));
+        Assert.Equal(2, _world.Log.Messages.Count(message => message.StartsWith("Could not store the secret session: ")));
+        Assert.All(_world.Log.Messages, message => Assert.DoesNotContain("the second", message));
+    }
+
+    /// <summary>
     /// A change that fails is reported on the game's thread, also when the game waits for it as it quits: there is no frame after
     /// that to carry the report.
     /// </summary>

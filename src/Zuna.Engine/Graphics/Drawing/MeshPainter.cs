@@ -6,6 +6,15 @@ internal sealed class MeshPainter(DrawContext context)
     /// <summary>How much a pattern is brightened by a white vertex colour.</summary>
     private const float PatternHighlight = 0.2f;
 
+    /// <summary>How many recordings of meshes that went unseen are kept for others to take up.</summary>
+    private const int SpareRecordings = 32;
+
+    /// <summary>
+    /// The most room that a spare recording may hold, in bytes: folds and outlines fit well within it; a board's, which few
+    /// others could fill, is let go.
+    /// </summary>
+    private const long LargestSpare = 256 * 1024;
+
     private readonly ShadowPainter _shadows = new(context);
     private Vector3[] _points = [];
     private Vector3[] _normals = [];
@@ -17,6 +26,12 @@ internal sealed class MeshPainter(DrawContext context)
     private Vector3 _forward;
     private Vector3? _eye;
     private readonly List<MeshRenderer> _remembered = [];
+
+    /// <summary>
+    /// Recordings of meshes that went unseen, such as views that a pool has switched off: a fold or an outline taken up again is
+    /// recorded into one of these rather than into new arrays.
+    /// </summary>
+    private readonly Stack<PaintedMesh> _spare = [];
     private int _frame;
     private Predicate<MeshRenderer>? _forgetUndrawn;
 
@@ -43,8 +58,12 @@ internal sealed class MeshPainter(DrawContext context)
 
     private bool ForgetUndrawn(MeshRenderer renderer)
     {
-        if (renderer.Painted?.Frame == _frame)
+        if (renderer.Painted is not { } painted)
+            return true;
+        if (painted.Frame == _frame)
             return false;
+        if (_spare.Count < SpareRecordings && painted.Room <= LargestSpare)
+            _spare.Push(painted);
         renderer.Painted = null;
         return true;
     }
@@ -69,7 +88,7 @@ internal sealed class MeshPainter(DrawContext context)
 
         if (renderer.Painted is null)
             _remembered.Add(renderer);
-        renderer.Painted ??= new PaintedMesh();
+        renderer.Painted ??= _spare.TryPop(out var spare) ? spare : new PaintedMesh();
         renderer.Painted.Frame = _frame;
         DrawLive(renderer, mesh, front, alpha, (renderer.Painted, inputs));
     }

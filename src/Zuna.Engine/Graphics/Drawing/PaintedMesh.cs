@@ -1,20 +1,22 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Zuna.Engine;
 
 /// <summary>
 /// What a mesh renderer last put into the screen's list, and a copy of everything that it was made from: while none of that
-/// changes, the same triangles are copied into the next list rather than posed, culled and lit again.
+/// changes, the same triangles are copied into the next list rather than posed, culled and lit again. Its arrays only grow, so that
+/// one taken up again for another mesh of no more corners allocates nothing.
 /// </summary>
 internal sealed class PaintedMesh
 {
     private readonly Side _front = new();
     private readonly Side _back = new();
-    private Vector3[] _vertices = [];
-    private int[] _triangles = [];
-    private Color[] _colors = [];
-    private Vector2[] _uv = [];
-    private Vector2[] _uv2 = [];
+    private Kept<Vector3> _vertices;
+    private Kept<int> _triangles;
+    private Kept<Color> _colors;
+    private Kept<Vector2> _uv;
+    private Kept<Vector2> _uv2;
     private Inputs _inputs;
 
     /// <summary>The frame of the list that it was last drawn into.</summary>
@@ -27,35 +29,55 @@ internal sealed class PaintedMesh
 
     public Side Back => _back;
 
+    /// <summary>How many bytes its arrays hold room for.</summary>
+    public long Room =>
+        _vertices.Room + _triangles.Room + _colors.Room + _uv.Room + _uv2.Room + _front.Room + _back.Room;
+
     /// <summary>Whether drawing with these inputs would give what was recorded.</summary>
     public bool Matches(Mesh mesh, in Inputs inputs) =>
         _inputs.Equals(inputs)
-        && Same<Vector3>(_vertices, mesh.Vertices) && Same<int>(_triangles, mesh.Triangles) && Same<Color>(_colors, mesh.Colors)
-        && Same<Vector2>(_uv, mesh.Uv) && Same<Vector2>(_uv2, mesh.Uv2);
+        && _vertices.Same(mesh.Vertices) && _triangles.Same(mesh.Triangles) && _colors.Same(mesh.Colors)
+        && _uv.Same(mesh.Uv) && _uv2.Same(mesh.Uv2);
 
     /// <summary>Starts a recording: what the sides put into the list is recorded after it.</summary>
     public void Record(Mesh mesh, in Inputs inputs, bool reached)
     {
         _inputs = inputs;
         Reached = reached;
-        Keep(ref _vertices, mesh.Vertices);
-        Keep(ref _triangles, mesh.Triangles);
-        Keep(ref _colors, mesh.Colors);
-        Keep(ref _uv, mesh.Uv);
-        Keep(ref _uv2, mesh.Uv2);
+        _vertices.Keep(mesh.Vertices);
+        _triangles.Keep(mesh.Triangles);
+        _colors.Keep(mesh.Colors);
+        _uv.Keep(mesh.Uv);
+        _uv2.Keep(mesh.Uv2);
         _front.Clear();
         _back.Clear();
     }
 
-    // Bytes, so that a coordinate that is NaN, or has turned from 0 to -0, counts as a change.
-    private static bool Same<T>(ReadOnlySpan<T> kept, ReadOnlySpan<T> now) where T : struct =>
-        MemoryMarshal.AsBytes(kept).SequenceEqual(MemoryMarshal.AsBytes(now));
+    /// <summary>
+    /// Room for at least as many, and at least twice as many as before where there was some: a recording taken up again by meshes
+    /// of several sizes in turn reaches the largest in a few steps.
+    /// </summary>
+    private static int Grown(int room, int needed) => Math.Max(needed, 2 * room);
 
-    private static void Keep<T>(ref T[] kept, T[] now)
+    /// <summary>A copy of one of the mesh's arrays, in the front of an array that may be longer.</summary>
+    private struct Kept<T> where T : struct
     {
-        if (kept.Length != now.Length)
-            kept = new T[now.Length];
-        now.CopyTo(kept, 0);
+        private T[]? _items;
+        private int _count;
+
+        public readonly long Room => (long)(_items?.Length ?? 0) * Unsafe.SizeOf<T>();
+
+        // Bytes, so that a coordinate that is NaN, or has turned from 0 to -0, counts as a change.
+        public readonly bool Same(ReadOnlySpan<T> now) =>
+            MemoryMarshal.AsBytes(_items.AsSpan(0, _count)).SequenceEqual(MemoryMarshal.AsBytes(now));
+
+        public void Keep(ReadOnlySpan<T> now)
+        {
+            if (_items is null || _items.Length < now.Length)
+                _items = new T[Grown(_items?.Length ?? 0, now.Length)];
+            now.CopyTo(_items);
+            _count = now.Length;
+        }
     }
 
     /// <summary>Everything other than the mesh's arrays that the triangles of a mesh are made from.</summary>
@@ -92,12 +114,14 @@ internal sealed class PaintedMesh
 
         private int Count { get; set; }
 
+        public long Room => (long)_corners.Length * Unsafe.SizeOf<Vertex>();
+
         public void Clear() => (State, PixelsPerTile, Count) = (SideState.Skipped, null, 0);
 
         public void Keep(ReadOnlySpan<Vertex> corners)
         {
             if (_corners.Length < corners.Length)
-                _corners = new Vertex[corners.Length];
+                _corners = new Vertex[Grown(_corners.Length, corners.Length)];
             corners.CopyTo(_corners);
             Count = corners.Length;
         }

@@ -130,7 +130,13 @@ public sealed class SecretStore(string folder)
     /// is done, so that the last one asked for is the one kept. Done on the worker, once the file is written or could not be; a
     /// failure is logged on the caller's synchronisation context.
     /// </summary>
-    public Task<bool> ChangeInOrder(string name, string? value)
+    public Task<bool> ChangeInOrder(string name, string? value) => ChangeInOrderFrom(name, () => value);
+
+    /// <summary>
+    /// The same, with the value made on the worker, just before it is stored: from what nothing changes meanwhile. A value that cannot
+    /// be made is a change that fails.
+    /// </summary>
+    public Task<bool> ChangeInOrderFrom(string name, Func<string?> value)
     {
         _ = PathOf(name);
         var caller = SynchronizationContext.Current;
@@ -143,8 +149,20 @@ public sealed class SecretStore(string folder)
         }
     }
 
-    private bool Change(string name, string? value, SynchronizationContext? caller)
+    private bool Change(string name, Func<string?> made, SynchronizationContext? caller)
     {
+        string? value;
+        try
+        {
+            value = made();
+        }
+        catch (Exception error)
+        {
+            // Only what went wrong is told, never what it was made from.
+            Report(caller, () => Log.Error($"Could not store the secret {name}: its value could not be made ({error.GetType().Name})"));
+            return false;
+        }
+
         try
         {
             if (value is not null)
@@ -156,12 +174,17 @@ public sealed class SecretStore(string folder)
         catch (Exception error) when (error.IsFileError() || error is CryptographicException)
         {
             var what = value is null ? $"delete the secret {name}" : $"store the secret {name}";
-            if (caller is null)
-                Attempt(what, () => throw error);
-            else
-                caller.Post(_ => Attempt(what, () => throw error), null);
+            Report(caller, () => Attempt(what, () => throw error));
             return false;
         }
+    }
+
+    private static void Report(SynchronizationContext? caller, Action log)
+    {
+        if (caller is null)
+            log();
+        else
+            caller.Post(_ => log(), null);
     }
 
     public void Delete(string name)
