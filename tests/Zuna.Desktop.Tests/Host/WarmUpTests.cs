@@ -42,6 +42,19 @@ public sealed class WarmUpTests
         Assert.NotEqual(0, CompiledBy(Unwarmed.ReverseMarks));
     }
 
+    /// <summary>Where a type's own methods are compiled ahead, only the generic code over values that they call is prepared.</summary>
+    [Fact]
+    public void WithoutItsOwnMethodsATypeHasWhatItCallsPreparedAndItselfLeftToItsFirstCall()
+    {
+        WarmUp.Compile([typeof(LeftToItsCall)], ownMethods: false);
+
+        var method = typeof(LeftToItsCall).GetMethod(nameof(LeftToItsCall.ClearTallies))!;
+        var compiled = JitInfo.GetCompiledMethodCount(currentThread: true);
+        RuntimeHelpers.PrepareMethod(method.MethodHandle);
+        Assert.Equal(1, JitInfo.GetCompiledMethodCount(currentThread: true) - compiled);
+        Assert.Equal(0, CompiledBy(LeftToItsCall.ClearTallies));
+    }
+
     /// <summary>Calls that name no instantiation of the code that they run, or lie below the calls that the game makes.</summary>
     [Theory]
     [InlineData(nameof(Reached.GrowAList))]
@@ -85,6 +98,14 @@ public sealed class WarmUpTests
     private static class Lists
     {
         public static void ClearMarks() => new List<Mark> { new(1) }.Clear();
+    }
+
+    /// <summary>A value with no code of its own to compile.</summary>
+    private readonly struct Tally;
+
+    private static class LeftToItsCall
+    {
+        public static void ClearTallies() => new List<Tally> { default }.Clear();
     }
 
     private static class Unwarmed
