@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Runtime;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Zuna.Backend;
 using Zuna.Game;
 using Zuna.Puzzle;
@@ -54,6 +55,11 @@ public sealed class WarmUpTests
         Assert.Equal(1, JitInfo.GetCompiledMethodCount(currentThread: true) - compiled);
         Assert.Equal(0, CompiledBy(LeftToItsCall.ClearTallies));
     }
+
+    /// <summary>The warm-up leaves the game's own methods to their first call only where the build has compiled them ahead.</summary>
+    [Fact]
+    public void TheBuildSaysWhetherItCompiledAhead() =>
+        Assert.Equal(WarmUp.IsCompiledAhead, RuntimeInformation.RuntimeIdentifier == "linux-x64");
 
     /// <summary>Calls that name no instantiation of the code that they run, or lie below the calls that the game makes.</summary>
     [Theory]
