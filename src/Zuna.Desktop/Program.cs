@@ -9,6 +9,7 @@ internal static class Program
     private static int Main(string[] arguments)
     {
         NativeAllocator.MapLargeBlocksApart();
+        NativeAllocator.ShareArenas();
         WarmUp.ForTheFirstFrame();
         try
         {

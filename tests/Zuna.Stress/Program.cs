@@ -22,8 +22,8 @@ internal static class Program
 
     private static int RunMonkeys(int firstSeed, int seeds)
     {
-        if (!Zuna.Desktop.NativeAllocator.MapLargeBlocksApart())
-            Console.WriteLine("The allocator has no setting for large blocks here, so the peak may differ from the program's.");
+        if (!Zuna.Desktop.NativeAllocator.MapLargeBlocksApart() | !Zuna.Desktop.NativeAllocator.ShareArenas())
+            Console.WriteLine("The allocator has no setting for large blocks or arenas here, so the peak may differ from the program's.");
 
         // A tally rather than every place, so that the run's own memory does not grow with it.
         var (failures, tally, watch) = (0, new Dictionary<string, int>(), Stopwatch.StartNew());

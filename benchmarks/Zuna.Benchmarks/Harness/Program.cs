@@ -20,6 +20,7 @@ internal static partial class Program
     {
         // As the game's own program does, so that what is measured in process allocates as the game would.
         Zuna.Desktop.NativeAllocator.MapLargeBlocksApart();
+        Zuna.Desktop.NativeAllocator.ShareArenas();
         TestService.CompilesQueriesFirst = false;
         var benchmarks = typeof(Program).Assembly.GetTypes()
             .Where(type => type.IsClass && !type.IsAbstract && type.IsAssignableTo(typeof(IBenchmark)))

@@ -15,23 +15,23 @@ internal static partial class NativeAllocator
     /// </summary>
     public const int MappedFrom = 128 * 1024;
 
+    /// <summary>
+    /// The most arenas that threads allocate from. glibc gives each new thread an arena of its own, up to eight a core, and each keeps
+    /// free memory between its blocks: on fifteen cores a first launch had 51, holding 8.9 MB. With this set, threads started later,
+    /// such as the renderer's, the workers' and the service's, share the few that the runtime's own threads had before the program
+    /// began, which held 8.0 MB. A thread's small blocks come first from a cache of its own, which takes no arena's lock.
+    /// </summary>
+    private const int Arenas = 1;
+
     private const int MmapThreshold = -3;
+    private const int ArenaMax = -8;
 
     /// <returns>Whether the allocator took the setting.</returns>
-    public static bool MapLargeBlocksApart()
-    {
-        if (!OperatingSystem.IsLinux())
-            return false;
+    public static bool MapLargeBlocksApart() => TrySet(MmapThreshold, MappedFrom);
 
-        try
-        {
-            return SetOption(MmapThreshold, MappedFrom) == 1;
-        }
-        catch (Exception missing) when (missing is DllNotFoundException or EntryPointNotFoundException)
-        {
-            return false;
-        }
-    }
+    /// <summary>Has the threads started from now on share the arenas that there are rather than make their own.</summary>
+    /// <returns>Whether the allocator took the setting.</returns>
+    public static bool ShareArenas() => TrySet(ArenaMax, Arenas);
 
     /// <summary>Gives the free pages in the allocator's arenas back to the system, which it otherwise does only at their tops.</summary>
     /// <returns>Whether any were given back.</returns>
@@ -43,6 +43,21 @@ internal static partial class NativeAllocator
         try
         {
             return Trim(0) == 1;
+        }
+        catch (Exception missing) when (missing is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
+    }
+
+    private static bool TrySet(int option, int value)
+    {
+        if (!OperatingSystem.IsLinux())
+            return false;
+
+        try
+        {
+            return SetOption(option, value) == 1;
         }
         catch (Exception missing) when (missing is DllNotFoundException or EntryPointNotFoundException)
         {

@@ -25,6 +25,13 @@ internal static class WarmUp
         typeof(SurfaceProgram), typeof(ShaderVariant),
     ];
 
+    /// <summary>Whether this build's assemblies were compiled ahead of time, as on the machines where the compiler for that is known.</summary>
+#if COMPILED_AHEAD
+    internal const bool IsCompiledAhead = true;
+#else
+    internal const bool IsCompiledAhead = false;
+#endif
+
     // A failure here is met again, and reported, when the game asks for the same thing.
     public static Task ForTheFirstFrame() => Task.WhenAll(
         Task.Run(() => Sprite.Load("ground").Size + Sprite.Load("icons/spinner").Size),
@@ -36,7 +43,7 @@ internal static class WarmUp
     public static Task ForTheRest() => Task.WhenAll(
         Task.Run(ReadArt),
         Task.Run(() => Enum.GetValues<FontWeight>().Sum(weight => new Label { Text = "Zuna", Weight = weight }.OnNode().PreferredWidth)),
-        Task.Run(() => Compile(typeof(ZunaGame).Assembly)),
+        Task.Run(() => Compile(typeof(ZunaGame).Assembly, ownMethods: !IsCompiledAhead)),
         Task.Run(() => Compile(typeof(TileLocation).Assembly)),
         Task.Run(() => Compile(typeof(BackendClient).Assembly)));
 
@@ -58,10 +65,15 @@ internal static class WarmUp
             _ = Sprite.Load(name).Size;
     }
 
-    private static void Compile(Assembly assembly) => Compile(assembly.GetTypes());
+    private static void Compile(Assembly assembly, bool ownMethods = true) => Compile(assembly.GetTypes(), ownMethods);
 
+    /// <param name="ownMethods">
+    /// Whether the types' own methods are prepared too, beside the generic code over values that they call. Where the game's are
+    /// compiled ahead of time, few of the thousands of its screens are called in a launch: preparing them all held some 1.6 MB more
+    /// of the runtime's memory, and no frame that calls them for the first time was found to wait on any.
+    /// </param>
     /// <returns>The methods that could not be prepared, each of which was left to its first call.</returns>
-    internal static List<MethodBase> Compile(IReadOnlyCollection<Type> types)
+    internal static List<MethodBase> Compile(IReadOnlyCollection<Type> types, bool ownMethods = true)
     {
         var (named, failed) = (new Instantiations(), new List<MethodBase>());
         var warmed = types.Where(type => !type.IsDefined(typeof(SeldomCalledAttribute), inherit: false));
@@ -79,7 +91,7 @@ internal static class WarmUp
 
                 if (!method.ContainsGenericParameters)
                 {
-                    if (TryPrepare(method))
+                    if (!ownMethods || TryPrepare(method))
                         named.Find(method);
                     else
                         failed.Add(method);

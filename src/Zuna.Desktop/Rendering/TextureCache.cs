@@ -7,8 +7,9 @@ namespace Zuna.Desktop;
 /// <summary>
 /// Keeps GL copies of the textures in use. A copy goes when its texture is disposed, or has not been drawn for a while: lists drawn
 /// off screen, such as a run of thumbnails, do not count toward that, or they would push out all that the screen shows. A texture
-/// that is only drawn leaves its pixels to its copy while it is in use, and has them back before the copy goes. What is drawn on
-/// it meanwhile is sent to the copy a rectangle at a time.
+/// that is only drawn leaves its pixels to its copy while it is in use, and has them back before the copy goes; a copy that holds
+/// them without mipmaps stays until its texture is disposed or they are read. What is drawn on it meanwhile is sent to the copy a
+/// rectangle at a time.
 /// </summary>
 internal sealed unsafe class TextureCache(GL gl) : IPixelKeeper, IDisposable
 {
@@ -126,7 +127,7 @@ internal sealed unsafe class TextureCache(GL gl) : IPixelKeeper, IDisposable
         var readBack = 0L;
         foreach (var (texture, copy) in _copies)
         {
-            if (texture.IsDisposed || _listsPresented - copy.LastUsed > Patience)
+            if (texture.IsDisposed || (_listsPresented - copy.LastUsed > Patience && FreesByLettingGo(texture, copy)))
             {
                 // A page of pictures goes out of use all at once, and reading all of it back in one frame would lengthen that frame.
                 if (texture.IsKeptByRenderer)
@@ -144,6 +145,13 @@ internal sealed unsafe class TextureCache(GL gl) : IPixelKeeper, IDisposable
             }
         }
     }
+
+    /// <summary>
+    /// Whether letting go of the copy of a texture that is not drawn frees memory. The pixels that a copy alone keeps come back to
+    /// their texture first, so only its mipmaps are freed; without them, as an atlas's page has none, all that would follow is a
+    /// read back now and a send again when the texture is next drawn, and for a moment both of its sets of pixels at once.
+    /// </summary>
+    private static bool FreesByLettingGo(Texture texture, Copy copy) => !texture.IsKeptByRenderer || copy.Mipmapped;
 
     /// <summary>
     /// For a test of the pictures: the copies sent ahead and not drawn since are put aside, so that the lists that follow send their
@@ -215,6 +223,7 @@ internal sealed unsafe class TextureCache(GL gl) : IPixelKeeper, IDisposable
         }
 
         (copy.Version, copy.Size) = (texture.Version, (width, height));
+        copy.Mipmapped |= texture.Mipmapped;
         var mipmaps = Stopwatch.GetTimestamp();
         Filter(texture.Pixels, texture.Width, texture.Height, texture.Mipmapped);
         texture.LeavePixelsWith(this);
@@ -251,6 +260,9 @@ internal sealed unsafe class TextureCache(GL gl) : IPixelKeeper, IDisposable
         public (uint Width, uint Height) Size { get; set; }
 
         public bool? Repeats { get; set; }
+
+        /// <summary>Whether it has been sent mipmaps, which stay with it when its texture's pixels are sent again without.</summary>
+        public bool Mipmapped { get; set; }
 
         public long LastUsed { get; set; }
 

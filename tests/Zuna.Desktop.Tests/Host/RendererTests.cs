@@ -398,7 +398,8 @@ public sealed class RendererTests : IDisposable
     /// <summary>
     /// A page of the atlas leaves its pixels with the renderer once drawn. Text added later goes to the renderer's copy a glyph at a time,
     /// and the page stays with it; the copy, read back, is byte for byte the page in a world without a renderer, where it never let go.
-    /// So is the page when its copy is dropped before text that was added in a frame not drawn has gone to it.
+    /// So is the page when it is read while text that was added in a frame not drawn has not gone to it. A page has no mipmaps, so
+    /// its copy stays while it is not drawn, as dropping it would free nothing; once its pixels are read back, it goes.
     /// </summary>
     [Fact]
     public void AnAtlasPageLeavesItsPixelsWithTheRendererAndHasThemBackWhole()
@@ -444,8 +445,10 @@ public sealed class RendererTests : IDisposable
         Frames(1, drawn: false);
         label.Node.Active = false;
         Frames(40);
-        Assert.Equal((false, 0), (page.IsKeptByRenderer, renderer.TextureCount));
+        Assert.Equal((true, 1), (page.IsKeptByRenderer, renderer.TextureCount));
         Assert.Equal(PageOf(twinList).Pixels, page.Pixels);
+        Frames(40);
+        Assert.Equal((false, 0), (page.IsKeptByRenderer, renderer.TextureCount));
         _log.ThrowFaults();
 
         static Texture PageOf(DrawList drawn) => drawn.Batches.ToArray().Select(batch => batch.Brush.Texture).Distinct().Single()!;

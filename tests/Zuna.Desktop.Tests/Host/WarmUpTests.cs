@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Runtime;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Zuna.Backend;
 using Zuna.Game;
 using Zuna.Puzzle;
@@ -41,6 +42,24 @@ public sealed class WarmUpTests
         Assert.Equal(0, CompiledBy(Lists.ClearMarks));
         Assert.NotEqual(0, CompiledBy(Unwarmed.ReverseMarks));
     }
+
+    /// <summary>Where a type's own methods are compiled ahead, only the generic code over values that they call is prepared.</summary>
+    [Fact]
+    public void WithoutItsOwnMethodsATypeHasWhatItCallsPreparedAndItselfLeftToItsFirstCall()
+    {
+        WarmUp.Compile([typeof(LeftToItsCall)], ownMethods: false);
+
+        var method = typeof(LeftToItsCall).GetMethod(nameof(LeftToItsCall.ClearTallies))!;
+        var compiled = JitInfo.GetCompiledMethodCount(currentThread: true);
+        RuntimeHelpers.PrepareMethod(method.MethodHandle);
+        Assert.Equal(1, JitInfo.GetCompiledMethodCount(currentThread: true) - compiled);
+        Assert.Equal(0, CompiledBy(LeftToItsCall.ClearTallies));
+    }
+
+    /// <summary>The warm-up leaves the game's own methods to their first call only where the build has compiled them ahead.</summary>
+    [Fact]
+    public void TheBuildSaysWhetherItCompiledAhead() =>
+        Assert.Equal(WarmUp.IsCompiledAhead, RuntimeInformation.RuntimeIdentifier == "linux-x64");
 
     /// <summary>Calls that name no instantiation of the code that they run, or lie below the calls that the game makes.</summary>
     [Theory]
@@ -85,6 +104,14 @@ public sealed class WarmUpTests
     private static class Lists
     {
         public static void ClearMarks() => new List<Mark> { new(1) }.Clear();
+    }
+
+    /// <summary>A value with no code of its own to compile.</summary>
+    private readonly struct Tally;
+
+    private static class LeftToItsCall
+    {
+        public static void ClearTallies() => new List<Tally> { default }.Clear();
     }
 
     private static class Unwarmed
