@@ -27,6 +27,9 @@ internal sealed class Framebuffer : IDisposable
 
     public int Height { get; }
 
+    /// <summary>The bytes of its buffers, four a sample in each.</summary>
+    public long Bytes => 4L * Width * Height * Math.Max(_samples, 1) * _buffers.Count;
+
     /// <summary>The framebuffer must be bound.</summary>
     public void ClearDepth()
     {

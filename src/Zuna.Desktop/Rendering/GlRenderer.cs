@@ -45,6 +45,14 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
     /// </summary>
     internal const int FramesToWaitForStill = 30;
 
+    /// <summary>
+    /// How many frames drawn in a row without samples the screen keeps its multisampled framebuffer for, half a second, before it
+    /// gives it back: a screen turns to needing samples and back, as when tiles fly in, and making its 25 MB again costs the frame
+    /// that needs them some milliseconds. The picture of the ground is kept only once that memory has been freed, so that the two
+    /// are never held at once.
+    /// </summary>
+    internal const int FramesToKeepSamples = 30;
+
     private readonly GL _gl;
     private readonly Dictionary<ShaderVariant, SurfaceProgram> _programs = [];
     private readonly Queue<ShaderVariant> _unprepared = new(ShaderVariant.Prepared);
@@ -66,6 +74,11 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
     private int _framesSinceRender;
     private long _bytesDeletedAtMoveOn;
     private int _framesOwingMoveOn;
+    private int _framesWithoutSamples;
+    private long _framebufferBytesDeleted;
+
+    /// <summary>Whether the screen has given back its multisampled framebuffer since it last moved on, which frees its memory.</summary>
+    private bool _samplesOwed;
 
     public GlRenderer(GL gl)
     {
@@ -286,13 +299,28 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
         _offscreen.Clear();
     }
 
-    /// <summary>Whether copies worth moving on for have been deleted since it last did.</summary>
-    private bool OwesMoveOn => _textures.BytesDeleted - _bytesDeletedAtMoveOn >= BytesWorthMovingOn;
+    /// <summary>The bytes of the copies of textures and of the framebuffers given back as they went out of use, so far.</summary>
+    private long BytesDeleted => _textures.BytesDeleted + _framebufferBytesDeleted;
+
+    /// <summary>Whether copies or framebuffers worth moving on for have been deleted since it last did.</summary>
+    private bool OwesMoveOn => BytesDeleted - _bytesDeletedAtMoveOn >= BytesWorthMovingOn;
+
+    /// <summary>For a list drawn for the screen: gives back the multisampled framebuffer once that many lists have not needed it.</summary>
+    private void GiveBackSamplesOutOfUse(DrawList list)
+    {
+        _framesWithoutSamples = list.HasHardEdges ? 0 : _framesWithoutSamples + 1;
+        if (_framesWithoutSamples < FramesToKeepSamples || !_screen.HoldsSamples)
+            return;
+
+        // A small window's are too little to wait for.
+        _framebufferBytesDeleted += _screen.ReleaseSamples();
+        _samplesOwed = OwesMoveOn;
+    }
 
     /// <summary>Has the renderer let go of framebuffers and textures that were deleted, so that their memory is freed now.</summary>
     private void MoveOn()
     {
-        (_bytesDeletedAtMoveOn, _framesOwingMoveOn) = (_textures.BytesDeleted, 0);
+        (_bytesDeletedAtMoveOn, _framesOwingMoveOn, _samplesOwed) = (BytesDeleted, 0, false);
         MovesOn++;
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
         _gl.Disable(EnableCap.ScissorTest);
@@ -344,6 +372,8 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
             BindTextures(batch.Brush);
         }
 
+        if (presented)
+            GiveBackSamplesOutOfUse(list);
         var target = surface.Begin(list);
         var whole = new PixelBox(0, 0, list.Width, list.Height);
         var (first, reach) = LeavesOutWhatIsHidden
@@ -351,7 +381,8 @@ internal sealed unsafe class GlRenderer : IRenderer, IDisposable
             : (0, (IReadOnlyList<PixelBox>)[whole]);
 
         // Only the window's frames follow one another; a list rendered off screen comes between them now and then.
-        var keepable = presented && target.Samples == 0 && LeavesOutWhatIsHidden && _overdraw.FirstFillsAll;
+        var keepable = presented && target.Samples == 0 && !surface.HoldsSamples && !_samplesOwed && LeavesOutWhatIsHidden
+            && _overdraw.FirstFillsAll;
         var ground = keepable && KeepsTheGround ? first : -1;
         if (presented && !keepable)
         {

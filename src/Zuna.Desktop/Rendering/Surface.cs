@@ -21,6 +21,9 @@ internal sealed class Surface(GL gl) : IDisposable
     /// <summary>Where the picture of the window's still ground is kept, without samples; made if need be.</summary>
     public Framebuffer Ground => _ground ??= Make(0);
 
+    /// <summary>Whether it holds the multisampled framebuffer.</summary>
+    public bool HoldsSamples => _multisampled is not null;
+
     /// <summary>Whether it has the list's size already.</summary>
     public bool Holds(DrawList list) => _size == (list.Width, list.Height);
 
@@ -58,6 +61,16 @@ internal sealed class Surface(GL gl) : IDisposable
     {
         Dispose();
         (_plain, _multisampled, _ground) = (null, null, null);
+    }
+
+    /// <summary>Gives back the multisampled framebuffer, which the next list that needs it makes again.</summary>
+    /// <returns>The bytes given back.</returns>
+    public long ReleaseSamples()
+    {
+        var bytes = _multisampled?.Bytes ?? 0;
+        _multisampled?.Dispose();
+        _multisampled = null;
+        return bytes;
     }
 
     /// <summary>Gives back where the ground was kept, for a picture that does not keep one.</summary>

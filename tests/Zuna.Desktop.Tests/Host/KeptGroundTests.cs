@@ -15,12 +15,13 @@ public sealed class KeptGroundTests
         using var studio = Studio.ForVeteran(layout);
         var game = studio.Game;
         game.Press(Key.Right);
-        var kept = Frames(studio, 8);
+        Frames(studio, 8);
 
         var list = game.OpenStory().TurnTo(0);
-        kept += Swipe(studio, Studio.RightSide, Studio.LeftSide);
-        kept += Frames(studio, 4, sizes: [(768, 1024), (640, 1024), (768, 1024), (768, 900)]);
-        kept += Swipe(studio, Studio.LeftSide, Studio.RightSide);
+        LetGoOfSamples(studio);
+        AssertKept(Swipe(studio, Studio.RightSide, Studio.LeftSide), "while a page slides");
+        AssertKept(Frames(studio, 4, sizes: [(768, 1024), (640, 1024), (768, 1024), (768, 900)]), "as the window's size changes");
+        AssertKept(Swipe(studio, Studio.LeftSide, Studio.RightSide), "while a page slides back");
 
         // Still for long enough that the window lets go of its buffers, the kept ground's among them.
         game.Read(() =>
@@ -29,15 +30,30 @@ public sealed class KeptGroundTests
                 studio.Renderer.Rest();
             return 0;
         });
-        kept += Frames(studio, 3);
+        AssertKept(Frames(studio, 3), "once the window has let go of its buffers");
 
         var level = list.Open(list.Tiles[0]).DismissTips();
         var move = level.Level.Moves![0];
         level.PickColour(move.Color).Game.Click(level.ScreenPointOf(move.Location));
         Frames(studio, 6);
-
-        Assert.True(kept > 0, "The ground was never copied in.");
     }
+
+    /// <summary>
+    /// The menu's turn drew with samples, and the ground is kept only once the screen has given them back and let go of their memory:
+    /// over the frames drawn on the page that it stops on, and a still frame.
+    /// </summary>
+    private static void LetGoOfSamples(Studio studio)
+    {
+        for (var frame = 0; frame < GlRenderer.FramesToKeepSamples; frame++)
+            studio.Show();
+        studio.Game.Read(() =>
+        {
+            studio.Renderer.Rest();
+            return 0;
+        });
+    }
+
+    private static void AssertKept(int kept, string when) => Assert.True(kept > 0, $"The ground was never copied in {when}.");
 
     private static int Swipe(Studio studio, Vector2 from, Vector2 to)
     {

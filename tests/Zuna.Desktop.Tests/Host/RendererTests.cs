@@ -507,6 +507,54 @@ public sealed class RendererTests : IDisposable
     }
 
     /// <summary>
+    /// A screen that has stopped needing samples gives back their framebuffer after some frames drawn without them, and keeps the
+    /// picture of its ground only once that memory is let go of, on the next still frame or after some frames drawn if none comes:
+    /// the two are never held at once. Samples needed again are had again.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AScreenGivesBackItsSamplesBeforeItKeepsItsGround(bool rests)
+    {
+        var renderer = (GlRenderer)_screen.Renderer;
+        var canvas = new Canvas().OnNode().Under(null).Node;
+        new Image { Color = _blue }.OnNode().Sized(Display.Width, Display.Height).Under(canvas);
+        var turned = new Image { Color = _red }.OnNode().Sized(100, 100).Rotated(20).Under(canvas);
+        DrawAndSwap();
+        Assert.Equal(1, renderer.Framebuffers);
+
+        turned.Node.Active = false;
+        for (var frame = 1; frame < GlRenderer.FramesToKeepSamples; frame++)
+            DrawAndSwap();
+        Assert.Equal((2, 0), (renderer.Framebuffers, renderer.GroundsCopied));
+        DrawAndSwap();
+        Assert.Equal(1, renderer.Framebuffers);
+
+        var (movesOn, waited) = (renderer.MovesOn, 0);
+        if (rests)
+            renderer.Rest();
+        for (; renderer.MovesOn == movesOn && waited <= GlRenderer.FramesToWaitForStill; waited++)
+            DrawAndSwap();
+        Assert.Equal((movesOn + 1, 0), (renderer.MovesOn, renderer.GroundsCopied));
+        Assert.Equal(rests ? 0 : GlRenderer.FramesToWaitForStill - 1, waited);
+
+        for (var frame = 0; frame < 3; frame++)
+            DrawAndSwap();
+        Assert.Equal((2, 1), (renderer.Framebuffers, renderer.GroundsCopied));
+
+        turned.Node.Active = true;
+        DrawAndSwap();
+        using var look = _screen.Capture();
+        Assert.Equal((_red, _blue), (look.GetPixel(384, 512), look.GetPixel(100, 100)));
+
+        void DrawAndSwap()
+        {
+            _screen.Draw();
+            renderer.Swapped();
+        }
+    }
+
+    /// <summary>
     /// A still frame lets go once of all that it owes: the copies deleted since the last move on, and the framebuffers that it gives
     /// back on that frame, of pictures or of the screen.
     /// </summary>
